@@ -1,0 +1,265 @@
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// The world of one run: scene objects, frame time, routines, tweens, input, sound channels,
+/// controls and the services the game reaches through its behaviours. <see cref="Step"/> runs one
+/// frame; the window program and the headless host both drive it the same way.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<Transform> roots = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> unstarted = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<(GameObject go, double at)> delayedDestroys = new();
+    private Behaviour[] frameBuffer = Array.Empty<Behaviour>();
+    private long registrationCounter;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new Log();
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock ?? new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
+        Data = options.DataDirectory ?? DataDirectory.InMemory(Log);
+        Prefs = new PreferenceStore(Data, Log);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Audio = new AudioMixer(this);
+        Ui = new UiSystem(this);
+        Triggers = new TriggerWorld(this);
+        Animation = new AnimationSystem(this);
+        Effects = new EffectSystem(this);
+        Platform = options.Services ?? new PlatformServices();
+    }
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public GameRandom Random { get; }
+    public Log Log { get; }
+    public ILocalClock Clock { get; }
+    public DataDirectory Data { get; }
+    public PreferenceStore Prefs { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+    public AudioMixer Audio { get; }
+    public UiSystem Ui { get; }
+    public TriggerWorld Triggers { get; }
+    public AnimationSystem Animation { get; }
+    public EffectSystem Effects { get; }
+
+    /// <summary>Outside services: browser, quitting, adverts. The desktop program supplies real ones.</summary>
+    public PlatformServices Platform { get; }
+
+    /// <summary>Root objects in sibling order, the persistent ones included.</summary>
+    public IReadOnlyList<Transform> Roots => roots;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        roots.Add(go.Transform);
+        if (parent != null) go.Transform.SetParent(parent);
+        return go;
+    }
+
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) => prefab.Instantiate(this, parent);
+
+    /// <summary>Removes the object and its children at the end of this frame, or after a delay in game time.</summary>
+    public void Destroy(GameObject? go, float delay = 0f)
+    {
+        if (go == null || go.IsDestroyed || go.IsDestroyPending) return;
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((go, Time.TimeExact + delay));
+            return;
+        }
+        go.IsDestroyPending = true;
+        destroyQueue.Add(go);
+    }
+
+    /// <summary>Keeps a root object and its children across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        if (go.Transform.Parent != null) go.Transform.SetParent(null, keepWorldPosition: true);
+        go.Persistent = true;
+    }
+
+    /// <summary>The first active object with this name, depth first over the roots in order.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var go = root.GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            if (go.Name == name) return go;
+            var found = FindActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+
+        static GameObject? FindActive(Transform t, string name)
+        {
+            foreach (var c in t.Children)
+            {
+                if (!c.GameObject.ActiveSelf) continue;
+                if (c.GameObject.Name == name) return c.GameObject;
+                var deeper = FindActive(c, name);
+                if (deeper != null) return deeper;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>All live behaviours of a type, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var b in behaviours)
+            if (b is T t && (includeInactive || b.IsActiveAndEnabled)) yield return t;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        ProcessDelayedDestroys();
+        Ui.Step();
+        Triggers.Step();
+        RunStartsAndUpdates();
+        Scheduler.RunFrame();
+        Animation.Step();
+        Tweens.Step();
+        RunLateUpdates();
+        Effects.Step();
+        Audio.Step();
+        Scheduler.RunEndOfFrame();
+        FlushDestroyed();
+        Scenes.ApplyPendingSwitch();
+        Input.EndFrame();
+    }
+
+    private void RunStartsAndUpdates()
+    {
+        StartPending();
+        int n = Snapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = frameBuffer[i];
+            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
+            b.Update();
+        }
+    }
+
+    /// <summary>Start runs before the first update; a behaviour made by another's Start starts in the same pass.</summary>
+    private void StartPending()
+    {
+        for (int guard = 0; guard < 64 && unstarted.Count > 0; guard++)
+        {
+            var batch = unstarted.ToArray();
+            bool any = false;
+            foreach (var b in batch)
+            {
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                unstarted.Remove(b);
+                any = true;
+                b.RunStart();
+            }
+            if (!any) break;
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        int n = Snapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var b = frameBuffer[i];
+            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
+            b.LateUpdate();
+        }
+    }
+
+    private int Snapshot()
+    {
+        if (frameBuffer.Length < behaviours.Count) frameBuffer = new Behaviour[behaviours.Count * 2];
+        behaviours.CopyTo(frameBuffer);
+        return behaviours.Count;
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.RegistrationOrder = ++registrationCounter;
+        behaviours.Add(b);
+        unstarted.Add(b);
+    }
+
+    private void ProcessDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (go, at) = delayedDestroys[i];
+            if (go.IsDestroyed) { delayedDestroys.RemoveAt(i); continue; }
+            if (Time.TimeExact + 1e-9 < at) continue;
+            delayedDestroys.RemoveAt(i);
+            Destroy(go);
+        }
+    }
+
+    /// <summary>Removes everything asked for this frame: disable and destroy calls, children first.</summary>
+    internal void FlushDestroyed()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in batch) DestroyNow(go);
+        }
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        foreach (var b in go.Behaviours.ToArray())
+        {
+            b.RunDestroy();
+            behaviours.Remove(b);
+            unstarted.Remove(b);
+        }
+        go.IsDestroyed = true;
+        go.IsDestroyPending = true;
+        if (go.Transform.Parent == null) roots.Remove(go.Transform);
+        go.Transform.DetachAllForDestroy();
+    }
+
+    /// <summary>Removes one behaviour from its object at once.</summary>
+    public void Destroy(Behaviour b)
+    {
+        b.RunDestroy();
+        behaviours.Remove(b);
+        unstarted.Remove(b);
+        b.GameObject.RemoveBehaviour(b);
+    }
+
+    /// <summary>Destroys every object of the current scene at once: the first half of a scene switch.</summary>
+    internal void ClearSceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.GameObject.Persistent) Destroy(root.GameObject);
+        FlushDestroyed();
+        delayedDestroys.RemoveAll(d => d.go.IsDestroyed);
+    }
+
+    internal void AddRoot(Transform t) => roots.Add(t);
+    internal void RemoveRoot(Transform t) => roots.Remove(t);
+    internal int RootIndexOf(Transform t) => roots.IndexOf(t);
+
+    internal void MoveRoot(Transform t, int index)
+    {
+        roots.Remove(t);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), t);
+    }
+}

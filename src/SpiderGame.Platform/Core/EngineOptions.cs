@@ -1,0 +1,11 @@
+namespace SpiderGame.Platform;
+
+/// <summary>What a run is started with: the seed of its random numbers, its clock, log and data folder.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 12345;
+    public Log? Log { get; init; }
+    public ILocalClock? Clock { get; init; }
+    public DataDirectory? DataDirectory { get; init; }
+    public PlatformServices? Services { get; init; }
+}

@@ -1,0 +1,148 @@
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// A node of the scene: a name, an active flag, a transform with ordered children and a list of
+/// behaviours. Created through <see cref="Engine.CreateObject"/>; removed at the end of the frame
+/// by <see cref="Engine.Destroy"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Behaviour> behaviours = new();
+    private bool activeSelf = true;
+
+    internal GameObject(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public Transform Transform { get; }
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>True once the object is kept across scene loads.</summary>
+    public bool Persistent { get; internal set; }
+
+    /// <summary>True from the end of the frame in which it was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the moment <see cref="Engine.Destroy"/> was asked for it.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf || t.GameObject.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        OnHierarchyActivityMaybeChanged(was);
+    }
+
+    public T AddComponent<T>() where T : Behaviour, new()
+    {
+        var b = new T();
+        Attach(b);
+        return b;
+    }
+
+    /// <summary>Attaches an already constructed behaviour (for behaviours with constructor arguments).</summary>
+    public T Add<T>(T behaviour) where T : Behaviour
+    {
+        Attach(behaviour);
+        return behaviour;
+    }
+
+    private void Attach(Behaviour b)
+    {
+        if (b.GameObjectOrNull != null) throw new InvalidOperationException("The behaviour is attached already.");
+        b.Bind(this);
+        behaviours.Add(b);
+        Engine.Register(b);
+        if (ActiveInHierarchy) b.RunAwakeAndEnable();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var b in behaviours)
+            if (b is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => behaviours.OfType<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(GameObject go, List<T> into, bool inactive)
+        {
+            if (!inactive && !go.ActiveInHierarchy) return;
+            into.AddRange(go.behaviours.OfType<T>());
+            foreach (var c in go.Transform.Children) Collect(c.GameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+
+    /// <summary>Sends enable or disable calls down the hierarchy after a change of activity.</summary>
+    internal void OnHierarchyActivityMaybeChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive) return;
+        Propagate(this, now);
+
+        static void Propagate(GameObject go, bool active)
+        {
+            if (!go.activeSelf) return;
+            foreach (var b in go.behaviours.ToArray())
+            {
+                if (active) b.RunAwakeAndEnable();
+                else b.RunDisable(stopRoutines: true);
+            }
+            foreach (var c in go.Transform.Children.ToArray()) Propagate(c.GameObject, active);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// What the player did this frame. The desktop program (or a test) writes it before the frame runs;
+/// the "down" and "up" edges and the typed text last exactly one frame. Pointer positions are in
+/// window pixels, y down, as the window reports them.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = new(), down = new(), up = new();
+    private readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
+    private readonly Dictionary<string, (Key[] keys, int[] mouse)> buttons = new()
+    {
+        ["Fire1"] = (new[] { Key.LeftControl }, new[] { 0 }),
+        ["Fire2"] = (new[] { Key.F2 }, new[] { 1 }),
+        ["Fire3"] = (new[] { Key.F3 }, new[] { 2 }),
+        ["Submit"] = (new[] { Key.Enter }, Array.Empty<int>()),
+        ["Cancel"] = (new[] { Key.Escape }, Array.Empty<int>()),
+    };
+    private readonly List<int> typed = new();
+    private readonly List<Touch> touches = new();
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float ScrollWheel { get; private set; }
+
+    /// <summary>Size of the window in pixels, for turning pointer positions into canvas units.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Characters typed this frame, as Unicode code points.</summary>
+    public IReadOnlyList<int> TypedCharacters => typed;
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+
+    /// <summary>Set by the controls each frame: the pointer is above an on-screen control that catches it.</summary>
+    public bool PointerOverControl { get; internal set; }
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyUp(Key key) => up.Contains(key);
+
+    public bool GetMouseButton(int button) => button is >= 0 and < 3 && mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
+
+    public bool GetButton(string name) => Any(name, GetKey, GetMouseButton);
+    public bool GetButtonDown(string name) => Any(name, GetKeyDown, GetMouseButtonDown);
+    public bool GetButtonUp(string name) => Any(name, GetKeyUp, GetMouseButtonUp);
+
+    /// <summary>Binds a named button to keys and mouse buttons, replacing its earlier binding.</summary>
+    public void BindButton(string name, Key[] keys, int[] mouseButtons) => buttons[name] = (keys, mouseButtons);
+
+    /// <summary>"Mouse X" and "Mouse Y" (pointer movement, y up) and "Mouse ScrollWheel".</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X * AxisScale,
+        "Mouse Y" => -MouseDelta.Y * AxisScale,
+        "Mouse ScrollWheel" => ScrollWheel * 0.1f,
+        _ => 0f,
+    };
+
+    /// <summary>Pixels of movement per axis unit.</summary>
+    public float AxisScale { get; set; } = 0.1f;
+
+    // Writers: the desktop program and tests.
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown && held.Add(key)) down.Add(key);
+        else if (!isDown && held.Remove(key)) up.Add(key);
+    }
+
+    public void SetMouseButton(int button, bool isDown)
+    {
+        if (button is < 0 or >= 3 || mouseHeld[button] == isDown) return;
+        mouseHeld[button] = isDown;
+        if (isDown) mouseDown[button] = true;
+        else mouseUp[button] = true;
+    }
+
+    public void SetMousePosition(Vector2 position)
+    {
+        MouseDelta += position - MousePosition;
+        MousePosition = position;
+    }
+
+    /// <summary>Moves the pointer without counting it as movement (the window's first frame, a teleport).</summary>
+    public void WarpMouse(Vector2 position) => MousePosition = position;
+
+    public void AddScroll(float notches) => ScrollWheel += notches;
+
+    public void TypeCharacter(int codePoint) => typed.Add(codePoint);
+
+    public void TypeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.ConvertToUtf32(text, i);
+            if (char.IsHighSurrogate(text[i])) i++;
+            typed.Add(cp);
+        }
+    }
+
+    public void SetTouches(IEnumerable<Touch> now)
+    {
+        touches.Clear();
+        touches.AddRange(now);
+    }
+
+    /// <summary>Clears the one-frame edges; held keys and buttons stay held.</summary>
+    internal void EndFrame()
+    {
+        down.Clear();
+        up.Clear();
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        typed.Clear();
+        MouseDelta = Vector2.Zero;
+        ScrollWheel = 0f;
+    }
+
+    private bool Any(string name, Func<Key, bool> key, Func<int, bool> mouse)
+    {
+        if (!buttons.TryGetValue(name, out var b)) return false;
+        foreach (var k in b.keys) if (key(k)) return true;
+        foreach (var m in b.mouse) if (mouse(m)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,126 @@
+namespace SpiderGame.Platform;
+
+/// <summary>A scene the game can load: its index, its name and the code that builds its objects.</summary>
+public sealed record SceneDefinition(int Index, string Name, Action<Engine> Build);
+
+/// <summary>
+/// Scenes by index. A load replaces every object that is not kept across loads; it always happens
+/// between frames (at the end of the frame that asked for it, or once a background load is let through).
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine engine;
+    private readonly Dictionary<int, SceneDefinition> scenes = new();
+    private SceneDefinition? pending;
+    private SceneLoadOperation? pendingAsync;
+
+    internal SceneManager(Engine engine) => this.engine = engine;
+
+    /// <summary>The scene shown now; null before the first load.</summary>
+    public SceneDefinition? Active { get; private set; }
+
+    public int ActiveIndex => Active?.Index ?? -1;
+
+    /// <summary>Raised right after a scene's objects were built.</summary>
+    public event Action<SceneDefinition>? Loaded;
+
+    public void Register(SceneDefinition scene) => scenes[scene.Index] = scene;
+
+    public void Register(int index, string name, Action<Engine> build) => Register(new SceneDefinition(index, name, build));
+
+    public bool Has(int index) => scenes.ContainsKey(index);
+
+    public SceneDefinition? Get(int index) => scenes.GetValueOrDefault(index);
+
+    /// <summary>Loads the scene at the end of this frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (!scenes.TryGetValue(index, out var scene))
+        {
+            engine.Log.Error($"Scene with build index {index} couldn't be loaded because it is not in the build settings");
+            return;
+        }
+        pending = scene;
+    }
+
+    /// <summary>
+    /// Starts a background load. Its progress climbs over a few frames and holds at 0.9 until
+    /// <see cref="SceneLoadOperation.AllowSceneActivation"/> is true; the switch follows at the end of a frame.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneAsync(int index)
+    {
+        if (!scenes.TryGetValue(index, out var scene))
+        {
+            engine.Log.Error($"Scene with build index {index} couldn't be loaded because it is not in the build settings");
+            return null;
+        }
+        pendingAsync = new SceneLoadOperation(scene);
+        return pendingAsync;
+    }
+
+    /// <summary>Builds a scene at once, outside the frame loop (the host's first scene, tests).</summary>
+    public void LoadNow(int index)
+    {
+        LoadScene(index);
+        ApplyPendingSwitch();
+    }
+
+    internal void ApplyPendingSwitch()
+    {
+        if (pendingAsync != null)
+        {
+            var op = pendingAsync;
+            op.Tick();
+            if (op.ReadyToSwitch)
+            {
+                pendingAsync = null;
+                pending = op.Scene;
+                Switch(op.Scene);
+                op.Complete();
+                return;
+            }
+        }
+        if (pending != null) Switch(pending);
+    }
+
+    private void Switch(SceneDefinition scene)
+    {
+        pending = null;
+        engine.ClearSceneObjects();
+        Active = scene;
+        scene.Build(engine);
+        engine.FlushDestroyed();
+        Loaded?.Invoke(scene);
+    }
+}
+
+/// <summary>A background scene load as the loading screen watches it.</summary>
+public sealed class SceneLoadOperation
+{
+    private const int FramesToPrepare = 6;
+    private int frames;
+
+    internal SceneLoadOperation(SceneDefinition scene) => Scene = scene;
+
+    public SceneDefinition Scene { get; }
+    public bool AllowSceneActivation { get; set; } = true;
+    public float Progress { get; private set; }
+    public bool IsDone { get; private set; }
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal bool ReadyToSwitch => frames >= FramesToPrepare && AllowSceneActivation;
+
+    internal void Tick()
+    {
+        if (frames < FramesToPrepare) frames++;
+        Progress = Math.Min(0.9f, 0.9f * frames / FramesToPrepare);
+    }
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// Advances every tween once per frame, after the routines. A tween made during a frame begins
+/// counting from that moment: its first step in the same frame sees no time passed.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly Engine engine;
+    private readonly List<Tween> active = new();
+    private readonly List<Tween> added = new();
+
+    internal TweenRunner(Engine engine) => this.engine = engine;
+
+    public int ActiveCount => active.Count + added.Count;
+
+    public Tween To(GameObject? owner, Func<float> get, Action<float> set, float end, float duration)
+    {
+        float start = 0f;
+        return Add(new Tween(owner, duration, () => start = get(), t => set(start + (end - start) * t)));
+    }
+
+    public Tween To(GameObject? owner, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration)
+    {
+        Vector2 start = default;
+        return Add(new Tween(owner, duration, () => start = get(), t => set(start + (end - start) * t)));
+    }
+
+    public Tween To(GameObject? owner, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
+    {
+        Vector3 start = default;
+        return Add(new Tween(owner, duration, () => start = get(), t => set(start + (end - start) * t)));
+    }
+
+    public Tween To(GameObject? owner, Func<Color> get, Action<Color> set, Color end, float duration)
+    {
+        Color start = default;
+        return Add(new Tween(owner, duration, () => start = get(), t => set(LerpUnclamped(start, end, t))));
+    }
+
+    /// <summary>Kills every tween that belongs to the object.</summary>
+    public int Kill(GameObject owner, bool complete = false)
+    {
+        int n = 0;
+        foreach (var t in active.Concat(added).Where(t => t.Owner == owner && t.IsActive).ToArray())
+        {
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    private Tween Add(Tween tween)
+    {
+        tween.CreatedAt = engine.Time.TimeExact;
+        tween.CreatedAtUnscaled = engine.Time.UnscaledTimeExact;
+        added.Add(tween);
+        return tween;
+    }
+
+    internal void Step()
+    {
+        if (added.Count > 0)
+        {
+            foreach (var t in added)
+            {
+                t.StartTime = t.Unscaled ? t.CreatedAtUnscaled : t.CreatedAt;
+                t.Registered = true;
+            }
+            active.AddRange(added);
+            added.Clear();
+        }
+        if (active.Count == 0) return;
+        var time = engine.Time;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            double now = t.Unscaled ? time.UnscaledTimeExact : time.TimeExact;
+            if (!t.Advance(now - t.StartTime)) t.Registered = false;
+        }
+        active.RemoveAll(t => !t.Registered);
+    }
+
+    private static Color LerpUnclamped(Color a, Color b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+}

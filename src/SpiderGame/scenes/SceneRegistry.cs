@@ -1,0 +1,14 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame.Scenes;
+
+/// <summary>Registers the builders of every scene with the engine.</summary>
+public static class SceneRegistry
+{
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Scenes.Register(GameScenes.Preloader, GameScenes.Names[0], e => e.CreateObject("Preloader Placeholder"));
+        engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], e => e.CreateObject("MainMenu Placeholder"));
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], e => e.CreateObject("Gameplay Placeholder"));
+    }
+}
