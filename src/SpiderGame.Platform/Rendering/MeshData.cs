@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace SpiderGame.Platform;
+
+/// <summary>A morph target: per-vertex offsets added in proportion to its weight (0..100).</summary>
+public sealed record BlendShape(string Name, Vector3[] PositionDeltas);
+
+/// <summary>
+/// Triangles built by code. The desktop program uploads a mesh once per <see cref="Version"/>;
+/// never share one mesh between renderers that morph it differently.
+/// </summary>
+public sealed class MeshData
+{
+    public MeshData(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
+    {
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || (colors != null && colors.Length != positions.Length))
+            throw new ArgumentException("Every vertex needs a normal, a texture coordinate and (if given) a colour.");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in triangles.");
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Colors = colors;
+    }
+
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public Color[]? Colors { get; }
+    public int[] Indices { get; }
+    public List<BlendShape> BlendShapes { get; } = new();
+    public int Version { get; private set; }
+
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Indices.Length / 3;
+
+    public void MarkChanged() => Version++;
+}
