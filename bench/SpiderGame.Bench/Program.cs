@@ -1,6 +1,27 @@
 namespace SpiderGame.Bench;
 
+/// <summary>
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|all]`.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Action<TextWriter>> Benches = new()
+    {
+        ["platform"] = PlatformBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
+        foreach (var name in chosen)
+        {
+            if (!Benches.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benches.Keys)}");
+                return 2;
+            }
+            run(Console.Out);
+        }
+        return 0;
+    }
 }

@@ -46,8 +46,8 @@ public abstract class Behaviour
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
     protected virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDestroy() { }
 
     /// <summary>Starts a routine that runs until its first wait now and resumes on later frames.</summary>
@@ -91,6 +91,9 @@ public abstract class Behaviour
         EnabledCallbackDone = false;
         OnDisable();
     }
+
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
 
     internal void RunStart()
     {

@@ -69,14 +69,21 @@ public sealed class Engine
     /// <summary>Removes the object and its children at the end of this frame, or after a delay in game time.</summary>
     public void Destroy(GameObject? go, float delay = 0f)
     {
-        if (go == null || go.IsDestroyed || go.IsDestroyPending) return;
+        if (go == null || go.IsDestroyed) return;
+        if (go.IsDestroyPending && destroyQueue.Contains(go)) return;
         if (delay > 0f)
         {
             delayedDestroys.Add((go, Time.TimeExact + delay));
             return;
         }
-        go.IsDestroyPending = true;
+        MarkPending(go);
         destroyQueue.Add(go);
+
+        static void MarkPending(GameObject g)
+        {
+            g.IsDestroyPending = true;
+            foreach (var c in g.Transform.Children) MarkPending(c.GameObject);
+        }
     }
 
     /// <summary>Keeps a root object and its children across scene loads.</summary>
@@ -149,7 +156,7 @@ public sealed class Engine
         {
             var b = frameBuffer[i];
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
-            b.Update();
+            b.RunUpdate();
         }
     }
 
@@ -178,7 +185,7 @@ public sealed class Engine
         {
             var b = frameBuffer[i];
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
-            b.LateUpdate();
+            b.RunLateUpdate();
         }
     }
 

@@ -130,11 +130,12 @@ public sealed class GameObject
     {
         bool now = ActiveInHierarchy;
         if (now == wasActive) return;
-        Propagate(this, now);
+        Propagate(this, now, isRoot: true);
 
-        static void Propagate(GameObject go, bool active)
+        static void Propagate(GameObject go, bool active, bool isRoot = false)
         {
-            if (!go.activeSelf) return;
+            // The object whose flag changed always hears of it; below it, only children that are active themselves.
+            if (!isRoot && !go.activeSelf) return;
             foreach (var b in go.behaviours.ToArray())
             {
                 if (active) b.RunAwakeAndEnable();

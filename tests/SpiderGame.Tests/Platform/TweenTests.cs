@@ -1,0 +1,93 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform;
+
+public class TweenTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Fact]
+    public void A_tween_reaches_its_end_after_its_duration_and_calls_completion_once()
+    {
+        var go = host.Engine.CreateObject("t");
+        int completions = 0;
+        go.Transform.DOAnchorPosY(30f, 0.6f).SetEase(Ease.OutExpo).OnComplete(() => completions++);
+        host.Step(35);
+        Assert.InRange(go.Transform.AnchoredPosition.Y, 1f, 29.999f);
+        host.Step(2);
+        Assert.Equal(30f, go.Transform.AnchoredPosition.Y);
+        Assert.Equal(1, completions);
+        host.Step(10);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void Delay_and_time_scale_hold_a_tween_back_and_unscaled_tweens_run_while_paused()
+    {
+        var scaled = host.Engine.CreateObject("scaled");
+        var free = host.Engine.CreateObject("free");
+        scaled.Transform.DOMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.5f);
+        free.Transform.DOMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).SetUpdate(true);
+        host.Step(30);
+        Assert.Equal(0f, scaled.Transform.Position.X, 4);
+        host.Engine.Time.TimeScale = 0f;
+        host.Step(30);
+        Assert.Equal(0f, scaled.Transform.Position.X, 4);
+        Assert.Equal(10f, free.Transform.Position.X);
+        host.Engine.Time.TimeScale = 1f;
+        host.Step(15);
+        Assert.InRange(scaled.Transform.Position.X, 4.5f, 5.5f);
+    }
+
+    [Fact]
+    public void A_tween_on_a_destroyed_object_stops_quietly()
+    {
+        var go = host.Engine.CreateObject("t");
+        bool completed = false;
+        go.Transform.DOScale(2f, 0.2f).OnComplete(() => completed = true);
+        host.Step(2);
+        host.Engine.Destroy(go);
+        host.Step(30);
+        Assert.False(completed);
+        Assert.Equal(0, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void Yoyo_loops_come_back_and_endless_loops_keep_going()
+    {
+        var a = host.Engine.CreateObject("a");
+        var b = host.Engine.CreateObject("b");
+        a.Transform.DOMoveX(1f, 0.25f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        b.Transform.DOMoveX(1f, 0.25f).SetLoops(-1);
+        host.Step(40);
+        Assert.Equal(0f, a.Transform.Position.X, 4);
+        Assert.Equal(1, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.InOutSine)]
+    [InlineData(Ease.OutExpo)]
+    [InlineData(Ease.InOutExpo)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InOutElastic)]
+    [InlineData(Ease.OutBounce)]
+    [InlineData(Ease.InOutBounce)]
+    [InlineData(Ease.InOutCirc)]
+    public void Every_easing_starts_at_zero_and_ends_at_one(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);
+    }
+
+    [Fact]
+    public void Easings_match_their_known_midpoints()
+    {
+        Assert.Equal(0.5f, Easing.Evaluate(Ease.InOutQuad, 0.5f), 4);
+        Assert.Equal(MathF.Sqrt(0.5f), Easing.Evaluate(Ease.OutSine, 0.5f), 4);
+        Assert.Equal(1f - 1f / 32f, Easing.Evaluate(Ease.OutExpo, 0.5f), 4);
+        Assert.Equal(0.125f, Easing.Evaluate(Ease.InCubic, 0.5f), 4);
+    }
+}
