@@ -142,6 +142,7 @@ public sealed class Engine
         RunLateUpdates();
         Effects.Step();
         Audio.Step();
+        Platform.Step(Time.UnscaledDeltaTime);
         Scheduler.RunEndOfFrame();
         FlushDestroyed();
         Scenes.ApplyPendingSwitch();

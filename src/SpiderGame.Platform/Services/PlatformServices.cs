@@ -1,15 +1,32 @@
 namespace SpiderGame.Platform;
 
 /// <summary>
-/// What the game asks of the device beyond the frame loop: opening a web address, quitting.
-/// The default does nothing but log; the desktop program supplies real ones.
+/// What the game asks of the device beyond the frame loop: opening a web address, quitting, adverts.
+/// The default only records what was asked (tests, headless runs); the desktop program supplies
+/// real ones.
 /// </summary>
 public class PlatformServices
 {
+    public PlatformServices(AdNetwork? ads = null) => Ads = ads ?? new AdNetwork();
+
     public List<string> OpenedUrls { get; } = new();
     public bool QuitRequested { get; private set; }
+    public AdNetwork Ads { get; }
 
-    public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Opens a web address in the browser. Only http and https addresses are opened.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!IsWebAddress(url)) return;
+        OpenedUrls.Add(url);
+        Launch(url);
+    }
 
     public virtual void Quit() => QuitRequested = true;
+
+    protected virtual void Launch(string url) { }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    internal void Step(float unscaledDelta) => Ads.Step(unscaledDelta);
 }
