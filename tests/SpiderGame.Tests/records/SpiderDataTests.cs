@@ -144,8 +144,15 @@ public class SpiderDataTests
         var clock = ClockAt(Noon);
         var spider = new SpiderData
         {
-            maxHealth = 1700, maxDamage = 245, maxCriticalDamage = 335, maxSpecialAttack = 335,
-            health = 1000, damage = 200, criticalDamage = 10, specialAttack = 0, exp = 100,
+            maxHealth = 1700,
+            maxDamage = 245,
+            maxCriticalDamage = 335,
+            maxSpecialAttack = 335,
+            health = 1000,
+            damage = 200,
+            criticalDamage = 10,
+            specialAttack = 0,
+            exp = 100,
         };
         spider.ModifyEnergy(Operation.Set, 100, clock);
 
