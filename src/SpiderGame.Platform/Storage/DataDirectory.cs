@@ -14,7 +14,7 @@ public sealed class DataDirectory
     /// <summary>The folder, or null when the run keeps nothing on disk.</summary>
     public string? Path { get; }
 
-    internal Log Log { get; }
+    public Log Log { get; }
 
     public static DataDirectory InMemory(Log log) => new(null, log);
 
