@@ -26,7 +26,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (!HasDisplay())
+        if (!DisplayCheck.Available())
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
@@ -138,13 +138,6 @@ public sealed class DesktopApp
         // One plain line for whoever drives the program from outside (the smoke test reads it).
         Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
         return exitCode;
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     /// <summary>The command line's folder, else the one named in the environment, else the user's data home.</summary>
