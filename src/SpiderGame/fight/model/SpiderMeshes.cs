@@ -1,0 +1,105 @@
+using System.Numerics;
+using SpiderGame.Platform;
+
+namespace SpiderGame.Fight.Model;
+
+/// <summary>The solid parts of a spider, built by code. Limb parts run along their own +z from 0.</summary>
+internal static class SpiderMeshes
+{
+    /// <summary>Morph target names in target order; the last two move the arms, not this mesh.</summary>
+    public static readonly string[] BodyShapeNames = ["buttSize", "buttSharpeness", "armSize", "armLenght"];
+
+    /// <summary>Length of the abdomen from the waist to the rear tip at rest.</summary>
+    public static float AbdomenLength(SpiderLook look) => 1.3f * look.AbdomenLength;
+
+    /// <summary>
+    /// The abdomen: an egg hanging back from the waist at the origin. Target 0 swells it round the
+    /// waist (up to 60 % larger), target 1 draws the rear out into a point.
+    /// </summary>
+    public static MeshData Abdomen(SpiderLook look)
+    {
+        float length = AbdomenLength(look);
+        const int rings = 22;
+        var profile = new Vector2[rings + 1];
+        for (int i = 0; i <= rings; i++)
+        {
+            float t = i / (float)rings; // 0 rear tip … 1 waist
+            float r = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Pow(t, 0.85f))), 0.62f);
+            profile[i] = new Vector2(r, t * length);
+        }
+        var b = new MeshBuilder("abdomen")
+        {
+            UvRect = SpiderTexture.AbdomenArea,
+            // Turned so the profile's top (the waist) points forward; the front of the egg sits a little past the waist.
+            Placement = Matrix4x4.CreateTranslation(0, -length, 0) * Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 0.08f),
+        };
+        b.Lathe(profile, 24, new Vector2(0.48f, 0.42f));
+        var mesh = b.Build();
+
+        var waist = new Vector3(0, 0, 0.08f);
+        var swell = new Vector3[mesh.VertexCount];
+        var point = new Vector3[mesh.VertexCount];
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = mesh.Positions[i];
+            swell[i] = (p - waist) * 0.6f;
+            float rear = Math.Clamp((0.08f - p.Z) / length, 0f, 1f);
+            float f = SmoothStep(0.35f, 1f, rear);
+            point[i] = new Vector3(-p.X * 0.6f * f, -p.Y * 0.6f * f, -0.5f * length * f * f);
+        }
+        mesh.BlendShapes.Add(new BlendShape(BodyShapeNames[0], swell));
+        mesh.BlendShapes.Add(new BlendShape(BodyShapeNames[1], point));
+        mesh.BlendShapes.Add(new BlendShape(BodyShapeNames[2], new Vector3[mesh.VertexCount]));
+        mesh.BlendShapes.Add(new BlendShape(BodyShapeNames[3], new Vector3[mesh.VertexCount]));
+        return mesh;
+    }
+
+    /// <summary>The carapace: a low oval, narrower at the front, round the body's pivot.</summary>
+    public static MeshData Thorax()
+    {
+        const int rings = 16;
+        const float rear = -0.42f, front = 0.52f;
+        var profile = new Vector2[rings + 1];
+        for (int i = 0; i <= rings; i++)
+        {
+            float t = i / (float)rings; // 0 rear … 1 front
+            float r = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * t)), 0.55f) * (1f - 0.22f * t);
+            profile[i] = new Vector2(r, rear + t * (front - rear));
+        }
+        var b = new MeshBuilder("thorax") { UvRect = SpiderTexture.ThoraxArea, Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) };
+        b.Lathe(profile, 22, new Vector2(0.34f, 0.24f));
+        return b.Build();
+    }
+
+    /// <summary>The raised eye mound at the front of the carapace.</summary>
+    public static MeshData Head() =>
+        new MeshBuilder("head") { UvRect = SpiderTexture.ThoraxArea }.Sphere(new Vector3(0.22f, 0.15f, 0.2f), 18, 12).Build();
+
+    /// <summary>A limb segment: a tapered tube with round ends, <paramref name="length"/> long along +z.</summary>
+    public static MeshData Segment(string name, float length, float r0, float r1, Vector4 area) =>
+        new MeshBuilder(name) { UvRect = area, Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }
+            .Cylinder(r0, r1, length, 10, roundEnds: true).Build();
+
+    /// <summary>The clubbed end of an arm (a boxing-glove palp) with a hooked claw.</summary>
+    public static MeshData Fist(float thickness)
+    {
+        var b = new MeshBuilder("fist") { UvRect = SpiderTexture.ArmArea };
+        b.Placement = Matrix4x4.CreateTranslation(0, 0, SpiderSkeleton.ArmFistLength * 0.5f);
+        b.Sphere(new Vector3(0.085f, 0.085f, 0.13f) * thickness, 14, 10);
+        b.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2 + 0.6f) * Matrix4x4.CreateTranslation(0, -0.02f, SpiderSkeleton.ArmFistLength * 0.78f);
+        b.Cylinder(0.035f * thickness, 0.004f, 0.14f, 8);
+        return b.Build();
+    }
+
+    /// <summary>A fang: a curved-looking cone hanging down from the chelicera.</summary>
+    public static MeshData Fang() =>
+        new MeshBuilder("fang") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Cylinder(0.026f, 0.003f, 0.13f, 8).Build();
+
+    public static MeshData Eye(float radius) => new MeshBuilder("eye").Sphere(new Vector3(radius), 10, 8).Build();
+
+    private static float SmoothStep(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
+}
