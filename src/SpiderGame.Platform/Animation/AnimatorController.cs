@@ -18,6 +18,12 @@ public sealed class AnimatorTransition
 
     /// <summary>Cross-fade length in seconds (of the controller's time, before its speed).</summary>
     public float Duration { get; init; } = 0.1f;
+
+    /// <summary>
+    /// Lets a transition from any state start the state that is already playing again. Without it a
+    /// held parameter would restart the same clip every frame.
+    /// </summary>
+    public bool CanTransitionToSelf { get; init; }
 }
 
 /// <summary>One state of a layer: a clip and the transitions out of it.</summary>
@@ -42,10 +48,17 @@ public sealed class AnimatorLayer
     public float Weight { get; init; } = 1f;
 }
 
-/// <summary>The animation set of a model: layers and the integer parameters they read.</summary>
+/// <summary>
+/// The animation set of a model: layers and the integer parameters they read. Treat it as frozen once
+/// an animator has played it: the animator works from a prepared copy of its tables.
+/// </summary>
 public sealed class AnimatorController
 {
+    private CompiledController? compiled;
+
     public required string Name { get; init; }
     public List<AnimatorLayer> Layers { get; init; } = new();
     public List<string> IntParameters { get; init; } = new();
+
+    internal CompiledController Compiled(Log log) => compiled ??= new CompiledController(this, log);
 }
