@@ -1,11 +1,238 @@
+using System.Numerics;
+
 namespace SpiderGame.Platform;
 
-/// <summary>On-screen controls: layout and pointer dispatch. Placeholder: the controls work fills it in.</summary>
+/// <summary>
+/// On-screen controls: layout, drawing order and the pointer. Each frame, before the behaviours
+/// update, it finds the top-most control under the pointer, answers
+/// <see cref="InputState.PointerOverControl"/>, turns press-and-release on one button into a click,
+/// scrolls viewports, gives typing to the focused text input and shows the buttons' states.
+/// Drawing order: canvases by sort order, and inside a canvas a parent before its children and
+/// earlier siblings before later ones; the pointer reaches them the other way round.
+/// </summary>
 public sealed class UiSystem
 {
+    /// <summary>Pixels the pointer may wander while pressed before a press inside a viewport becomes a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    private const double CaretBlinkSeconds = 0.53;
+
     private readonly Engine engine;
+    private readonly List<UiDrawItem> items = new();
+    private IPointerTarget? pressed;
+    private ScrollContent? dragScroll;
+    private bool dragging;
+    private Vector2 pressAt;
+    private TextInput? focused;
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
-    internal void Step() { }
+    /// <summary>The text input that has the keyboard, if any.</summary>
+    public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
+
+    /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
+    public Graphic? Hovered { get; private set; }
+
+    /// <summary>Everything to draw now, in drawing order. The list is rebuilt by every call.</summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        items.Clear();
+        var canvases = engine.FindAll<Canvas>().Where(c => UiLayout.CanvasOf(c.Transform) == c).ToList();
+        // A stable sort keeps canvases of equal order in the order they were made.
+        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        double now = engine.Time.UnscaledTimeExact;
+        foreach (var canvas in ordered)
+        {
+            float k = canvas.ScaleFactor();
+            var ctx = new WalkContext(canvas, k, now);
+            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, ctx);
+        }
+        return items;
+    }
+
+    /// <summary>The top-most graphic that catches the pointer at this window position.</summary>
+    public Graphic? HitTest(Vector2 screenPoint)
+    {
+        BuildDrawList();
+        return TopMost(screenPoint);
+    }
+
+    public UiRect? GetCanvasRect(Transform t) => UiLayout.CanvasRect(t);
+
+    public UiRect? GetScreenRect(Transform t) => UiLayout.ScreenRect(t);
+
+    /// <summary>A canvas point in window pixels, by the top-most canvas (the reference layout where there is none).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var canvas = engine.FindAll<Canvas>().OrderByDescending(c => c.SortOrder).FirstOrDefault();
+        if (canvas != null) return UiLayout.CanvasToScreen(canvas, canvasPoint);
+        var screen = engine.Input.ScreenSize;
+        float k = Canvas.ScaleFactor(screen, new Vector2(1280, 720), 0.5f);
+        return new Vector2(canvasPoint.X * k, screen.Y - canvasPoint.Y * k);
+    }
+
+    internal void SetFocus(TextInput? input)
+    {
+        if (focused == input) return;
+        var old = focused;
+        focused = input;
+        old?.SetFocusedFlag(false);
+        input?.SetFocusedFlag(true);
+    }
+
+    internal static bool GroupsAllowInteraction(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            foreach (var g in p.GameObject.GetComponents<CanvasGroup>())
+                if (g.IsActiveAndEnabled && !g.Interactable) return false;
+        return true;
+    }
+
+    internal void Step()
+    {
+        var input = engine.Input;
+        foreach (var scroll in engine.FindAll<ScrollContent>()) scroll.Clamp();
+        BuildDrawList();
+        var pointer = input.MousePosition;
+        var hit = TopMost(pointer);
+        Hovered = hit;
+        input.PointerOverControl = hit != null;
+        var hoveredTarget = TargetOf(hit);
+
+        if (input.ScrollWheel != 0f && hit != null)
+            ScrollOf(hit)?.ScrollBy(-input.ScrollWheel * ScrollOf(hit)!.ScrollSensitivity);
+
+        if (input.GetMouseButtonDown(0)) BeginPress(hit, hoveredTarget, pointer);
+        if (input.GetMouseButton(0)) ContinuePress(pointer, input.MouseDelta);
+        if (input.GetMouseButtonUp(0)) EndPress(hoveredTarget);
+
+        if (focused != null && !focused.IsInteractable()) SetFocus(null);
+        focused?.ApplyTyping(input);
+
+        ShowButtonStates(hoveredTarget);
+    }
+
+    private void BeginPress(Graphic? hit, IPointerTarget? target, Vector2 at)
+    {
+        pressed = target is { AcceptsPointer: true } ? target : null;
+        dragScroll = hit != null ? ScrollOf(hit) : null;
+        if (dragScroll is { Draggable: false }) dragScroll = null;
+        dragging = false;
+        pressAt = at;
+        SetFocus(pressed as TextInput);
+    }
+
+    private void ContinuePress(Vector2 at, Vector2 delta)
+    {
+        if (dragScroll == null || !dragScroll.IsActiveAndEnabled) return;
+        if (!dragging && Vector2.Distance(at, pressAt) > DragThreshold)
+        {
+            // A drag inside a list scrolls it; the button it began on no longer gets the click.
+            dragging = true;
+            pressed = null;
+            delta = at - pressAt;
+        }
+        if (!dragging) return;
+        float pixelsPerUnit = PixelsPerUnit(dragScroll.Transform);
+        if (pixelsPerUnit > 0f) dragScroll.ScrollBy(-delta.Y / pixelsPerUnit);
+    }
+
+    private void EndPress(IPointerTarget? hoveredTarget)
+    {
+        var target = pressed;
+        pressed = null;
+        dragScroll = null;
+        bool wasDrag = dragging;
+        dragging = false;
+        if (wasDrag || target == null || target != hoveredTarget || !target.AcceptsPointer) return;
+        target.OnPointerClick();
+    }
+
+    private void ShowButtonStates(IPointerTarget? hoveredTarget)
+    {
+        bool held = engine.Input.GetMouseButton(0);
+        foreach (var b in engine.FindAll<Button>())
+        {
+            ButtonVisualState state;
+            if (!b.IsInteractable()) state = ButtonVisualState.Disabled;
+            else if (held && pressed == b && hoveredTarget == b) state = ButtonVisualState.Pressed;
+            else if (hoveredTarget == b && (!held || pressed == b)) state = ButtonVisualState.Highlighted;
+            else state = ButtonVisualState.Normal;
+            b.ShowState(state);
+        }
+    }
+
+    private Graphic? TopMost(Vector2 p)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (!it.CatchesPointer || !it.ScreenRect.Contains(p)) continue;
+            if (it.Clip is { } clip && !clip.Contains(p)) continue;
+            return it.Graphic;
+        }
+        return null;
+    }
+
+    /// <summary>The control a hit graphic belongs to: the nearest one on its object or above it.</summary>
+    private static IPointerTarget? TargetOf(Graphic? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            foreach (var b in t.GameObject.Behaviours)
+                if (b is IPointerTarget target && b.IsActiveAndEnabled) return target;
+        return null;
+    }
+
+    private static ScrollContent? ScrollOf(Graphic hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var s = t.GameObject.GetComponent<ScrollContent>();
+            if (s is { IsActiveAndEnabled: true, Content: not null }) return s;
+        }
+        return null;
+    }
+
+    private static float PixelsPerUnit(Transform t)
+    {
+        if (!UiLayout.TryFrame(t, out var f, out var canvas) || canvas == null) return 0f;
+        return canvas.ScaleFactor() * Math.Abs(f.Scale.Y);
+    }
+
+    private sealed record WalkContext(Canvas Canvas, float K, double Now);
+
+    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, WalkContext ctx)
+    {
+        var go = t.GameObject;
+        foreach (var g in go.GetComponents<CanvasGroup>())
+        {
+            if (!g.IsActiveAndEnabled) continue;
+            alpha *= g.Alpha;
+            blocks &= g.BlocksRaycasts;
+        }
+        var screen = UiLayout.ToScreen(ctx.Canvas, frame.CanvasRect);
+        float pixelScale = ctx.K * Math.Abs(frame.Scale.Y);
+        foreach (var b in go.Behaviours)
+        {
+            if (b is not Graphic g || !g.IsActiveAndEnabled) continue;
+            bool caret = g is Label label && ShowsCaret(label, ctx.Now);
+            items.Add(new UiDrawItem(g, ctx.Canvas, screen, clip, pixelScale, alpha, blocks && g.RaycastTarget, caret));
+        }
+        var scroll = go.GetComponent<ScrollContent>();
+        if (scroll is { IsActiveAndEnabled: true, ClipContent: true })
+            clip = clip is { } c ? c.Intersect(screen) : screen;
+        foreach (var child in t.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.IsDestroyPending) continue;
+            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, ctx);
+        }
+    }
+
+    private bool ShowsCaret(Label label, double now)
+    {
+        var f = Focused;
+        if (f == null || f.TextComponent != label) return false;
+        double since = now - f.LastEditTime;
+        return since < 0 || (long)(since / CaretBlinkSeconds) % 2 == 0;
+    }
 }

@@ -1,0 +1,22 @@
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// Settings shared by a control and everything below it: an opacity that multiplies theirs, and
+/// switches that make the whole group ignore the pointer or stop its buttons from reacting.
+/// </summary>
+public sealed class CanvasGroup : Behaviour
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable { get; set; } = true;
+
+    public Tween DOFade(float to, float duration) =>
+        Engine.Tweens.To(GameObject, () => Alpha, a => Alpha = a, to, duration);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform.Ui;
+
+public class PointerTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly GameObject canvas;
+
+    public PointerTests() => canvas = UiFactory.Canvas(host.Engine, "Canvas");
+
+    private Button MakeButton(string name, Vector2 position, List<string> clicks, Transform? parent = null)
+    {
+        var b = UiFactory.Button(parent ?? canvas.Transform, name, name, new Vector2(200, 80), position, Color.Gray);
+        b.OnClick.AddListener(() => clicks.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void The_top_most_active_catching_graphic_gets_the_pointer()
+    {
+        var clicks = new List<string>();
+        var a = MakeButton("A", Vector2.Zero, clicks);
+        var b = MakeButton("B", new Vector2(50, 0), clicks);
+        var overlap = new Vector2(640 + 20, 360);
+
+        host.PressAt(overlap);
+        b.Transform.SetAsFirstSibling();
+        host.PressAt(overlap);
+        a.GameObject.SetActive(false);
+        host.PressAt(overlap);
+        b.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        host.PressAt(overlap);
+        Assert.Equal(new[] { "B", "A", "B" }, clicks);
+        Assert.False(host.Input.PointerOverControl);
+
+        // A canvas with a higher sort order lies above, whenever it was made.
+        b.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        var top = UiFactory.Canvas(host.Engine, "Top", sortOrder: 5);
+        MakeButton("C", Vector2.Zero, clicks, top.Transform);
+        top.GetComponent<Canvas>()!.SortOrder = -1;
+        host.PressAt(overlap);
+        top.GetComponent<Canvas>()!.SortOrder = 5;
+        host.PressAt(overlap);
+        Assert.Equal(new[] { "B", "A", "B", "B", "C" }, clicks);
+        Assert.True(host.Input.PointerOverControl);
+    }
+
+    [Fact]
+    public void A_click_needs_press_and_release_on_the_same_interactable_button()
+    {
+        var clicks = new List<string>();
+        var a = MakeButton("A", new Vector2(-300, 0), clicks);
+        MakeButton("B", new Vector2(300, 0), clicks);
+        var onA = host.Engine.ScreenCentreOf("A");
+        var onB = host.Engine.ScreenCentreOf("B");
+
+        host.Input.WarpMouse(onA);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        Assert.Equal(ButtonVisualState.Pressed, a.VisualState);
+        host.Input.SetMousePosition(onB);
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+        Assert.Empty(clicks);
+
+        host.Tap("A");
+        Assert.Equal(new[] { "A" }, clicks);
+        Assert.Equal(ButtonVisualState.Highlighted, a.VisualState);
+
+        a.Interactable = false;
+        host.Tap("A");
+        Assert.Equal(new[] { "A" }, clicks);
+        Assert.Equal(ButtonVisualState.Disabled, a.VisualState);
+        Assert.True(host.Input.PointerOverControl);
+    }
+
+    [Fact]
+    public void A_disabled_button_still_covers_the_one_below_and_groups_switch_buttons_off()
+    {
+        var clicks = new List<string>();
+        MakeButton("Below", Vector2.Zero, clicks);
+        var cover = MakeButton("Cover", Vector2.Zero, clicks);
+        cover.Interactable = false;
+        host.Tap("Cover");
+        Assert.Empty(clicks);
+
+        cover.Interactable = true;
+        cover.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        host.Tap("Cover");
+        Assert.Empty(clicks);
+        Assert.Throws<InvalidOperationException>(() => host.Tap("Nobody"));
+    }
+
+    [Fact]
+    public void A_dimmer_catches_taps_until_told_to_let_them_through()
+    {
+        var clicks = new List<string>();
+        MakeButton("Behind", Vector2.Zero, clicks);
+        var dimmer = UiFactory.Dimmer(canvas.Transform, "Dim");
+        dimmer.OnClick.AddListener(() => clicks.Add("Dim"));
+
+        host.Click(new Vector2(640, 360));
+        host.Click(new Vector2(10, 10));
+        dimmer.CatchesTaps = false;
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(new[] { "Dim", "Dim", "Behind" }, clicks);
+    }
+}
