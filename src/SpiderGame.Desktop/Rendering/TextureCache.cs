@@ -20,7 +20,7 @@ public sealed class TextureCache : IDisposable
         Texture2D tex;
         fixed (uint* p = picture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = picture.Width,

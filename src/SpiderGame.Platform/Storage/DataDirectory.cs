@@ -1,10 +1,25 @@
 namespace SpiderGame.Platform;
 
 /// <summary>
-/// The game's own data folder. Placeholder: the storage work fills in the real file operations.
+/// The game's own data folder: files by plain name, replaced atomically with the previous version
+/// kept as a backup. When the folder cannot be written the fault is reported once and the run goes
+/// on with what it writes held in memory, so the game behaves the same and simply keeps nothing.
 /// </summary>
 public sealed class DataDirectory
 {
+    /// <summary>Names the data folder when the command line does not.</summary>
+    public const string EnvironmentVariable = "SPIDERGAME_DATA_DIR";
+
+    /// <summary>The game's folder under the user's data home.</summary>
+    public const string FolderName = "SpiderGame";
+
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+
+    // Written content the disk did not take (or every file, when there is no disk); null marks a deletion.
+    private readonly Dictionary<string, byte[]?> held = new(StringComparer.Ordinal);
+    private bool writeFailureReported;
+
     private DataDirectory(string? path, Log log)
     {
         Path = path;
@@ -16,7 +31,265 @@ public sealed class DataDirectory
 
     public Log Log { get; }
 
+    /// <summary>False once a write has failed: the run is no longer sure to keep what it writes.</summary>
+    public bool IsStoring => Path != null && !writeFailureReported;
+
+    /// <summary>Called after the new content is on disk and before it replaces the old: lets a test stop there.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
     public static DataDirectory InMemory(Log log) => new(null, log);
 
-    public static DataDirectory At(string path, Log log) => new(path, log);
+    /// <summary>The folder at <paramref name="path"/>, created if need be; held in memory if it cannot be.</summary>
+    public static DataDirectory At(string path, Log log)
+    {
+        try
+        {
+            string full = System.IO.Path.GetFullPath(path);
+            Directory.CreateDirectory(full);
+            return new DataDirectory(full, log);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            log.Error($"The data folder \"{path}\" cannot be created ({e.Message}); the game goes on without storing");
+            var memory = new DataDirectory(null, log) { writeFailureReported = true };
+            return memory;
+        }
+    }
+
+    /// <summary>
+    /// The data folder of this run: the command-line path when given, else the folder named by
+    /// <see cref="EnvironmentVariable"/>, else the game's folder in the user's data home.
+    /// </summary>
+    public static DataDirectory Resolve(string? commandLinePath, Log log)
+    {
+        string? path = commandLinePath;
+        if (string.IsNullOrWhiteSpace(path)) path = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            if (string.IsNullOrEmpty(home))
+            {
+                log.Error("The user's data folder is not known; the game goes on without storing");
+                return new DataDirectory(null, log) { writeFailureReported = true };
+            }
+            path = System.IO.Path.Combine(home, FolderName);
+        }
+        return At(path, log);
+    }
+
+    /// <summary>A plain file name: no folders, no way out of the data folder.</summary>
+    public static bool IsValidName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.Length <= 200 && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(ForbiddenChars) < 0 && name.Trim().Length == name.Length;
+
+    private static readonly char[] ForbiddenChars = { '/', '\\', '\0', ':', '\n', '\r' };
+
+    public static string BackupOf(string name) => name + BackupSuffix;
+
+    public bool Exists(string name)
+    {
+        if (!CheckName(name)) return false;
+        if (held.TryGetValue(name, out var content)) return content != null;
+        return Path != null && File.Exists(FullPath(name));
+    }
+
+    /// <summary>The whole file, or null when it does not exist or cannot be read (the latter is logged).</summary>
+    public byte[]? ReadAllBytes(string name)
+    {
+        if (!CheckName(name)) return null;
+        if (held.TryGetValue(name, out var content)) return content;
+        if (Path == null) return null;
+        string full = FullPath(name);
+        try
+        {
+            return File.Exists(full) ? File.ReadAllBytes(full) : null;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            Log.Error($"The file \"{name}\" cannot be read ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Opens the file for reading; null when it does not exist or cannot be read.</summary>
+    public Stream? OpenRead(string name)
+    {
+        var bytes = ReadAllBytes(name);
+        return bytes == null ? null : new MemoryStream(bytes, writable: false);
+    }
+
+    /// <summary>
+    /// Creates the file, or truncates it, for writing in place. The content lands when the stream is
+    /// disposed. Prefer <see cref="Replace"/>, which never leaves half a file.
+    /// </summary>
+    public Stream Create(string name) => new PendingFile(this, name);
+
+    /// <summary>
+    /// Replaces the file's content as one step: the new content goes to a temporary file in the same
+    /// folder, is forced to disk, and is renamed over the old file, whose last version stays under
+    /// <see cref="BackupOf"/>. A crash leaves the old file or the new one, never a part. False when
+    /// the content is only held in memory.
+    /// </summary>
+    public bool Replace(string name, ReadOnlySpan<byte> content)
+    {
+        if (!CheckName(name)) return false;
+        if (Path == null)
+        {
+            if (held.TryGetValue(name, out var previous) && previous != null) held[BackupOf(name)] = previous;
+            held[name] = content.ToArray();
+            return false;
+        }
+        string target = FullPath(name);
+        string temp = target + TempSuffix;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(name);
+            if (File.Exists(target)) File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
+            else File.Move(temp, target, overwrite: true);
+            held.Remove(name);
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            ReportWriteFailure(name, e);
+            TryDelete(temp);
+            held[name] = content.ToArray();
+            return false;
+        }
+    }
+
+    public void Delete(string name)
+    {
+        if (!CheckName(name)) return;
+        if (Path == null)
+        {
+            held.Remove(name);
+            return;
+        }
+        try
+        {
+            File.Delete(FullPath(name));
+            held.Remove(name);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            ReportWriteFailure(name, e);
+            held[name] = null;
+        }
+    }
+
+    /// <summary>
+    /// Moves the file out of the way under a name that says why (name.reason-1, -2, …), so a fresh
+    /// one can take its place and nothing of the player's is lost. The new name, or null.
+    /// </summary>
+    public string? KeepAside(string name, string reason) => Keep(name, reason, move: true);
+
+    /// <summary>Keeps a copy of the file under a name that says why; the file itself stays.</summary>
+    public string? KeepCopy(string name, string reason) => Keep(name, reason, move: false);
+
+    private string? Keep(string name, string reason, bool move)
+    {
+        if (!CheckName(name) || !IsValidName(name + "." + reason)) return null;
+        for (int n = 1; n < 10000; n++)
+        {
+            string kept = $"{name}.{reason}-{n}";
+            if (Exists(kept)) continue;
+            if (held.TryGetValue(name, out var content) || Path == null)
+            {
+                if (content == null) return null;
+                held[kept] = content;
+                if (move) held.Remove(name);
+                return kept;
+            }
+            try
+            {
+                if (move) File.Move(FullPath(name), FullPath(kept), overwrite: false);
+                else File.Copy(FullPath(name), FullPath(kept), overwrite: false);
+                return kept;
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                if (File.Exists(FullPath(kept))) continue;
+                ReportWriteFailure(name, e);
+                if (move) held[name] = null;
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private string FullPath(string name) => System.IO.Path.Combine(Path!, name);
+
+    private bool CheckName(string name)
+    {
+        if (IsValidName(name)) return true;
+        Log.Error($"Refused the file name \"{name}\": only plain file names are kept in the data folder");
+        return false;
+    }
+
+    private void ReportWriteFailure(string name, Exception e)
+    {
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        Log.Error($"The data folder \"{Path}\" cannot be written (\"{name}\": {e.Message}); the game goes on without storing");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (IsFileSystemFault(e)) { }
+    }
+
+    private static bool IsFileSystemFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException;
+
+    /// <summary>A file being written in place: its bytes land when it is closed.</summary>
+    private sealed class PendingFile : MemoryStream
+    {
+        private readonly DataDirectory owner;
+        private readonly string name;
+        private bool landed;
+
+        public PendingFile(DataDirectory owner, string name)
+        {
+            this.owner = owner;
+            this.name = name;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && !landed)
+            {
+                landed = true;
+                owner.WriteInPlace(name, GetBuffer().AsSpan(0, (int)Length));
+            }
+            base.Dispose(disposing);
+        }
+    }
+
+    private void WriteInPlace(string name, ReadOnlySpan<byte> content)
+    {
+        if (!CheckName(name)) return;
+        if (Path == null)
+        {
+            held[name] = content.ToArray();
+            return;
+        }
+        try
+        {
+            using var stream = new FileStream(FullPath(name), FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(content);
+            held.Remove(name);
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            ReportWriteFailure(name, e);
+            held[name] = content.ToArray();
+        }
+    }
 }
