@@ -17,8 +17,10 @@ public static class MainMenuPlaceholder
 
     public static void Build(Engine engine)
     {
-        // Started straight in the menu there is no notice service yet; a later copy stays inert.
+        // Started straight in the menu there are no sound or notice services yet; later copies stay inert.
+        BGMPlayer.Create(engine);
         NotificationSetup.Create(engine);
+        BGMPlayer.PlayBGM(0, 0.3f, 0.3f);
 
         var canvas = UiFactory.Canvas(engine, "MainMenu Canvas");
         MenuLook.AddBackdrop(canvas.Transform);
@@ -26,8 +28,11 @@ public static class MainMenuPlaceholder
         UiFactory.Stretch(menu.Transform);
         MenuLook.AddTitle(menu.Transform, 40);
 
-        UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
+        var fight = UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
             () => engine.Scenes.LoadScene(GameScenes.Gameplay), fontSize: 30, cornerRadius: 36);
+        var fightText = fight.GameObject.GetComponentInChildren<Label>()!;
+        fightText.Color = MenuLook.OnAccent;
+        fightText.Bold = true;
         UiFactory.Button(menu.Transform, "Quit Button", "Quit", new Vector2(300, 60), new Vector2(0, -178), MenuLook.Quiet,
             () => engine.Platform.Quit(), fontSize: 26, cornerRadius: 30);
 
