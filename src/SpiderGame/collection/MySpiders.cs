@@ -14,9 +14,8 @@ public class MySpiders : Behaviour
     protected override void Awake() => instance = this;
 
     /// <summary>Stores the given list as the player's collection.</summary>
-    public static void Save(List<SpiderData> mySpiders)
-    {
-    }
+    public static void Save(List<SpiderData> mySpiders) =>
+        SaveAndLoad.Save(new MySpiderData(mySpiders), SharedConstant.MY_SPIDER_DATA);
 
     internal static void ResetStatics()
     {

@@ -1,18 +1,190 @@
+using System.Formats.Nrbf;
 using SpiderGame.Platform;
 
 namespace SpiderGame;
 
-/// <summary>Stores and loads the game's record files by name, and a small typed key-value file.</summary>
+/// <summary>
+/// Stores and loads the game's record files by name, and a small typed key-value file. Each file
+/// holds one record as an MS-NRBF stream. A file that cannot be read is never overwritten
+/// silently: it is kept aside under a name that says so, the last good copy is used if there is
+/// one, and only then does the owner start from its first-run values.
+/// </summary>
 public static class SaveAndLoad
 {
-    private static Log log = new();
+    public const string FileExtension = ".DATA";
+    public const string KeyValueFileName = "Game_Data_SLSystem.DATA";
+
+    /// <summary>The file <see cref="DeleteAll"/> removes. No record is written under this name.</summary>
+    public const string ClearedFileName = "Game.DATA";
+
+    /// <summary>The library named in new streams; readers go by type names and accept any library.</summary>
+    public const string LibraryName = "SpiderGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    public const string DamagedTag = "damaged";
+    public const string PartialTag = "partial";
+
+    private static readonly PayloadOptions ReadOptions = new() { UndoTruncatedTypeNames = true };
+
+    private static DataDirectory data = DataDirectory.InMemory(new Log());
 
     /// <summary>Where the records subsystem reports its faults.</summary>
-    public static Log Log => log;
+    public static Log Log => data.Log;
 
-    /// <summary>Binds the stored files to the run's data folder and log; called once when the game starts.</summary>
-    public static void Use(DataDirectory data)
+    public static DataDirectory Data => data;
+
+    /// <summary>Binds the stored files to the run's data folder and its log; called once when the game starts.</summary>
+    public static void Use(DataDirectory dataDirectory) => data = dataDirectory;
+
+    public static void Save<T>(T objectData, string fileName) where T : class, IStoredRecord<T> =>
+        data.Replace(fileName + FileExtension, Encode(objectData));
+
+    /// <summary>The record stored under <paramref name="fileName"/>, or null when there is none to be had.</summary>
+    public static T? Load<T>(string fileName) where T : class, IStoredRecord<T> => Read<T>(fileName + FileExtension);
+
+    public static void Save(DataHolder dataSaver) => data.Replace(KeyValueFileName, Encode(dataSaver));
+
+    public static DataHolder? Load() => Read<DataHolder>(KeyValueFileName);
+
+    public static void SaveInt(string key, int value) => Change(h => h.SetInteger(key, value));
+    public static void SaveFloat(string key, float value) => Change(h => h.SetFloat(key, value));
+    public static void SaveBool(string key, bool value) => Change(h => h.SetBool(key, value));
+
+    /// <summary>The stored value, or the default, which is then stored under the key.</summary>
+    public static int LoadInt(string key, int defaultValue)
     {
-        log = data.Log;
+        if (Load() is { } holder && holder.intDictionary.TryGetValue(key, out int value)) return value;
+        SaveInt(key, defaultValue);
+        return defaultValue;
+    }
+
+    public static float LoadFloat(string key, float defaultValue)
+    {
+        if (Load() is { } holder && holder.floatDictionary.TryGetValue(key, out float value)) return value;
+        SaveFloat(key, defaultValue);
+        return defaultValue;
+    }
+
+    public static bool LoadBool(string key, bool defaultValue)
+    {
+        if (Load() is { } holder && holder.boolDictionary.TryGetValue(key, out bool value)) return value;
+        SaveBool(key, defaultValue);
+        return defaultValue;
+    }
+
+    public static void DeleteInt(string key) => Remove(h => h.intDictionary.Remove(key));
+    public static void DeleteFloat(string key) => Remove(h => h.floatDictionary.Remove(key));
+    public static void DeleteBool(string key) => Remove(h => h.boolDictionary.Remove(key));
+
+    public static void DeleteAll() => data.Delete(ClearedFileName);
+
+    /// <summary>The stream that stores <paramref name="record"/>.</summary>
+    public static byte[] Encode<T>(T record) where T : class, IStoredRecord<T>
+    {
+        var buffer = new MemoryStream();
+        var writer = new NrbfWriter(buffer);
+        int rootId = writer.NewId();
+        int libraryId = writer.NewId();
+        writer.Header(rootId);
+        writer.Library(libraryId, LibraryName);
+        record.WriteTo(writer, rootId, libraryId);
+        writer.End();
+        writer.Flush();
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads one stream; false with the reason when it is not a whole record of type T.</summary>
+    public static bool TryDecode<T>(byte[] bytes, out T? record, List<string> problems, out string? failure) where T : class, IStoredRecord<T>
+    {
+        record = null;
+        failure = null;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            var root = NrbfDecoder.Decode(stream, ReadOptions, leaveOpen: false);
+            if (root is not ClassRecord rootClass)
+            {
+                failure = "it does not hold a record";
+                return false;
+            }
+            string found = rootClass.TypeName.FullName;
+            if (found != T.StoredTypeName)
+            {
+                failure = $"it holds a \"{found}\", not a \"{T.StoredTypeName}\"";
+                return false;
+            }
+            record = T.ReadFrom(new StoredReader(rootClass, problems));
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder treats the file as untrusted but may still throw more than its documented faults.
+            failure = bytes.Length == 0 ? "it is empty" : e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a record file whose content was only read in part, before the next save
+    /// leaves the rest behind. One copy of each distinct content is enough.
+    /// </summary>
+    public static void KeepPartialCopy(string fileName, IEnumerable<string> problems)
+    {
+        string file = fileName + FileExtension;
+        var current = data.ReadAllBytes(file);
+        string? kept = null;
+        if (current != null && !HasCopy(file, current)) kept = data.KeepCopy(file, PartialTag);
+        Log.Warning($"\"{file}\" was read in part: {string.Join("; ", problems)}" + (kept != null ? $"; the file was copied to \"{kept}\"" : ""));
+    }
+
+    private static T? Read<T>(string file) where T : class, IStoredRecord<T>
+    {
+        var bytes = data.ReadAllBytes(file);
+        if (bytes == null && !data.Exists(file)) return null;
+
+        var problems = new List<string>();
+        string? failure = null;
+        if (bytes != null && TryDecode(bytes, out T? record, problems, out failure))
+        {
+            if (problems.Count > 0) KeepPartialCopy(file[..^FileExtension.Length], problems);
+            return record;
+        }
+        failure ??= "it cannot be opened";
+
+        string? kept = data.KeepAside(file, DamagedTag);
+        Log.Error($"\"{file}\" cannot be read ({failure}); it was kept aside as \"{kept ?? "(could not be moved)"}\"");
+
+        string backup = DataDirectory.BackupOf(file);
+        var backupBytes = data.ReadAllBytes(backup);
+        problems.Clear();
+        if (backupBytes != null && TryDecode(backupBytes, out T? previous, problems, out _))
+        {
+            Log.Warning($"\"{file}\" was restored from its last good copy \"{backup}\"");
+            data.Replace(file, backupBytes);
+            return previous;
+        }
+        return null;
+    }
+
+    private static bool HasCopy(string file, byte[] content)
+    {
+        for (int n = 1; ; n++)
+        {
+            var copy = data.ReadAllBytes($"{file}.{PartialTag}-{n}");
+            if (copy == null) return false;
+            if (copy.AsSpan().SequenceEqual(content)) return true;
+        }
+    }
+
+    private static void Change(Action<DataHolder> change)
+    {
+        var holder = Load() ?? new DataHolder();
+        change(holder);
+        Save(holder);
+    }
+
+    private static void Remove(Func<DataHolder, bool> remove)
+    {
+        var holder = Load();
+        if (holder != null && remove(holder)) Save(holder);
     }
 }

@@ -1,0 +1,129 @@
+namespace SpiderGame;
+
+/// <summary>The key-value file: three separate key spaces for whole numbers, decimals and switches.</summary>
+public class DataHolder : IStoredRecord<DataHolder>
+{
+    private const string Comparer = "System.Collections.Generic.GenericEqualityComparer`1[[System.String, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
+
+    public Dictionary<string, int> intDictionary = new();
+    public Dictionary<string, float> floatDictionary = new();
+    public Dictionary<string, bool> boolDictionary = new();
+
+    public void SetInteger(string key, int value) => intDictionary[key] = value;
+    public void SetFloat(string key, float value) => floatDictionary[key] = value;
+    public void SetBool(string key, bool value) => boolDictionary[key] = value;
+
+    public static string StoredTypeName => "DataHolder";
+
+    public static DataHolder ReadFrom(StoredReader reader) => new()
+    {
+        intDictionary = ReadDictionary<int>(reader, nameof(intDictionary)),
+        floatDictionary = ReadDictionary<float>(reader, nameof(floatDictionary)),
+        boolDictionary = ReadDictionary<bool>(reader, nameof(boolDictionary)),
+    };
+
+    public void WriteTo(NrbfWriter writer, int rootId, int libraryId)
+    {
+        string intType = DictionaryType("System.Int32"), floatType = DictionaryType("System.Single"), boolType = DictionaryType("System.Boolean");
+        writer.Class(rootId, StoredTypeName, new[]
+        {
+            NrbfWriter.Member.SystemClass(nameof(intDictionary), intType),
+            NrbfWriter.Member.SystemClass(nameof(floatDictionary), floatType),
+            NrbfWriter.Member.SystemClass(nameof(boolDictionary), boolType),
+        }, libraryId);
+        int ints = writer.NewId(), floats = writer.NewId(), bools = writer.NewId();
+        writer.Reference(ints);
+        writer.Reference(floats);
+        writer.Reference(bools);
+
+        // The three dictionaries share one comparer object, as the platform's own writer does.
+        int comparerId = writer.NewId();
+        int? intPairs = DictionaryHead(writer, ints, intType, "System.Int32", intDictionary.Count, comparerId);
+        int? floatPairs = DictionaryHead(writer, floats, floatType, "System.Single", floatDictionary.Count, comparerId);
+        int? boolPairs = DictionaryHead(writer, bools, boolType, "System.Boolean", boolDictionary.Count, comparerId);
+        writer.SystemClass(comparerId, Comparer, ReadOnlySpan<NrbfWriter.Member>.Empty);
+        if (intPairs is int ip) Pairs(writer, ip, "System.Int32", NrbfWriter.PrimitiveKind.Int32, intDictionary, (w, v) => w.Int32(v));
+        if (floatPairs is int fp) Pairs(writer, fp, "System.Single", NrbfWriter.PrimitiveKind.Single, floatDictionary, (w, v) => w.Single(v));
+        if (boolPairs is int bp) Pairs(writer, bp, "System.Boolean", NrbfWriter.PrimitiveKind.Boolean, boolDictionary, (w, v) => w.Boolean(v));
+    }
+
+    private static string DictionaryType(string valueType) =>
+        $"System.Collections.Generic.Dictionary`2[{NrbfWriter.SystemTypeArgument("System.String")},{NrbfWriter.SystemTypeArgument(valueType)}]";
+
+    private static string PairType(string valueType) =>
+        $"System.Collections.Generic.KeyValuePair`2[{NrbfWriter.SystemTypeArgument("System.String")},{NrbfWriter.SystemTypeArgument(valueType)}]";
+
+    /// <summary>Writes the dictionary record; the id of its pair list, or null for an empty one, which has none.</summary>
+    private static int? DictionaryHead(NrbfWriter writer, int id, string type, string valueType, int count, int comparerId)
+    {
+        var members = new List<NrbfWriter.Member>
+        {
+            NrbfWriter.Member.Of("Version", NrbfWriter.PrimitiveKind.Int32),
+            NrbfWriter.Member.SystemClass("Comparer", Comparer),
+            NrbfWriter.Member.Of("HashSize", NrbfWriter.PrimitiveKind.Int32),
+        };
+        if (count > 0) members.Add(NrbfWriter.Member.SystemClass("KeyValuePairs", PairType(valueType) + "[]"));
+        writer.SystemClass(id, type, members.ToArray());
+        writer.Int32(count);
+        writer.Reference(comparerId);
+        writer.Int32(count > 0 ? BucketCount(count) : 0);
+        if (count == 0) return null;
+        int pairs = writer.NewId();
+        writer.Reference(pairs);
+        return pairs;
+    }
+
+    private static void Pairs<T>(NrbfWriter writer, int id, string valueType, NrbfWriter.PrimitiveKind kind, Dictionary<string, T> values, Action<NrbfWriter, T> value)
+    {
+        string pairType = PairType(valueType);
+        writer.SystemClassArrayStart(id, values.Count, pairType);
+        int metadataId = 0;
+        foreach (var (k, v) in values)
+        {
+            int elementId = -writer.NewId();
+            if (metadataId == 0)
+            {
+                metadataId = elementId;
+                writer.SystemClass(elementId, pairType, new[] { NrbfWriter.Member.String("key"), NrbfWriter.Member.Of("value", kind) });
+            }
+            else
+            {
+                writer.ClassWithId(elementId, metadataId);
+            }
+            writer.String(k);
+            value(writer, v);
+        }
+    }
+
+    // Readers on the platform size their table from this; any prime not below the count will do.
+    private static int BucketCount(int count)
+    {
+        for (int candidate = Math.Max(3, count) | 1; ; candidate += 2)
+        {
+            bool prime = true;
+            for (int d = 3; d * d <= candidate; d += 2)
+            {
+                if (candidate % d == 0) { prime = false; break; }
+            }
+            if (prime) return candidate;
+        }
+    }
+
+    private static Dictionary<string, T> ReadDictionary<T>(StoredReader reader, string member)
+    {
+        var result = new Dictionary<string, T>();
+        var dictionary = reader.Class(member);
+        if (dictionary == null) return result;
+        var inner = reader.Nested(dictionary);
+        // An empty dictionary may come without its pair list.
+        if (!inner.Has("KeyValuePairs")) return result;
+        foreach (var pair in inner.Records("KeyValuePairs"))
+        {
+            if (pair == null) continue;
+            var fields = inner.Nested(pair);
+            if (fields.Raw("key") is string key && fields.Raw("value") is T v) result[key] = v;
+            else reader.Note($"an entry of \"{member}\" is not a key with a value of its kind");
+        }
+        return result;
+    }
+}

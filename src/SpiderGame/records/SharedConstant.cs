@@ -1,0 +1,17 @@
+namespace SpiderGame;
+
+/// <summary>Names of the record files and preference keys the game keeps.</summary>
+public static class SharedConstant
+{
+    public const string CURRENT_LEVEL_INDEX = "currentLevelIndex";
+    public const string HIGHEST_ARCADE_LVL_INDEX = "currentArcadeLevel";
+    public const string DEFAULT_SPIDERS = "DefaultSpiders";
+    public const string MUSIC = "music";
+    public const string SFX = "sfx";
+
+    public const string MY_SPIDER_DATA = "MY_SPIDER";
+    public const string ITEMS_DATA = "ITEMS";
+    public const string LEVEL_DATA = "LEVEL";
+    public const string PITAK_DATA = "MY_PITAKS";
+    public const string SET_GROUP_DATA = "SET_GROUP";
+}
