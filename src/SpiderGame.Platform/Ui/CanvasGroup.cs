@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// Settings shared by a control and everything below it: an opacity that multiplies theirs, and

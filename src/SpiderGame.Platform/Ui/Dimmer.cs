@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// A full-screen shade behind an open panel. While it catches taps nothing below it can be pressed,

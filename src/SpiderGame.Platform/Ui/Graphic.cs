@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// Something a canvas draws in its rectangle. <see cref="Color"/> belongs to the game (fades and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>Taps for tests and scripted runs: the pointer goes where a player's finger would.</summary>
 public static class HeadlessUiExtensions

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>A control that reacts to presses on the graphics of its object or below it.</summary>
 internal interface IPointerTarget

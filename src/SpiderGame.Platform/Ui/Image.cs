@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 public enum FillMethod { None, Horizontal, Vertical, Radial }
 

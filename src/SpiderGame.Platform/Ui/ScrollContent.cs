@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// A viewport (its own rectangle) through which a taller <see cref="Content"/> rectangle scrolls

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// A one-line text field. A press on it gives it the keyboard; a press anywhere else, Enter or Escape

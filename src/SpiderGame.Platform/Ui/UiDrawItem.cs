@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// One graphic to draw this frame, in drawing order: its rectangle in window pixels, the clip

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// Where on-screen rectangles are. A rectangle is laid out in its parent's rectangle by its anchors

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiderGame.Platform.Ui;
 
 namespace SpiderGame.Platform;
 

@@ -7,8 +7,8 @@ public static class SceneRegistry
 {
     public static void RegisterAll(Engine engine)
     {
-        engine.Scenes.Register(GameScenes.Preloader, GameScenes.Names[0], e => e.CreateObject("Preloader Placeholder"));
-        engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], e => e.CreateObject("MainMenu Placeholder"));
+        engine.Scenes.Register(GameScenes.Preloader, GameScenes.Names[0], PreloaderScene.Build);
+        engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], MainMenuPlaceholder.Build);
         engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], e => e.CreateObject("Gameplay Placeholder"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;

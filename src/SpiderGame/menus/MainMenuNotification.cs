@@ -1,0 +1,44 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame;
+
+/// <summary>Shows one random remark a moment after its object becomes active, once per activation.</summary>
+public class MainMenuNotification : Behaviour
+{
+    public Notification? notification;
+    public float minDelay = 0.8f;
+    public float maxDelay = 2f;
+
+    /// <summary>Passed to the notice as its fade time.</summary>
+    public float showDuration = 5f;
+
+    public string[] comments = Array.Empty<string>();
+
+    private bool hasNotified;
+
+    /// <summary>Seconds left before the remark.</summary>
+    private float _delay;
+
+    // The wait is counted in double precision: sixty single-precision steps of 1/60 s leave a
+    // remainder just above zero and would show the remark one frame after the second has passed.
+    private double waitFor, waited;
+
+    protected override void OnEnable()
+    {
+        _delay = Random.Range(minDelay, maxDelay);
+        waitFor = _delay;
+        waited = 0;
+        hasNotified = false;
+    }
+
+    protected override void Update()
+    {
+        if (hasNotified) return;
+        waited += Time.DeltaTime;
+        _delay = (float)(waitFor - waited);
+        if (waited < waitFor) return;
+        hasNotified = true;
+        if (comments.Length > 0 && notification != null)
+            notification.Notify(comments[Random.Range(0, comments.Length)], showDuration, -1);
+    }
+}

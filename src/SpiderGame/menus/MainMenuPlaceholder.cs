@@ -1,0 +1,39 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using SpiderGame.Scenes;
+
+namespace SpiderGame;
+
+/// <summary>A stand-in main menu until the real menu screens arrive: a title, "Fight" and "Quit".</summary>
+public static class MainMenuPlaceholder
+{
+    public static readonly string[] Welcome =
+    {
+        "Welcome back! Your spiders are ready.",
+        "A well-fed spider fights twice as hard.",
+        "Program twelve moves, then watch them fly.",
+    };
+
+    public static void Build(Engine engine)
+    {
+        // Started straight in the menu there is no notice service yet; a later copy stays inert.
+        NotificationSetup.Create(engine);
+
+        var canvas = UiFactory.Canvas(engine, "MainMenu Canvas");
+        MenuLook.AddBackdrop(canvas.Transform);
+        var menu = UiFactory.Rect(canvas.Transform, "Main Menu", Vector2.Zero);
+        UiFactory.Stretch(menu.Transform);
+        MenuLook.AddTitle(menu.Transform, 40);
+
+        UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
+            () => engine.Scenes.LoadScene(GameScenes.Gameplay), fontSize: 30, cornerRadius: 36);
+        UiFactory.Button(menu.Transform, "Quit Button", "Quit", new Vector2(300, 60), new Vector2(0, -178), MenuLook.Quiet,
+            () => engine.Platform.Quit(), fontSize: 26, cornerRadius: 30);
+
+        var remark = menu.AddComponent<MainMenuNotification>();
+        remark.notification = Notification.ins;
+        remark.comments = Welcome;
+        remark.showDuration = 3f;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using SpiderGame.Platform;
+
+namespace SpiderGame;
+
+/// <summary>
+/// Pictures of the menus drawn by code: a spider silhouette and a corner web. Shapes are painted with
+/// soft edges (coverage from the distance to the shape's border) so they stay smooth when scaled.
+/// </summary>
+public static class MenuArt
+{
+    public static Picture Spider(int size, Color body, Color shine)
+    {
+        var pic = new Picture(size, size, "menu spider");
+        float s = size / 256f;
+        var c = new Vector2(128, 140) * s;
+        // Legs first so the body covers their roots: four a side, bent at the knee.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float a = (-60f + i * 38f) * MathF.PI / 180f;
+                var root = c + new Vector2(side * 10 * s, (i - 1.5f) * 9 * s);
+                var knee = root + new Vector2(side * MathF.Cos(a) * 62 * s, -MathF.Sin(a) * 52 * s - 26 * s);
+                var tip = knee + new Vector2(side * MathF.Cos(a) * 40 * s, 52 * s + i * 4 * s);
+                Capsule(pic, root, knee, 5.5f * s, body);
+                Capsule(pic, knee, tip, 4f * s, body);
+            }
+        }
+        Ellipse(pic, c + new Vector2(0, 40 * s), 40 * s, 50 * s, body);
+        Ellipse(pic, c + new Vector2(0, -18 * s), 28 * s, 24 * s, body);
+        Ellipse(pic, c + new Vector2(-12 * s, 26 * s), 12 * s, 18 * s, shine);
+        Ellipse(pic, c + new Vector2(-9 * s, -30 * s), 5 * s, 5 * s, new Color(1, 0.35f, 0.3f));
+        Ellipse(pic, c + new Vector2(9 * s, -30 * s), 5 * s, 5 * s, new Color(1, 0.35f, 0.3f));
+        pic.MarkChanged();
+        return pic;
+    }
+
+    /// <summary>A web hung in the top-left corner of the picture: threads fanning out and sagging rings.</summary>
+    public static Picture CornerWeb(int size, Color thread)
+    {
+        var pic = new Picture(size, size, "corner web");
+        const int spokes = 7;
+        var angles = Enumerable.Range(0, spokes).Select(i => i * (MathF.PI / 2f) / (spokes - 1)).ToArray();
+        Vector2 At(float angle, float r) => new(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        float width = Math.Max(0.6f, size / 300f);
+        foreach (float a in angles) Capsule(pic, Vector2.Zero, At(a, size * 1.4f), width, thread);
+        for (int ring = 1; ring <= 9; ring++)
+        {
+            float r = size * ring / 9.5f;
+            for (int i = 0; i + 1 < spokes; i++)
+            {
+                var p = At(angles[i], r);
+                var q = At(angles[i + 1], r);
+                // Each stretch of ring sags a little towards the corner, as silk does.
+                var mid = (p + q) / 2f * 0.93f;
+                Capsule(pic, p, mid, width * 0.8f, thread);
+                Capsule(pic, mid, q, width * 0.8f, thread);
+            }
+        }
+        pic.MarkChanged();
+        return pic;
+    }
+
+    private static void Capsule(Picture pic, Vector2 a, Vector2 b, float r, Color color)
+    {
+        var ab = b - a;
+        float len2 = Math.Max(1e-6f, ab.LengthSquared());
+        Paint(pic, Vector2.Min(a, b) - new Vector2(r + 1), Vector2.Max(a, b) + new Vector2(r + 1), color, p =>
+        {
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+            return Vector2.Distance(p, a + ab * t) - r;
+        });
+    }
+
+    private static void Ellipse(Picture pic, Vector2 c, float rx, float ry, Color color)
+    {
+        float k = Math.Min(rx, ry);
+        Paint(pic, c - new Vector2(rx + 1, ry + 1), c + new Vector2(rx + 1, ry + 1), color, p =>
+        {
+            var q = (p - c) / new Vector2(rx, ry);
+            return (q.Length() - 1f) * k;
+        });
+    }
+
+    /// <summary>Blends the colour over every pixel of the box by how much of it lies inside the shape.</summary>
+    private static void Paint(Picture pic, Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance)
+    {
+        int x0 = Math.Max(0, (int)min.X), y0 = Math.Max(0, (int)min.Y);
+        int x1 = Math.Min(pic.Width - 1, (int)max.X + 1), y1 = Math.Min(pic.Height - 1, (int)max.Y + 1);
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                if (cover <= 0f) continue;
+                pic.SetPixel(x, y, Over(pic.GetPixel(x, y), color, cover * color.a));
+            }
+        }
+    }
+
+    private static Color Over(Color dst, Color src, float a)
+    {
+        float outA = a + dst.a * (1f - a);
+        if (outA <= 0f) return Color.Clear;
+        float Mix(float s, float d) => (s * a + d * dst.a * (1f - a)) / outA;
+        return new Color(Mix(src.r, dst.r), Mix(src.g, dst.g), Mix(src.b, dst.b), outA);
+    }
+}

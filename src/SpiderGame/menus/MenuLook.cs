@@ -1,0 +1,45 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+
+namespace SpiderGame;
+
+/// <summary>The shared look of the launch and menu screens: colours, backdrop and the hanging spider.</summary>
+public static class MenuLook
+{
+    public static readonly Color Top = new(0.13f, 0.12f, 0.24f);
+    public static readonly Color Bottom = new(0.02f, 0.02f, 0.05f);
+    public static readonly Color Accent = new(0.96f, 0.62f, 0.14f);
+    public static readonly Color Quiet = new(0.24f, 0.26f, 0.36f);
+    public static readonly Color Silk = new(0.85f, 0.88f, 1f, 0.5f);
+
+    /// <summary>Gradient sky, a web in the corner and a spider hanging on its thread above the title.</summary>
+    public static void AddBackdrop(Transform canvas)
+    {
+        var sky = UiFactory.Panel(canvas, "Backdrop", Color.White);
+        sky.Picture = UiFactory.VerticalGradient(Top, Bottom);
+        sky.RaycastTarget = false;
+
+        var web = UiFactory.Image(canvas, "Web", new Vector2(380, 380), Vector2.Zero, new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
+        UiFactory.Anchor(web.Transform, new Vector2(0, 1), new Vector2(380, 380), Vector2.Zero);
+        web.RaycastTarget = false;
+
+        var thread = UiFactory.Image(canvas, "Thread", new Vector2(2, 200), Vector2.Zero, Silk);
+        UiFactory.Anchor(thread.Transform, new Vector2(0.5f, 1), new Vector2(2, 150), Vector2.Zero);
+        thread.RaycastTarget = false;
+
+        var spider = UiFactory.Image(canvas, "Spider", new Vector2(150, 150), Vector2.Zero, Color.White,
+            MenuArt.Spider(256, new Color(0.07f, 0.06f, 0.09f), new Color(0.4f, 0.38f, 0.5f, 0.55f)));
+        UiFactory.Anchor(spider.Transform, new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -118), new Vector2(0.5f, 1));
+        spider.RaycastTarget = false;
+    }
+
+    public static Label AddTitle(Transform canvas, float y)
+    {
+        var title = UiFactory.Label(canvas, "Title", "Spider Fight", 88, new Vector2(900, 110), new Vector2(0, y));
+        title.Bold = true;
+        title.Shadow = true;
+        title.Wrap = false;
+        return title;
+    }
+}

@@ -1,0 +1,65 @@
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+
+namespace SpiderGame;
+
+/// <summary>
+/// The menus' one notice service: short messages that rise from a fixed spot and fade away. The
+/// first instance made registers itself and lives for the whole run; later copies stay inert.
+/// </summary>
+public class Notification : Behaviour
+{
+    public static Notification? ins;
+
+    /// <summary>The notice panel: an image on its root and a text label among its children.</summary>
+    public Prefab? notificationPanelPrefab;
+
+    /// <summary>Its anchored position is where every notice starts.</summary>
+    public Transform? spawner;
+
+    /// <summary>How far a notice rises, in canvas units.</summary>
+    public float y = 30f;
+
+    /// <summary>Shapes both fades, from normalised time to normalised progress.</summary>
+    public Func<float, float> fadeEase = t => Easing.Evaluate(Ease.InCubic, t);
+
+    private Transform? parent;
+
+    // The music player plays the click; reached through these so the notices do not depend on
+    // whether a player exists in the scene yet.
+    internal static Func<int> clickClipsLength = () => 0;
+    internal static Action<int> playClick = _ => { };
+
+    protected override void Awake()
+    {
+        // A service left over from an earlier engine (another test run) no longer counts.
+        if (ins != null && ins.Engine == Engine && !ins.GameObject.IsDestroyed) return;
+        ins = this;
+        parent = Transform;
+        Engine.DontDestroyOnLoad(GameObject);
+    }
+
+    public void Notify(string message, float speed, int soundIndex)
+    {
+        var panel = Engine.Instantiate(notificationPanelPrefab!, parent ?? Transform);
+        panel.Transform.SetAsLastSibling();
+        panel.Transform.AnchoredPosition = spawner!.AnchoredPosition;
+        var label = panel.GetComponentInChildren<Label>(includeInactive: true)!;
+        label.Text = message;
+
+        float startY = panel.Transform.AnchoredPosition.Y;
+        panel.Transform.DOAnchorPosY(startY + y, 0.6f).SetEase(Ease.OutExpo);
+        panel.GetComponent<Image>()!.DOFade(0f, speed).SetEase(fadeEase);
+        label.DOFade(0f, speed).SetEase(fadeEase);
+        Engine.Destroy(panel, speed + 0.5f);
+
+        if (soundIndex >= 0 && clickClipsLength() > 0) playClick(soundIndex);
+    }
+
+    internal static void ResetStatics()
+    {
+        ins = null;
+        clickClipsLength = () => 0;
+        playClick = _ => { };
+    }
+}

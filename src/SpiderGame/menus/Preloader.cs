@@ -1,0 +1,30 @@
+using System.Collections;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using SpiderGame.Scenes;
+
+namespace SpiderGame;
+
+/// <summary>The launch screen: a short pause, then the menu loads in the background behind a progress bar.</summary>
+public class Preloader : Behaviour
+{
+    public Image? loadingBar;
+    public Label? loadingText;
+
+    protected override void Start() => StartCoroutine(Load());
+
+    private IEnumerator Load()
+    {
+        yield return new WaitForSeconds(2f);
+        var load = Engine.Scenes.LoadSceneAsync(GameScenes.MainMenu);
+        if (load == null) yield break;
+        while (load.Progress < 1f)
+        {
+            // The background load stops at 0.9 until the switch, so 0.9 already shows as full.
+            float fill = load.Progress / 0.9f;
+            if (loadingBar != null) loadingBar.FillAmount = fill;
+            if (loadingText != null) loadingText.Text = (int)(fill * 100f) + "%";
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using SpiderGame.Platform;
+using Xunit;
+
+namespace SpiderGame.Tests.menus;
+
+public class MainMenuNotificationTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> shown = new();
+
+    private MainMenuNotification Make(Notification? service, string[] comments)
+    {
+        var go = host.Engine.CreateObject("Menu Panel");
+        go.SetActive(false);
+        var remark = go.AddComponent<MainMenuNotification>();
+        remark.minDelay = 1f;
+        remark.maxDelay = 1f;
+        remark.notification = service;
+        remark.comments = comments;
+        go.SetActive(true);
+        return remark;
+    }
+
+    private Notification Service()
+    {
+        Notification.ResetStatics();
+        var service = NotificationSetup.Create(host.Engine);
+        return service;
+    }
+
+    private IEnumerable<string> Texts(Notification service) =>
+        service.GameObject.GetComponentsInChildren<SpiderGame.Platform.Ui.Label>().Select(l => l.Text).Where(t => t.Length > 0);
+
+    [Fact]
+    public void The_remark_shows_once_a_second_after_each_activation()
+    {
+        var service = Service();
+        var remark = Make(service, new[] { "Hello trainer" });
+
+        host.Step(59);
+        Assert.Empty(Texts(service));
+        host.Step(1);
+        Assert.Equal(new[] { "Hello trainer" }, Texts(service));
+        host.StepSeconds(10);
+        Assert.Empty(Texts(service));
+
+        remark.GameObject.SetActive(false);
+        remark.GameObject.SetActive(true);
+        host.Step(59);
+        Assert.Empty(Texts(service));
+        host.Step(1);
+        Assert.Single(Texts(service));
+    }
+
+    [Fact]
+    public void Without_comments_or_a_service_nothing_is_shown_and_nothing_is_tried_again()
+    {
+        var service = Service();
+        var remark = Make(service, Array.Empty<string>());
+        Make(null, new[] { "lost" });
+        host.Step(90);
+        remark.comments = new[] { "too late" };
+        host.Step(90);
+        Assert.Empty(Texts(service));
+    }
+}
