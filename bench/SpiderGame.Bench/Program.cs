@@ -1,13 +1,14 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|all]`.
 /// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action<TextWriter>> Benches = new()
     {
         ["platform"] = PlatformBench.Run,
+        ["records"] = RecordsBench.Run,
     };
 
     public static int Main(string[] args)

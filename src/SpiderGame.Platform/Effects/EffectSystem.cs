@@ -1,11 +1,51 @@
 namespace SpiderGame.Platform;
 
-/// <summary>Particle bursts and lines. Placeholder.</summary>
+/// <summary>
+/// Steps the live particle effects once a frame after the late updates, in game time, and keeps the
+/// lists the drawing side reads. Effects draw from their own random numbers, seeded from the run's
+/// seed, so the look of a splash never shifts the draws of the fight.
+/// </summary>
 public sealed class EffectSystem
 {
     private readonly Engine engine;
+    private readonly List<ParticleEffect> effects = new();
+    private readonly List<LineRenderer> lines = new();
+    private GameRandom? random;
+    private ParticleEffect[] buffer = Array.Empty<ParticleEffect>();
 
     internal EffectSystem(Engine engine) => this.engine = engine;
 
-    internal void Step() { }
+    public IReadOnlyList<ParticleEffect> Effects => effects;
+    public IReadOnlyList<LineRenderer> Lines => lines;
+
+    internal GameRandom Random => random ??= new GameRandom(engine.Random.Seed ^ 0x5EED);
+
+    internal void Register(ParticleEffect e)
+    {
+        if (!effects.Contains(e)) effects.Add(e);
+    }
+
+    internal void Unregister(ParticleEffect e) => effects.Remove(e);
+
+    internal void Register(LineRenderer l)
+    {
+        if (!lines.Contains(l)) lines.Add(l);
+    }
+
+    internal void Unregister(LineRenderer l) => lines.Remove(l);
+
+    internal void Step()
+    {
+        int n = effects.Count;
+        if (n == 0) return;
+        if (buffer.Length < n) buffer = new ParticleEffect[n * 2];
+        effects.CopyTo(buffer);
+        float dt = engine.Time.DeltaTime;
+        for (int i = 0; i < n; i++)
+        {
+            var e = buffer[i];
+            buffer[i] = null!;
+            if (e.IsActiveAndEnabled && !e.GameObject.IsDestroyPending) e.Simulate(dt, Random);
+        }
+    }
 }

@@ -2,40 +2,176 @@ using System.Numerics;
 
 namespace SpiderGame.Platform;
 
-/// <summary>How a burst looks: counts, life, speed, size and colours. Effects are built from these.</summary>
-public sealed class ParticleTemplate
-{
-    public string Name { get; init; } = "effect";
-    public int BurstCount { get; init; } = 20;
-    public float EmissionRate { get; init; }
-    public float Duration { get; init; } = 1f;
-    public bool Looping { get; init; }
-    public float Lifetime { get; init; } = 0.8f;
-    public float Speed { get; init; } = 3f;
-    public float SpeedJitter { get; init; } = 0.5f;
-    public float Size { get; init; } = 0.2f;
-    public float EndSize { get; init; } = 0.05f;
-    public Color StartColor { get; init; } = Color.White;
-    public Color EndColor { get; init; } = Color.Clear;
-    public Vector3 Gravity { get; init; } = new(0, -6, 0);
-    public float Spread { get; init; } = 1f;
-}
-
-/// <summary>A live particle effect on its object. Placeholder: the effects work fills in the simulation.</summary>
+/// <summary>
+/// A live particle effect on its object, simulated by the engine once a frame after the late updates,
+/// in game time: a burst at the start, optional steady emission, gravity, drag, swirl, colour and size
+/// over life. <see cref="Pause"/> freezes it where it is. Removal is the engine's Destroy(object, delay).
+/// </summary>
 public sealed class ParticleEffect : Behaviour
 {
+    private Particle[] particles = Array.Empty<Particle>();
+    private int count;
+    private float cycleTime;
+    private float emitDebt;
+    private bool started;
+
     public ParticleTemplate Template { get; set; } = new();
     public bool IsPaused { get; private set; }
 
+    /// <summary>False once <see cref="Stop"/> was called or a one-shot effect has used up its duration.</summary>
+    public bool IsEmitting { get; private set; } = true;
+
+    /// <summary>Seconds of simulation so far.</summary>
+    public float Elapsed { get; private set; }
+
+    public int AliveCount => count;
+
+    /// <summary>True while particles live or more will come.</summary>
+    public bool IsAlive => count > 0 || !started || IsEmitting && (Template.EmissionRate > 0f || Template.Looping);
+
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
     public void Pause() => IsPaused = true;
     public void Play() => IsPaused = false;
-}
 
-/// <summary>A straight line between two world points (the web strand).</summary>
-public sealed class LineRenderer : Behaviour
-{
-    public Vector3 From { get; set; }
-    public Vector3 To { get; set; }
-    public float Width { get; set; } = 0.03f;
-    public Color Color { get; set; } = Color.White;
+    /// <summary>Ends emission; the particles already out live their lives.</summary>
+    public void Stop() => IsEmitting = false;
+
+    /// <summary>Clears everything and starts again with a fresh burst on the next step.</summary>
+    public void Restart()
+    {
+        count = 0;
+        Elapsed = cycleTime = emitDebt = 0f;
+        started = false;
+        IsEmitting = true;
+        IsPaused = false;
+    }
+
+    /// <summary>A prefab whose copies carry one effect of this template.</summary>
+    public static Prefab Prefab(ParticleTemplate template) => new(template.Name, (engine, parent) =>
+    {
+        var go = engine.CreateObject(template.Name, parent);
+        go.AddComponent<ParticleEffect>().Template = template;
+        return go;
+    });
+
+    /// <summary>A particle's position in the world.</summary>
+    public Vector3 WorldPosition(in Particle p) => Template.WorldSpace ? p.Position : Transform.TransformPoint(p.Position);
+
+    public Color ColorAt(in Particle p) => Color.Lerp(Template.StartColor, Template.EndColor, p.Life);
+
+    public float SizeAt(in Particle p)
+    {
+        float life = p.Life;
+        return (Template.Size + (Template.EndSize - Template.Size) * life) * p.SizeFactor;
+    }
+
+    protected override void OnEnable() => Engine.Effects.Register(this);
+
+    protected override void OnDisable() => Engine.Effects.Unregister(this);
+
+    internal void Simulate(float dt, GameRandom random)
+    {
+        if (IsPaused) return;
+        var t = Template;
+        if (!started)
+        {
+            started = true;
+            Emit(t.BurstCount, random);
+        }
+        if (dt <= 0f) return;
+        Elapsed += dt;
+        Integrate(dt, t);
+        if (!IsEmitting) return;
+
+        cycleTime += dt;
+        if (t.EmissionRate > 0f)
+        {
+            emitDebt += t.EmissionRate * dt;
+            int n = (int)emitDebt;
+            emitDebt -= n;
+            Emit(n, random);
+        }
+        if (cycleTime >= t.Duration)
+        {
+            if (t.Looping)
+            {
+                cycleTime -= t.Duration;
+                Emit(t.BurstCount, random);
+            }
+            else IsEmitting = false;
+        }
+    }
+
+    private void Integrate(float dt, ParticleTemplate t)
+    {
+        float drag = Math.Clamp(1f - t.Drag * dt, 0f, 1f);
+        var turn = t.Orbit != 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, t.Orbit * dt) : Quaternion.Identity;
+        var gravity = t.WorldSpace ? t.Gravity : Vector3.TransformNormal(t.Gravity, InverseRotation());
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--count];
+                i--;
+                continue;
+            }
+            p.Velocity = (p.Velocity + gravity * dt) * drag;
+            p.Position += p.Velocity * dt;
+            if (t.Orbit != 0f)
+            {
+                var centre = t.WorldSpace ? Transform.Position : Vector3.Zero;
+                p.Position = centre + Vector3.Transform(p.Position - centre, turn);
+                p.Velocity = Vector3.Transform(p.Velocity, turn);
+            }
+        }
+    }
+
+    private Matrix4x4 InverseRotation() => Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>Throws out <paramref name="n"/> particles now (within the template's cap).</summary>
+    public void Emit(int n) => Emit(n, Engine.Effects.Random);
+
+    private void Emit(int n, GameRandom random)
+    {
+        var t = Template;
+        n = Math.Min(n, t.MaxParticles - count);
+        if (n <= 0) return;
+        if (particles.Length < count + n) Array.Resize(ref particles, Math.Min(t.MaxParticles, Math.Max(count + n, particles.Length * 2)));
+        var rotation = Transform.Rotation;
+        var origin = Transform.Position;
+        var dir = t.Direction.LengthSquared() > 0 ? Vector3.Normalize(t.Direction) : Vector3.UnitY;
+        for (int k = 0; k < n; k++)
+        {
+            var random3 = RandomUnit(random);
+            var heading = Vector3.Normalize(Vector3.Lerp(dir, random3, Math.Clamp(t.Spread, 0f, 1f)) + random3 * 1e-3f);
+            float radius = t.EmitFromShell ? t.EmitRadius : t.EmitRadius * MathF.Cbrt(random.Value);
+            var offset = RandomUnit(random) * radius;
+            float speed = t.Speed * (1f + random.Range(-t.SpeedJitter, t.SpeedJitter));
+            var p = new Particle
+            {
+                Position = offset,
+                Velocity = heading * speed,
+                Lifetime = t.Lifetime * (1f - t.LifetimeJitter * random.Value),
+                SizeFactor = 1f + random.Range(-t.SizeJitter, t.SizeJitter),
+                Seed = random.Value,
+            };
+            if (t.WorldSpace)
+            {
+                p.Position = origin + Vector3.Transform(p.Position, rotation);
+                p.Velocity = Vector3.Transform(p.Velocity, rotation);
+            }
+            particles[count++] = p;
+        }
+    }
+
+    private static Vector3 RandomUnit(GameRandom random)
+    {
+        float z = random.Range(-1f, 1f);
+        float a = random.Range(0f, MathF.PI * 2f);
+        float r = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
 }

@@ -10,14 +10,27 @@ public interface ITriggerHandler
 
 /// <summary>
 /// A box volume (centre and size in its object's local space) that reports the start of every
-/// overlap with another enabled box. Switched on and off through <see cref="Behaviour.Enabled"/>.
-/// Placeholder: the contact work fills in the overlap tests.
+/// overlap with another enabled box. Switched on and off through <see cref="Behaviour.Enabled"/>;
+/// a box switched off and on again while overlapping reports a new start.
 /// </summary>
 public sealed class TriggerBox : Behaviour
 {
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
-    /// <summary>The point of the box nearest to a world point.</summary>
-    public Vector3 ClosestPoint(Vector3 worldPoint) => worldPoint;
+    /// <summary>Number given by the trigger world while the box is on.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>The box as it stands in the world now.</summary>
+    public OrientedBox WorldBox => OrientedBox.FromMatrix(Transform.LocalToWorld, Center, Size);
+
+    /// <summary>The point of the box nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 worldPoint) => WorldBox.ClosestPoint(worldPoint);
+
+    /// <summary>Whether the two boxes overlap where they stand now, switched on or not.</summary>
+    public bool Overlaps(TriggerBox other) => WorldBox.Intersects(other.WorldBox);
+
+    protected override void OnEnable() => Engine.Triggers.Register(this);
+
+    protected override void OnDisable() => Engine.Triggers.Unregister(this);
 }

@@ -57,15 +57,12 @@ public class SpiderData
     /// </summary>
     public int Energy(ILocalClock clock)
     {
-        if (string.IsNullOrWhiteSpace(targetDateString)) return MAX_ENERGY;
+        if (string.IsNullOrWhiteSpace(targetDateString) || targetDateString == warnedDateText) return MAX_ENERGY;
         var now = clock.Now;
         if (!LocalTimeText.TryParse(targetDateString, clock.Culture, out var target, t => t - now <= PlausibleLead))
         {
-            if (warnedDateText != targetDateString)
-            {
-                warnedDateText = targetDateString;
-                SaveAndLoad.Log.Warning($"The energy moment \"{targetDateString}\" of spider \"{name}\" cannot be read; its energy counts as full");
-            }
+            warnedDateText = targetDateString;
+            SaveAndLoad.Log.Warning($"The energy moment \"{targetDateString}\" of spider \"{name}\" cannot be read; its energy counts as full");
             return MAX_ENERGY;
         }
         double ahead = Math.Truncate((target - now).TotalSeconds);

@@ -1,0 +1,45 @@
+using System.Globalization;
+using SpiderGame.Platform;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform.Clock;
+
+public class LocalTimeTextTests
+{
+    private static readonly DateTime Moment = new(2026, 3, 5, 12, 10, 0);
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("ja-JP")]
+    [InlineData("ru-RU")]
+    [InlineData("")]
+    public void The_general_form_of_a_culture_reads_back_under_that_culture(string culture)
+    {
+        var c = CultureInfo.GetCultureInfo(culture);
+        Assert.True(LocalTimeText.TryParse(LocalTimeText.Format(Moment, c), c, out var read));
+        Assert.Equal(Moment, read);
+    }
+
+    [Theory]
+    [InlineData("2026-03-05T12:10:00")]
+    [InlineData("2026-03-05 12:10:00")]
+    [InlineData("05.03.2026 12:10:00")]
+    [InlineData("03/05/2026 12:10:00")]
+    [InlineData("3/5/2026 12:10:00 PM")]
+    public void Forms_of_other_devices_read_under_the_present_culture(string text)
+    {
+        Assert.True(LocalTimeText.TryParse(text, CultureInfo.GetCultureInfo("ja-JP"), out var read, m => m == Moment));
+        Assert.Equal(Moment, read);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData(null)]
+    [InlineData("tomorrow")]
+    public void Text_that_is_no_moment_does_not_read(string? text)
+    {
+        Assert.False(LocalTimeText.TryParse(text, CultureInfo.InvariantCulture, out _));
+    }
+}

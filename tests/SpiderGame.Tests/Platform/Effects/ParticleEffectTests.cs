@@ -1,0 +1,73 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform.Effects;
+
+public class ParticleEffectTests
+{
+    private static readonly ParticleTemplate Burst = new() { Name = "burst", BurstCount = 12, Lifetime = 0.5f, LifetimeJitter = 0f, Speed = 2f };
+
+    [Fact]
+    public void A_burst_lives_its_lifetime_and_the_object_goes_after_its_delay()
+    {
+        var host = new HeadlessHost();
+        var go = host.Engine.Instantiate(Burst.ToPrefab());
+        go.Transform.Position = new Vector3(3, 1, 0);
+        host.Engine.Destroy(go, 1f);
+        var fx = go.GetComponent<ParticleEffect>()!;
+        host.Step();
+        Assert.Equal(12, fx.AliveCount);
+        Assert.All(fx.Particles.ToArray(), p => Assert.True(Vector3.Distance(new Vector3(3, 1, 0), p.Position) < 0.1f));
+        host.StepSeconds(0.55f);
+        Assert.Equal(0, fx.AliveCount);
+        Assert.False(fx.IsAlive);
+        host.StepSeconds(0.5f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Paused_or_at_time_scale_zero_the_particles_stand_still()
+    {
+        var host = new HeadlessHost();
+        var fx = host.Engine.Instantiate(Burst.ToPrefab()).GetComponent<ParticleEffect>()!;
+        host.Step(3);
+        var before = fx.Particles.ToArray();
+        fx.Pause();
+        host.Step(60);
+        Assert.Equal(before, fx.Particles.ToArray());
+
+        fx.Play();
+        host.Engine.Time.TimeScale = 0f;
+        host.Step(60);
+        Assert.Equal(before, fx.Particles.ToArray());
+    }
+
+    [Fact]
+    public void Local_particles_move_with_their_object_and_emission_keeps_adding()
+    {
+        var host = new HeadlessHost();
+        var template = new ParticleTemplate { BurstCount = 0, EmissionRate = 30, Duration = 1f, Lifetime = 5f, Speed = 0f, Gravity = Vector3.Zero, WorldSpace = false };
+        var go = host.Engine.Instantiate(template.ToPrefab());
+        var fx = go.GetComponent<ParticleEffect>()!;
+        host.StepSeconds(0.5f);
+        Assert.InRange(fx.AliveCount, 14, 16);
+        go.Transform.Position = new Vector3(10, 0, 0);
+        host.Step();
+        Assert.All(fx.Particles.ToArray(), p => Assert.Equal(10f, fx.WorldPosition(p).X, 3));
+        host.StepSeconds(1f);
+        Assert.False(fx.IsEmitting);
+        Assert.InRange(fx.AliveCount, 29, 31);
+    }
+
+    [Fact]
+    public void Effects_do_not_draw_from_the_games_random_numbers()
+    {
+        var plain = new HeadlessHost(seed: 5);
+        plain.Step(10);
+        var withFx = new HeadlessHost(seed: 5);
+        withFx.Engine.Instantiate(Burst.ToPrefab());
+        withFx.Step(10);
+        Assert.Equal(plain.Engine.Random.NextUInt(), withFx.Engine.Random.NextUInt());
+    }
+}
