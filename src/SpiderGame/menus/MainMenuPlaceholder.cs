@@ -26,8 +26,11 @@ public static class MainMenuPlaceholder
         UiFactory.Stretch(menu.Transform);
         MenuLook.AddTitle(menu.Transform, 40);
 
-        UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
+        var fight = UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
             () => engine.Scenes.LoadScene(GameScenes.Gameplay), fontSize: 30, cornerRadius: 36);
+        var fightText = fight.GameObject.GetComponentInChildren<Label>()!;
+        fightText.Color = MenuLook.OnAccent;
+        fightText.Bold = true;
         UiFactory.Button(menu.Transform, "Quit Button", "Quit", new Vector2(300, 60), new Vector2(0, -178), MenuLook.Quiet,
             () => engine.Platform.Quit(), fontSize: 26, cornerRadius: 30);
 

@@ -19,12 +19,14 @@ public static class MenuArt
         {
             for (int i = 0; i < 4; i++)
             {
-                float a = (-60f + i * 38f) * MathF.PI / 180f;
-                var root = c + new Vector2(side * 10 * s, (i - 1.5f) * 9 * s);
-                var knee = root + new Vector2(side * MathF.Cos(a) * 62 * s, -MathF.Sin(a) * 52 * s - 26 * s);
-                var tip = knee + new Vector2(side * MathF.Cos(a) * 40 * s, 52 * s + i * 4 * s);
-                Capsule(pic, root, knee, 5.5f * s, body);
-                Capsule(pic, knee, tip, 4f * s, body);
+                // Front legs reach forward and up, hind legs back and down; each knee stands high.
+                float a = (48f - i * 32f) * MathF.PI / 180f;
+                var dir = new Vector2(side * MathF.Cos(a), -MathF.Sin(a));
+                var root = c + new Vector2(side * 12 * s, (i - 1.5f) * 8 * s - 14 * s);
+                var knee = root + dir * 58 * s + new Vector2(0, -28 * s);
+                var tip = knee + dir * 46 * s + new Vector2(0, 40 * s);
+                Capsule(pic, root, knee, 5f * s, body);
+                Capsule(pic, knee, tip, 3.6f * s, body);
             }
         }
         Ellipse(pic, c + new Vector2(0, 40 * s), 40 * s, 50 * s, body);
@@ -56,6 +58,17 @@ public static class MenuArt
                 var mid = (p + q) / 2f * 0.93f;
                 Capsule(pic, p, mid, width * 0.8f, thread);
                 Capsule(pic, mid, q, width * 0.8f, thread);
+            }
+        }
+        // Fade the silk out towards the far edges so the picture's border never shows.
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt(x * x + y * y) / size;
+                float keep = Math.Clamp((1.0f - d) / 0.45f, 0f, 1f);
+                var c = pic.GetPixel(x, y);
+                if (c.a > 0f) pic.SetPixel(x, y, c with { a = c.a * keep * keep });
             }
         }
         pic.MarkChanged();

@@ -12,6 +12,7 @@ public static class MenuLook
     public static readonly Color Accent = new(0.96f, 0.62f, 0.14f);
     public static readonly Color Quiet = new(0.24f, 0.26f, 0.36f);
     public static readonly Color Silk = new(0.85f, 0.88f, 1f, 0.5f);
+    public static readonly Color OnAccent = new(0.16f, 0.09f, 0.02f);
 
     /// <summary>Gradient sky, a web in the corner and a spider hanging on its thread above the title.</summary>
     public static void AddBackdrop(Transform canvas)
@@ -25,12 +26,12 @@ public static class MenuLook
         web.RaycastTarget = false;
 
         var thread = UiFactory.Image(canvas, "Thread", new Vector2(2, 200), Vector2.Zero, Silk);
-        UiFactory.Anchor(thread.Transform, new Vector2(0.5f, 1), new Vector2(2, 150), Vector2.Zero);
+        UiFactory.Anchor(thread.Transform, new Vector2(0.5f, 1), new Vector2(2, 140), Vector2.Zero);
         thread.RaycastTarget = false;
 
-        var spider = UiFactory.Image(canvas, "Spider", new Vector2(150, 150), Vector2.Zero, Color.White,
-            MenuArt.Spider(256, new Color(0.07f, 0.06f, 0.09f), new Color(0.4f, 0.38f, 0.5f, 0.55f)));
-        UiFactory.Anchor(spider.Transform, new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -118), new Vector2(0.5f, 1));
+        var spider = UiFactory.Image(canvas, "Spider", new Vector2(190, 190), Vector2.Zero, Color.White,
+            MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f)));
+        UiFactory.Anchor(spider.Transform, new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -104), new Vector2(0.5f, 1));
         spider.RaycastTarget = false;
     }
 

@@ -12,7 +12,7 @@ public static class NotificationSetup
     public static Notification Create(Engine engine)
     {
         var root = UiFactory.Canvas(engine, "Notification", sortOrder: 100);
-        var spawner = UiFactory.Rect(root.Transform, "Notice Spawner", PanelSize, new Vector2(0, -240)).Transform;
+        var spawner = UiFactory.Rect(root.Transform, "Notice Spawner", PanelSize, new Vector2(0, -290)).Transform;
         var service = root.AddComponent<Notification>();
         service.spawner = spawner;
         service.notificationPanelPrefab = PanelTemplate();

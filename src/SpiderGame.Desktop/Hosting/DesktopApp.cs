@@ -1,0 +1,159 @@
+using Raylib_cs;
+using SpiderGame.Desktop.Drawing;
+using SpiderGame.Desktop.Rendering;
+using SpiderGame.Desktop.Scripting;
+using SpiderGame.Desktop.Services;
+using SpiderGame.Platform;
+using SpiderGame.Scenes;
+
+namespace SpiderGame.Desktop.Hosting;
+
+/// <summary>The window program: one engine, one window, the frame loop and the way out.</summary>
+public sealed class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 3;
+    public const int ExitScriptFailed = 4;
+
+    private readonly DesktopOptions options;
+    private readonly List<ScriptCommand>? script;
+
+    public DesktopApp(DesktopOptions options, List<ScriptCommand>? script)
+    {
+        this.options = options;
+        this.script = script;
+    }
+
+    public int Run()
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
+            return ExitNoDisplay;
+        }
+
+        using var logOutput = new LogOutput();
+        var log = new Log();
+        logOutput.AttachConsole(log);
+        var data = DataDirectory.At(DataFolder(options.DataDirectory), log);
+        logOutput.AttachFile(log, data.Path);
+
+        int seed = options.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            Log = log,
+            Clock = new SystemClock(),
+            DataDirectory = data,
+            Services = new DesktopServices(log),
+        });
+        SceneRegistry.RegisterAll(engine);
+        if (!engine.Scenes.Has(options.Scene))
+        {
+            Console.Error.WriteLine($"There is no scene {options.Scene}.");
+            return 2;
+        }
+        log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Spider Fight");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
+            return ExitNoDisplay;
+        }
+        try
+        {
+            return Loop(engine, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(Engine engine, Log log)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var fonts = new FontSet(log);
+        using var textures = new TextureCache();
+        using var world = new WorldRenderer(engine, textures);
+        var ui = new UiRenderer(engine, textures, fonts);
+        var input = new DesktopInput();
+        var overlay = new InputOverlay();
+        var runner = script != null ? new ScriptRunner(script, overlay) : null;
+        // Sound: the sound output is created here and updated once a frame (RaylibSoundOutput).
+
+        engine.Scenes.LoadNow(options.Scene);
+        int exitCode = ExitOk;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
+            double now = engine.Time.UnscaledTimeExact;
+            if (options.ExitAfter is { } limit && now >= limit) break;
+
+            runner?.Apply(engine, now);
+            if (runner?.Failure is { } failure)
+            {
+                log.Error(failure);
+                exitCode = ExitScriptFailed;
+                break;
+            }
+            input.Read(engine.Input, overlay);
+            if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+
+            engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ui.Draw();
+            if (runner != null)
+                foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
+            bool last = runner?.ExitRequested == true;
+            if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            Raylib.EndDrawing();
+            if (last) return Finish(engine, exitCode);
+        }
+        if (options.ScreenshotPath != null)
+        {
+            // The last frame is gone once the loop ends: draw one more for the picture.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ui.Draw();
+            Screenshot.Save(options.ScreenshotPath, log);
+            Raylib.EndDrawing();
+        }
+        return Finish(engine, exitCode);
+    }
+
+    private static int Finish(Engine engine, int exitCode)
+    {
+        // One plain line for whoever drives the program from outside (the smoke test reads it).
+        Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
+        return exitCode;
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>The command line's folder, else the one named in the environment, else the user's data home.</summary>
+    private static string DataFolder(string? fromCommandLine)
+    {
+        if (!string.IsNullOrWhiteSpace(fromCommandLine)) return fromCommandLine;
+        string? fromEnvironment = Environment.GetEnvironmentVariable("SPIDERGAME_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        return Path.Combine(home, "SpiderGame");
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using SpiderGame.Desktop.Scripting;
+
+namespace SpiderGame.Desktop.Hosting;
+
+/// <summary>The command line of the window program.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        """
+        Usage: SpiderGame.Desktop [options]
+               SpiderGame.Desktop simulate [simulate options]
+
+          --data-dir PATH     keep the save files and game.log in PATH (also SPIDERGAME_DATA_DIR)
+          --seed N            fix the random numbers of the run
+          --scene N           start in scene N (0 launch, 1 menu, 2 fight; default 0)
+          --script FILE       play a scripted run of timed clicks, keys, text and screenshots
+          --screenshot PATH   save a PNG picture of the last frame when the program ends
+          --exit-after S      end the run after S seconds
+          --windowed          start in a window (default)
+          --fullscreen        start full screen (F11 toggles)
+          --help              show this text
+        """;
+
+    public string? DataDirectory { get; private set; }
+    public int? Seed { get; private set; }
+    public int Scene { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public double? ExitAfter { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": o.DataDirectory = Value(); break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--scene":
+                    o.Scene = Int(a, Value());
+                    if (o.Scene < 0) throw new FormatException("--scene must be 0 or more");
+                    break;
+                case "--script": o.ScriptPath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = ScriptParser.CheckPicturePath(Value()); break;
+                case "--exit-after":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || s < 0 || !double.IsFinite(s))
+                        throw new FormatException("--exit-after needs a number of seconds");
+                    o.ExitAfter = s;
+                    break;
+                case "--windowed": o.Fullscreen = false; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new FormatException($"unknown option {a}");
+            }
+        }
+        return o;
+    }
+
+    private static int Int(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"{option} needs a whole number, not \"{text}\"");
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace SpiderGame.Tests.Desktop;
+
+/// <summary>
+/// Starts the real window program under a virtual screen, lets it run through the launch screen into
+/// the menu, takes a picture, presses "Quit" and checks what came out. Skipped only where no X
+/// server can be had.
+/// </summary>
+public sealed class WindowSmokeTest : IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+    private readonly ITestOutputHelper output;
+    private readonly string temp = Directory.CreateTempSubdirectory("spider-smoke-").FullName;
+    private Process? xvfb;
+
+    public WindowSmokeTest(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void The_program_opens_a_window_reaches_the_menu_and_quits_from_its_button()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            string? xvfbPath = FindOnPath("Xvfb");
+            Skip.If(xvfbPath == null, "Window smoke test SKIPPED: no DISPLAY and no Xvfb on this machine (apt-get install xvfb)");
+            display = StartXvfb(xvfbPath!);
+        }
+
+        string shot = Path.Combine(temp, "shots", "menu.png");
+        string script = Path.Combine(temp, "run.txt");
+        File.WriteAllText(script, $"""
+            # launch screen, then the menu a little after it loads
+            4.0 screenshot "{shot}"
+            4.3 click "Quit Button"
+            20 exit
+            """);
+        string alsa = Path.Combine(temp, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = temp,
+        };
+        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--script", script })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+
+        var (code, stdout, stderr) = RunBounded(start, RunLimit);
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+
+        Assert.Equal(0, code);
+        Assert.Contains("active scene: MainMenu Scene", stdout);
+        Assert.True(File.Exists(Path.Combine(temp, "data", "game.log")), "the log file is written in the data folder");
+
+        var png = PngReader.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < png.Height; y += 7)
+            for (int x = 0; x < png.Width; x += 7) colours.Add(png.Pixel(x, y));
+        Assert.True(colours.Count > 50, $"the picture has only {colours.Count} colours");
+
+        // The title "Spider Fight" is white on a dark sky, and the "Fight" button is amber.
+        int white = 0;
+        for (int y = 285; y < 355; y++)
+            for (int x = 380; x < 900; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r > 230 && g > 230 && b > 230) white++;
+            }
+        Assert.True(white > 2000, $"only {white} white title pixels");
+        var (ar, ag, ab) = png.Pixel(520, 450);
+        Assert.True(ar > 200 && ag > 120 && ag < 200 && ab < 80, $"the Fight button is ({ar},{ag},{ab}), not amber");
+    }
+
+    private static (int code, string stdout, string stderr) RunBounded(ProcessStartInfo start, TimeSpan limit)
+    {
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the program did not end within {limit.TotalSeconds} s");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The program built next to the tests (it is a project reference), else built on demand.</summary>
+    private string DesktopAssembly()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "SpiderGame.Desktop.dll");
+        if (File.Exists(beside)) return beside;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SpiderGame.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string outDir = Path.Combine(temp, "desktop-build");
+        var build = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "build", Path.Combine(dir!.FullName, "src", "SpiderGame.Desktop"), "-o", outDir, "--nologo", "-v", "quiet" })
+            build.ArgumentList.Add(a);
+        var (code, stdout, stderr) = RunBounded(build, TimeSpan.FromMinutes(4));
+        Assert.True(code == 0, $"building the program failed:\n{stdout}\n{stderr}");
+        return Path.Combine(outDir, "SpiderGame.Desktop.dll");
+    }
+
+    private string StartXvfb(string path)
+    {
+        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            xvfb = Process.Start(start)!;
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            for (int i = 0; i < 100 && !xvfb.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
+                Thread.Sleep(100);
+            }
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+            xvfb = null;
+        }
+        throw new InvalidOperationException("Xvfb would not start on any display");
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        if (xvfb is { HasExited: false })
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        xvfb?.Dispose();
+        try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
+    }
+}
