@@ -1,0 +1,46 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame;
+
+/// <summary>
+/// Builds the audio player object a scene holds: the player with its three channels on child
+/// objects tagged for the options ("Music" for the music, "SFX" for clicks and call-outs), filled
+/// from the sound table. The first one made becomes the live player and survives scene changes.
+/// </summary>
+public static class AudioRig
+{
+    public const string MusicTag = "Music";
+    public const string SfxTag = "SFX";
+
+    /// <param name="active">false for a scene's spare player that is switched on only when needed</param>
+    public static BGMPlayer Create(Engine engine, bool active = true)
+    {
+        var root = engine.CreateObject("BGMPlayer");
+        if (!active) root.SetActive(false);
+
+        var music = Channel(engine, root, "Music", MusicTag);
+        music.Loop = true;
+        // Switching the music back on in the options starts the last track again.
+        music.PlayOnEnable = true;
+        // Silent until the first track, so that track starts without waiting for a fade.
+        music.Volume = 0f;
+        var clicks = Channel(engine, root, "Clicks", SfxTag);
+        var talk = Channel(engine, root, "Talk", SfxTag);
+
+        var player = root.AddComponent<BGMPlayer>();
+        player.bgmAudioSource = music;
+        player.clipAudioSource = clicks;
+        player.talkAudioSource = talk;
+        player.bgmClips = SoundTable.Music();
+        player.clickClips = SoundTable.Clicks();
+        player.talkClips = SoundTable.Talk(engine.Log);
+        return player;
+    }
+
+    private static AudioSource Channel(Engine engine, GameObject root, string name, string tag)
+    {
+        var go = engine.CreateObject(name, root.Transform);
+        go.Tag = tag;
+        return go.AddComponent<AudioSource>();
+    }
+}

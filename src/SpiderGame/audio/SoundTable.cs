@@ -1,0 +1,68 @@
+using SpiderGame.Platform;
+using SpiderGame.Synth;
+
+namespace SpiderGame;
+
+/// <summary>
+/// Every sound of the game, by the numbers the game plays them by: music 0 (main menu), 1
+/// (loading) and 2 (fight); clicks 0 to 12; call-outs 0 to 11; and the fighters' own sounds.
+/// The synthesized sounds are rendered once per run on first use (the tunes when first played);
+/// clips never change, so all players share them. The lists handed out are fresh arrays, free for the caller to change.
+/// </summary>
+public static class SoundTable
+{
+    public const int MusicMainMenu = 0;
+    public const int MusicLoading = 1;
+    public const int MusicFight = 2;
+    public const int TalkCount = 12;
+
+    private const int Seed = 20_260_101;
+
+    // The tunes are long: each is rendered when first played (or by PrepareInBackground).
+    private static readonly Lazy<AudioClip[]> music = new(() => new[]
+    {
+        MenuTheme.Clip(Seed),
+        LoadingTheme.Clip(Seed + 1),
+        FightTheme.Clip(Seed + 2),
+    });
+
+    private static readonly Lazy<AudioClip[]> clicks = new(() => EffectSynth.Clicks(Seed + 10));
+    private static readonly Lazy<AudioClip[]> attacks = new(() => EffectSynth.AttackVoices(Seed + 200));
+    private static readonly Lazy<AudioClip[]> hits = new(() => EffectSynth.HitVoices(Seed + 300));
+    private static readonly Lazy<AudioClip> block = new(() => EffectSynth.Block(Seed + 400));
+    private static readonly Lazy<AudioClip> impact = new(() => EffectSynth.BodyImpact(Seed + 500));
+    private static readonly Lazy<AudioClip> web = new(() => EffectSynth.WebAttach(Seed + 600));
+    private static AudioClip[]? talk;
+
+    public static AudioClip?[] Music() => music.Value.ToArray<AudioClip?>();
+
+    /// <summary>Starts rendering the tunes on worker threads, so none is late when first played.</summary>
+    public static void PrepareInBackground()
+    {
+        foreach (var clip in music.Value) clip.PrepareInBackground();
+    }
+
+    public static AudioClip?[] Clicks() => clicks.Value.ToArray<AudioClip?>();
+
+    /// <summary>The call-outs from their files, read on first use; a missing file warns once in <paramref name="log"/>.</summary>
+    public static AudioClip?[] Talk(Log log)
+    {
+        talk ??= Enumerable.Range(0, TalkCount).Select(i => ContentSounds.Load(CalloutFile(i), log)).ToArray();
+        return talk.ToArray<AudioClip?>();
+    }
+
+    public static string CalloutFile(int index) => $"callout-{index:00}.wav";
+
+    /// <summary>Hisses for a fighter's strikes (one is drawn at random).</summary>
+    public static AudioClip[] AttackVoices => attacks.Value.ToArray();
+
+    /// <summary>Squeals for a fighter that takes a hit (one is drawn at random).</summary>
+    public static AudioClip[] HitVoices => hits.Value.ToArray();
+
+    public static AudioClip Block => block.Value;
+
+    public static AudioClip BodyImpact => impact.Value;
+
+    /// <summary>A web strand reaching the opponent.</summary>
+    public static AudioClip WebAttach => web.Value;
+}

@@ -1,0 +1,382 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame.Synth;
+
+/// <summary>
+/// The instruments of the game's music: each call adds one note (or one drum hit) into a buffer.
+/// Times are in samples from the buffer's start, lengths in seconds. A note is rendered once at
+/// unit gain and then mixed in wherever it recurs, the way a sampler plays its samples; noisy
+/// drums keep a few takes so that repeats do not sound stamped. Every take is seeded from what
+/// it is, so a seed renders the same music every time.
+/// </summary>
+internal sealed class Instruments
+{
+    // Filters whose cutoff moves are retuned every this many samples.
+    private const int Retune = 16;
+    private const int Takes = 3;
+
+    private readonly MixBuffer buf;
+    private readonly GameRandom choice;
+    private readonly int seed;
+    private readonly int rate;
+    private readonly Dictionary<NoteKey, float[]> notes = new();
+
+    public Instruments(MixBuffer buffer, int seed)
+    {
+        buf = buffer;
+        rate = buffer.SampleRate;
+        this.seed = seed;
+        choice = new GameRandom(seed);
+    }
+
+    private readonly record struct NoteKey(int Kind, float A, float B, float C, float D, float E, int Take)
+    {
+        /// <summary>A hash that is the same in every run (unlike the runtime's own).</summary>
+        public int StableHash(int seed)
+        {
+            uint h = 2166136261u ^ (uint)seed;
+            foreach (int v in new[] { Kind, Bits(A), Bits(B), Bits(C), Bits(D), Bits(E), Take })
+                h = (h ^ (uint)v) * 16777619u;
+            return (int)h;
+        }
+
+        private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+    }
+
+    private delegate float[] Render(NoteKey key, GameRandom noise);
+
+    private void Play(int start, float gain, NoteKey key, Render render)
+    {
+        if (!notes.TryGetValue(key, out var note))
+        {
+            note = render(key, new GameRandom(key.StableHash(seed)));
+            notes[key] = note;
+        }
+        buf.Mix(start, note, gain);
+    }
+
+    private int Take() => choice.Range(0, Takes);
+
+    private int Samples(float seconds) => (int)(seconds * rate);
+
+    private static float Noise(GameRandom r) => r.Value * 2f - 1f;
+
+    /// <summary>A short fade over the last samples of a note, so no note ends in a click.</summary>
+    private static float Tail(int i, int n) => i > n - 200 ? (n - i) / 200f : 1f;
+
+    /// <summary>Warm sustained chord tone: three detuned saws under a gently opening low-pass.</summary>
+    public void Pad(int start, float length, float hz, float gain, float brightness = 1f, float attack = 0.35f, float release = 0.8f) =>
+        Play(start, gain, new NoteKey(1, length, hz, brightness, attack, release, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + release)];
+            var f = new Svf();
+            var a = new Phasor(hz, rate, r.Value);
+            var b = new Phasor(hz * 1.004f, rate, r.Value);
+            var c = new Phasor(hz * 0.996f, rate, r.Value);
+            float env = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                if (i % Retune == 0)
+                {
+                    env = Envelope((float)i / rate, length, attack, 0.4f, 0.8f, release);
+                    f.Tune((500f + 900f * env) * brightness + hz, 0.1f, rate);
+                }
+                float v = (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step) + Osc.Saw(c.Next(), c.Step)) * (1f / 3f);
+                o[i] = f.Process(v) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Round bass: sine with a touch of its octave and a soft pluck.</summary>
+    public void SoftBass(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(2, length, hz, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.12f)];
+            var p1 = new Phasor(hz, rate);
+            var p2 = new Phasor(hz * 2f, rate);
+            var p3 = new Phasor(hz * 3f, rate);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float env = Envelope((float)i / rate, length, 0.008f, 0.25f, 0.7f, 0.1f);
+                o[i] = (Osc.Sin(p1.Next()) + 0.25f * Osc.Sin(p2.Next()) + 0.08f * Osc.Triangle(p3.Next())) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Driving bass: saw and square under a low-pass that snaps shut after each note's start.</summary>
+    public void DriveBass(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(3, length, hz, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.05f)];
+            var f = new Svf();
+            var saw = new Phasor(hz, rate);
+            var sub = new Phasor(hz * 0.5f, rate);
+            var sweep = new Decay(1f / 18f, rate / Retune);
+            for (int i = 0; i < o.Length; i++)
+            {
+                if (i % Retune == 0) f.Tune(180f + 1400f * sweep.Next(), 0.35f, rate);
+                float env = Envelope((float)i / rate, length, 0.004f, 0.1f, 0.75f, 0.05f);
+                float v = 0.6f * Osc.Saw(saw.Next(), saw.Step) + 0.4f * Osc.Pulse(sub.Next(), sub.Step, 0.5f);
+                o[i] = f.Process(v) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Wooden mallet: a sine with the marimba's high partials dying quickly.</summary>
+    public void Marimba(int start, float hz, float gain, float decay = 0.55f) =>
+        Play(start, gain, new NoteKey(4, hz, decay, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(decay * 3f)];
+            var p1 = new Phasor(hz, rate);
+            var p2 = new Phasor(hz * 3.93f, rate);
+            var p3 = new Phasor(hz * 9.2f, rate);
+            var d1 = new Decay(decay, rate);
+            var d2 = new Decay(decay * 0.12f, rate);
+            var d3 = new Decay(0.012f, rate);
+            int attack = Math.Max(1, rate / 800);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float v = Osc.Sin(p1.Next()) * d1.Next() + 0.35f * Osc.Sin(p2.Next()) * d2.Next() + 0.12f * Osc.Sin(p3.Next()) * d3.Next();
+                o[i] = v * (i < attack ? (float)i / attack : 1f) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Frequency-modulated bell with a long shimmer.</summary>
+    public void Bell(int start, float hz, float gain, float decay = 1.4f, float ratio = 3.5f, float index = 2.2f) =>
+        Play(start, gain, new NoteKey(5, hz, decay, ratio, index, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(decay * 3f)];
+            var carrier = new Phasor(hz, rate);
+            var mod = new Phasor(hz * ratio, rate);
+            var d = new Decay(decay, rate);
+            var dm = new Decay(decay * 0.35f, rate);
+            int attack = Math.Max(1, rate / 500);
+            float depth = index / (2f * MathF.PI);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float ph = carrier.Next() + depth * dm.Next() * Osc.Sin(mod.Next());
+                ph -= MathF.Floor(ph);
+                o[i] = Osc.Sin(ph) * d.Next() * (i < attack ? (float)i / attack : 1f) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Plucked string (Karplus-Strong): a burst of noise circulating in a tuned, damped delay line.</summary>
+    public void Pluck(int start, float hz, float gain, float decay = 0.996f, float seconds = 1.2f) =>
+        Play(start, gain, new NoteKey(6, hz, decay, seconds, 0, 0, Take()), (k, r) =>
+        {
+            int period = Math.Max(2, (int)MathF.Round(rate / hz));
+            var line = new float[period];
+            var pre = new Svf();
+            pre.Tune(hz * 6f, 0f, rate);
+            for (int i = 0; i < period; i++) line[i] = pre.Process(Noise(r));
+            var o = new float[Samples(seconds)];
+            int idx = 0;
+            float prev = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                float cur = line[idx];
+                line[idx] = 0.5f * (cur + prev) * decay;
+                prev = cur;
+                if (++idx == period) idx = 0;
+                o[i] = cur * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Singing lead: a slightly hollow pulse with delayed vibrato.</summary>
+    public void Lead(int start, float length, float hz, float gain, float width = 0.32f, float cutoff = 2600f) =>
+        Play(start, gain, new NoteKey(7, length, hz, width, cutoff, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.15f)];
+            var f = new Svf();
+            var vib = new Phasor(5.5f, rate);
+            float p = 0f, env = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                float t = (float)i / rate;
+                if (i % Retune == 0)
+                {
+                    env = Envelope(t, length, 0.015f, 0.12f, 0.8f, 0.12f);
+                    f.Tune(cutoff * (0.6f + 0.4f * env), 0.2f, rate);
+                }
+                float inc = hz * (1f + 0.005f * Osc.Smooth((t - 0.18f) * 4f) * Osc.Sin(vib.Next())) / rate;
+                float v = Osc.Pulse(p, inc, width);
+                p += inc;
+                if (p >= 1f) p -= 1f;
+                o[i] = f.Process(v) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Breathy flute: sine with a little second harmonic and air.</summary>
+    public void Flute(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(8, length, hz, 0, 0, 0, Take()), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.2f)];
+            var air = new Svf();
+            air.Tune(hz * 2f, 0.7f, rate);
+            var vib = new Phasor(5f, rate);
+            float p = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                float t = (float)i / rate;
+                float inc = hz * (1f + 0.004f * Osc.Smooth((t - 0.25f) * 3f) * Osc.Sin(vib.Next())) / rate;
+                float env = Envelope(t, length, 0.06f, 0.2f, 0.85f, 0.2f);
+                air.Process(Noise(r));
+                float p2 = p * 2f, p3 = p * 3f;
+                float v = Osc.Sin(p) + 0.18f * Osc.Sin(p2 - MathF.Floor(p2)) + 0.05f * Osc.Sin(p3 - MathF.Floor(p3)) + 0.12f * air.Band;
+                p += inc;
+                if (p >= 1f) p -= 1f;
+                o[i] = v * env;
+            }
+            return o;
+        });
+
+    /// <summary>Short chord stab: bright saws closing fast.</summary>
+    public void Stab(int start, float hz, float gain, float length = 0.16f) =>
+        Play(start, gain, new NoteKey(9, hz, length, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.12f)];
+            var f = new Svf();
+            var a = new Phasor(hz, rate);
+            var b = new Phasor(hz * 1.006f, rate, 0.3f);
+            var sweep = new Decay(1f / 16f, rate / Retune);
+            for (int i = 0; i < o.Length; i++)
+            {
+                if (i % Retune == 0) f.Tune(700f + 3200f * sweep.Next(), 0.25f, rate);
+                float env = Envelope((float)i / rate, length, 0.003f, 0.08f, 0.5f, 0.1f);
+                o[i] = f.Process(0.5f * (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step))) * env;
+            }
+            return o;
+        });
+
+    public void Kick(int start, float gain, float punch = 1f, float decay = 0.32f) =>
+        Play(start, gain, new NoteKey(10, punch, decay, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(decay * 2.2f)];
+            var body = new Decay(decay, rate);
+            var drop = new Decay(1f / 28f, rate);
+            int attack = Math.Max(1, rate / 2000);
+            int click = Samples(0.004f);
+            float p = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                p += (46f + 110f * punch * drop.Next()) / rate;
+                if (p >= 1f) p -= 1f;
+                float env = body.Next() * (i < attack ? (float)i / attack : 1f);
+                float c = i < click ? Noise(r) * (1f - (float)i / click) * 0.3f * punch : 0f;
+                o[i] = (Osc.Sin(p) * env + c) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    public void Snare(int start, float gain, float decay = 0.16f, float tone = 185f) =>
+        Play(start, gain, new NoteKey(11, decay, tone, 0, 0, 0, Take()), (k, r) =>
+        {
+            var o = new float[Samples(decay * 3f)];
+            var f = new Svf();
+            f.Tune(2300f, 0.3f, rate);
+            var bodyFade = new Decay(0.06f, rate);
+            var rattleFade = new Decay(decay, rate);
+            var bend = new Decay(1f / 40f, rate);
+            float p = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                f.Process(Noise(r));
+                float body = Osc.Sin(p) * bodyFade.Next();
+                p += tone * (1f + 0.3f * bend.Next()) / rate;
+                if (p >= 1f) p -= 1f;
+                float rattle = (f.Band * 1.4f + f.High * 0.5f) * rattleFade.Next();
+                o[i] = (0.55f * body + rattle) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Rim click: a short bright knock.</summary>
+    public void Rim(int start, float gain) =>
+        Play(start, gain, new NoteKey(12, 0, 0, 0, 0, 0, Take()), (k, r) =>
+        {
+            var o = new float[Samples(0.06f)];
+            var f = new Svf();
+            f.Tune(3200f, 0.6f, rate);
+            var p = new Phasor(1650f, rate);
+            var tone = new Decay(0.012f, rate);
+            var snap = new Decay(0.008f, rate);
+            for (int i = 0; i < o.Length; i++)
+            {
+                f.Process(Noise(r));
+                o[i] = (Osc.Sin(p.Next()) * tone.Next() + f.Band * snap.Next()) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    public void Hat(int start, float gain, bool open = false) =>
+        Play(start, gain, new NoteKey(13, open ? 1 : 0, 0, 0, 0, 0, Take()), (k, r) =>
+        {
+            float decay = open ? 0.16f : 0.028f;
+            var o = new float[Samples(decay * 4f)];
+            var f = new Svf();
+            f.Tune(6500f, 0.2f, rate);
+            var d = new Decay(decay, rate);
+            for (int i = 0; i < o.Length; i++)
+            {
+                f.Process(Noise(r));
+                o[i] = f.High * d.Next() * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    public void Shaker(int start, float gain) =>
+        Play(start, gain, new NoteKey(14, 0, 0, 0, 0, 0, Take()), (k, r) =>
+        {
+            var o = new float[Samples(0.12f)];
+            var f = new Svf();
+            f.Tune(5200f, 0.5f, rate);
+            var d = new Decay(0.035f, rate);
+            int attack = Samples(0.012f);
+            for (int i = 0; i < o.Length; i++)
+            {
+                f.Process(Noise(r));
+                o[i] = f.Band * (i < attack ? (float)i / attack : 1f) * d.Next() * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Deep drum, like a taiko or a floor tom: a falling sine with a thump of noise.</summary>
+    public void Tom(int start, float hz, float gain, float decay = 0.3f) =>
+        Play(start, gain, new NoteKey(15, hz, decay, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(decay * 3f)];
+            var f = new Svf();
+            f.Tune(hz * 4f, 0.2f, rate);
+            var body = new Decay(decay, rate);
+            var thump = new Decay(0.03f, rate);
+            var bend = new Decay(1f / 20f, rate);
+            float p = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                p += hz * (1f + 0.6f * bend.Next()) / rate;
+                if (p >= 1f) p -= 1f;
+                f.Process(Noise(r));
+                o[i] = (Osc.Sin(p) * body.Next() + 0.4f * f.Low * thump.Next()) * Tail(i, o.Length);
+            }
+            return o;
+        });
+
+    /// <summary>Attack, decay to sustain, hold until the note's length, then a curved release.</summary>
+    public static float Envelope(float t, float length, float attack, float decay, float sustain, float release)
+    {
+        if (t <= length) return Level(t, attack, decay, sustain);
+        float r = 1f - (t - length) / release;
+        return r <= 0f ? 0f : Level(length, attack, decay, sustain) * r * r;
+    }
+
+    private static float Level(float t, float attack, float decay, float sustain)
+    {
+        if (t < attack) return t / attack;
+        if (t < attack + decay) return 1f - (1f - sustain) * (t - attack) / decay;
+        return sustain;
+    }
+}

@@ -1,0 +1,165 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame.Synth;
+
+/// <summary>
+/// A mono float buffer that notes are added into. A looping buffer folds whatever rings past its
+/// end back onto its start, so the loop point has no seam.
+/// </summary>
+internal sealed class MixBuffer
+{
+    public MixBuffer(int length, int sampleRate, bool loop)
+    {
+        Data = new float[Math.Max(1, length)];
+        SampleRate = sampleRate;
+        Loop = loop;
+    }
+
+    public float[] Data { get; }
+    public int SampleRate { get; }
+    public bool Loop { get; }
+    public int Length => Data.Length;
+
+    public static MixBuffer ForSeconds(float seconds, int sampleRate, bool loop = false) =>
+        new((int)MathF.Ceiling(seconds * sampleRate), sampleRate, loop);
+
+    /// <summary>Adds a value at a sample index; outside a one-shot buffer it is dropped.</summary>
+    public void Add(int index, float value)
+    {
+        if (Loop)
+        {
+            index %= Data.Length;
+            if (index < 0) index += Data.Length;
+            Data[index] += value;
+        }
+        else if ((uint)index < (uint)Data.Length)
+        {
+            Data[index] += value;
+        }
+    }
+
+    /// <summary>A writer that adds sample after sample from <paramref name="start"/> on.</summary>
+    public Cursor From(int start)
+    {
+        if (Loop)
+        {
+            start %= Data.Length;
+            if (start < 0) start += Data.Length;
+        }
+        return new Cursor(Data, start, Loop);
+    }
+
+    /// <summary>Adds a whole rendered note at <paramref name="start"/>, scaled by <paramref name="gain"/>.</summary>
+    public void Mix(int start, float[] note, float gain)
+    {
+        int done = 0;
+        if (Loop)
+        {
+            start %= Data.Length;
+            if (start < 0) start += Data.Length;
+            // A note longer than the loop folds over it as often as it needs.
+            while (done < note.Length)
+            {
+                int run = Math.Min(note.Length - done, Data.Length - start);
+                AddScaled(Data.AsSpan(start, run), note.AsSpan(done, run), gain);
+                done += run;
+                start = 0;
+            }
+            return;
+        }
+        if (start >= Data.Length) return;
+        if (start < 0) { done = -start; start = 0; }
+        int n = Math.Min(note.Length - done, Data.Length - start);
+        if (n > 0) AddScaled(Data.AsSpan(start, n), note.AsSpan(done, n), gain);
+    }
+
+    private static void AddScaled(Span<float> into, ReadOnlySpan<float> from, float gain)
+    {
+        for (int i = 0; i < into.Length; i++) into[i] += from[i] * gain;
+    }
+
+    public void AddBuffer(MixBuffer other, float gain)
+    {
+        int n = Math.Min(Length, other.Length);
+        for (int i = 0; i < n; i++) Data[i] += other.Data[i] * gain;
+    }
+
+    /// <summary>
+    /// A feedback echo. On a looping buffer the echo runs round the loop a few times so the tail
+    /// carries over the loop point.
+    /// </summary>
+    public void Echo(float delaySeconds, float feedback, float wet, float damping = 0.4f)
+    {
+        int d = Math.Max(1, (int)(delaySeconds * SampleRate));
+        var dry = (float[])Data.Clone();
+        var line = new float[Length];
+        int passes = Loop ? 3 : 1;
+        float lp = 0f;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            for (int i = 0; i < Length; i++)
+            {
+                int j = i - d;
+                float back = j >= 0 ? line[j] : Loop ? line[j + Length] : 0f;
+                lp += (back - lp) * (1f - damping);
+                line[i] = dry[i] + lp * feedback;
+            }
+        }
+        for (int i = 0; i < Length; i++) Data[i] = dry[i] + (line[i] - dry[i]) * wet;
+    }
+
+    /// <summary>
+    /// Scales to the peak and makes a 16-bit clip; a silent buffer stays silent. A one-shot sound
+    /// is cut where its tail has faded below hearing and ends on a short fade, so it never stops
+    /// in a click.
+    /// </summary>
+    public AudioClip ToClip(string name, float peak) => new(name, ToSamples(peak), 1, SampleRate);
+
+    public short[] ToSamples(float peak)
+    {
+        float max = 0f;
+        foreach (var v in Data) max = Math.Max(max, MathF.Abs(v));
+        float scale = max > 1e-6f ? peak / max : 0f;
+        int length = Length;
+        int fade = Math.Min(Length, SampleRate / 50);
+        if (!Loop)
+        {
+            int last = Length - 1;
+            while (last > 0 && MathF.Abs(Data[last] * scale) < 0.001f) last--;
+            length = Math.Min(Length, last + 1 + fade);
+        }
+        // A loop starts a moment before its first downbeat: its first and last samples then lie
+        // in the ringing between notes and meet without a jump.
+        int leadIn = Loop ? Math.Min(Length - 1, SampleRate / 100) : 0;
+        var pcm = new short[length];
+        for (int i = 0; i < length; i++)
+        {
+            int from = i - leadIn;
+            if (from < 0) from += Length;
+            float v = Data[from] * scale;
+            if (!Loop && i >= length - fade) v *= (float)(length - 1 - i) / fade;
+            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
+        }
+        return pcm;
+    }
+
+    internal struct Cursor
+    {
+        private readonly float[] data;
+        private readonly bool loop;
+        private int index;
+
+        public Cursor(float[] data, int index, bool loop)
+        {
+            this.data = data;
+            this.index = index;
+            this.loop = loop;
+        }
+
+        public void Put(float value)
+        {
+            if ((uint)index < (uint)data.Length) data[index] += value;
+            if (++index == data.Length && loop) index = 0;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using SpiderGame.Platform;
+using SpiderGame.Synth;
+using Xunit;
+
+namespace SpiderGame.Tests.Audio;
+
+public class SoundTableTests
+{
+    private static IEnumerable<AudioClip> Effects() =>
+        SoundTable.Clicks().Select(c => c!)
+            .Concat(SoundTable.AttackVoices).Concat(SoundTable.HitVoices)
+            .Append(SoundTable.Block).Append(SoundTable.BodyImpact).Append(SoundTable.WebAttach);
+
+    [Fact]
+    public void The_same_seed_renders_the_same_bytes()
+    {
+        Assert.Equal(LoadingTheme.Render(5), LoadingTheme.Render(5));
+        Assert.NotEqual(LoadingTheme.Render(5), LoadingTheme.Render(6));
+        var first = EffectSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
+        var second = EffectSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void The_tunes_loop_without_a_seam_and_run_for_long_enough_not_to_tire()
+    {
+        foreach (var clip in SoundTable.Music())
+        {
+            var s = clip!.Samples;
+            Assert.True(clip.Length >= 40f, clip.Name);
+            Assert.Equal(s.Length, clip.FrameCount);
+            // Across the loop point the wave moves no more than it does between neighbouring
+            // samples inside the tune.
+            int jump = Math.Abs(s[^1] - s[0]);
+            int steps = 0, larger = 0;
+            for (int i = 1; i < s.Length; i++, steps++)
+                if (Math.Abs(s[i] - s[i - 1]) > jump) larger++;
+            Assert.True(larger > steps / 20, $"{clip.Name}: jump {jump} at the loop point");
+        }
+    }
+
+    [Fact]
+    public void No_sound_reaches_full_scale()
+    {
+        foreach (var clip in SoundTable.Music().Select(c => c!).Concat(Effects()))
+        {
+            int peak = 0;
+            foreach (short v in clip.Samples) peak = Math.Max(peak, Math.Abs((int)v));
+            Assert.InRange(peak, 1000, short.MaxValue - 1);
+        }
+    }
+
+    [Fact]
+    public void Effects_are_short_and_end_in_silence()
+    {
+        foreach (var clip in Effects())
+        {
+            Assert.InRange(clip.Length, 0.03f, 3.5f);
+            Assert.Equal(0, clip.Samples[^1]);
+        }
+        Assert.Equal(4, SoundTable.AttackVoices.Length);
+        Assert.Equal(4, SoundTable.HitVoices.Length);
+    }
+}
