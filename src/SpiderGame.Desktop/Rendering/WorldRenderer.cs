@@ -1,24 +1,164 @@
+using System.Numerics;
+using Raylib_cs;
 using SpiderGame.Platform;
+using Camera = SpiderGame.Platform.Camera;
+using Material = SpiderGame.Platform.Material;
+using PColor = SpiderGame.Platform.Color;
 
 namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world of the engine (cameras, meshes, effects, lines) into the current frame.
-/// Placeholder: the drawing of the world is filled in with the fight scene's look.
+/// Draws the 3D world of the engine into the current frame: every active camera by rising depth,
+/// its opaque meshes, then the see-through ones from far to near, then particles and lines.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly Engine engine;
     private readonly TextureCache textures;
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
+    private readonly Picture white = new(1, 1, "white");
+    private LitShader? shader;
+    private GpuMeshes? meshes;
+    private EffectDrawer? effects;
+    private Raylib_cs.Material material;
+    private Mesh ball;
+    private bool ready;
 
     public WorldRenderer(Engine engine, TextureCache textures)
     {
         this.engine = engine;
         this.textures = textures;
+        white.SetPixel(0, 0, PColor.White);
     }
 
-    /// <summary>Draws every active camera's view, lowest depth first. Called inside BeginDrawing.</summary>
-    public void Draw(int screenWidth, int screenHeight) { }
+    /// <summary>Graphics-card meshes held now (one per drawn renderer).</summary>
+    public int MeshCount => meshes?.Count ?? 0;
 
-    public void Dispose() { }
+    /// <summary>Draws every active camera's view, lowest depth first. Called inside BeginDrawing.</summary>
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        EnsureReady();
+        cameras.Clear();
+        foreach (var c in engine.FindAll<Camera>()) cameras.Add(c);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        if (cameras.Count > 0) CollectRenderers();
+        foreach (var camera in cameras) DrawCamera(camera, screenWidth, screenHeight);
+        meshes!.Sweep();
+    }
+
+    private void EnsureReady()
+    {
+        if (ready) return;
+        ready = true;
+        shader = new LitShader();
+        meshes = new GpuMeshes(engine.Log);
+        effects = new EffectDrawer(textures);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        ball = Raylib.GenMeshSphere(1f, 8, 10);
+    }
+
+    private void CollectRenderers()
+    {
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var r in engine.FindAll<MeshRenderer>())
+        {
+            if (r.Mesh == null) continue;
+            if (r.Transparent || r.Material.Color.a < 0.999f) transparent.Add((r, 0f));
+            else opaque.Add(r);
+        }
+    }
+
+    private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
+    {
+        var vp = camera.Viewport;
+        int x = (int)(vp.X * screenWidth), y = (int)(vp.Y * screenHeight);
+        int w = Math.Max(1, (int)(vp.Z * screenWidth)), h = Math.Max(1, (int)(vp.W * screenHeight));
+        bool full = x == 0 && y == 0 && w == screenWidth && h == screenHeight;
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var view = new Camera3D(eye, eye + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+
+        if (!full) Raylib.BeginScissorMode(x, y, w, h);
+        if (camera.Clear == CameraClear.Background) Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        // A part of the screen gets its own aspect and its own place.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far));
+        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+
+        SetLights(eye, camera);
+        foreach (var r in opaque) DrawRenderer(r, camera);
+
+        for (int i = 0; i < transparent.Count; i++)
+            transparent[i] = (transparent[i].renderer, Vector3.DistanceSquared(transparent[i].renderer.Transform.Position, eye));
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in transparent) DrawRenderer(r, camera);
+            Rlgl.EnableDepthMask();
+        }
+
+        effects!.Draw(engine, view, (pos, radius, color) => DrawBall(pos, radius, color, camera));
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        if (!full) Raylib.EndScissorMode();
+    }
+
+    private void SetLights(Vector3 eye, Camera camera)
+    {
+        Span<Vector3> dirs = stackalloc Vector3[LitShader.MaxLights];
+        Span<Vector3> cols = stackalloc Vector3[LitShader.MaxLights];
+        int n = 0;
+        var ambient = new Vector3(0.35f, 0.35f, 0.4f);
+        bool first = true;
+        foreach (var light in engine.FindAll<Light>())
+        {
+            if (first) ambient = new Vector3(light.Ambient.r, light.Ambient.g, light.Ambient.b);
+            first = false;
+            if (n == LitShader.MaxLights) continue;
+            dirs[n] = Vector3.Normalize(light.Transform.Forward);
+            cols[n] = new Vector3(light.Color.r, light.Color.g, light.Color.b) * light.Intensity;
+            n++;
+        }
+        var fog = new Vector3(camera.FogColor.r, camera.FogColor.g, camera.FogColor.b);
+        shader!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
+    {
+        if (!meshes!.TryGet(r, out var mesh)) return;
+        var m = r.Material;
+        SetSurface(m, camera);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void DrawBall(Vector3 position, float radius, PColor color, Camera camera)
+    {
+        shader!.SetSurface(false, 0.3f, true, camera.FogDensity);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
+        Raylib.DrawMesh(ball, material, Matrix4x4.Transpose(world));
+    }
+
+    private void SetSurface(Material m, Camera camera) => shader!.SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        meshes?.Dispose();
+        shader?.Dispose();
+        Raylib.UnloadMesh(ball);
+        ready = false;
+    }
 }

@@ -89,8 +89,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => parent == null ? LocalRotation : Quaternion.Normalize(LocalRotation * parent.Rotation);
-        set => LocalRotation = parent == null ? value : Quaternion.Normalize(value * Quaternion.Inverse(parent.Rotation));
+        // The local turn comes first and the parent's after it, as in LocalToWorld.
+        get => parent == null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+        set => LocalRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -10,6 +10,27 @@ public sealed class Camera : Behaviour
 
     /// <summary>Cameras are drawn in rising depth; the highest is on top.</summary>
     public int Depth { get; set; }
+
+    public CameraClear Clear { get; set; } = CameraClear.Background;
+
+    /// <summary>Part of the screen the camera draws into: x, y from the top left, width, height, all 0..1.</summary>
+    public System.Numerics.Vector4 Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Distance haze: far things fade toward this colour.</summary>
+    public Color FogColor { get; set; } = new(0.5f, 0.55f, 0.6f);
+
+    /// <summary>0 for no haze; about 0.02 for a light one.</summary>
+    public float FogDensity { get; set; }
+}
+
+/// <summary>What a camera wipes before it draws.</summary>
+public enum CameraClear
+{
+    /// <summary>Its background colour and the depth.</summary>
+    Background,
+
+    /// <summary>Nothing: it draws over what the cameras below it left.</summary>
+    Nothing,
 }
 
 /// <summary>A sun-like light shining along its object's forward direction, plus the ambient fill.</summary>

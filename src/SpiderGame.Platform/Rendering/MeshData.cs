@@ -6,7 +6,7 @@ namespace SpiderGame.Platform;
 public sealed record BlendShape(string Name, Vector3[] PositionDeltas);
 
 /// <summary>
-/// Triangles built by code. The desktop program uploads a mesh once per <see cref="Version"/>;
+/// Triangles built by code. Texture v runs down the picture (v = 0 is its top row). The desktop program uploads a mesh once per <see cref="Version"/>;
 /// never share one mesh between renderers that morph it differently.
 /// </summary>
 public sealed class MeshData
@@ -36,5 +36,39 @@ public sealed class MeshData
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        weld = null;
+    }
+
+    private int[]? weld;
+
+    /// <summary>For each vertex, the first vertex at the same place (seams share their normals).</summary>
+    internal int[] WeldMap()
+    {
+        if (weld != null) return weld;
+        var map = new int[Positions.Length];
+        var first = new Dictionary<Vector3, int>();
+        for (int i = 0; i < Positions.Length; i++)
+        {
+            if (!first.TryGetValue(Positions[i], out int at)) first[Positions[i]] = at = i;
+            map[i] = at;
+        }
+        return weld = map;
+    }
+
+    /// <summary>Smallest box round the base shape.</summary>
+    public (Vector3 min, Vector3 max) Bounds()
+    {
+        if (Positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = Positions[0];
+        var max = Positions[0];
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
 }

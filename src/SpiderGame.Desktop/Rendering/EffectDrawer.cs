@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+using SpiderGame.Platform;
+using PColor = SpiderGame.Platform.Color;
+
+namespace SpiderGame.Desktop.Rendering;
+
+/// <summary>Particles as camera-facing sprites (soft dots, rings, streaks) or small balls, and lines as thin tubes.</summary>
+internal sealed class EffectDrawer
+{
+    private readonly TextureCache textures;
+    private readonly Picture soft = SpritePictures.SoftDot();
+    private readonly Picture ring = SpritePictures.Ring();
+    private readonly Picture streak = SpritePictures.Streak();
+    private readonly List<(ParticleEffect effect, float distance)> order = new();
+
+    public EffectDrawer(TextureCache textures) => this.textures = textures;
+
+    public void Draw(Engine engine, Camera3D camera, Action<Vector3, float, PColor> drawBall)
+    {
+        order.Clear();
+        foreach (var e in engine.Effects.Effects)
+        {
+            if (!e.IsActiveAndEnabled || e.AliveCount == 0) continue;
+            order.Add((e, Vector3.DistanceSquared(e.Transform.Position, camera.Position)));
+        }
+        order.Sort((a, b) => b.distance.CompareTo(a.distance));
+
+        foreach (var (e, _) in order)
+            if (e.Template.Look == ParticleLook.Sphere) DrawBalls(e, drawBall);
+
+        Rlgl.DisableDepthMask();
+        foreach (var (e, _) in order)
+        {
+            if (e.Template.Look == ParticleLook.Sphere) continue;
+            Raylib.BeginBlendMode(e.Template.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawSprites(e, camera);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+
+        foreach (var line in engine.Effects.Lines)
+        {
+            if (!line.IsActiveAndEnabled) continue;
+            Raylib.DrawCylinderEx(line.From, line.To, line.Width * 0.5f, line.Width * 0.5f, 6, ToRl(line.Color));
+        }
+    }
+
+    private static void DrawBalls(ParticleEffect e, Action<Vector3, float, PColor> drawBall)
+    {
+        foreach (var p in e.Particles) drawBall(e.WorldPosition(p), e.SizeAt(p) * 0.5f, e.ColorAt(p));
+    }
+
+    private void DrawSprites(ParticleEffect e, Camera3D camera)
+    {
+        var look = e.Template.Look;
+        var tex = textures.Get(look switch { ParticleLook.Ring => ring, ParticleLook.Streak => streak, _ => soft });
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var toEye = Vector3.Normalize(camera.Position - camera.Target);
+        foreach (var p in e.Particles)
+        {
+            var pos = e.WorldPosition(p);
+            float size = e.SizeAt(p);
+            var tint = ToRl(e.ColorAt(p));
+            if (look == ParticleLook.Streak)
+            {
+                var v = e.Template.WorldSpace ? p.Velocity : Vector3.TransformNormal(p.Velocity, e.Transform.LocalToWorld);
+                // Keep the stretch in the picture plane so a spark coming at the eye does not vanish.
+                v -= toEye * Vector3.Dot(v, toEye);
+                var up = v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : camera.Up;
+                var dims = new Vector2(size * 0.35f, size * (1.5f + Math.Min(3f, v.Length() * 0.25f)));
+                Raylib.DrawBillboardPro(camera, tex, source, pos, up, dims, dims * 0.5f, 0f, tint);
+            }
+            else
+            {
+                var dims = new Vector2(size, size);
+                Raylib.DrawBillboardPro(camera, tex, source, pos, camera.Up, dims, dims * 0.5f, p.Seed * 360f, tint);
+            }
+        }
+    }
+
+    public static Raylib_cs.Color ToRl(PColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

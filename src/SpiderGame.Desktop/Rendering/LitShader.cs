@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SpiderGame.Desktop.Rendering;
+
+/// <summary>
+/// The world's one shader: the main texture times the material and vertex colours, lit by up to four
+/// sun-like lights over a sky-and-ground ambient, with a soft shine, a rim of light on the edges and
+/// distance haze. Unlit materials skip the light but keep the haze.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir[4];
+        uniform vec3 lightColor[4];
+        uniform int lightCount;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int unlit;
+        uniform float gloss;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 v = normalize(viewPos - fragPosition);
+                // Brighter from the sky than from the ground.
+                vec3 light = ambient * (0.8 + 0.3 * n.y);
+                vec3 shine = vec3(0.0);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 l = -lightDir[i];
+                    float d = max(dot(n, l), 0.0);
+                    light += lightColor[i] * d;
+                    vec3 h = normalize(l + v);
+                    shine += lightColor[i] * pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * step(0.0, d);
+                }
+                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                light += (lightCount > 0 ? lightColor[0] : vec3(1.0)) * rim * 0.25;
+                rgb = rgb * light + shine;
+            }
+            float haze = 1.0 - exp(-fogDensity * length(viewPos - fragPosition));
+            rgb = mix(rgb, fogColor, clamp(haze, 0.0, 1.0));
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    private readonly int lightDir, lightColor, lightCount, ambient, viewPos, unlit, gloss, fogColor, fogDensity;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        }
+        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        gloss = Raylib.GetShaderLocation(Shader, "gloss");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetScene(Vector3 eye, ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 ambientColor, Vector3 fog, float density)
+    {
+        int n = Math.Min(MaxLights, directions.Length);
+        Span<Vector3> dirs = stackalloc Vector3[MaxLights];
+        Span<Vector3> cols = stackalloc Vector3[MaxLights];
+        for (int i = 0; i < n; i++)
+        {
+            dirs[i] = directions[i];
+            cols[i] = colors[i];
+        }
+        Raylib.SetShaderValueV(Shader, lightDir, dirs, ShaderUniformDataType.Vec3, MaxLights);
+        Raylib.SetShaderValueV(Shader, lightColor, cols, ShaderUniformDataType.Vec3, MaxLights);
+        Raylib.SetShaderValue(Shader, lightCount, n, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColor, fog, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogDensity, density, ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(bool isUnlit, float glossiness, bool fogged, float density)
+    {
+        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, gloss, glossiness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, fogDensity, fogged ? density : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

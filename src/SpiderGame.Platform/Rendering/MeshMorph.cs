@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace SpiderGame.Platform;
+
+/// <summary>
+/// The shape a morphing mesh takes for a set of weights: base positions plus each target's offsets
+/// times weight / 100, with smooth normals worked out again (vertices at the same place, such as a
+/// texture seam, share one normal so the seam does not show).
+/// </summary>
+public static class MeshMorph
+{
+    public static void Blend(MeshData mesh, Func<int, float> weightOf, Vector3[] positions, Vector3[] normals)
+    {
+        var basePositions = mesh.Positions;
+        Array.Copy(basePositions, positions, basePositions.Length);
+        bool moved = false;
+        for (int s = 0; s < mesh.BlendShapes.Count; s++)
+        {
+            float w = weightOf(s) / 100f;
+            if (w == 0f) continue;
+            var deltas = mesh.BlendShapes[s].PositionDeltas;
+            int n = Math.Min(deltas.Length, positions.Length);
+            for (int i = 0; i < n; i++) positions[i] += deltas[i] * w;
+            moved = true;
+        }
+        if (!moved)
+        {
+            Array.Copy(mesh.Normals, normals, normals.Length);
+            return;
+        }
+        SmoothNormals(mesh, positions, normals);
+    }
+
+    /// <summary>The morphed shape of a renderer's mesh, for tests and tools.</summary>
+    public static Vector3[] Positions(SkinnedMeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh ?? throw new InvalidOperationException("The renderer has no mesh.");
+        var p = new Vector3[mesh.VertexCount];
+        Blend(mesh, renderer.GetBlendShapeWeight, p, new Vector3[mesh.VertexCount]);
+        return p;
+    }
+
+    private static void SmoothNormals(MeshData mesh, Vector3[] positions, Vector3[] normals)
+    {
+        var weld = mesh.WeldMap();
+        Array.Clear(normals);
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            normals[weld[a]] += face;
+            normals[weld[b]] += face;
+            normals[weld[c]] += face;
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            var n = normals[weld[i]];
+            normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : mesh.Normals[i];
+        }
+    }
+}
