@@ -142,8 +142,9 @@ public sealed class UiRenderer
         }
         var tex = textures.Get(pic);
         Rlgl.CheckRenderBatchLimit(steps * 3);
-        Rlgl.SetTexture(tex.Id);
+        // The texture is chosen after Begin: a change of primitive starts a new batch entry with the default texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i < steps; i++)
         {

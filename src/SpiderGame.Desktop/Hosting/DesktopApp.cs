@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SpiderGame.Desktop.Audio;
 using SpiderGame.Desktop.Drawing;
 using SpiderGame.Desktop.Rendering;
 using SpiderGame.Desktop.Scripting;
@@ -26,7 +27,7 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (!HasDisplay())
+        if (!DisplayCheck.Available())
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
@@ -35,7 +36,7 @@ public sealed class DesktopApp
         using var logOutput = new LogOutput();
         var log = new Log();
         logOutput.AttachConsole(log);
-        var data = DataDirectory.At(DataFolder(options.DataDirectory), log);
+        var data = DataDirectory.Resolve(options.DataDirectory, log);
         logOutput.AttachFile(log, data.Path);
 
         int seed = options.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
@@ -47,7 +48,7 @@ public sealed class DesktopApp
             DataDirectory = data,
             Services = new DesktopServices(log),
         });
-        SceneRegistry.RegisterAll(engine);
+        GameBoot.Prepare(engine);
         GameplayManager.programTestFight = options.ProgramTestFight;
         if (!engine.Scenes.Has(options.Scene))
         {
@@ -88,7 +89,7 @@ public sealed class DesktopApp
         var input = new DesktopInput();
         var overlay = new InputOverlay();
         var runner = script != null ? new ScriptRunner(script, overlay) : null;
-        // Sound: the sound output is created here and updated once a frame (RaylibSoundOutput).
+        using var sound = new RaylibSoundOutput(engine, log);
 
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = ExitOk;
@@ -109,6 +110,7 @@ public sealed class DesktopApp
             if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
 
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
+            sound.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -139,22 +141,5 @@ public sealed class DesktopApp
         // One plain line for whoever drives the program from outside (the smoke test reads it).
         Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
         return exitCode;
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
-
-    /// <summary>The command line's folder, else the one named in the environment, else the user's data home.</summary>
-    private static string DataFolder(string? fromCommandLine)
-    {
-        if (!string.IsNullOrWhiteSpace(fromCommandLine)) return fromCommandLine;
-        string? fromEnvironment = Environment.GetEnvironmentVariable("SPIDERGAME_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        return Path.Combine(home, "SpiderGame");
     }
 }

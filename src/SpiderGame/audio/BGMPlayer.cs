@@ -94,6 +94,8 @@ public sealed class BGMPlayer : Behaviour
     private static IEnumerator Transition(AudioSource source, float target, float speed, Action? onTargetReach)
     {
         float t = Math.Clamp(speed, 0f, 1f);
+        // A channel's volume cannot leave 0..1, so neither may the target it is fading toward.
+        target = float.IsNaN(target) ? 0f : Math.Clamp(target, 0f, 1f);
         float last = source.Volume;
         // A fade ends once the channel is all but silent or all but at its target. Stopping only at
         // silence would leave a fade between two audible volumes running for ever, fighting every

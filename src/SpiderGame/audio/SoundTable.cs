@@ -26,12 +26,12 @@ public static class SoundTable
         FightTheme.Clip(Seed + 2),
     });
 
-    private static readonly Lazy<AudioClip[]> clicks = new(() => EffectSynth.Clicks(Seed + 10));
-    private static readonly Lazy<AudioClip[]> attacks = new(() => EffectSynth.AttackVoices(Seed + 200));
-    private static readonly Lazy<AudioClip[]> hits = new(() => EffectSynth.HitVoices(Seed + 300));
-    private static readonly Lazy<AudioClip> block = new(() => EffectSynth.Block(Seed + 400));
-    private static readonly Lazy<AudioClip> impact = new(() => EffectSynth.BodyImpact(Seed + 500));
-    private static readonly Lazy<AudioClip> web = new(() => EffectSynth.WebAttach(Seed + 600));
+    private static readonly Lazy<AudioClip[]> clicks = new(() => ClickSynth.Clicks(Seed + 10));
+    private static readonly Lazy<AudioClip[]> attacks = new(() => FighterSynth.AttackVoices(Seed + 200));
+    private static readonly Lazy<AudioClip[]> hits = new(() => FighterSynth.HitVoices(Seed + 300));
+    private static readonly Lazy<AudioClip> block = new(() => FighterSynth.Block(Seed + 400));
+    private static readonly Lazy<AudioClip> impact = new(() => FighterSynth.BodyImpact(Seed + 500));
+    private static readonly Lazy<AudioClip> web = new(() => FighterSynth.WebAttach(Seed + 600));
     private static AudioClip[]? talk;
 
     public static AudioClip?[] Music() => music.Value.ToArray<AudioClip?>();

@@ -17,8 +17,10 @@ public static class MainMenuPlaceholder
 
     public static void Build(Engine engine)
     {
-        // Started straight in the menu there is no notice service yet; a later copy stays inert.
+        // Started straight in the menu there are no sound or notice services yet; later copies stay inert.
+        BGMPlayer.Create(engine);
         NotificationSetup.Create(engine);
+        BGMPlayer.PlayBGM(0, 0.3f, 0.3f);
 
         var canvas = UiFactory.Canvas(engine, "MainMenu Canvas");
         MenuLook.AddBackdrop(canvas.Transform);

@@ -25,11 +25,6 @@ public class Notification : Behaviour
 
     private Transform? parent;
 
-    // The music player plays the click; reached through these so the notices do not depend on
-    // whether a player exists in the scene yet.
-    internal static Func<int> clickClipsLength = () => 0;
-    internal static Action<int> playClick = _ => { };
-
     protected override void Awake()
     {
         // A service left over from an earlier engine (another test run) no longer counts.
@@ -53,13 +48,8 @@ public class Notification : Behaviour
         label.DOFade(0f, speed).SetEase(fadeEase);
         Engine.Destroy(panel, speed + 0.5f);
 
-        if (soundIndex >= 0 && clickClipsLength() > 0) playClick(soundIndex);
+        if (soundIndex >= 0 && BGMPlayer.ClickClipsLength > 0) BGMPlayer.PlayClick(soundIndex);
     }
 
-    internal static void ResetStatics()
-    {
-        ins = null;
-        clickClipsLength = () => 0;
-        playClick = _ => { };
-    }
+    internal static void ResetStatics() => ins = null;
 }

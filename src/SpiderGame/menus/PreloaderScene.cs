@@ -9,6 +9,8 @@ public static class PreloaderScene
 {
     public static void Build(Engine engine)
     {
+        // The run's persistent services: sound and notices.
+        BGMPlayer.Create(engine);
         NotificationSetup.Create(engine);
 
         var canvas = UiFactory.Canvas(engine, "Preloader Canvas");

@@ -16,8 +16,8 @@ public class SoundTableTests
     {
         Assert.Equal(LoadingTheme.Render(5), LoadingTheme.Render(5));
         Assert.NotEqual(LoadingTheme.Render(5), LoadingTheme.Render(6));
-        var first = EffectSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
-        var second = EffectSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
+        var first = ClickSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
+        var second = ClickSynth.Clicks(9).Select(c => c.ToWav()).ToArray();
         Assert.Equal(first, second);
     }
 

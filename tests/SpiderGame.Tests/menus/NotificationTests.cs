@@ -8,13 +8,22 @@ public class NotificationTests
 {
     private readonly HeadlessHost host = new();
     private readonly Notification service;
-    private readonly List<int> played = new();
-
     public NotificationTests()
     {
         Notification.ResetStatics();
+        BGMPlayer.ResetForTests();
         service = NotificationSetup.Create(host.Engine);
-        Notification.playClick = played.Add;
+    }
+
+    /// <summary>A live audio player whose click list holds this many short silent clips.</summary>
+    private AudioSource ClickChannel(int clips)
+    {
+        var root = host.Engine.CreateObject("BGMPlayer");
+        var channel = host.Engine.CreateObject("Clicks", root.Transform).AddComponent<AudioSource>();
+        var player = root.AddComponent<BGMPlayer>();
+        player.clipAudioSource = channel;
+        player.clickClips = Enumerable.Range(0, clips).Select(i => (AudioClip?)AudioClip.Silent($"click-{i}", 0.2f, 1000)).ToArray();
+        return channel;
     }
 
     private List<GameObject> Panels() =>
@@ -72,15 +81,16 @@ public class NotificationTests
     }
 
     [Theory]
-    [InlineData(-1, 3, new int[0])]
-    [InlineData(0, 3, new[] { 0 })]
-    [InlineData(7, 12, new[] { 7 })]
-    [InlineData(0, 0, new int[0])]
-    public void The_click_sounds_only_for_a_sound_index_and_a_non_empty_click_list(int soundIndex, int clips, int[] expected)
+    [InlineData(-1, 3, null)]
+    [InlineData(0, 3, "click-0")]
+    [InlineData(7, 12, "click-7")]
+    [InlineData(0, 0, null)]
+    public void The_click_sounds_only_for_a_sound_index_and_a_non_empty_click_list(int soundIndex, int clips, string? expected)
     {
-        Notification.clickClipsLength = () => clips;
+        var channel = ClickChannel(clips);
         service.Notify("10 coins reduces to your Wallet", 1.5f, soundIndex);
-        Assert.Equal(expected, played);
+        Assert.Equal(expected, channel.IsPlaying ? channel.Clip?.Name : null);
         Assert.Single(Panels());
+        Assert.Equal(0, host.Engine.Log.Count(LogLevel.Error));
     }
 }

@@ -22,7 +22,7 @@ internal static class LoadingTheme
         var random = new GameRandom(seed);
         var dry = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
         var wet = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var drums = new Instruments(dry, seed + 1);
+        var drums = new Drums(dry, seed + 1);
         var tone = new Instruments(dry, seed + 2);
         var lead = new Instruments(wet, seed + 3);
 

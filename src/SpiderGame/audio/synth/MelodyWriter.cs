@@ -23,20 +23,41 @@ internal sealed class MelodyWriter
         current = scale.Length / 2;
     }
 
-    /// <summary>Eight bars (or any even count) in the shape A, A', A, B over <paramref name="chords"/> (one chord a bar).</summary>
+    /// <summary>
+    /// A phrase over <paramref name="chords"/> (one chord a bar; eight bars make four quarters of
+    /// two): a statement, the statement with a new ending, the statement again, and a close.
+    /// </summary>
     public List<Note> Phrase(int firstBar, Chord[] chords)
     {
         var notes = new List<Note>();
         int bars = chords.Length;
         int quarter = Math.Max(1, bars / 4);
-        var statement = Rhythm(quarter * 2);
+        var statement = Rhythm(quarter);
         Fill(notes, firstBar, chords, 0, statement);
+        int stated = notes.Count;
         Fill(notes, firstBar, chords, quarter, Vary(statement));
-        Fill(notes, firstBar, chords, quarter * 2, statement);
+        // Over the same chords the statement comes back note for note, which is what makes a tune stick.
+        if (SameChords(chords, 0, quarter * 2, quarter))
+            notes.AddRange(notes.Take(stated).Select(n => n with { Bar = n.Bar + quarter * 2 }).ToList());
+        else
+            Fill(notes, firstBar, chords, quarter * 2, statement);
         var close = Rhythm(bars - quarter * 3 - 1);
-        close.Add(new[] { 3f, 1f });
+        // The closing bar: a pickup, then the long note that settles on the chord's root.
+        close.Add(new[] { 1f, 3f });
         Fill(notes, firstBar, chords, quarter * 3, close, resolve: true);
         return notes;
+    }
+
+    private static bool SameChords(Chord[] chords, int a, int b, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (b + i >= chords.Length) return false;
+            var x = chords[a + i];
+            var y = chords[b + i];
+            if (x.Root != y.Root || !x.Intervals.SequenceEqual(y.Intervals)) return false;
+        }
+        return true;
     }
 
     /// <summary>Rhythm of <paramref name="bars"/> bars as two cells a bar.</summary>

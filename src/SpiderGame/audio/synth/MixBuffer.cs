@@ -23,21 +23,6 @@ internal sealed class MixBuffer
     public static MixBuffer ForSeconds(float seconds, int sampleRate, bool loop = false) =>
         new((int)MathF.Ceiling(seconds * sampleRate), sampleRate, loop);
 
-    /// <summary>Adds a value at a sample index; outside a one-shot buffer it is dropped.</summary>
-    public void Add(int index, float value)
-    {
-        if (Loop)
-        {
-            index %= Data.Length;
-            if (index < 0) index += Data.Length;
-            Data[index] += value;
-        }
-        else if ((uint)index < (uint)Data.Length)
-        {
-            Data[index] += value;
-        }
-    }
-
     /// <summary>A writer that adds sample after sample from <paramref name="start"/> on.</summary>
     public Cursor From(int start)
     {

@@ -22,9 +22,6 @@ internal static class Osc
         return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * (x - i);
     }
 
-    /// <summary>Sine of any phase in cycles, for slow modulators.</summary>
-    public static float SinAny(double phase) => Sin((float)(phase - Math.Floor(phase)));
-
     /// <summary>Band-limited saw (polyBLEP); <paramref name="inc"/> is the phase step per sample.</summary>
     public static float Saw(float t, float inc) => 2f * t - 1f - Blep(t, inc);
 

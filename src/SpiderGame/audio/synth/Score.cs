@@ -15,7 +15,6 @@ internal sealed class Score
     public int SampleRate { get; }
     public float BeatSeconds => 60f / Bpm;
     public int TotalSamples => At(Bars, 0f);
-    public float TotalSeconds => (float)TotalSamples / SampleRate;
 
     public int At(int bar, float beat) => (int)Math.Round((bar * 4.0 + beat) * 60.0 / Bpm * SampleRate);
 

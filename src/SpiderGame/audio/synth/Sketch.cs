@@ -1,0 +1,90 @@
+using SpiderGame.Platform;
+
+namespace SpiderGame.Synth;
+
+/// <summary>A scratch buffer for one short sound, with the few gestures the effects are made of.</summary>
+internal sealed class Sketch
+{
+    public const int SampleRate = 22050;
+
+    public Sketch(float seconds, int seed)
+    {
+        Buffer = MixBuffer.ForSeconds(seconds, SampleRate);
+        Noise = new GameRandom(seed);
+        Play = new Instruments(Buffer, seed + 1);
+        Drum = new Drums(Buffer, seed + 2);
+    }
+
+    public MixBuffer Buffer { get; }
+    public GameRandom Noise { get; }
+    public Instruments Play { get; }
+    public Drums Drum { get; }
+
+    public int At(float seconds) => (int)(seconds * SampleRate);
+
+    /// <summary>A sine gliding from one pitch to another with an exponential fade.</summary>
+    public void Chirp(float at, float fromHz, float toHz, float seconds, float decay, float gain, float glide = 1f)
+    {
+        int n = At(seconds);
+        var w = Buffer.From(At(at));
+        var d = new Decay(decay, SampleRate);
+        int attack = Math.Max(1, SampleRate / 1500);
+        float p = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float k = MathF.Pow((float)i / n, glide);
+            float hz = fromHz * MathF.Pow(toHz / fromHz, k);
+            p += hz / SampleRate;
+            if (p >= 1f) p -= 1f;
+            float env = d.Next() * (i < attack ? (float)i / attack : 1f) * Tail(i, n);
+            w.Put(Osc.Sin(p) * env * gain);
+        }
+    }
+
+    /// <summary>Filtered noise; the band centre glides from one frequency to another.</summary>
+    public void Hiss(float at, float seconds, float fromHz, float toHz, float resonance, float attack, float decay, float gain, float tremolo = 0f)
+    {
+        int n = At(seconds);
+        var w = Buffer.From(At(at));
+        var f = new Svf();
+        var d = new Decay(decay, SampleRate);
+        var trem = new Phasor(tremolo, SampleRate);
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            if (i % 8 == 0) f.Tune(fromHz + (toHz - fromHz) * ((float)i / n), resonance, SampleRate);
+            f.Process(Noise.Value * 2f - 1f);
+            float env = Math.Min(1f, t / attack) * d.Next() * Tail(i, n);
+            if (tremolo > 0f) env *= 0.55f + 0.45f * Osc.Sin(trem.Next());
+            w.Put(f.Band * env * gain);
+        }
+    }
+
+    private static float Tail(int i, int n) => i > n - 120 ? (n - i) / 120f : 1f;
+
+    public AudioClip Done(string name, float peak) => Buffer.ToClip(name, peak);
+
+    /// <summary>A brass-like note: a saw whose low-pass opens with its swell.</summary>
+    public void Brass(float at, float length, float hz, float gain)
+    {
+        int n = At(length + 0.25f);
+        var w = Buffer.From(At(at));
+        var f = new Svf();
+        var vib = new Phasor(6f, SampleRate);
+        float p = 0f, env = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)i / SampleRate;
+            if (i % 16 == 0)
+            {
+                env = Sampler.Envelope(t, length, 0.03f, 0.1f, 0.8f, 0.22f);
+                f.Tune(400f + 2600f * env, 0.2f, SampleRate);
+            }
+            float inc = hz * (1f + 0.004f * Osc.Sin(vib.Next()) * Math.Min(1f, t * 3f)) / SampleRate;
+            float v = Osc.Saw(p, inc);
+            p += inc;
+            if (p >= 1f) p -= 1f;
+            w.Put(f.Process(v) * env * gain);
+        }
+    }
+}
