@@ -175,7 +175,8 @@ public static class ActionPickerTemplate
         rim.OutlineWidth = 3f;
         rim.OutlineColor = new Color(1, 1, 1, 0.5f);
         rim.CornerRadius = 16f;
-        rim.RaycastTarget = false;
+        // See-through, but it still keeps taps from reaching whatever lies under the picker.
+        rim.RaycastTarget = true;
         var caption = UiFactory.Image(window, "Preview Caption", new Vector2(640, 58), Vector2.Zero, new Color(0, 0, 0, 0.55f), cornerRadius: 12f);
         UiFactory.Anchor(caption.Transform, new(0.5f, 0), new(640, 58), new(0, 10), new(0.5f, 0));
         caption.RaycastTarget = false;

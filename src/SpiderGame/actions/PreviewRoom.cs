@@ -57,6 +57,8 @@ public static class PreviewRoom
 
         var spider = buildSpider(room.Transform);
         spider.Transform.LocalPosition = new Vector3(0, 0.18f, 0);
+        // Turned a little toward the camera, so its side and its face both show.
+        spider.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
         var animator = spider.GetComponentInChildren<Animator>(includeInactive: true);
         // The preview plays actions on the spot; walking clips must not carry it out of the room.
         if (animator != null) animator.ApplyRootMotion = false;
@@ -81,13 +83,18 @@ public static class PreviewRoom
         skin.Material.Color = new Color(0.35f, 0.25f, 0.18f);
         var dark = new Color(0.12f, 0.09f, 0.08f);
         Part(root.Transform, "Head", new MeshBuilder("preview-head").Sphere(new Vector3(0.15f, 0.13f, 0.16f)).Build(), new Vector3(0, 0.3f, -0.27f), dark);
+        const float legLength = 0.5f;
         for (int side = -1; side <= 1; side += 2)
             for (int leg = 0; leg < 4; leg++)
             {
+                // Each leg leaves the body sideways and a little down, the front pair reaching forward.
+                var dir = Vector3.Normalize(new Vector3(side, -0.75f, (leg - 1.5f) * -0.6f));
+                var hip = new Vector3(side * 0.12f, 0.3f, -0.2f + leg * 0.1f);
                 var l = Part(root.Transform, $"Leg {(side < 0 ? "L" : "R")}{leg}",
-                    new MeshBuilder($"preview-leg-{side}-{leg}").Cylinder(0.025f, 0.018f, 0.55f, 8, true).Build(),
-                    new Vector3(side * 0.26f, 0.2f, -0.22f + leg * 0.12f), dark);
-                l.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll((leg - 1.5f) * 0.35f * side, 0f, side * 1.05f);
+                    new MeshBuilder($"preview-leg-{side}-{leg}").Cylinder(0.028f, 0.016f, legLength, 8, true).Build(),
+                    hip + dir * (legLength / 2f), dark);
+                var axis = Vector3.Cross(Vector3.UnitY, dir);
+                l.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Vector3.Dot(Vector3.UnitY, dir)));
             }
         return root;
     }

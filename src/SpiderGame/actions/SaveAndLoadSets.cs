@@ -87,12 +87,15 @@ public sealed class SaveAndLoadSets : Behaviour
     {
         IsSavePanelOpen = true;
         OpenClosePanel(savePanel, 1f, 0.8f, true, 0.3f);
+        // The keyboard goes straight to the name, so a desktop player can type at once.
+        inputField?.Focus();
     }
 
     public void CloseSavePanel()
     {
         IsSavePanelOpen = false;
         OpenClosePanel(savePanel, 0f, 0f, false, 0.3f);
+        inputField?.Blur();
     }
 
     public void OpenLoadPanel()

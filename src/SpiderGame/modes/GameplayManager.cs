@@ -92,8 +92,9 @@ public sealed class GameplayManager : Behaviour
         // A fight scene started on its own has no music player from the menus; the scene's own
         // one stands in, so the test fight is heard as well as seen.
         if (BGMPlayer.BGMAudioSource == null) bgmPlayer?.SetActive(true);
-        gameplayUI?.SetActive(true);
+        // The fight display stays hidden behind the picker; the referee shows it when the fight starts.
         if (programTestFight && ProgramTestFight()) return;
+        gameplayUI?.SetActive(true);
         ForGameplayTest();
         interior?.SetActive(false);
     }

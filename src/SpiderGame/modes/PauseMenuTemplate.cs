@@ -38,18 +38,18 @@ public static class PauseMenuTemplate
         return manager;
     }
 
-    /// <summary>A round "II" control in the top-left corner of the fight display.</summary>
+    /// <summary>A round "II" control at the top of the fight display, under the round counter, clear of both fighters' cards.</summary>
     public static Button AddPauseButton(Transform display, PauseManager manager)
     {
-        var button = UiFactory.Button(display, "Pause Button", "", new Vector2(64, 64), Vector2.Zero, new Color(0, 0, 0, 0.55f), manager.Pause, 30f, 32f);
-        UiFactory.Anchor(button.Transform, new(0, 1), new(64, 64), new(16, -16), new(0, 1));
+        var button = UiFactory.Button(display, "Pause Button", "", new Vector2(56, 56), Vector2.Zero, new Color(0, 0, 0, 0.55f), manager.Pause, 30f, 28f);
+        UiFactory.Anchor(button.Transform, new(0.5f, 1), new(56, 56), new(0, -104), new(0.5f, 1));
         var img = button.GameObject.GetComponent<Image>()!;
         img.OutlineWidth = 2f;
         img.OutlineColor = new Color(1, 1, 1, 0.8f);
         // Two bars drawn as rectangles read as "pause" in every language.
         for (int side = -1; side <= 1; side += 2)
         {
-            var bar = UiFactory.Image(button.Transform, side < 0 ? "Bar Left" : "Bar Right", new Vector2(9, 28), new Vector2(side * 8, 0), Color.White, cornerRadius: 2f);
+            var bar = UiFactory.Image(button.Transform, side < 0 ? "Bar Left" : "Bar Right", new Vector2(8, 24), new Vector2(side * 7, 0), Color.White, cornerRadius: 2f);
             bar.RaycastTarget = false;
         }
         return button;
