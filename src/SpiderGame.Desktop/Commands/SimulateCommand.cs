@@ -10,14 +10,16 @@ namespace SpiderGame.Desktop.Commands;
 public static class SimulateCommand
 {
     private const string Usage =
-        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPEC] [--left SPEC]\n" +
+        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPEC] [--left SPEC] [--programs-run-out]\n" +
         "  SPEC = KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE], KIND the position of the kind (0, 1, ...);\n" +
-        "  without --right/--left the two sample spiders of the fight scene fight.";
+        "  without --right/--left the two sample spiders of the fight scene fight;\n" +
+        "  --programs-run-out lets the fighters' programs end instead of starting again.";
 
     public static int Run(string[] args)
     {
         int matches = 100, seed = 1;
         float roundLimit = 600f;
+        bool infinite = true;
         var (right, left) = SampleSpiders.Load();
         var list = args.SkipWhile(a => a == "simulate").ToArray();
         for (int i = 0; i < list.Length; i++)
@@ -27,6 +29,11 @@ public static class SimulateCommand
             {
                 Console.Out.WriteLine(Usage);
                 return 0;
+            }
+            if (key == "--programs-run-out")
+            {
+                infinite = false;
+                continue;
             }
             if (i + 1 >= list.Length) return Fail($"{key} needs a value");
             string value = list[++i];
@@ -42,7 +49,7 @@ public static class SimulateCommand
             if (!ok) return Fail($"cannot use {key} {value}");
         }
 
-        var simulator = new MatchSimulator(right, left) { RoundLimitSeconds = roundLimit };
+        var simulator = new MatchSimulator(right, left) { RoundLimitSeconds = roundLimit, InfiniteActions = infinite };
         var watch = Stopwatch.StartNew();
         var report = simulator.Run(matches, seed);
         watch.Stop();

@@ -18,6 +18,9 @@ public sealed class HitBox : Behaviour, ITriggerHandler
 
     public bool IsOn => hitBoxCollider?.Enabled ?? false;
 
+    /// <summary>Strikes this box has handed to a receiver since the scene loaded.</summary>
+    public int Strikes { get; private set; }
+
     protected override void Awake()
     {
         hitBoxCollider = GameObject.GetComponent<TriggerBox>();
@@ -53,6 +56,7 @@ public sealed class HitBox : Behaviour, ITriggerHandler
         if (isCritical) damage = user.data.criticalDamage;
 
         var contact = other.ClosestPoint(Transform.Position);
+        Strikes++;
         reciever.user.ReactFromHit(HitAnimationIndex, damage, contact, isCritical);
     }
 }

@@ -4,7 +4,7 @@ using SpiderGame.Scenes;
 namespace SpiderGame;
 
 /// <summary>One round as the simulator saw it.</summary>
-public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth);
+public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth, int Strikes);
 
 /// <summary>What a run of simulated matches gave.</summary>
 public sealed class SimulationReport
@@ -66,6 +66,12 @@ public sealed class MatchSimulator
     /// <summary>A round still going after this much fight time counts as stuck.</summary>
     public float RoundLimitSeconds { get; init; } = 600f;
 
+    /// <summary>
+    /// Whether the fighters start their program again when it runs out, as the fight scene has
+    /// them. Without it a round in which both programs are used up never ends.
+    /// </summary>
+    public bool InfiniteActions { get; init; } = true;
+
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
         BattleManager.ResetStatics();
@@ -84,6 +90,8 @@ public sealed class MatchSimulator
         engine.Scenes.Loaded += _ =>
         {
             phase = Phase.Waiting;
+            if (GameplayManager.instance is { rSpider: { } r, lSpider: { } l })
+                r.infiniteAction = l.infiniteAction = InfiniteActions;
             BattleManager.ins?.SetWinnerEvent((_, _) => EndMatch(rightWon: true), (_, _) => EndMatch(rightWon: false));
         };
 
@@ -111,7 +119,8 @@ public sealed class MatchSimulator
                 case Phase.Fighting when Spider.GameOver:
                     phase = Phase.Over;
                     bool rightWon = r!.IsWinner;
-                    report.Rounds.Add(new SimulatedRound(match, round, rightWon, (float)(now - releasedAt), rightWon ? r.health : l!.health));
+                    int strikes = r.hitboxes.Sum(b => b.Strikes) + l!.hitboxes.Sum(b => b.Strikes);
+                    report.Rounds.Add(new SimulatedRound(match, round, rightWon, (float)(now - releasedAt), rightWon ? r.health : l.health, strikes));
                     break;
                 case Phase.Fighting when now - releasedAt > RoundLimitSeconds:
                     phase = Phase.Over;

@@ -145,6 +145,26 @@ public class SpiderActionTests
         Assert.Equal("Layer2.Finish_Recieve_1", StateName(f.Left.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
     }
 
+    [Theory]
+    [InlineData(0, "Layer2.Finish_1")]
+    [InlineData(1, "Layer2.Finish_2")]
+    public void The_referee_picks_the_finishing_pair_by_the_winners_round_wins(int pointsBefore, string finish)
+    {
+        var referee = f.Host.Engine.CreateObject("referee").AddComponent<BattleManager>();
+        referee.rightSpider = new SpiderRef { spiderScript = f.Right };
+        referee.leftSpider = new SpiderRef { spiderScript = f.Left };
+        BattleManager.leftSpiderPoints = pointsBefore;
+        f.Release(new List<int> { 1 }, new List<int> { 1 });
+        f.Host.Step();
+        f.Right.TakeDamage(1000);
+        f.Host.Step();
+
+        Assert.Equal(pointsBefore + 1, BattleManager.leftSpiderPoints);
+        Assert.Equal(finish, StateName(f.Left.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+        Assert.Equal(f.Left.health, BattleManager.leftSPOverallHealth);
+        Assert.Equal(0, BattleManager.rightSPOverallHealth);
+    }
+
     private static string StateName(int hash)
     {
         foreach (var layer in FighterFixture.Controller.Layers)
