@@ -55,4 +55,29 @@ public class PickerInFightSceneTests
         Assert.Empty(rig.Engine.FindFirst<SaveAndLoadSets>()!.buttonList);
         Assert.True(rig.Manager.interior!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_picker_opened_from_the_first_ones_next_step_keeps_the_room_shown()
+    {
+        var rig = new FightSceneRig(programTestFight: true);
+        var first = rig.Picker!;
+        var player2 = new SpiderData { name = "P2", spiderType = "Weaver" };
+        ActionPicker? second = null;
+        first.OnNextClick(() =>
+        {
+            second = rig.Manager.CreateActionPicker();
+            second!.SetTargetSpiderData(player2, true);
+        });
+        first.AutoSet();
+
+        first.Next();
+        rig.Host.Step();
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.Same(second, ActionPicker.currentOpenIntance);
+        Assert.Equal("Weaver", second!.nameText!.Text);
+        Assert.True(rig.Manager.interior!.ActiveSelf);
+        Assert.False(rig.Engine.FindAll<Camera>(includeInactive: true).Single(c => c.GameObject.Tag == "MainCamera").GameObject.ActiveSelf);
+        Assert.Equal(Enumerable.Repeat(-1, 12), player2.actions);
+    }
 }
