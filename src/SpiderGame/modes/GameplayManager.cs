@@ -48,7 +48,6 @@ public sealed class GameplayManager : Behaviour
     public int SpeedHackButtonShow = 10;
 
     private bool isLoaded;
-    private GameObject? currentActionPicker;
 
     /// <summary>Raised by <see cref="GoToMainMenu"/> before the menu scene loads.</summary>
     public event Action? onGoToMainMenu;
@@ -93,9 +92,42 @@ public sealed class GameplayManager : Behaviour
         // A fight scene started on its own has no music player from the menus; the scene's own
         // one stands in, so the test fight is heard as well as seen.
         if (BGMPlayer.BGMAudioSource == null) bgmPlayer?.SetActive(true);
+        // The fight display stays hidden behind the picker; the referee shows it when the fight starts.
+        if (programTestFight && ProgramTestFight()) return;
         gameplayUI?.SetActive(true);
         ForGameplayTest();
         interior?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A developer switch of the window program: the test fight first opens the action picker for
+    /// the right sample spider, and going on starts the match with that program.
+    /// </summary>
+    public static bool programTestFight;
+
+    private bool ProgramTestFight()
+    {
+        if (sampleRightSpider == null || sampleLeftSpider == null || actionPickerPrefab == null) return false;
+        var picker = CreateActionPicker();
+        if (picker == null) return false;
+        BackgroundManager.ins?.SetRandomBackground();
+        picker.SetTargetSpiderData(sampleRightSpider, false);
+        picker.SetDescription("Test match: program the right spider, then fight the left one");
+        picker.GenerateAction(sampleLeftSpider);
+        picker.OnNextClick(StartProgrammedTestFight);
+        return true;
+    }
+
+    private void StartProgrammedTestFight()
+    {
+        var referee = BattleManager.ins;
+        if (referee == null)
+        {
+            Log.Error("Battle Manager not Found");
+            return;
+        }
+        referee.SetOpponents(sampleRightSpider!, sampleLeftSpider!, false);
+        referee.StartFight("Right Spider Win", "Left Spider Win");
     }
 
     private static void SetEnabled(Behaviour? b, bool value)
@@ -131,25 +163,38 @@ public sealed class GameplayManager : Behaviour
     }
 
     /// <summary>
-    /// Creates the action-picker screen for a mode controller, replacing one still open. Returns the
-    /// picker's object, or null while the scene has no picker template.
+    /// Creates the action-picker screen for a mode controller, replacing one still open, and opens
+    /// it on the preview room. The saved sets are read at the first picker of each load of the
+    /// scene. Null while the scene has no picker template.
     /// </summary>
-    public GameObject? CreateActionPicker()
+    public ActionPicker? CreateActionPicker()
     {
-        if (currentActionPicker != null && !currentActionPicker.IsDestroyed) Engine.Destroy(currentActionPicker);
-        currentActionPicker = null;
+        foreach (var old in Engine.FindAll<ActionPicker>(includeInactive: true).ToList()) Engine.Destroy(old.GameObject);
         if (actionPickerPrefab == null)
         {
             Log.Error("Action picker template is not set");
             return null;
         }
-        currentActionPicker = Engine.Instantiate(actionPickerPrefab, canvas);
-        // The picker itself opens with interior, the main camera's object, interiorSpiderAnimator
-        // and interiorSpiderRenderer, and the saved sets are read here once per load, when the
-        // picker and the saved sets join the scene.
-        if (!isLoaded) isLoaded = true;
-        return currentActionPicker;
+        var go = Engine.Instantiate(actionPickerPrefab, canvas);
+        go.Transform.SetAsLastSibling();
+        var picker = go.GetComponent<ActionPicker>();
+        if (picker == null)
+        {
+            Log.Error("Action picker template has no ActionPicker");
+            Engine.Destroy(go);
+            return null;
+        }
+        picker.Open(interior, MainCameraObject(), interiorSpiderAnimator, interiorSpiderRenderer);
+        if (!isLoaded)
+        {
+            SaveAndLoadSets.ins?.LoadButtonListData();
+            isLoaded = true;
+        }
+        return picker;
     }
+
+    private GameObject? MainCameraObject() =>
+        Engine.FindAll<Camera>(includeInactive: true).FirstOrDefault(c => c.GameObject.Tag == "MainCamera")?.GameObject;
 
     public void Reposition()
     {
@@ -199,5 +244,6 @@ public sealed class GameplayManager : Behaviour
     {
         GameplayGenre = GameplayGenre.Level;
         instance = null;
+        programTestFight = false;
     }
 }

@@ -73,10 +73,9 @@ internal static class FightStage
 
     public static GameObject BuildInterior(Engine engine, out Animator? animator, out SkinnedMeshRenderer? renderer)
     {
-        var interior = engine.CreateObject("Interior");
-        interior.SetActive(false);
-        animator = null;
-        renderer = null;
+        var interior = PreviewRoom.Build(engine, PreviewRoom.PlainSpider);
+        animator = interior.GetComponentInChildren<Animator>(includeInactive: true);
+        renderer = interior.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
         return interior;
     }
 

@@ -77,6 +77,9 @@ public static class GameplaySceneBuilder
             gm.SpeedHackButton = hud.SpeedButton;
             gm.TimeText = hud.SpeedText;
             hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
+            SavedSetsTemplate.Build(engine);
+            PauseMenuTemplate.Build(engine, hud.BattleDisplay);
+            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(PickerArt.PlainRepertoire());
         }
         referee.smoke = FightStage.Smoke;
 
@@ -89,7 +92,7 @@ public static class GameplaySceneBuilder
         gm.sampleLeftSpider = sampleLeft;
         gm.splashes = FightStage.Splashes;
         gm.criticalSplashes = FightStage.CriticalSplashes;
-        gm.actionPickerPrefab = settings.ActionPicker;
+        gm.actionPickerPrefab ??= settings.ActionPicker;
         gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
         gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
 
