@@ -49,6 +49,7 @@ public sealed class DesktopApp
             Services = new DesktopServices(log),
         });
         GameBoot.Prepare(engine);
+        GameplayManager.programTestFight = options.ProgramTestFight;
         if (!engine.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene {options.Scene}.");

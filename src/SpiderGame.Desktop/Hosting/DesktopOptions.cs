@@ -14,6 +14,7 @@ public sealed class DesktopOptions
           --data-dir PATH     keep the save files and game.log in PATH (also SPIDERGAME_DATA_DIR)
           --seed N            fix the random numbers of the run
           --scene N           start in scene N (0 launch, 1 menu, 2 fight; default 0)
+          --program           the fight scene's test match first opens the action picker for its right spider
           --script FILE       play a scripted run of timed clicks, keys, text and screenshots
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
@@ -30,6 +31,7 @@ public sealed class DesktopOptions
     public double? ExitAfter { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
+    public bool ProgramTestFight { get; private set; }
 
     /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +62,7 @@ public sealed class DesktopOptions
                     break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--program": o.ProgramTestFight = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }

@@ -114,7 +114,8 @@ public sealed class SceneLoadOperation
     internal void Tick()
     {
         if (frames < FramesToPrepare) frames++;
-        Progress = Math.Min(0.9f, 0.9f * frames / FramesToPrepare);
+        // Exactly 0.9 once prepared: the product in single precision lands just below it.
+        Progress = frames >= FramesToPrepare ? 0.9f : 0.9f * frames / FramesToPrepare;
     }
 
     internal void Complete()

@@ -100,8 +100,9 @@ public sealed class UiSystem
         input.PointerOverControl = hit != null;
         var hoveredTarget = TargetOf(hit);
 
-        if (input.ScrollWheel != 0f && hit != null)
-            ScrollOf(hit)?.ScrollBy(-input.ScrollWheel * ScrollOf(hit)!.ScrollSensitivity);
+        // A notch away from the player shows what lies above, so the content moves down.
+        if (input.ScrollWheel != 0f && hit != null && ScrollOf(hit) is { } wheelTarget)
+            wheelTarget.ScrollBy(-input.ScrollWheel * wheelTarget.ScrollSensitivity);
 
         if (input.GetMouseButtonDown(0)) BeginPress(hit, hoveredTarget, pointer);
         if (input.GetMouseButton(0)) ContinuePress(pointer, input.MouseDelta);

@@ -1,7 +1,7 @@
 namespace SpiderGame;
 
-/// <summary>One saved action set: the player's name for it and its actions in slot order.</summary>
-public class SpiderActionsGroup
+/// <summary>One saved program: the player's name for it and the action of each slot, in order.</summary>
+public sealed class SpiderActionsGroup
 {
     public SpiderActionsGroup(string name, List<SpiderAction> spiderActions)
     {
@@ -10,5 +10,7 @@ public class SpiderActionsGroup
     }
 
     public string name { get; set; }
+
+    /// <summary>Value and icon of each slot; (-1, no icon) where the slot was empty.</summary>
     public List<SpiderAction> spiderActions { get; set; }
 }

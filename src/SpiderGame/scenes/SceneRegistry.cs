@@ -9,6 +9,6 @@ public static class SceneRegistry
     {
         engine.Scenes.Register(GameScenes.Preloader, GameScenes.Names[0], PreloaderScene.Build);
         engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], MainMenuPlaceholder.Build);
-        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], e => e.CreateObject("Gameplay Placeholder"));
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], GameplaySceneBuilder.Build);
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using SpiderGame.Platform;
+
+namespace SpiderGame;
+
+/// <summary>
+/// The little room in which the preview spider shows the chosen action: a floor, three walls, a
+/// short stick to stand on, a warm lamp and a camera of its own. It is built far away from the
+/// arena so that neither camera sees the other's world, and it starts hidden: the picker shows it.
+/// </summary>
+public static class PreviewRoom
+{
+    public const string ObjectName = "Interior";
+    public const string CameraName = "Interior Camera";
+
+    /// <summary>Where the room stands, well away from the arena.</summary>
+    public static readonly Vector3 Place = new(400f, 0f, 0f);
+
+    /// <summary>The point the camera looks at: the middle of the preview spider.</summary>
+    public static readonly Vector3 Focus = new(0f, 0.45f, 0f);
+
+    /// <summary>
+    /// Builds the room; <paramref name="buildSpider"/> puts the preview spider under the given parent
+    /// and returns its object. The spider's animator and body mesh are looked up on what it returns.
+    /// </summary>
+    public static GameObject Build(Engine engine, Func<Transform, GameObject> buildSpider)
+    {
+        var room = engine.CreateObject(ObjectName);
+        room.Transform.LocalPosition = Place;
+
+        var wallPicture = WallPicture();
+        Solid(room.Transform, "Floor", new MeshBuilder("preview-floor").Plane(new Vector2(6f, 6f), 1, new Vector2(3f, 3f)).Build(), Vector3.Zero, FloorPicture());
+        Solid(room.Transform, "Back Wall", new MeshBuilder("preview-wall-back").Box(new Vector3(6f, 3.2f, 0.1f)).Build(), new Vector3(0, 1.6f, 2.2f), wallPicture);
+        Solid(room.Transform, "Left Wall", new MeshBuilder("preview-wall-left").Box(new Vector3(0.1f, 3.2f, 6f)).Build(), new Vector3(-2.6f, 1.6f, 0), wallPicture);
+        Solid(room.Transform, "Right Wall", new MeshBuilder("preview-wall-right").Box(new Vector3(0.1f, 3.2f, 6f)).Build(), new Vector3(2.6f, 1.6f, 0), wallPicture);
+        var stick = Solid(room.Transform, "Stick", new MeshBuilder("preview-stick").Cylinder(0.06f, 0.06f, 3.2f, 14, true).Build(), new Vector3(0, 0.12f, 0), null);
+        stick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        stick.Material.Color = new Color(0.45f, 0.3f, 0.17f);
+        stick.Material.Gloss = 0.05f;
+
+        var lamp = engine.CreateObject("Interior Lamp", room.Transform);
+        lamp.Transform.LocalRotation = LookRotation(new Vector3(-0.4f, -1f, 0.6f));
+        var light = lamp.AddComponent<Light>();
+        light.Color = new Color(1f, 0.93f, 0.8f);
+        light.Intensity = 1.1f;
+        light.Ambient = new Color(0.42f, 0.4f, 0.45f);
+
+        var eye = engine.CreateObject(CameraName, room.Transform);
+        var at = new Vector3(0.35f, 1.05f, -2.7f);
+        eye.Transform.LocalPosition = at;
+        eye.Transform.LocalRotation = LookRotation(Focus - at);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 34f;
+        camera.Background = new Color(0.16f, 0.17f, 0.22f);
+        // Above the arena's camera, in case both are ever on at once.
+        camera.Depth = 10;
+
+        var spider = buildSpider(room.Transform);
+        spider.Transform.LocalPosition = new Vector3(0, 0.18f, 0);
+        // Turned a little toward the camera, so its side and its face both show.
+        spider.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+        var animator = spider.GetComponentInChildren<Animator>(includeInactive: true);
+        // The preview plays actions on the spot; walking clips must not carry it out of the room.
+        if (animator != null) animator.ApplyRootMotion = false;
+
+        room.SetActive(false);
+        return room;
+    }
+
+    /// <summary>
+    /// A plain spider for scenes that bring no model of their own: a body that takes the spider's
+    /// texture, a head and eight legs, with an animator on its root.
+    /// </summary>
+    public static GameObject PlainSpider(Transform parent)
+    {
+        var engine = parent.GameObject.Engine;
+        var root = engine.CreateObject("Preview Spider", parent);
+        root.AddComponent<Animator>();
+        var body = engine.CreateObject("Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0, 0.32f, 0.12f);
+        var skin = body.AddComponent<SkinnedMeshRenderer>();
+        skin.Mesh = new MeshBuilder("preview-abdomen").Sphere(new Vector3(0.26f, 0.22f, 0.32f)).Build();
+        skin.Material.Color = new Color(0.35f, 0.25f, 0.18f);
+        var dark = new Color(0.12f, 0.09f, 0.08f);
+        Part(root.Transform, "Head", new MeshBuilder("preview-head").Sphere(new Vector3(0.15f, 0.13f, 0.16f)).Build(), new Vector3(0, 0.3f, -0.27f), dark);
+        const float legLength = 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+            for (int leg = 0; leg < 4; leg++)
+            {
+                // Each leg leaves the body sideways and a little down, the front pair reaching forward.
+                var dir = Vector3.Normalize(new Vector3(side, -0.75f, (leg - 1.5f) * -0.6f));
+                var hip = new Vector3(side * 0.12f, 0.3f, -0.2f + leg * 0.1f);
+                var l = Part(root.Transform, $"Leg {(side < 0 ? "L" : "R")}{leg}",
+                    new MeshBuilder($"preview-leg-{side}-{leg}").Cylinder(0.028f, 0.016f, legLength, 8, true).Build(),
+                    hip + dir * (legLength / 2f), dark);
+                var axis = Vector3.Cross(Vector3.UnitY, dir);
+                l.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Vector3.Dot(Vector3.UnitY, dir)));
+            }
+        return root;
+    }
+
+    private static MeshRenderer Part(Transform parent, string name, MeshData mesh, Vector3 at, Color color)
+    {
+        var go = parent.GameObject.Engine.CreateObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material.Color = color;
+        return r;
+    }
+
+    /// <summary>A rotation that turns the forward axis (+z) toward <paramref name="direction"/>.</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        return Quaternion.CreateFromYawPitchRoll(MathF.Atan2(d.X, d.Z), -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)), 0f);
+    }
+
+    private static MeshRenderer Solid(Transform parent, string name, MeshData mesh, Vector3 at, Picture? texture)
+    {
+        var go = parent.GameObject.Engine.CreateObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material.MainTexture = texture;
+        r.Material.Gloss = 0.02f;
+        return r;
+    }
+
+    // Warm boards with darker seams and a little grain.
+    private static Picture FloorPicture()
+    {
+        const int size = 64;
+        var pic = new Picture(size, size, "preview-floor");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int board = y / 16;
+                float grain = 0.92f + 0.08f * MathF.Sin((x + board * 13) * 0.7f + MathF.Sin(y * 0.9f) * 2f);
+                var c = new Color(0.52f, 0.36f, 0.22f) * (grain * (board % 2 == 0 ? 1f : 0.9f));
+                if (y % 16 == 0 || (x + board * 23) % 64 == 0) c = new Color(0.25f, 0.17f, 0.1f);
+                pic.SetPixel(x, y, c);
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+
+    // A muted green wall with soft vertical stripes.
+    private static Picture WallPicture()
+    {
+        const int size = 64;
+        var pic = new Picture(size, size, "preview-wall");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float stripe = (x / 8) % 2 == 0 ? 1f : 0.93f;
+                pic.SetPixel(x, y, new Color(0.33f, 0.43f, 0.4f) * (stripe * (0.85f + 0.15f * y / size)));
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using SpiderGame.Platform;
+
+namespace SpiderGame;
+
+/// <summary>
+/// The fight camera: glides toward the midpoint of the two fighters, or toward <see cref="Target"/>
+/// once a round is won, always at the depth it was placed at.
+/// </summary>
+public sealed class CameraFollow : Behaviour
+{
+    public static CameraFollow? instance;
+
+    public Transform? player;
+    public Transform? enemy;
+    public float yOffset;
+    public float followSpeed = 2f;
+
+    private Vector3 newPos;
+    private float zPosTemp;
+
+    public Transform? Target { get; set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        zPosTemp = Transform.Position.Z;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        Vector3 focus;
+        if (Target != null) focus = Target.Position;
+        else if (player != null && enemy != null) focus = (player.Position + enemy.Position) * 0.5f;
+        else return;
+
+        newPos = new Vector3(focus.X, focus.Y, zPosTemp);
+        var goal = newPos + new Vector3(0f, yOffset, 0f);
+        float t = Math.Clamp(Time.DeltaTime * followSpeed, 0f, 1f);
+        var current = Transform.Position;
+        Transform.Position = current + (goal - current) * t;
+    }
+}

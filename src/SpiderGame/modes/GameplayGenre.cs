@@ -1,0 +1,10 @@
+namespace SpiderGame;
+
+/// <summary>The fight mode picked in the menus; <see cref="None"/> is the self-contained test fight.</summary>
+public enum GameplayGenre
+{
+    Level = 0,
+    Arcade = 1,
+    TwoPlayer = 2,
+    None = 3,
+}

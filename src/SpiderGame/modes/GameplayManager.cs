@@ -1,0 +1,249 @@
+using System.Globalization;
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+
+namespace SpiderGame;
+
+/// <summary>
+/// The controller of the fight scene: switches on the controller of the mode picked in the menus,
+/// or plays a self-contained test fight; creates the action picker for the modes; pulls the two
+/// fighters back to their spacing; leads back to the main menu; and carries two developer controls.
+/// </summary>
+public sealed class GameplayManager : Behaviour
+{
+    public static GameplayManager? instance;
+
+    public static GameplayGenre GameplayGenre { get; set; } = GameplayGenre.Level;
+
+    public bool playWithoutSet;
+    public GameObject? bgmPlayer;
+    public Transform? rightSpider;
+    public Transform? leftSpider;
+    public float repositionDistance = 2f;
+    public float repositionSpeed = 0.5f;
+    public int crtDamageProbability = 20;
+    public Prefab[] splashes = Array.Empty<Prefab>();
+    public Prefab[] criticalSplashes = Array.Empty<Prefab>();
+    public Button? optionButton;
+    public Prefab? actionPickerPrefab;
+    public Transform? canvas;
+    public GameObject? interior;
+    public Animator? interiorSpiderAnimator;
+    public SkinnedMeshRenderer? interiorSpiderRenderer;
+
+    // The mode controllers; a mode whose controller is not in the scene plays the test fight.
+    public Behaviour? levelGm;
+    public Behaviour? arcadeGm;
+    public Behaviour? twoPlayerGm;
+
+    public Spider? rSpider;
+    public Spider? lSpider;
+    public SpiderData? sampleRightSpider;
+    public SpiderData? sampleLeftSpider;
+    public GameObject? gameplayUI;
+    public GameObject? SpeedHackButton;
+    public Label? TimeText;
+    public int TimeTextTime = 2;
+    public int SpeedHackButtonShow = 10;
+
+    private bool isLoaded;
+
+    /// <summary>Raised by <see cref="GoToMainMenu"/> before the menu scene loads.</summary>
+    public event Action? onGoToMainMenu;
+
+    public static void SetGameplayGenre(GameplayGenre genre) => GameplayGenre = genre;
+
+    protected override void Awake()
+    {
+        instance = this;
+        optionButton?.OnClick.AddListener(OpenOptions);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // The options panel arrives with the menus; until it does the button has nothing to open.
+    private void OpenOptions() => Log.Info("Options panel is not in this build");
+
+    protected override void Start()
+    {
+        if (playWithoutSet) GameplayGenre = GameplayGenre.None;
+        bgmPlayer?.SetActive(playWithoutSet);
+
+        SetEnabled(levelGm, false);
+        SetEnabled(arcadeGm, false);
+        SetEnabled(twoPlayerGm, false);
+
+        var controller = GameplayGenre switch
+        {
+            GameplayGenre.Level => levelGm,
+            GameplayGenre.Arcade => arcadeGm,
+            GameplayGenre.TwoPlayer => twoPlayerGm,
+            _ => null,
+        };
+        if (controller != null)
+        {
+            controller.Enabled = true;
+            return;
+        }
+        // A fight scene started on its own has no music player from the menus; the scene's own
+        // one stands in, so the test fight is heard as well as seen.
+        if (BGMPlayer.BGMAudioSource == null) bgmPlayer?.SetActive(true);
+        // The fight display stays hidden behind the picker; the referee shows it when the fight starts.
+        if (programTestFight && ProgramTestFight()) return;
+        gameplayUI?.SetActive(true);
+        ForGameplayTest();
+        interior?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A developer switch of the window program: the test fight first opens the action picker for
+    /// the right sample spider, and going on starts the match with that program.
+    /// </summary>
+    public static bool programTestFight;
+
+    private bool ProgramTestFight()
+    {
+        if (sampleRightSpider == null || sampleLeftSpider == null || actionPickerPrefab == null) return false;
+        var picker = CreateActionPicker();
+        if (picker == null) return false;
+        BackgroundManager.ins?.SetRandomBackground();
+        picker.SetTargetSpiderData(sampleRightSpider, false);
+        picker.SetDescription("Test match: program the right spider, then fight the left one");
+        picker.GenerateAction(sampleLeftSpider);
+        picker.OnNextClick(StartProgrammedTestFight);
+        return true;
+    }
+
+    private void StartProgrammedTestFight()
+    {
+        var referee = BattleManager.ins;
+        if (referee == null)
+        {
+            Log.Error("Battle Manager not Found");
+            return;
+        }
+        referee.SetOpponents(sampleRightSpider!, sampleLeftSpider!, false);
+        referee.StartFight("Right Spider Win", "Left Spider Win");
+    }
+
+    private static void SetEnabled(Behaviour? b, bool value)
+    {
+        if (b != null) b.Enabled = value;
+    }
+
+    private void ForGameplayTest()
+    {
+        BackgroundManager.ins?.SetRandomBackground();
+        if (sampleRightSpider == null || sampleLeftSpider == null)
+        {
+            Log.Error("Sample spiders are not set");
+            return;
+        }
+        GenerateAction(sampleRightSpider);
+        GenerateAction(sampleLeftSpider);
+        var referee = BattleManager.ins;
+        if (referee == null)
+        {
+            Log.Error("Battle Manager not Found");
+            return;
+        }
+        referee.SetOpponents(sampleRightSpider, sampleLeftSpider, false);
+        referee.StartFight("Right Spider Win", "Left Spider Win");
+    }
+
+    private void GenerateAction(SpiderData spider)
+    {
+        var program = new List<int>(8);
+        for (int i = 0; i < 8; i++) program.Add(Random.Range(0, 8));
+        spider.actions = program;
+    }
+
+    /// <summary>
+    /// Creates the action-picker screen for a mode controller, replacing one still open, and opens
+    /// it on the preview room. The saved sets are read at the first picker of each load of the
+    /// scene. Null while the scene has no picker template.
+    /// </summary>
+    public ActionPicker? CreateActionPicker()
+    {
+        foreach (var old in Engine.FindAll<ActionPicker>(includeInactive: true).ToList()) Engine.Destroy(old.GameObject);
+        if (actionPickerPrefab == null)
+        {
+            Log.Error("Action picker template is not set");
+            return null;
+        }
+        var go = Engine.Instantiate(actionPickerPrefab, canvas);
+        go.Transform.SetAsLastSibling();
+        var picker = go.GetComponent<ActionPicker>();
+        if (picker == null)
+        {
+            Log.Error("Action picker template has no ActionPicker");
+            Engine.Destroy(go);
+            return null;
+        }
+        picker.Open(interior, MainCameraObject(), interiorSpiderAnimator, interiorSpiderRenderer);
+        if (!isLoaded)
+        {
+            SaveAndLoadSets.ins?.LoadButtonListData();
+            isLoaded = true;
+        }
+        return picker;
+    }
+
+    private GameObject? MainCameraObject() =>
+        Engine.FindAll<Camera>(includeInactive: true).FirstOrDefault(c => c.GameObject.Tag == "MainCamera")?.GameObject;
+
+    public void Reposition()
+    {
+        if (rightSpider == null || leftSpider == null) return;
+        var r = rightSpider.Position;
+        var l = leftSpider.Position;
+        var m = (r + l) * 0.5f;
+        float half = repositionDistance / 2f;
+        rightSpider.DOMove(new Vector3(m.X + half, m.Y, m.Z), repositionSpeed);
+        leftSpider.DOMove(new Vector3(m.X - half, m.Y, m.Z), repositionSpeed);
+    }
+
+    public void GoToMainMenu()
+    {
+        onGoToMainMenu?.Invoke();
+        rSpider?.GameObject.SetActive(false);
+        lSpider?.GameObject.SetActive(false);
+        BattleManager.isFirstRoundSinceBattleBegan = true;
+        BattleManager.Reset();
+        LoadMainMenu();
+    }
+
+    // The loading screen arrives with the menus; until then the menu scene is loaded directly.
+    private void LoadMainMenu() => Engine.Scenes.LoadScene(Scenes.GameScenes.MainMenu);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.RightArrow)) rSpider?.AnimationHit();
+        if (Input.GetKeyDown(Key.LeftArrow)) lSpider?.AnimationHit();
+        if (Input.GetButtonDown("Fire2"))
+        {
+            SpeedHackButtonShow -= 1;
+            if (SpeedHackButtonShow <= 1) SpeedHackButton?.SetActive(true);
+        }
+    }
+
+    public void SpeedManager()
+    {
+        TimeTextTime += 1;
+        Time.TimeScale += 1f;
+        if (TimeTextTime > 5) TimeTextTime = 2;
+        if (TimeText != null) TimeText.Text = TimeTextTime.ToString(CultureInfo.InvariantCulture) + "X";
+    }
+
+    /// <summary>Back to the state of a fresh run, for tests and simulations.</summary>
+    internal static void ResetStatics()
+    {
+        GameplayGenre = GameplayGenre.Level;
+        instance = null;
+        programTestFight = false;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+
+namespace SpiderGame.Scenes;
+
+/// <summary>
+/// The fight scene's screens: the battle display (portraits, names, kinds, health bars, round-win
+/// lamps, round number, the referee's call-outs and the battle notices), the versus screen, and the
+/// hidden speed control. Built hidden; the referee shows them.
+/// </summary>
+internal static class FightHud
+{
+    public static readonly Color Panel = new(0.05f, 0.05f, 0.09f, 0.72f);
+    public static readonly Color Gold = new(0.98f, 0.76f, 0.22f);
+    public static readonly Color RightColor = new(1f, 0.55f, 0.2f);
+    public static readonly Color LeftColor = new(0.35f, 0.8f, 1f);
+
+    public sealed class Parts
+    {
+        public required GameObject Canvas { get; init; }
+        public required GameObject BattleDisplay { get; init; }
+        public required GameObject VersusScreen { get; init; }
+        public required SpiderRef Right { get; init; }
+        public required SpiderRef Left { get; init; }
+        public required Image RightBar { get; init; }
+        public required Image LeftBar { get; init; }
+        public required Label RoundText { get; init; }
+        public required Label ReferieText { get; init; }
+        public required Transform Emblem { get; init; }
+        public required Transform SmokeParent { get; init; }
+        public required Picture LampOff { get; init; }
+        public required Picture LampOn { get; init; }
+        public required GameObject SpeedButton { get; init; }
+        public required Label SpeedText { get; init; }
+        public required BattleNotification Notices { get; init; }
+    }
+
+    public static Parts Build(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Battle Canvas", sortOrder: 10);
+        var lampOff = Lamp(new Color(0.25f, 0.25f, 0.3f), new Color(0.1f, 0.1f, 0.12f), "lamp off");
+        var lampOn = Lamp(new Color(1f, 0.95f, 0.55f), new Color(0.95f, 0.55f, 0.08f), "lamp on");
+
+        var display = engine.CreateObject("Battle Display", canvas.Transform);
+        UiFactory.Stretch(display.Transform);
+        display.SetActive(false);
+        var right = Side(display.Transform, "Right", +1, RightColor, lampOff, out var rightBar);
+        var left = Side(display.Transform, "Left", -1, LeftColor, lampOff, out var leftBar);
+
+        var roundBox = UiFactory.Image(display.Transform, "Round Box", new Vector2(120, 86), Vector2.Zero, Panel, cornerRadius: 12f);
+        UiFactory.Anchor(roundBox.Transform, new Vector2(0.5f, 1f), new Vector2(120, 86), new Vector2(0, -12));
+        roundBox.RaycastTarget = false;
+        var caption = UiFactory.Label(roundBox.Transform, "Round Caption", "ROUND", 18, new Vector2(110, 24), new Vector2(0, 24), new Color(1, 1, 1, 0.7f));
+        caption.Wrap = false;
+        var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, new Vector2(110, 52), new Vector2(0, -10), Gold);
+        roundText.Bold = true;
+
+        var call = UiFactory.Label(display.Transform, "Referie Text", "", 64, new Vector2(900, 110), new Vector2(0, 60), Gold);
+        call.Bold = true;
+        call.Shadow = true;
+        call.Wrap = false;
+        call.GameObject.SetActive(false);
+
+        var notices = BuildNotices(display.Transform);
+
+        var versus = BuildVersus(canvas.Transform, ref right, ref left, out var emblem, out var smokeParent);
+
+        var speed = UiFactory.Button(canvas.Transform, "Speed Button", "2X", new Vector2(90, 48), Vector2.Zero, new Color(0.2f, 0.22f, 0.3f, 0.9f), fontSize: 22f);
+        UiFactory.Anchor(speed.Transform, new Vector2(1, 0), new Vector2(90, 48), new Vector2(-16, 16));
+        speed.GameObject.SetActive(false);
+        var speedText = speed.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+
+        return new Parts
+        {
+            Canvas = canvas,
+            BattleDisplay = display,
+            VersusScreen = versus,
+            Right = right,
+            Left = left,
+            RightBar = rightBar,
+            LeftBar = leftBar,
+            RoundText = roundText,
+            ReferieText = call,
+            Emblem = emblem,
+            SmokeParent = smokeParent,
+            LampOff = lampOff,
+            LampOn = lampOn,
+            SpeedButton = speed.GameObject,
+            SpeedText = speedText,
+            Notices = notices,
+        };
+    }
+
+    /// <summary>One side's corner of the battle display; <paramref name="side"/> is +1 for the right, -1 for the left.</summary>
+    private static SpiderRef Side(Transform display, string name, int side, Color accent, Picture lampOff, out Image healthBar)
+    {
+        var corner = new Vector2(side > 0 ? 1 : 0, 1);
+        var box = UiFactory.Image(display, name + " Panel", new Vector2(500, 110), Vector2.Zero, Panel, cornerRadius: 14f);
+        UiFactory.Anchor(box.Transform, corner, new Vector2(500, 110), new Vector2(-side * 16, -12));
+        box.RaycastTarget = false;
+
+        var frame = UiFactory.Image(box.Transform, name + " Portrait Frame", new Vector2(92, 92), new Vector2(side * 195, 0), accent, cornerRadius: 12f);
+        frame.RaycastTarget = false;
+        var portrait = UiFactory.Image(frame.Transform, name + " Portrait", new Vector2(84, 84), Vector2.Zero, Color.White, cornerRadius: 10f);
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
+
+        var align = side > 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        var nameText = UiFactory.Label(box.Transform, name + " Name", "", 26, new Vector2(330, 32), new Vector2(-side * 40, 34), Color.White, align);
+        nameText.Bold = true;
+        nameText.Wrap = false;
+        nameText.BestFit = true;
+        var typeText = UiFactory.Label(box.Transform, name + " Kind", "", 18, new Vector2(330, 24), new Vector2(-side * 40, 8), new Color(1, 1, 1, 0.65f), align);
+        typeText.Wrap = false;
+
+        var track = UiFactory.Image(box.Transform, name + " Health Track", new Vector2(330, 18), new Vector2(-side * 40, -20), new Color(0, 0, 0, 0.55f), cornerRadius: 9f);
+        track.RaycastTarget = false;
+        var bar = UiFactory.Image(track.Transform, name + " Health Bar", Vector2.Zero, Vector2.Zero, accent, cornerRadius: 9f);
+        UiFactory.Stretch(bar.Transform, 2f);
+        bar.FillMethod = FillMethod.Horizontal;
+        // Both bars drain toward the middle of the screen.
+        bar.FillReversed = side > 0;
+        bar.RaycastTarget = false;
+
+        Image LampAt(int i)
+        {
+            var lamp = UiFactory.Image(box.Transform, $"{name} Lamp {i}", new Vector2(20, 20), new Vector2(-side * (190 - i * 28), -43), Color.White, lampOff);
+            lamp.RaycastTarget = false;
+            return lamp;
+        }
+
+        var sideRef = new SpiderRef
+        {
+            image = portrait,
+            nameText = nameText,
+            typeText = typeText,
+            bulb1 = LampAt(0),
+            bulb2 = LampAt(1),
+        };
+        healthBar = bar;
+        return sideRef;
+    }
+
+    private static GameObject BuildVersus(Transform canvas, ref SpiderRef right, ref SpiderRef left, out Transform emblem, out Transform smokeParent)
+    {
+        var screen = UiFactory.Panel(canvas, "Versus Screen", new Color(0.03f, 0.02f, 0.06f, 0.94f));
+        var engine = canvas.GameObject.Engine;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var accent = s > 0 ? RightColor : LeftColor;
+            string side = s > 0 ? "Right" : "Left";
+            // The portrait starts off screen and slides in; its name rides along under it.
+            var portrait = UiFactory.Image(screen.Transform, side + " Versus Portrait", new Vector2(300, 300), new Vector2(s * 900, 30), Color.White, cornerRadius: 24f);
+            portrait.PreserveAspect = true;
+            portrait.OutlineWidth = 6f;
+            portrait.OutlineColor = accent;
+            var nameText = UiFactory.Label(portrait.Transform, side + " Versus Name", "", 34, new Vector2(320, 44), new Vector2(0, -180), accent);
+            nameText.Bold = true;
+            nameText.Shadow = true;
+            nameText.Wrap = false;
+            nameText.BestFit = true;
+            if (s > 0)
+            {
+                right.versusImage = portrait;
+                right.versusNameText = nameText;
+                right.versusTargetPos = new Vector2(300, 30);
+            }
+            else
+            {
+                left.versusImage = portrait;
+                left.versusNameText = nameText;
+                left.versusTargetPos = new Vector2(-300, 30);
+            }
+        }
+
+        var vs = UiFactory.Image(screen.Transform, "Versus Emblem", new Vector2(170, 170), Vector2.Zero, Gold, cornerRadius: 85f);
+        vs.OutlineWidth = 6f;
+        vs.OutlineColor = Color.White;
+        var vsText = UiFactory.Label(vs.Transform, "Versus Text", "VS", 84, new Vector2(170, 120), Vector2.Zero, new Color(0.15f, 0.05f, 0.02f));
+        vsText.Bold = true;
+        vsText.Wrap = false;
+        vs.Transform.LocalScale = new Vector3(4f);
+
+        var smoke = engine.CreateObject("Smoke Parent", screen.Transform);
+        UiFactory.Place(smoke.Transform, new Vector2(10, 10), Vector2.Zero);
+        emblem = vs.Transform;
+        smokeParent = smoke.Transform;
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+
+    private static BattleNotification BuildNotices(Transform display)
+    {
+        var engine = display.GameObject.Engine;
+        var area = engine.CreateObject("Battle Notices", display);
+        UiFactory.Stretch(area.Transform);
+        var origin = engine.CreateObject("Notice Spawn", area.Transform).Transform;
+        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(700, 150));
+        var destination = engine.CreateObject("Notice Destination", area.Transform).Transform;
+        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, 180));
+
+        var notices = area.AddComponent<BattleNotification>();
+        notices.spawnedParent = area.Transform;
+        notices.spawnOrigin = origin;
+        notices.spawnDestination = destination;
+        notices.yGap = 34f;
+        notices.battleNotificationTextPrefab = new Prefab("Battle Notice", (e, parent) =>
+        {
+            var go = e.CreateObject("Battle Notice", parent);
+            UiFactory.Place(go.Transform, new Vector2(760, 32), Vector2.Zero);
+            var label = go.AddComponent<Label>();
+            label.FontSize = 24f;
+            label.Bold = true;
+            label.Shadow = true;
+            label.Wrap = false;
+            go.AddComponent<BattleNotificationText>().text = label;
+            return go;
+        });
+        return notices;
+    }
+
+    /// <summary>A round lamp: a soft disc shading from its centre to its rim.</summary>
+    private static Picture Lamp(Color centre, Color rim, string name)
+    {
+        const int size = 32;
+        var pic = new Picture(size, size, name);
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                if (d > 1f) continue;
+                var c = Color.Lerp(centre, rim, d * d);
+                float edge = Math.Clamp((1f - d) * r, 0f, 1f);
+                pic.SetPixel(x, y, c.WithAlpha(edge));
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+}

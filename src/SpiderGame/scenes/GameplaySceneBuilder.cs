@@ -1,0 +1,124 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+
+namespace SpiderGame.Scenes;
+
+/// <summary>
+/// Builds the fight scene: the stick and a backdrop, two fighters facing each other, the fight camera
+/// with its light, the referee with the battle display and the versus screen, and the gameplay
+/// manager that decides what the load of the scene is for.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>Where the fighters stand at the start of a round.</summary>
+    public const float StartX = 1.6f;
+
+    public static void Build(Engine engine) => Build(engine, new GameplaySceneSettings());
+
+    public static void Build(Engine engine, GameplaySceneSettings settings)
+    {
+        var camera = BuildCamera(engine);
+        var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
+        backgrounds.backgroundGO = FightStage.BuildBackdrops(engine, backgrounds.Transform);
+        FightStage.BuildStick(engine);
+
+        var (sampleRight, sampleLeft) = settings.SampleRight != null && settings.SampleLeft != null
+            ? (settings.SampleRight, settings.SampleLeft)
+            : SampleSpiders.Load();
+
+        var fighters = engine.CreateObject("Fighters");
+        fighters.SetActive(false);
+        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, FightHud.RightColor);
+        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, FightHud.LeftColor);
+        right.Pair(left);
+        camera.player = right.Spider.Transform;
+        camera.enemy = left.Spider.Transform;
+        right.Spider.camFollow = camera;
+        left.Spider.camFollow = camera;
+
+        var refereeObject = engine.CreateObject("Battle Manager");
+        refereeObject.SetActive(false);
+        var referee = refereeObject.AddComponent<BattleManager>();
+        var manager = engine.CreateObject("Gameplay Manager");
+        manager.SetActive(false);
+        var gm = manager.AddComponent<GameplayManager>();
+
+        if (settings.WithoutScreens)
+        {
+            referee.battleDisplayUIGO = fighters;
+            referee.rightSpider = new SpiderRef { spiderScript = right.Spider, gRenderer = right.Body };
+            referee.leftSpider = new SpiderRef { spiderScript = left.Spider, gRenderer = left.Body };
+        }
+        else
+        {
+            var hud = FightHud.Build(engine);
+            hud.BattleDisplay.AddComponent<ActivateOnShow>().targets.Add(fighters);
+            var r = hud.Right;
+            var l = hud.Left;
+            r.spiderScript = right.Spider;
+            r.gRenderer = right.Body;
+            l.spiderScript = left.Spider;
+            l.gRenderer = left.Body;
+            right.Spider.healthBar = hud.RightBar;
+            left.Spider.healthBar = hud.LeftBar;
+            referee.rightSpider = r;
+            referee.leftSpider = l;
+            referee.roundText = hud.RoundText;
+            referee.referieText = hud.ReferieText;
+            referee.bulbOff = hud.LampOff;
+            referee.bulbOn = hud.LampOn;
+            referee.battleDisplayUIGO = hud.BattleDisplay;
+            referee.versusScreenGO = hud.VersusScreen;
+            referee.versusImage = hud.Emblem;
+            referee.smokeParent = hud.SmokeParent;
+            gm.gameplayUI = hud.BattleDisplay;
+            gm.canvas = hud.Canvas.Transform;
+            gm.SpeedHackButton = hud.SpeedButton;
+            gm.TimeText = hud.SpeedText;
+            hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
+            SavedSetsTemplate.Build(engine);
+            PauseMenuTemplate.Build(engine, hud.BattleDisplay);
+            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(PickerArt.PlainRepertoire());
+        }
+        referee.smoke = FightStage.Smoke;
+
+        gm.playWithoutSet = settings.PlayWithoutSet;
+        gm.rightSpider = right.Spider.Transform;
+        gm.leftSpider = left.Spider.Transform;
+        gm.rSpider = right.Spider;
+        gm.lSpider = left.Spider;
+        gm.sampleRightSpider = sampleRight;
+        gm.sampleLeftSpider = sampleLeft;
+        gm.splashes = FightStage.Splashes;
+        gm.criticalSplashes = FightStage.CriticalSplashes;
+        gm.actionPickerPrefab ??= settings.ActionPicker;
+        gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
+        gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
+
+        // The referee starts before the manager, whose start may already hand it a round.
+        refereeObject.SetActive(true);
+        manager.SetActive(true);
+    }
+
+    private static CameraFollow BuildCamera(Engine engine)
+    {
+        var go = engine.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        // Looking down the stick from the front, a little from above: the right fighter on the right.
+        go.Transform.Position = new Vector3(0, 1.5f, 12f);
+        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.22f, 0f);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 40f;
+        cam.Background = new Color(0.05f, 0.06f, 0.09f);
+        var follow = go.AddComponent<CameraFollow>();
+        follow.yOffset = 1.5f;
+
+        var light = engine.CreateObject("Fight Light", go.Transform);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.7f, 0f);
+        var sun = light.AddComponent<Light>();
+        sun.Intensity = 1.1f;
+        sun.Ambient = new Color(0.38f, 0.36f, 0.42f);
+        return follow;
+    }
+}

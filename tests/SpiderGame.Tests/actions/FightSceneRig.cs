@@ -1,0 +1,38 @@
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using SpiderGame.Scenes;
+
+namespace SpiderGame.Tests.Actions;
+
+/// <summary>The real fight scene on a headless host, with the test match and a clean run's statics.</summary>
+internal sealed class FightSceneRig
+{
+    public FightSceneRig(bool programTestFight, int seed = 21)
+    {
+        BattleManager.ResetStatics();
+        GameplayManager.ResetStatics();
+        ActionPicker.ResetStatics();
+        SaveAndLoadSets.ResetStatics();
+        Notification.ResetStatics();
+        Spider.GameOver = false;
+        Host = new HeadlessHost(seed);
+        Sounds = SoundLog.Create(Host.Engine);
+        GameBoot.Prepare(Host.Engine);
+        GameplayManager.programTestFight = programTestFight;
+        Host.LoadScene(GameScenes.Gameplay);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public SoundLog Sounds { get; }
+    public GameplayManager Manager => GameplayManager.instance!;
+    public ActionPicker? Picker => ActionPicker.currentOpenIntance;
+    public BattleManager Referee => BattleManager.ins!;
+
+    public void Tap(string control) => Host.Tap(control);
+
+    /// <summary>Steps until the referee has released both fighters.</summary>
+    public bool RunUntilReleased(float maxSeconds = 10f) =>
+        Host.RunUntil(() => Manager.rSpider is { steady: false } && Manager.lSpider is { steady: false }, maxSeconds);
+}

@@ -1,0 +1,222 @@
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using Xunit;
+
+namespace SpiderGame.Tests.Fight;
+
+public class RefereeTests
+{
+    private readonly HeadlessHost host = new(seed: 11);
+    private readonly SpiderData rightRecord = new() { name = "Tarsik", spiderType = "Jumper", health = 900, attackRate = 0.5f };
+    private readonly SpiderData leftRecord = new() { name = "Momo", spiderType = "Weaver", health = 800, attackRate = 0.5f };
+    private readonly Picture lampOff = new(1, 1, "off");
+    private readonly Picture lampOn = new(1, 1, "on");
+    private readonly List<(int, int)> rightWon = new();
+    private readonly List<(int, int)> leftWon = new();
+    private readonly List<string> roundWinners = new();
+    private int loads;
+
+    public RefereeTests()
+    {
+        BattleManager.ResetStatics();
+        GameplayManager.ResetStatics();
+        Spider.GameOver = false;
+        BGMPlayer.ResetForTests();
+        var player = host.Engine.CreateObject("BGMPlayer");
+        var bgm = player.AddComponent<BGMPlayer>();
+        bgm.bgmAudioSource = host.Engine.CreateObject("music", player.Transform).AddComponent<AudioSource>();
+        bgm.bgmAudioSource.Volume = 0f;
+        bgm.clipAudioSource = host.Engine.CreateObject("clicks", player.Transform).AddComponent<AudioSource>();
+        bgm.talkAudioSource = host.Engine.CreateObject("talk", player.Transform).AddComponent<AudioSource>();
+        bgm.bgmClips = Clips("music", 3);
+        bgm.clickClips = Clips("click", 13);
+        bgm.talkClips = Clips("talk", 12);
+        host.Engine.Scenes.Register(2, "Gameplay Scene", Build);
+        host.LoadScene(2);
+    }
+
+    private static AudioClip?[] Clips(string name, int n) =>
+        Enumerable.Range(0, n).Select(i => (AudioClip?)AudioClip.Silent($"{name} {i}")).ToArray();
+
+    private static string? Talked => BGMPlayer.TalkAudioSource?.Clip?.Name;
+
+    private BattleManager Referee => BattleManager.ins!;
+    private Spider Right => Referee.rightSpider.spiderScript!;
+    private Spider Left => Referee.leftSpider.spiderScript!;
+
+    private void Build(Engine e)
+    {
+        loads++;
+        var display = e.CreateObject("battle display");
+        display.SetActive(false);
+        var referee = e.CreateObject("referee").AddComponent<BattleManager>();
+        referee.battleDisplayUIGO = display;
+        referee.versusScreenGO = e.CreateObject("versus");
+        referee.referieText = e.CreateObject("call", display.Transform).AddComponent<Label>();
+        referee.roundText = e.CreateObject("round", display.Transform).AddComponent<Label>();
+        referee.bulbOff = lampOff;
+        referee.bulbOn = lampOn;
+        referee.rightSpider = Side(e, "right", display.Transform);
+        referee.leftSpider = Side(e, "left", display.Transform);
+        referee.rightSpider.spiderScript!.enemy = referee.leftSpider.spiderScript;
+        referee.leftSpider.spiderScript!.enemy = referee.rightSpider.spiderScript;
+    }
+
+    private SpiderRef Side(Engine e, string name, Transform display)
+    {
+        Image Lamp(string n)
+        {
+            var img = e.CreateObject(n, display).AddComponent<Image>();
+            img.Picture = lampOff;
+            return img;
+        }
+        var fighter = e.CreateObject(name + " fighter").AddComponent<Spider>();
+        fighter.steady = true;
+        return new SpiderRef
+        {
+            spiderScript = fighter,
+            nameText = e.CreateObject(name + " name", display).AddComponent<Label>(),
+            typeText = e.CreateObject(name + " kind", display).AddComponent<Label>(),
+            versusNameText = e.CreateObject(name + " vs name").AddComponent<Label>(),
+            image = e.CreateObject(name + " portrait", display).AddComponent<Image>(),
+            bulb1 = Lamp(name + " lamp 1"),
+            bulb2 = Lamp(name + " lamp 2"),
+        };
+    }
+
+    private void BeginRound()
+    {
+        Referee.SetOpponents(rightRecord, leftRecord, false);
+        Referee.SetWinnerEvent((r, l) => rightWon.Add((r, l)), (r, l) => leftWon.Add((r, l)));
+        Referee.SetRoundOverEvent(w => roundWinners.Add(w.name));
+        Referee.StartFight("Right takes it", "Left takes it");
+    }
+
+    private void PlayRound(bool rightWins, int winnerHealthLeft, bool begun = false)
+    {
+        if (!begun) BeginRound();
+        host.StepSeconds(begun ? 1.45f : 2f);
+        Assert.False(Right.steady);
+        Assert.False(Left.steady);
+        var (winner, loser) = rightWins ? (Right, Left) : (Left, Right);
+        winner.health = winnerHealthLeft;
+        loser.health = 0;
+        Referee.RoundOver(winner.data!);
+    }
+
+    private bool Lit(Image? lamp) => lamp!.Picture == lampOn;
+
+    [Fact]
+    public void A_two_nil_match_lights_the_lamps_and_ends_with_the_health_sums()
+    {
+        PlayRound(rightWins: true, winnerHealthLeft: 300);
+        Assert.True(Lit(Referee.rightSpider.bulb1));
+        Assert.False(Lit(Referee.rightSpider.bulb2));
+        Assert.False(Lit(Referee.leftSpider.bulb1));
+        host.StepSeconds(2.05f);
+        Assert.Equal(2, BattleManager.CurrentRound);
+        Assert.Equal("Right takes it", Referee.referieText!.Text);
+        host.StepSeconds(2.5f);
+        Assert.Equal(2, loads);
+
+        Assert.Equal("2", Referee.roundText!.Text);
+        Assert.True(Lit(Referee.rightSpider.bulb1));
+        BeginRound();
+        host.StepSeconds(0.55f);
+        Assert.Equal(("ROUND 2", "talk 5"), (Referee.referieText!.Text, Talked));
+        PlayRound(rightWins: true, winnerHealthLeft: 450, begun: true);
+        Assert.True(Lit(Referee.rightSpider.bulb1) && Lit(Referee.rightSpider.bulb2));
+        host.StepSeconds(4.6f);
+
+        Assert.Equal(new[] { (750, 0) }, rightWon);
+        Assert.Empty(leftWon);
+        Assert.Equal(2, loads);
+        Assert.Equal(3, BattleManager.CurrentRound);
+        Assert.Equal(new[] { "Tarsik", "Tarsik" }, roundWinners);
+    }
+
+    [Fact]
+    public void At_one_all_the_third_call_is_the_final_round_and_the_count_passes_it()
+    {
+        PlayRound(rightWins: true, winnerHealthLeft: 100);
+        host.StepSeconds(4.6f);
+        PlayRound(rightWins: false, winnerHealthLeft: 200);
+        host.StepSeconds(4.6f);
+        Assert.Equal(3, loads);
+
+        BeginRound();
+        host.StepSeconds(0.55f);
+        Assert.Equal("FINAL ROUND!", Referee.referieText!.Text);
+        Assert.Equal("talk 8", Talked);
+        host.StepSeconds(1f);
+        Assert.Equal("FIGHT", Referee.referieText.Text);
+        Right.health = 0;
+        Left.health = 50;
+        Referee.RoundOver(leftRecord);
+        host.StepSeconds(4.6f);
+
+        Assert.Equal(new[] { (100, 250) }, leftWon);
+        Assert.Equal(4, BattleManager.CurrentRound);
+    }
+
+    [Fact]
+    public void The_first_call_names_the_round_and_starts_the_music_and_the_fighters_wait_for_FIGHT()
+    {
+        BeginRound();
+        Assert.Equal(900, Right.health);
+        Assert.Equal("Tarsik", Referee.rightSpider.nameText!.Text);
+        Assert.Equal("Jumper", Referee.rightSpider.typeText!.Text);
+        Assert.True(Referee.battleDisplayUIGO!.ActiveSelf);
+        host.StepSeconds(0.52f);
+        Assert.Equal("music 2", BGMPlayer.BGMAudioSource!.Clip?.Name);
+        Assert.Equal("ROUND 1", Referee.referieText!.Text);
+        Assert.Equal("talk 4", Talked);
+        host.StepSeconds(1.4f);
+        Assert.True(Right.steady);
+        host.StepSeconds(0.05f);
+        Assert.False(Right.steady || Left.steady);
+        Assert.False(Referee.referieText.GameObject.ActiveSelf);
+        Assert.False(BattleManager.isFirstRoundSinceBattleBegan);
+    }
+
+    [Fact]
+    public void Without_a_handler_a_won_match_goes_on_to_a_fourth_round()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            BeginRound();
+            Referee.SetWinnerEvent(null, null);
+            host.StepSeconds(2f);
+            Left.health = 0;
+            Referee.RoundOver(rightRecord);
+            host.StepSeconds(4.6f);
+        }
+        Assert.Equal(3, loads);
+        Assert.Equal(2, BattleManager.rightSpiderPoints);
+
+        BeginRound();
+        host.StepSeconds(0.55f);
+        Assert.Equal("FINAL ROUND!", Referee.referieText!.Text);
+        Referee.SetWinnerEvent(null, null);
+        host.StepSeconds(1.5f);
+        Right.health = 0;
+        Referee.RoundOver(leftRecord);
+        host.StepSeconds(4.6f);
+        Assert.Equal(4, loads);
+
+        BeginRound();
+        host.StepSeconds(0.55f);
+        Assert.Equal("ROUND 4", Referee.referieText!.Text);
+        Assert.Empty(rightWon);
+    }
+
+    [Fact]
+    public void Two_player_names_show_the_kind_and_leave_the_kind_label_empty()
+    {
+        Referee.SetOpponents(rightRecord, leftRecord, true);
+        Assert.Equal("Jumper", Referee.rightSpider.nameText!.Text);
+        Assert.Equal("", Referee.rightSpider.typeText!.Text);
+        Assert.Equal("Weaver", Referee.leftSpider.versusNameText!.Text);
+        Assert.Same(leftRecord, Left.data);
+    }
+}

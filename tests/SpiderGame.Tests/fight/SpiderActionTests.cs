@@ -1,0 +1,175 @@
+using System.Numerics;
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using Xunit;
+
+namespace SpiderGame.Tests.Fight;
+
+/// <summary>How a fighter plays its program: pace, order, creeping, the special chance, the win.</summary>
+public class SpiderActionTests
+{
+    private readonly FighterFixture f = new();
+
+    /// <summary>Notes each action start (the queue's first value being taken) with its moment.</summary>
+    private sealed class StartWatch : Behaviour
+    {
+        public Spider? spider;
+        public readonly List<(float time, int value, int baseState)> starts = new();
+        private List<int> seen = new();
+
+        protected override void Update()
+        {
+            var now = spider!.actions;
+            if (now.Count < seen.Count) starts.Add((Time.Time, seen[0], spider.anim!.GetCurrentAnimatorStateInfo(0).FullPathHash));
+            seen = new List<int>(now);
+        }
+    }
+
+    private StartWatch Watch(Spider s)
+    {
+        var w = s.GameObject.AddComponent<StartWatch>();
+        w.spider = s;
+        return w;
+    }
+
+    private static readonly int Idle = Animator.StringToHash("Base Layer.Idle");
+
+    [Fact]
+    public void Actions_start_in_order_from_rest_at_the_pace_after_the_delay_and_then_stop()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int> { 1, 2, 3 }, new List<int>());
+        var watch = Watch(f.Right);
+        float released = f.Host.Engine.Time.Time;
+
+        f.Host.StepSeconds(8f);
+
+        Assert.Equal(new[] { 1, 2, 3 }, watch.starts.Select(s => s.value));
+        Assert.All(watch.starts, s => Assert.Equal(Idle, s.baseState));
+        Assert.InRange(watch.starts[0].time - released, 2f, 2.1f);
+        for (int i = 1; i < watch.starts.Count; i++)
+            Assert.True(watch.starts[i].time - watch.starts[i - 1].time >= 0.5f - 1e-4f);
+        Assert.Empty(f.Right.actions);
+    }
+
+    [Fact]
+    public void An_opponent_too_near_keeps_the_fighter_creeping_away_and_starting_nothing()
+    {
+        f.Right.minDistance = 50f;
+        f.Right.xPosLimit = 1000f;
+        f.Release(new List<int> { 1, 2 }, new List<int>());
+        var creep = new List<int>();
+        for (int i = 0; i < 300; i++)
+        {
+            f.Host.Step();
+            creep.Add(f.Right.anim!.GetInteger("creep"));
+        }
+        Assert.All(creep, c => Assert.Equal(2, c));
+        Assert.Equal(2, f.Right.actions.Count);
+        Assert.True(f.Right.Transform.Position.X > 2f, "it should have crept back along +x");
+    }
+
+    [Fact]
+    public void With_no_special_skill_one_strike_in_a_hundred_is_still_special()
+    {
+        f.Release(new List<int> { 1 }, new List<int>());
+        f.Host.Engine.Random.Reseed(99);
+        var twin = new GameRandom(99);
+        var box = f.Right.hitboxes[0];
+        int specials = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            bool expectSpecial = twin.Range(0, 100) == 0;
+            box.SwitchOff();
+            f.Right.MakeHit(0);
+            Assert.Equal(expectSpecial, !box.IsOn);
+            if (expectSpecial) specials++;
+        }
+        Assert.InRange(specials, 5, 60);
+    }
+
+    [Fact]
+    public void A_special_strike_plays_a_pair_next_frame_and_a_dodging_attacker_always_uses_the_box()
+    {
+        f.RightData.specialAttack = SpiderData.MAX_SPECIAL_ATTACK;
+        f.Release(new List<int> { 1 }, new List<int>());
+        Assert.Equal(70f, f.Right.specialAttackAccuracy, 3);
+
+        f.Host.Engine.Random.Reseed(5);
+        var twin = new GameRandom(5);
+        while (twin.Range(0, 100) > 70) f.Host.Engine.Random.Range(0, 100);
+        f.Right.MakeHit(0);
+        Assert.False(f.Right.hitboxes[0].IsOn);
+        f.Host.Step();
+        var overlay = f.Left.anim!.GetCurrentAnimatorStateInfo(1);
+        Assert.StartsWith("Layer2.Special_Recieve_", StateName(overlay.FullPathHash));
+
+        f.Right.anim!.Play("Defense_4_Dodge");
+        for (int i = 0; i < 50; i++)
+        {
+            f.Right.hitboxes[0].SwitchOff();
+            f.Right.MakeHit(0);
+            Assert.True(f.Right.hitboxes[0].IsOn);
+        }
+    }
+
+    [Fact]
+    public void Crossed_fighters_are_pulled_back_to_their_spacing()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.Transform.Position = new Vector3(-1, 0, 0);
+        f.Left.Transform.Position = new Vector3(1, 0, 0);
+        f.Host.StepSeconds(0.7f);
+        Assert.Equal(1f, f.Right.Transform.Position.X, 2);
+        Assert.Equal(-1f, f.Left.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void The_fighter_that_sees_its_opponent_beaten_declares_the_win_once()
+    {
+        var cam = f.Host.Engine.CreateObject("camera").AddComponent<CameraFollow>();
+        f.Right.camFollow = cam;
+        f.Release(new List<int> { 1 }, new List<int> { 1 });
+        f.Host.Step();
+        f.Left.TakeDamage(1000);
+        f.Host.Step();
+
+        Assert.True(f.Right.IsWinner);
+        Assert.False(f.Left.IsWinner);
+        Assert.True(Spider.GameOver);
+        Assert.True(f.Right.steady && f.Left.steady);
+        Assert.Same(f.Right.Transform, cam.Target);
+        Assert.Equal(7f, cam.yOffset);
+        Assert.Equal("Layer2.Finish_1", StateName(f.Right.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+        Assert.Equal("Layer2.Finish_Recieve_1", StateName(f.Left.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+    }
+
+    [Theory]
+    [InlineData(0, "Layer2.Finish_1")]
+    [InlineData(1, "Layer2.Finish_2")]
+    public void The_referee_picks_the_finishing_pair_by_the_winners_round_wins(int pointsBefore, string finish)
+    {
+        var referee = f.Host.Engine.CreateObject("referee").AddComponent<BattleManager>();
+        referee.rightSpider = new SpiderRef { spiderScript = f.Right };
+        referee.leftSpider = new SpiderRef { spiderScript = f.Left };
+        BattleManager.leftSpiderPoints = pointsBefore;
+        f.Release(new List<int> { 1 }, new List<int> { 1 });
+        f.Host.Step();
+        f.Right.TakeDamage(1000);
+        f.Host.Step();
+
+        Assert.Equal(pointsBefore + 1, BattleManager.leftSpiderPoints);
+        Assert.Equal(finish, StateName(f.Left.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+        Assert.Equal(f.Left.health, BattleManager.leftSPOverallHealth);
+        Assert.Equal(0, BattleManager.rightSPOverallHealth);
+    }
+
+    private static string StateName(int hash)
+    {
+        foreach (var layer in FighterFixture.Controller.Layers)
+            foreach (var s in layer.States)
+                if (Animator.StringToHash(layer.Name + "." + s.Name) == hash) return layer.Name + "." + s.Name;
+        return "?";
+    }
+}

@@ -1,0 +1,54 @@
+using SpiderGame.Platform;
+using SpiderGame.Platform.Ui;
+using SpiderGame.Scenes;
+using Xunit;
+
+namespace SpiderGame.Tests.menus;
+
+public class LaunchAndMenuTests
+{
+    private readonly HeadlessHost host = new();
+
+    public LaunchAndMenuTests()
+    {
+        Notification.ResetStatics();
+        BGMPlayer.ResetForTests();
+        SceneRegistry.RegisterAll(host.Engine);
+    }
+
+    [Fact]
+    public void The_launch_screen_fills_its_bar_loads_the_menu_and_keeps_the_notice_service()
+    {
+        host.LoadScene(GameScenes.Preloader);
+        var service = Notification.ins;
+        var text = host.Engine.Find("Loading Text")!.GetComponent<Label>()!;
+        var bar = host.Engine.Find("Loading Bar")!.GetComponent<Image>()!;
+        host.StepSeconds(1.9f);
+        Assert.Equal("0%", text.Text);
+
+        string last = "";
+        float lastFill = 0f;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (host.Engine.Scenes.ActiveIndex == GameScenes.Preloader) (last, lastFill) = (text.Text, bar.FillAmount);
+            return host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu;
+        }, maxSeconds: 2f));
+        Assert.Equal(("100%", 1f), (last, lastFill));
+        Assert.Same(service, Notification.ins);
+        Assert.False(service!.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_menu_greets_once_and_its_buttons_fight_and_quit()
+    {
+        host.LoadScene(GameScenes.MainMenu);
+        host.StepSeconds(2.1f);
+        var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.Single(notices, MainMenuPlaceholder.Welcome.Contains);
+
+        host.Tap("Quit Button");
+        Assert.True(host.Engine.Platform.QuitRequested);
+        host.Tap("Fight Button");
+        Assert.Equal(GameScenes.Gameplay, host.Engine.Scenes.ActiveIndex);
+    }
+}

@@ -1,0 +1,60 @@
+using SpiderGame.Platform;
+using SpiderGame.Tests.Actions;
+using Xunit;
+
+namespace SpiderGame.Tests.Modes;
+
+public class PauseInFightSceneTests
+{
+    [Fact]
+    public void A_pause_during_the_referee_call_holds_the_fight_where_it_stood()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        rig.Host.StepSeconds(0.3f);
+        var right = rig.Manager.rSpider!;
+        var call = rig.Referee.referieText!;
+        var where = right.Transform.Position;
+        double gameTime = rig.Engine.Time.TimeExact;
+        string shown = call.Text;
+
+        rig.Tap("Pause Button");
+        rig.Host.StepSeconds(5f);
+
+        Assert.True(right.steady);
+        Assert.Equal(where, right.Transform.Position);
+        Assert.Equal(shown, call.Text);
+        Assert.True(rig.Engine.Time.TimeExact - gameTime < 0.05);
+
+        rig.Tap("Resume Button");
+        Assert.True(rig.RunUntilReleased());
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_begins_the_match_again_at_round_one()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        BattleManager.CurrentRound = 2;
+        BattleManager.rightSpiderPoints = 1;
+        var before = rig.Manager;
+
+        int loads = 0;
+        rig.Engine.Scenes.Loaded += _ => loads++;
+
+        rig.Tap("Pause Button");
+        rig.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, rig.Engine.Time.TimeScale);
+        // A second tap before the scene switches must not load it twice.
+        var pause = rig.Engine.FindFirst<PauseManager>()!;
+        pause.Restart();
+        pause.Restart();
+        rig.Host.Step();
+
+        Assert.Equal(1, loads);
+        Assert.NotSame(before, GameplayManager.instance);
+        Assert.Equal(1, BattleManager.CurrentRound);
+        Assert.Equal(0, BattleManager.rightSpiderPoints);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.Equal("1", rig.Referee.roundText!.Text);
+    }
+}
