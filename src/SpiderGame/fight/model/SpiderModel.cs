@@ -19,9 +19,17 @@ public static class SpiderModel
     /// <summary>Playback speed the fighters and the preview use.</summary>
     public const float PlaybackSpeed = 1.8f;
 
-    public static SpiderRig Build(Engine engine, Transform? parent, SpiderLook look, Picture? texture = null)
+    /// <summary>A new spider object under <paramref name="parent"/>, dressed by <see cref="Dress"/>.</summary>
+    public static SpiderRig Build(Engine engine, Transform? parent, SpiderLook look, Picture? texture = null) =>
+        Dress(engine.CreateObject("Spider", parent), look, texture);
+
+    /// <summary>
+    /// Builds the spider onto an existing object (a fighter), which gets the animator, so the clips'
+    /// callbacks reach the behaviours already on it. Without a texture the kind's own is painted.
+    /// </summary>
+    public static SpiderRig Dress(GameObject root, SpiderLook look, Picture? texture = null)
     {
-        var root = engine.CreateObject("Spider", parent);
+        var engine = root.Engine;
         var material = new Material { MainTexture = texture ?? SpiderTexture.Paint(look), Gloss = 0.35f * (1f - look.Hair) + 0.05f };
         var eyes = new Material { Color = look.Eyes, Gloss = 1f };
         var fangs = new Material { Color = look.Fangs, Gloss = 0.8f };
