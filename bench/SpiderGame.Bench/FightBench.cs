@@ -5,23 +5,42 @@ namespace SpiderGame.Bench;
 
 /// <summary>
 /// Whole matches of the fight scene, headless on one thread: how many simulated seconds one wall
-/// second buys, and how long the rounds of the sample spiders last over many seeded matches.
+/// second buys (the simulator's scene without screens, and the whole scene with them), how long
+/// the rounds of the sample spiders last over many seeded matches, and what happens to rounds when
+/// the fighters' programs are allowed to run out.
 /// </summary>
 public static class FightBench
 {
     public static void Run(TextWriter output)
     {
         var (right, left) = SampleSpiders.Load();
-        // Warm-up: the first match pays for loading and compiling.
+        // Warm-up: the first matches pay for loading and compiling.
         new MatchSimulator(right, left).Run(3, seed: 999);
+        new MatchSimulator(right, left) { Headless = false }.Run(2, seed: 998);
 
-        var watch = Stopwatch.StartNew();
-        var report = new MatchSimulator(right, left).Run(1000, seed: 1);
-        watch.Stop();
-        double wall = watch.Elapsed.TotalSeconds;
+        var (report, wall) = Measure(new MatchSimulator(right, left), 1000, seed: 1);
         report.WriteSummary(output, right.name, left.name);
+        Speed(output, "fight (simulator scene)", report, wall);
+
+        var (whole, wholeWall) = Measure(new MatchSimulator(right, left) { Headless = false }, 100, seed: 2);
+        Speed(output, "fight (whole scene with its screens)", whole, wholeWall);
+
+        var (runOut, _) = Measure(new MatchSimulator(right, left) { InfiniteActions = false, RoundLimitSeconds = 300f }, 200, seed: 3);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "fight: {0:F0} simulated s in {1:F1} wall s = {2:F0}x real time, {3:F1} us per frame (target >= 1000x)",
-            report.SimulatedSeconds, wall, report.SimulatedSeconds / wall, wall * 1e6 / report.Frames));
+            "fight with programs that run out: {0} of {1} matches had a round still going after 300 s (with programs that start again: {2} of {3})",
+            runOut.StuckRounds, runOut.StuckRounds + runOut.Matches, report.StuckRounds, report.StuckRounds + report.Matches));
     }
+
+    private static (SimulationReport report, double wallSeconds) Measure(MatchSimulator simulator, int matches, int seed)
+    {
+        var watch = Stopwatch.StartNew();
+        var report = simulator.Run(matches, seed);
+        watch.Stop();
+        return (report, watch.Elapsed.TotalSeconds);
+    }
+
+    private static void Speed(TextWriter output, string what, SimulationReport report, double wall) =>
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{0}: {1:F0} simulated s in {2:F1} wall s = {3:F0}x real time, {4:F1} us per frame (target >= 1000x)",
+            what, report.SimulatedSeconds, wall, report.SimulatedSeconds / wall, wall * 1e6 / report.Frames));
 }

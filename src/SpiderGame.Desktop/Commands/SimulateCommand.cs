@@ -10,16 +10,17 @@ namespace SpiderGame.Desktop.Commands;
 public static class SimulateCommand
 {
     private const string Usage =
-        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPEC] [--left SPEC] [--programs-run-out]\n" +
+        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPEC] [--left SPEC] [--programs-run-out] [--whole-scene]\n" +
         "  SPEC = KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE], KIND the position of the kind (0, 1, ...);\n" +
         "  without --right/--left the two sample spiders of the fight scene fight;\n" +
-        "  --programs-run-out lets the fighters' programs end instead of starting again.";
+        "  --programs-run-out lets the fighters' programs end instead of starting again;\n" +
+        "  --whole-scene plays the scene with its screens, preview room and music player.";
 
     public static int Run(string[] args)
     {
         int matches = 100, seed = 1;
         float roundLimit = 600f;
-        bool infinite = true;
+        bool infinite = true, whole = false;
         var (right, left) = SampleSpiders.Load();
         var list = args.SkipWhile(a => a == "simulate").ToArray();
         for (int i = 0; i < list.Length; i++)
@@ -30,9 +31,10 @@ public static class SimulateCommand
                 Console.Out.WriteLine(Usage);
                 return 0;
             }
-            if (key == "--programs-run-out")
+            if (key is "--programs-run-out" or "--whole-scene")
             {
-                infinite = false;
+                infinite &= key != "--programs-run-out";
+                whole |= key == "--whole-scene";
                 continue;
             }
             if (i + 1 >= list.Length) return Fail($"{key} needs a value");
@@ -49,7 +51,7 @@ public static class SimulateCommand
             if (!ok) return Fail($"cannot use {key} {value}");
         }
 
-        var simulator = new MatchSimulator(right, left) { RoundLimitSeconds = roundLimit, InfiniteActions = infinite };
+        var simulator = new MatchSimulator(right, left) { RoundLimitSeconds = roundLimit, InfiniteActions = infinite, Headless = !whole };
         var watch = Stopwatch.StartNew();
         var report = simulator.Run(matches, seed);
         watch.Stop();

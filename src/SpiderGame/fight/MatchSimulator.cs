@@ -35,6 +35,9 @@ public sealed class SimulationReport
         int rightRounds = Rounds.Count(r => r.RightWon);
         output.WriteLine(string.Format(inv, "rounds: {0} ({1} right, {2} left); length from FIGHT to knock-out: min {3:F1} s, median {4:F1} s, max {5:F1} s",
             Rounds.Count, rightRounds, Rounds.Count - rightRounds, lengths[0], median, lengths[^1]));
+        var strikes = Rounds.Select(r => r.Strikes).OrderBy(x => x).ToArray();
+        output.WriteLine(string.Format(inv, "strikes that landed through the boxes, per round: min {0}, median {1}, max {2}",
+            strikes[0], strikes[strikes.Length / 2], strikes[^1]));
         int bins = (int)MathF.Floor(lengths[^1] / binSeconds) + 1;
         var counts = new int[bins];
         foreach (var l in lengths) counts[Math.Min(bins - 1, (int)(l / binSeconds))]++;
@@ -77,9 +80,7 @@ public sealed class MatchSimulator
 
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
-        Spider.GameOver = false;
+        FightStatics.Reset();
         var host = new HeadlessHost(new EngineOptions { Seed = seed });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
@@ -142,6 +143,7 @@ public sealed class MatchSimulator
         }
         report.SimulatedSeconds = engine.Time.TimeExact;
         report.Frames = engine.Time.FrameCount;
+        FightStatics.Reset();
         return report;
     }
 

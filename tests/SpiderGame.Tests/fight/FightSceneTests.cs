@@ -9,10 +9,7 @@ public class FightSceneTests
 {
     public FightSceneTests()
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
-        BGMPlayer.ResetForTests();
-        Spider.GameOver = false;
+        FightStatics.Reset();
     }
 
     [Fact]

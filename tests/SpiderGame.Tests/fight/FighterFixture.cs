@@ -17,9 +17,7 @@ internal sealed class FighterFixture
 
     public FighterFixture(int seed = 7, float spacing = 2f)
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
-        Spider.GameOver = false;
+        FightStatics.Reset();
         Host = new HeadlessHost(seed);
         var e = Host.Engine;
         Manager = e.CreateObject("gameplay").AddComponent<GameplayManager>();

@@ -18,10 +18,7 @@ public class RefereeTests
 
     public RefereeTests()
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
-        Spider.GameOver = false;
-        BGMPlayer.ResetForTests();
+        FightStatics.Reset();
         var player = host.Engine.CreateObject("BGMPlayer");
         var bgm = player.AddComponent<BGMPlayer>();
         bgm.bgmAudioSource = host.Engine.CreateObject("music", player.Transform).AddComponent<AudioSource>();

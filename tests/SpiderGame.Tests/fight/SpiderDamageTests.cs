@@ -15,8 +15,7 @@ public class SpiderDamageTests
 
     public SpiderDamageTests()
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
+        FightStatics.Reset();
         var e = host.Engine;
         var area = e.CreateObject("notices");
         notices = area.AddComponent<BattleNotification>();

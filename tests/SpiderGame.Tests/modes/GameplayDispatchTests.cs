@@ -10,9 +10,7 @@ public class GameplayDispatchTests
 
     public GameplayDispatchTests()
     {
-        GameplayManager.ResetStatics();
-        BattleManager.ResetStatics();
-        BGMPlayer.ResetForTests();
+        FightStatics.Reset();
     }
 
     private sealed class ModeProbe : Behaviour

@@ -12,8 +12,7 @@ public class GameplayManagerTests
 
     public GameplayManagerTests()
     {
-        GameplayManager.ResetStatics();
-        BattleManager.ResetStatics();
+        FightStatics.Reset();
         var e = host.Engine;
         gm = e.CreateObject("gameplay").AddComponent<GameplayManager>();
         gm.rightSpider = e.CreateObject("right").Transform;
