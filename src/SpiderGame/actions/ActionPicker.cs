@@ -92,10 +92,12 @@ public sealed class ActionPicker : Behaviour
         SpiderActionList = Enumerable.Repeat(EmptyAction, actionCount).ToList();
         isInitialize = true;
         previewCamera = interior?.GetComponentInChildren<Camera>(includeInactive: true);
+        previewSpider = interior?.GetComponentInChildren<PreviewSpider>(includeInactive: true);
         FitPreview();
     }
 
     private Camera? previewCamera;
+    private PreviewSpider? previewSpider;
 
     // The window follows the screen's size and shape; the room's camera draws into exactly that window.
     protected override void LateUpdate() => FitPreview();
@@ -134,9 +136,10 @@ public sealed class ActionPicker : Behaviour
             Log.Error("Current Spider is null");
             return;
         }
-        // A record without a texture of its own keeps the preview's body colours rather than going blank.
+        // A record without pictures of its own (a sample or a generated spider) is shown in its kind's.
         if (displaySpiderRenderer != null && spiderData.texture != null) displaySpiderRenderer.Material.MainTexture = spiderData.texture;
-        if (spiderImage != null) spiderImage.Picture = spiderData.sprite ?? defaultPortrait;
+        previewSpider?.Dress(spiderData);
+        if (spiderImage != null) spiderImage.Picture = spiderData.sprite ?? previewSpider?.Portrait(spiderData) ?? defaultPortrait;
         if (nameText != null) nameText.Text = displaySpiderTypeAsName ? spiderData.spiderType : spiderData.name;
         if (typeText != null) typeText.Text = displaySpiderTypeAsName ? "" : spiderData.spiderType;
         spiderData.actions = Enumerable.Repeat(-1, actionCount).ToList();

@@ -73,7 +73,7 @@ internal static class FightStage
 
     public static GameObject BuildInterior(Engine engine, out Animator? animator, out SkinnedMeshRenderer? renderer)
     {
-        var interior = PreviewRoom.Build(engine, PreviewRoom.PlainSpider);
+        var interior = PreviewRoom.Build(engine, PreviewSpider.Build);
         animator = interior.GetComponentInChildren<Animator>(includeInactive: true);
         renderer = interior.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
         return interior;

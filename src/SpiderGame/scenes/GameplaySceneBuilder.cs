@@ -79,7 +79,7 @@ public static class GameplaySceneBuilder
             hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
             SavedSetsTemplate.Build(engine);
             PauseMenuTemplate.Build(engine, hud.BattleDisplay);
-            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(PickerArt.PlainRepertoire());
+            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
         }
         referee.smoke = FightStage.Smoke;
 

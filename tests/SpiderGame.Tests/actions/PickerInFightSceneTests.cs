@@ -27,7 +27,7 @@ public class PickerInFightSceneTests
         rig.Tap("Next Button");
 
         Assert.Null(rig.Engine.Find("Action Picker(Clone)"));
-        Assert.Equal(Enumerable.Repeat(2, 12), right.actions);
+        Assert.Equal(Enumerable.Repeat(picker.spiderSourceActions[2].animIndex, 12), right.actions);
         Assert.True(rig.Manager.gameplayUI.ActiveSelf);
         Assert.False(rig.Manager.interior!.ActiveSelf);
         Assert.True(rig.RunUntilReleased());
