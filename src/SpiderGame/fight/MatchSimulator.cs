@@ -72,6 +72,9 @@ public sealed class MatchSimulator
     /// </summary>
     public bool InfiniteActions { get; init; } = true;
 
+    /// <summary>Plays the fight scene without its screens, preview room and music player (see <see cref="GameplaySceneSettings.Headless"/>).</summary>
+    public bool Headless { get; init; } = true;
+
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
         BattleManager.ResetStatics();
@@ -80,7 +83,7 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(new EngineOptions { Seed = seed });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
-        var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left };
+        var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };
         engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplaySceneBuilder.Build(e, settings));
 
         int match = 0, round = 0;

@@ -44,7 +44,7 @@ public static class GameplaySceneBuilder
         manager.SetActive(false);
         var gm = manager.AddComponent<GameplayManager>();
 
-        if (settings.WithoutScreens)
+        if (settings.Headless)
         {
             referee.battleDisplayUIGO = fighters;
             referee.rightSpider = new SpiderRef { spiderScript = right.Spider, gRenderer = right.Body };
@@ -93,8 +93,11 @@ public static class GameplaySceneBuilder
         gm.splashes = FightStage.Splashes;
         gm.criticalSplashes = FightStage.CriticalSplashes;
         gm.actionPickerPrefab ??= settings.ActionPicker;
-        gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
-        gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
+        if (!settings.Headless)
+        {
+            gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
+            gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
+        }
 
         // The referee starts before the manager, whose start may already hand it a round.
         refereeObject.SetActive(true);

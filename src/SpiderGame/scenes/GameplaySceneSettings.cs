@@ -16,6 +16,10 @@ public sealed record GameplaySceneSettings
     /// <summary>The action-picker template the gameplay manager creates its pickers from.</summary>
     public Prefab? ActionPicker { get; init; }
 
-    /// <summary>Leaves out the screens (battle display, versus screen, notices): for simulations that nobody watches.</summary>
-    public bool WithoutScreens { get; init; }
+    /// <summary>
+    /// For fights nobody watches or hears (the simulator): the fight itself is whole, but the screens
+    /// (battle display, versus screen, notices, picker, saved sets, pause menu), the preview room and
+    /// the scene's music player are left out.
+    /// </summary>
+    public bool Headless { get; init; }
 }
