@@ -53,6 +53,8 @@ public sealed class ActionPicker : Behaviour
 
     // Set once the player has gone on or left, so a second tap in the same frame does nothing.
     private bool closed;
+    private Camera? previewCamera;
+    private PreviewSpider? previewSpider;
 
     /// <summary>The program as shown: value and icon of each slot, (-1, no icon) where empty.</summary>
     public List<SpiderAction> SpiderActionList { get; private set; } = new();
@@ -95,9 +97,6 @@ public sealed class ActionPicker : Behaviour
         previewSpider = interior?.GetComponentInChildren<PreviewSpider>(includeInactive: true);
         FitPreview();
     }
-
-    private Camera? previewCamera;
-    private PreviewSpider? previewSpider;
 
     // The window follows the screen's size and shape; the room's camera draws into exactly that window.
     protected override void LateUpdate() => FitPreview();
