@@ -36,8 +36,18 @@ internal static class FightStage
 
     public static readonly Prefab Smoke = Effect(new ParticleTemplate
     {
-        Name = "Smoke", BurstCount = 40, Lifetime = 1.4f, Speed = 2.2f, SpeedJitter = 0.6f, Spread = 1f, Size = 0.5f, EndSize = 1.4f,
-        StartColor = new Color(0.75f, 0.72f, 0.7f, 0.7f), EndColor = new Color(0.5f, 0.5f, 0.5f, 0f), Gravity = new Vector3(0, 0.6f, 0), Drag = 1.5f,
+        Name = "Smoke",
+        BurstCount = 40,
+        Lifetime = 1.4f,
+        Speed = 2.2f,
+        SpeedJitter = 0.6f,
+        Spread = 1f,
+        Size = 0.5f,
+        EndSize = 1.4f,
+        StartColor = new Color(0.75f, 0.72f, 0.7f, 0.7f),
+        EndColor = new Color(0.5f, 0.5f, 0.5f, 0f),
+        Gravity = new Vector3(0, 0.6f, 0),
+        Drag = 1.5f,
     });
 
     public static readonly Prefab[] Splashes =
@@ -54,22 +64,53 @@ internal static class FightStage
 
     public static readonly Prefab Dodge = Effect(new ParticleTemplate
     {
-        Name = "Dodge Sparks", BurstCount = 18, Lifetime = 0.35f, Speed = 2.6f, Spread = 1f, Size = 0.08f, EndSize = 0.01f,
-        StartColor = new Color(0.8f, 0.9f, 1f), EndColor = new Color(0.4f, 0.6f, 1f, 0f), Gravity = Vector3.Zero, Additive = true,
+        Name = "Dodge Sparks",
+        BurstCount = 18,
+        Lifetime = 0.35f,
+        Speed = 2.6f,
+        Spread = 1f,
+        Size = 0.08f,
+        EndSize = 0.01f,
+        StartColor = new Color(0.8f, 0.9f, 1f),
+        EndColor = new Color(0.4f, 0.6f, 1f, 0f),
+        Gravity = Vector3.Zero,
+        Additive = true,
     });
 
     public static readonly Prefab WebCocoon = Effect(new ParticleTemplate
     {
-        Name = "Web Cocoon", BurstCount = 30, EmissionRate = 70f, Duration = 1f, Looping = true, Lifetime = 1.1f, Speed = 0.15f,
-        EmitRadius = 0.45f, EmitFromShell = true, Size = 0.07f, EndSize = 0.04f, Orbit = 5f, WorldSpace = false,
-        StartColor = new Color(0.95f, 0.96f, 1f, 0.9f), EndColor = new Color(0.9f, 0.92f, 1f, 0f), Gravity = Vector3.Zero,
+        Name = "Web Cocoon",
+        BurstCount = 30,
+        EmissionRate = 70f,
+        Duration = 1f,
+        Looping = true,
+        Lifetime = 1.1f,
+        Speed = 0.15f,
+        EmitRadius = 0.45f,
+        EmitFromShell = true,
+        Size = 0.07f,
+        EndSize = 0.04f,
+        Orbit = 5f,
+        WorldSpace = false,
+        StartColor = new Color(0.95f, 0.96f, 1f, 0.9f),
+        EndColor = new Color(0.9f, 0.92f, 1f, 0f),
+        Gravity = Vector3.Zero,
     });
 
     private static ParticleTemplate Splash(string name, Color color, int count, float speed, float size, bool additive = false) => new()
     {
         Additive = additive,
-        Name = name, BurstCount = count, Lifetime = 0.55f, Speed = speed, SpeedJitter = 0.5f, Spread = 0.9f, Size = size, EndSize = 0.02f,
-        StartColor = color, EndColor = color.WithAlpha(0f), Gravity = new Vector3(0, -7f, 0),
+        Name = name,
+        BurstCount = count,
+        Lifetime = 0.55f,
+        Speed = speed,
+        SpeedJitter = 0.5f,
+        Spread = 0.9f,
+        Size = size,
+        EndSize = 0.02f,
+        StartColor = color,
+        EndColor = color.WithAlpha(0f),
+        Gravity = new Vector3(0, -7f, 0),
     };
 
     private static Prefab Effect(ParticleTemplate template) => template.ToPrefab();
