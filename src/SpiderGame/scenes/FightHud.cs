@@ -151,7 +151,7 @@ internal static class FightHud
             var accent = s > 0 ? RightColor : LeftColor;
             string side = s > 0 ? "Right" : "Left";
             // The portrait starts off screen and slides in; its name rides along under it.
-            var portrait = UiFactory.Image(screen.Transform, side + " Versus Portrait", new Vector2(300, 300), new Vector2(s * 900, 30), Color.White, cornerRadius: 24f);
+            var portrait = UiFactory.Image(screen.Transform, side + " Versus Portrait", new Vector2(300, 300), new Vector2(s * 900, 30), Color.White);
             portrait.PreserveAspect = true;
             portrait.OutlineWidth = 6f;
             portrait.OutlineColor = accent;
@@ -196,9 +196,9 @@ internal static class FightHud
         var area = engine.CreateObject("Battle Notices", display);
         UiFactory.Stretch(area.Transform);
         var origin = engine.CreateObject("Notice Spawn", area.Transform).Transform;
-        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(700, 150));
+        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(760, -150));
         var destination = engine.CreateObject("Notice Destination", area.Transform).Transform;
-        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, 180));
+        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, -150));
 
         var notices = area.AddComponent<BattleNotification>();
         notices.spawnedParent = area.Transform;

@@ -149,14 +149,15 @@ internal static class FightStage
     {
         var stick = engine.CreateObject("Stick");
         float length = 2f * 15.59f + 6f;
+        // The tube grows along its up axis from its origin; laid down it runs from +x toward -x.
         var bar = Solid(stick.Transform, "Bar", new MeshBuilder("stick").Cylinder(StickRadius, StickRadius, length, 16, true).Build(),
-            new Vector3(0, StickTop - StickRadius, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+            new Vector3(length / 2f, StickTop - StickRadius, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         bar.Material.Color = new Color(0.5f, 0.33f, 0.18f);
         bar.Material.Gloss = 0.05f;
         for (int side = -1; side <= 1; side += 2)
         {
-            var post = Solid(stick.Transform, "Post", new MeshBuilder("stick-post").Cylinder(0.16f, 0.2f, 4.2f, 12).Build(),
-                new Vector3(side * length / 2f, StickTop - 2.1f - StickRadius, 0), Quaternion.Identity);
+            var post = Solid(stick.Transform, "Post", new MeshBuilder("stick-post").Cylinder(0.2f, 0.16f, 4.2f, 12).Build(),
+                new Vector3(side * length / 2f, StickTop - 2f * StickRadius - 4.2f, 0), Quaternion.Identity);
             post.Material.Color = new Color(0.36f, 0.24f, 0.14f);
         }
         return stick;
@@ -166,6 +167,7 @@ internal static class FightStage
     {
         var look = SpiderLooks.ForKind(record.spiderShopIndex);
         record.texture ??= SpiderTexture.Paint(look);
+        record.sprite ??= PortraitMaker.Make(look, 192, record.texture);
         var rig = SpiderModel.Build(engine, parent, look, record.texture);
         var go = rig.Root;
         go.Name = name;

@@ -106,19 +106,21 @@ public static class GameplaySceneBuilder
 
     private static CameraFollow BuildCamera(Engine engine)
     {
+        const float height = 3.8f, distance = 9f;
         var go = engine.CreateObject("Main Camera");
         go.Tag = "MainCamera";
-        // Looking down the stick from the front, a little from above: the right fighter on the right.
-        go.Transform.Position = new Vector3(0, 1.5f, 12f);
-        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.22f, 0f);
+        // In front of the stick and above it, looking down at the fighters: the right fighter is on
+        // the right. The winner's shot from 7 above still keeps the winner in the lower part.
+        go.Transform.Position = new Vector3(0, FightStage.StickTop + 0.4f + height, distance);
+        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.4f, 0f);
         var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = 44f;
         cam.Background = new Color(0.05f, 0.06f, 0.09f);
         var follow = go.AddComponent<CameraFollow>();
-        follow.yOffset = 1.5f;
+        follow.yOffset = height;
 
         var light = engine.CreateObject("Fight Light", go.Transform);
-        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.7f, 0f);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.5f, 0f);
         var sun = light.AddComponent<Light>();
         sun.Intensity = 1.1f;
         sun.Ambient = new Color(0.38f, 0.36f, 0.42f);

@@ -53,6 +53,9 @@ public class RefereeTests
         referee.battleDisplayUIGO = display;
         referee.versusScreenGO = e.CreateObject("versus");
         referee.referieText = e.CreateObject("call", display.Transform).AddComponent<Label>();
+        referee.versusImage = e.CreateObject("emblem", referee.versusScreenGO.Transform).Transform;
+        referee.versusImage.LocalScale = new System.Numerics.Vector3(4f);
+        referee.smokeParent = e.CreateObject("smoke", referee.versusScreenGO.Transform).Transform;
         referee.roundText = e.CreateObject("round", display.Transform).AddComponent<Label>();
         referee.bulbOff = lampOff;
         referee.bulbOn = lampOn;
@@ -79,6 +82,8 @@ public class RefereeTests
             typeText = e.CreateObject(name + " kind", display).AddComponent<Label>(),
             versusNameText = e.CreateObject(name + " vs name").AddComponent<Label>(),
             image = e.CreateObject(name + " portrait", display).AddComponent<Image>(),
+            versusImage = e.CreateObject(name + " vs portrait").AddComponent<Image>(),
+            versusTargetPos = new System.Numerics.Vector2(name == "right" ? 300 : -300, 20),
             bulb1 = Lamp(name + " lamp 1"),
             bulb2 = Lamp(name + " lamp 2"),
         };
@@ -208,6 +213,34 @@ public class RefereeTests
         host.StepSeconds(0.55f);
         Assert.Equal("ROUND 4", Referee.referieText!.Text);
         Assert.Empty(rightWon);
+    }
+
+    [Fact]
+    public void The_versus_screen_slides_the_portraits_in_lands_the_emblem_and_then_calls_the_round()
+    {
+        Referee.SetOpponents(rightRecord, leftRecord, false);
+        var rightPortrait = Referee.rightSpider.versusImage!.Transform;
+        rightPortrait.AnchoredPosition = new System.Numerics.Vector2(900, 20);
+        Referee.ShowVersusThenFight("R", "L");
+        Assert.True(Referee.versusScreenGO!.ActiveSelf);
+        host.StepSeconds(0.25f);
+        Assert.InRange(rightPortrait.AnchoredPosition.X, 301f, 899f);
+        Assert.False(Referee.versusImage!.GameObject.ActiveSelf);
+
+        host.StepSeconds(0.3f);
+        Assert.Equal(300f, rightPortrait.AnchoredPosition.X, 3);
+        Assert.True(Referee.versusImage.GameObject.ActiveSelf);
+        host.StepSeconds(0.3f);
+        Assert.Equal(1f, Referee.versusImage.LocalScale.X, 3);
+        Assert.Equal("click 10", BGMPlayer.ClickAudioSource!.Clip?.Name);
+        Assert.False(Referee.battleDisplayUIGO!.ActiveSelf);
+
+        host.StepSeconds(1.55f);
+        Assert.False(Referee.versusScreenGO.ActiveSelf);
+        Assert.True(Referee.battleDisplayUIGO.ActiveSelf);
+        Assert.Equal(900, Right.StartingHealth);
+        host.StepSeconds(1.95f);
+        Assert.False(Right.steady);
     }
 
     [Fact]
