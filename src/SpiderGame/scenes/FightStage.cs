@@ -1,4 +1,6 @@
 using System.Numerics;
+using SpiderGame.Fight.Model;
+using SpiderGame.Fight.Visuals;
 using SpiderGame.Platform;
 
 namespace SpiderGame.Scenes;
@@ -26,13 +28,17 @@ internal sealed class FighterParts
 /// </summary>
 internal static class FightStage
 {
-    public static Prefab? Smoke => null;
-    public static Prefab[] Splashes => Array.Empty<Prefab>();
-    public static Prefab[] CriticalSplashes => Array.Empty<Prefab>();
+    public static Prefab? Smoke => FightEffects.Smoke;
+    public static Prefab[] Splashes => FightEffects.Splashes;
+    public static Prefab[] CriticalSplashes => FightEffects.CriticalSplashes;
 
-    public static GameObject[] BuildBackdrops(Engine engine, Transform parent) => Array.Empty<GameObject>();
+    public static GameObject[] BuildBackdrops(Engine engine, Transform parent)
+    {
+        FightView.AddFill(engine, parent);
+        return BackdropLibrary.BuildAll(engine, parent);
+    }
 
-    public static GameObject BuildStick(Engine engine) => engine.CreateObject("Stick");
+    public static GameObject BuildStick(Engine engine) => Stick.Build(engine);
 
     public static FighterParts BuildFighter(Engine engine, Transform parent, string name, SpiderData look, float x, Color color)
     {
@@ -40,14 +46,14 @@ internal static class FightStage
         go.Transform.Position = new Vector3(x, 0, 0);
         // Each fighter looks along the stick at the other one.
         go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, x > 0 ? -MathF.PI / 2 : MathF.PI / 2);
-        go.AddComponent<Animator>();
         var spider = go.AddComponent<Spider>();
         spider.steady = true;
         spider.infiniteAction = true;
         spider.color = color;
         var web = go.AddComponent<SpiderWeb>();
         AddSounds(engine, go, spider, web);
-        return new FighterParts { Spider = spider, Web = web };
+        var rig = FighterLook.Dress(spider, web, look, parent);
+        return new FighterParts { Spider = spider, Web = web, Body = rig.Body };
     }
 
     /// <summary>The fighter's voice on its own object, and two more channels for the blows it takes.</summary>
@@ -73,10 +79,19 @@ internal static class FightStage
 
     public static GameObject BuildInterior(Engine engine, out Animator? animator, out SkinnedMeshRenderer? renderer)
     {
-        var interior = PreviewRoom.Build(engine, PreviewRoom.PlainSpider);
+        var interior = PreviewRoom.Build(engine, PreviewSpider);
         animator = interior.GetComponentInChildren<Animator>(includeInactive: true);
         renderer = interior.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
         return interior;
+    }
+
+    /// <summary>The picker's preview spider, shrunk to the room; it only shows the moves, so its clips call nothing.</summary>
+    private static GameObject PreviewSpider(Transform parent)
+    {
+        var rig = SpiderModel.Build(parent.GameObject.Engine, parent, SpiderLooks.ForKind(0));
+        rig.Root.Transform.LocalScale = new Vector3(0.5f);
+        rig.Animator.FireEvents = false;
+        return rig.Root;
     }
 
     /// <summary>The scene's spare music player, switched on for the test fight only.</summary>

@@ -106,13 +106,13 @@ public static class GameplaySceneBuilder
         var go = engine.CreateObject("Main Camera");
         go.Tag = "MainCamera";
         // Looking down the stick from the front, a little from above: the right fighter on the right.
-        go.Transform.Position = new Vector3(0, 1.5f, 12f);
-        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.22f, 0f);
+        go.Transform.Position = Fight.Visuals.FightView.CameraPosition;
+        go.Transform.LocalRotation = Fight.Visuals.FightView.CameraRotation;
         var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 40f;
+        cam.FieldOfView = Fight.Visuals.FightView.FieldOfView;
         cam.Background = new Color(0.05f, 0.06f, 0.09f);
         var follow = go.AddComponent<CameraFollow>();
-        follow.yOffset = 1.5f;
+        follow.yOffset = Fight.Visuals.FightView.CameraHeight;
 
         var light = engine.CreateObject("Fight Light", go.Transform);
         light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.7f, 0f);
