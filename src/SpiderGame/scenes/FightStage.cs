@@ -89,7 +89,7 @@ internal static class FightStage
     private static GameObject PreviewSpider(Transform parent)
     {
         var rig = SpiderModel.Build(parent.GameObject.Engine, parent, SpiderLooks.ForKind(0));
-        rig.Root.Transform.LocalScale = new Vector3(0.5f);
+        rig.Root.Transform.LocalScale = new Vector3(0.42f);
         rig.Animator.FireEvents = false;
         return rig.Root;
     }

@@ -17,17 +17,17 @@ internal static class WebCocoonBuilder
         var root = engine.CreateObject("web cocoon", parent);
         var shell = engine.CreateObject("Strands", root.Transform);
         var strands = new MeshBuilder("cocoon strands");
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 28; i++)
         {
             float yaw = Solids.Hash(i, 71) * MathF.PI * 2, tilt = Solids.Hash(i + 30, 71) * MathF.PI;
             strands.Placement = Matrix4x4.CreateRotationX(tilt) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateScale(Radii);
-            strands.Torus(1f, 0.025f, 40, 5);
+            strands.Torus(1f, 0.032f, 40, 5);
         }
         var strandRenderer = Solids.Add(shell.Transform, "Strand Mesh", strands.Build(), Vector3.Zero,
             new Material { Color = new Color(0.95f, 0.96f, 1f, 0.9f), Gloss = 0.6f });
         strandRenderer.Transparent = true;
         var inside = Solids.Add(shell.Transform, "Silk", new MeshBuilder("cocoon silk").Sphere(Radii * 0.96f, 20, 14).Build(), Vector3.Zero,
-            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.45f), Gloss = 0.4f });
+            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.7f), Gloss = 0.4f });
         inside.Transparent = true;
 
         var threads = engine.CreateObject("Threads", root.Transform).AddComponent<ParticleEffect>();
