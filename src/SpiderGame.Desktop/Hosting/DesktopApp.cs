@@ -93,8 +93,10 @@ public sealed class DesktopApp
 
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = ExitOk;
+        var stats = options.FrameStats ? new FrameStats() : null;
         while (true)
         {
+            stats?.BeginFrame();
             if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
             double now = engine.Time.UnscaledTimeExact;
             if (options.ExitAfter is { } limit && now >= limit) break;
@@ -120,8 +122,9 @@ public sealed class DesktopApp
                 foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
             bool last = runner?.ExitRequested == true;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            stats?.EndWork();
             Raylib.EndDrawing();
-            if (last) return Finish(engine, exitCode);
+            if (last) return Finish(engine, exitCode, stats);
         }
         if (options.ScreenshotPath != null)
         {
@@ -133,11 +136,12 @@ public sealed class DesktopApp
             Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
         }
-        return Finish(engine, exitCode);
+        return Finish(engine, exitCode, stats);
     }
 
-    private static int Finish(Engine engine, int exitCode)
+    private static int Finish(Engine engine, int exitCode, FrameStats? stats)
     {
+        if (stats != null) Console.Out.WriteLine(stats.Summary());
         // One plain line for whoever drives the program from outside (the smoke test reads it).
         Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
         return exitCode;

@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --script FILE       play a scripted run of timed clicks, keys, text and screenshots
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
+          --frame-stats       print the median and 99th-percentile frame times at the end
           --windowed          start in a window (default)
           --fullscreen        start full screen (F11 toggles)
           --help              show this text
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; private set; }
     public bool Help { get; private set; }
     public bool ProgramTestFight { get; private set; }
+    public bool FrameStats { get; private set; }
 
     /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -63,6 +65,7 @@ public sealed class DesktopOptions
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--program": o.ProgramTestFight = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }

@@ -232,6 +232,22 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds a finished mesh at <see cref="Placement"/>, keeping its own colours (or taking <see cref="VertexColor"/>).</summary>
+    public MeshBuilder Append(MeshData mesh)
+    {
+        int start = VertexCount;
+        var keep = vertexColor;
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            if (mesh.Colors != null) VertexColor = mesh.Colors[i];
+            AddVertex(mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i]);
+        }
+        VertexColor = keep;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+            AddTriangle(start + mesh.Indices[t], start + mesh.Indices[t + 1], start + mesh.Indices[t + 2]);
+        return this;
+    }
+
     public MeshData Build()
     {
         var mesh = new MeshData(Name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), anyColor ? colors.ToArray() : null);

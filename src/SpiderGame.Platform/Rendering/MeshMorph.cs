@@ -40,7 +40,8 @@ public static class MeshMorph
         return p;
     }
 
-    private static void SmoothNormals(MeshData mesh, Vector3[] positions, Vector3[] normals)
+    /// <summary>Smooth normals of the mesh's triangles laid over <paramref name="positions"/>.</summary>
+    public static void SmoothNormals(MeshData mesh, Vector3[] positions, Vector3[] normals)
     {
         var weld = mesh.WeldMap();
         Array.Clear(normals);

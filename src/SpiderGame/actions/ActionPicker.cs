@@ -53,6 +53,8 @@ public sealed class ActionPicker : Behaviour
 
     // Set once the player has gone on or left, so a second tap in the same frame does nothing.
     private bool closed;
+    private Camera? previewCamera;
+    private PreviewSpider? previewSpider;
 
     /// <summary>The program as shown: value and icon of each slot, (-1, no icon) where empty.</summary>
     public List<SpiderAction> SpiderActionList { get; private set; } = new();
@@ -92,10 +94,9 @@ public sealed class ActionPicker : Behaviour
         SpiderActionList = Enumerable.Repeat(EmptyAction, actionCount).ToList();
         isInitialize = true;
         previewCamera = interior?.GetComponentInChildren<Camera>(includeInactive: true);
+        previewSpider = interior?.GetComponentInChildren<PreviewSpider>(includeInactive: true);
         FitPreview();
     }
-
-    private Camera? previewCamera;
 
     // The window follows the screen's size and shape; the room's camera draws into exactly that window.
     protected override void LateUpdate() => FitPreview();
@@ -134,9 +135,10 @@ public sealed class ActionPicker : Behaviour
             Log.Error("Current Spider is null");
             return;
         }
-        // A record without a texture of its own keeps the preview's body colours rather than going blank.
+        // A record without pictures of its own (a sample or a generated spider) is shown in its kind's.
         if (displaySpiderRenderer != null && spiderData.texture != null) displaySpiderRenderer.Material.MainTexture = spiderData.texture;
-        if (spiderImage != null) spiderImage.Picture = spiderData.sprite ?? defaultPortrait;
+        previewSpider?.Dress(spiderData);
+        if (spiderImage != null) spiderImage.Picture = spiderData.sprite ?? previewSpider?.Portrait(spiderData) ?? defaultPortrait;
         if (nameText != null) nameText.Text = displaySpiderTypeAsName ? spiderData.spiderType : spiderData.name;
         if (typeText != null) typeText.Text = displaySpiderTypeAsName ? "" : spiderData.spiderType;
         spiderData.actions = Enumerable.Repeat(-1, actionCount).ToList();

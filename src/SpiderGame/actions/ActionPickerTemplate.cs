@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiderGame.Fight.Model;
 using SpiderGame.Platform;
 using SpiderGame.Platform.Ui;
 
@@ -27,6 +28,10 @@ public static class ActionPickerTemplate
     }
 
     private static readonly Vector2 SourceSize = new(254, 76);
+
+    /// <summary>The spiders' eight actions with their names, descriptions and painted icons.</summary>
+    public static SourceActionInfo[] FromRepertoire() =>
+        SpiderRepertoire.Actions.Select(a => new SourceActionInfo(new SpiderAction(a.Value, a.Icon(96)), a.Name, a.Description)).ToArray();
 
     public static Prefab Create(IReadOnlyList<SourceActionInfo> repertoire)
     {
@@ -155,12 +160,12 @@ public static class ActionPickerTemplate
             source.contentImage = icon;
 
             var name = UiFactory.Label(frame.Transform, "Name", repertoire[i].Name, 21f, new Vector2(172, 28), color: Color.White, alignment: TextAlignment.MiddleLeft);
-            UiFactory.Anchor(name.Transform, new(0, 0.5f), new(172, 28), new(76, 14), new(0, 0.5f));
+            UiFactory.Anchor(name.Transform, new(0, 0.5f), new(172, 26), new(76, 22), new(0, 0.5f));
             name.Bold = true;
             name.Wrap = false;
             name.BestFit = true;
-            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 15f, new Vector2(172, 34), color: PickerArt.Muted, alignment: TextAlignment.UpperLeft);
-            UiFactory.Anchor(hint.Transform, new(0, 0.5f), new(172, 34), new(76, -14), new(0, 0.5f));
+            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, new Vector2(172, 46), color: PickerArt.Muted, alignment: TextAlignment.UpperLeft);
+            UiFactory.Anchor(hint.Transform, new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f));
         }
     }
 
@@ -177,10 +182,10 @@ public static class ActionPickerTemplate
         rim.CornerRadius = 16f;
         // See-through, but it still keeps taps from reaching whatever lies under the picker.
         rim.RaycastTarget = true;
-        var caption = UiFactory.Image(window, "Preview Caption", new Vector2(640, 58), Vector2.Zero, new Color(0, 0, 0, 0.55f), cornerRadius: 12f);
-        UiFactory.Anchor(caption.Transform, new(0.5f, 0), new(640, 58), new(0, 10), new(0.5f, 0));
+        var caption = UiFactory.Image(window, "Preview Caption", new Vector2(640, 44), Vector2.Zero, new Color(0, 0, 0, 0.5f), cornerRadius: 12f);
+        UiFactory.Anchor(caption.Transform, new(0.5f, 0), new(640, 44), new(0, 8), new(0.5f, 0));
         caption.RaycastTarget = false;
-        picker.actionCaption = UiFactory.Label(caption.Transform, "Preview Caption Text", "Pick an action to see it", 20f, new Vector2(620, 52));
+        picker.actionCaption = UiFactory.Label(caption.Transform, "Preview Caption Text", "Pick an action to see it", 19f, new Vector2(620, 40));
         picker.actionCaption.Wrap = true;
     }
 

@@ -98,34 +98,4 @@ public static class PickerArt
             Disc(pic, x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, width / 2f, width / 2f, c);
         }
     }
-
-    /// <summary>
-    /// Eight actions with plain numbered icons (one to eight dots), for a scene that is given no
-    /// repertoire of its own.
-    /// </summary>
-    public static SourceActionInfo[] PlainRepertoire()
-    {
-        var list = new SourceActionInfo[8];
-        for (int i = 0; i < list.Length; i++)
-            list[i] = new SourceActionInfo(new SpiderAction(i, Dots(i + 1)), $"Move {i + 1}", "One of the spider's eight moves");
-        return list;
-    }
-
-    private static Picture Dots(int count)
-    {
-        const int size = 64;
-        var pic = new Picture(size, size, $"icon-dots-{count}");
-        var ground = Color.Lerp(new Color(0.25f, 0.45f, 0.75f), new Color(0.85f, 0.45f, 0.25f), (count - 1) / 7f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                pic.SetPixel(x, y, Color.Lerp(ground, ground * 0.7f, y / (float)size));
-        for (int i = 0; i < count; i++)
-        {
-            float a = -MathF.PI / 2f + i * 2f * MathF.PI / count;
-            float r = count == 1 ? 0f : 18f;
-            Disc(pic, 32 + r * MathF.Cos(a), 32 + r * MathF.Sin(a), 6f, 6f, Color.White);
-        }
-        pic.MarkChanged();
-        return pic;
-    }
 }

@@ -17,7 +17,7 @@ public static class PreviewRoom
     public static readonly Vector3 Place = new(400f, 0f, 0f);
 
     /// <summary>The point the camera looks at: the middle of the preview spider.</summary>
-    public static readonly Vector3 Focus = new(0f, 0.45f, 0f);
+    public static readonly Vector3 Focus = new(-0.35f, 0.35f, 0f);
 
     /// <summary>
     /// Builds the room; <paramref name="buildSpider"/> puts the preview spider under the given parent
@@ -29,11 +29,11 @@ public static class PreviewRoom
         room.Transform.LocalPosition = Place;
 
         var wallPicture = WallPicture();
-        Solid(room.Transform, "Floor", new MeshBuilder("preview-floor").Plane(new Vector2(6f, 6f), 1, new Vector2(3f, 3f)).Build(), Vector3.Zero, FloorPicture());
-        Solid(room.Transform, "Back Wall", new MeshBuilder("preview-wall-back").Box(new Vector3(6f, 3.2f, 0.1f)).Build(), new Vector3(0, 1.6f, 2.2f), wallPicture);
-        Solid(room.Transform, "Left Wall", new MeshBuilder("preview-wall-left").Box(new Vector3(0.1f, 3.2f, 6f)).Build(), new Vector3(-2.6f, 1.6f, 0), wallPicture);
-        Solid(room.Transform, "Right Wall", new MeshBuilder("preview-wall-right").Box(new Vector3(0.1f, 3.2f, 6f)).Build(), new Vector3(2.6f, 1.6f, 0), wallPicture);
-        var stick = Solid(room.Transform, "Stick", new MeshBuilder("preview-stick").Cylinder(0.06f, 0.06f, 3.2f, 14, true).Build(), new Vector3(0, 0.12f, 0), null);
+        Solid(room.Transform, "Floor", new MeshBuilder("preview-floor").Plane(new Vector2(12f, 12f), 1, new Vector2(6f, 6f)).Build(), Vector3.Zero, FloorPicture());
+        Solid(room.Transform, "Back Wall", new MeshBuilder("preview-wall-back").Box(new Vector3(10f, 5f, 0.1f)).Build(), new Vector3(0, 2.5f, 3f), wallPicture);
+        Solid(room.Transform, "Left Wall", new MeshBuilder("preview-wall-left").Box(new Vector3(0.1f, 5f, 12f)).Build(), new Vector3(-4.5f, 2.5f, 0), wallPicture);
+        Solid(room.Transform, "Right Wall", new MeshBuilder("preview-wall-right").Box(new Vector3(0.1f, 5f, 12f)).Build(), new Vector3(4.5f, 2.5f, 0), wallPicture);
+        var stick = Solid(room.Transform, "Stick", new MeshBuilder("preview-stick").Cylinder(0.07f, 0.07f, 8f, 14, true).Build(), new Vector3(0, 0.1f, 0), null);
         stick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         stick.Material.Color = new Color(0.45f, 0.3f, 0.17f);
         stick.Material.Gloss = 0.05f;
@@ -46,7 +46,7 @@ public static class PreviewRoom
         light.Ambient = new Color(0.42f, 0.4f, 0.45f);
 
         var eye = engine.CreateObject(CameraName, room.Transform);
-        var at = new Vector3(0.35f, 1.05f, -2.7f);
+        var at = new Vector3(1.3f, 1.9f, -4.9f);
         eye.Transform.LocalPosition = at;
         eye.Transform.LocalRotation = LookRotation(Focus - at);
         var camera = eye.AddComponent<Camera>();
@@ -57,56 +57,14 @@ public static class PreviewRoom
 
         var spider = buildSpider(room.Transform);
         spider.Transform.LocalPosition = new Vector3(0, 0.18f, 0);
-        // Turned a little toward the camera, so its side and its face both show.
-        spider.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+        // Along the stick as on the arena, turned a little toward the camera so its face shows too.
+        spider.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f - 1.0f);
         var animator = spider.GetComponentInChildren<Animator>(includeInactive: true);
         // The preview plays actions on the spot; walking clips must not carry it out of the room.
         if (animator != null) animator.ApplyRootMotion = false;
 
         room.SetActive(false);
         return room;
-    }
-
-    /// <summary>
-    /// A plain spider for scenes that bring no model of their own: a body that takes the spider's
-    /// texture, a head and eight legs, with an animator on its root.
-    /// </summary>
-    public static GameObject PlainSpider(Transform parent)
-    {
-        var engine = parent.GameObject.Engine;
-        var root = engine.CreateObject("Preview Spider", parent);
-        root.AddComponent<Animator>();
-        var body = engine.CreateObject("Body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0, 0.32f, 0.12f);
-        var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Mesh = new MeshBuilder("preview-abdomen").Sphere(new Vector3(0.26f, 0.22f, 0.32f)).Build();
-        skin.Material.Color = new Color(0.35f, 0.25f, 0.18f);
-        var dark = new Color(0.12f, 0.09f, 0.08f);
-        Part(root.Transform, "Head", new MeshBuilder("preview-head").Sphere(new Vector3(0.15f, 0.13f, 0.16f)).Build(), new Vector3(0, 0.3f, -0.27f), dark);
-        const float legLength = 0.5f;
-        for (int side = -1; side <= 1; side += 2)
-            for (int leg = 0; leg < 4; leg++)
-            {
-                // Each leg leaves the body sideways and a little down, the front pair reaching forward.
-                var dir = Vector3.Normalize(new Vector3(side, -0.75f, (leg - 1.5f) * -0.6f));
-                var hip = new Vector3(side * 0.12f, 0.3f, -0.2f + leg * 0.1f);
-                var l = Part(root.Transform, $"Leg {(side < 0 ? "L" : "R")}{leg}",
-                    new MeshBuilder($"preview-leg-{side}-{leg}").Cylinder(0.028f, 0.016f, legLength, 8, true).Build(),
-                    hip + dir * (legLength / 2f), dark);
-                var axis = Vector3.Cross(Vector3.UnitY, dir);
-                l.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Vector3.Dot(Vector3.UnitY, dir)));
-            }
-        return root;
-    }
-
-    private static MeshRenderer Part(Transform parent, string name, MeshData mesh, Vector3 at, Color color)
-    {
-        var go = parent.GameObject.Engine.CreateObject(name, parent);
-        go.Transform.LocalPosition = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material.Color = color;
-        return r;
     }
 
     /// <summary>A rotation that turns the forward axis (+z) toward <paramref name="direction"/>.</summary>

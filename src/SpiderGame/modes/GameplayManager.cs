@@ -158,7 +158,8 @@ public sealed class GameplayManager : Behaviour
     private void GenerateAction(SpiderData spider)
     {
         var program = new List<int>(8);
-        for (int i = 0; i < 8; i++) program.Add(Random.Range(0, 8));
+        var values = SpiderGame.Fight.Model.SpiderRepertoire.Values;
+        for (int i = 0; i < 8; i++) program.Add(values[Random.Range(0, values.Count)]);
         spider.actions = program;
     }
 

@@ -79,7 +79,7 @@ public static class GameplaySceneBuilder
             hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
             SavedSetsTemplate.Build(engine);
             PauseMenuTemplate.Build(engine, hud.BattleDisplay);
-            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(PickerArt.PlainRepertoire());
+            gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
         }
         referee.smoke = FightStage.Smoke;
 
@@ -106,18 +106,16 @@ public static class GameplaySceneBuilder
 
     private static CameraFollow BuildCamera(Engine engine)
     {
-        const float height = 3.8f, distance = 9f;
         var go = engine.CreateObject("Main Camera");
         go.Tag = "MainCamera";
-        // In front of the stick and above it, looking down at the fighters: the right fighter is on
-        // the right. The winner's shot from 7 above still keeps the winner in the lower part.
-        go.Transform.Position = new Vector3(0, FightStage.StickTop + 0.4f + height, distance);
-        go.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.4f, 0f);
+        // Looking down the stick from the front, a little from above: the right fighter on the right.
+        go.Transform.Position = Fight.Visuals.FightView.CameraPosition;
+        go.Transform.LocalRotation = Fight.Visuals.FightView.CameraRotation;
         var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 44f;
+        cam.FieldOfView = Fight.Visuals.FightView.FieldOfView;
         cam.Background = new Color(0.05f, 0.06f, 0.09f);
         var follow = go.AddComponent<CameraFollow>();
-        follow.yOffset = height;
+        follow.yOffset = Fight.Visuals.FightView.CameraHeight;
 
         var light = engine.CreateObject("Fight Light", go.Transform);
         light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.5f, 0f);

@@ -21,13 +21,19 @@ public class PickerInFightSceneTests
         Assert.Equal(12, rig.Manager.sampleLeftSpider!.actions.Count);
         Assert.True(rig.Engine.Data.Exists(SetFile));
         Assert.False(rig.Manager.gameplayUI!.ActiveSelf);
+        // The sample record has no pictures: the portrait and the preview take its kind's.
+        Assert.NotNull(picker.spiderImage!.Picture);
+        Assert.NotSame(picker.defaultPortrait, picker.spiderImage.Picture);
+        Assert.NotNull(rig.Manager.interiorSpiderRenderer!.Material.MainTexture);
+        Assert.Equal(1.8f, rig.Manager.interiorSpiderAnimator!.Speed);
 
         rig.Tap("Source Action 2");
+        Assert.Equal(picker.spiderSourceActions[2].animIndex, rig.Manager.interiorSpiderAnimator.GetInteger("action"));
         for (int i = 0; i < 12; i++) rig.Tap($"Program Slot {i}");
         rig.Tap("Next Button");
 
         Assert.Null(rig.Engine.Find("Action Picker(Clone)"));
-        Assert.Equal(Enumerable.Repeat(2, 12), right.actions);
+        Assert.Equal(Enumerable.Repeat(picker.spiderSourceActions[2].animIndex, 12), right.actions);
         Assert.True(rig.Manager.gameplayUI.ActiveSelf);
         Assert.False(rig.Manager.interior!.ActiveSelf);
         Assert.True(rig.RunUntilReleased());

@@ -32,7 +32,7 @@ public class GameplayDispatchTests
         foreach (var spider in new[] { gm.sampleRightSpider!, gm.sampleLeftSpider! })
         {
             Assert.Equal(8, spider.actions.Count);
-            Assert.All(spider.actions, a => Assert.InRange(a, 0, 7));
+            Assert.All(spider.actions, a => Assert.Contains(a, SpiderGame.Fight.Model.SpiderRepertoire.Values));
         }
         Assert.Same(gm.sampleRightSpider, gm.rSpider!.data);
         Assert.True(gm.rSpider.GameObject.ActiveInHierarchy);

@@ -57,4 +57,21 @@ public class PauseInFightSceneTests
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
         Assert.Equal("1", rig.Referee.roundText!.Text);
     }
+
+    [Fact]
+    public void The_way_to_the_menu_stops_the_voice_line_and_leaves_the_fight()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        BattleManager.CurrentRound = 2;
+        BGMPlayer.PlayTalk(5);
+        rig.Tap("Pause Button");
+        rig.Host.StepSeconds(0.6f);
+
+        rig.Tap("Pause Main Menu Button");
+        Assert.False(BGMPlayer.TalkAudioSource!.IsPlaying);
+        Assert.False(BGMPlayer.TalkAudioSource.IsPaused);
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == Scenes.GameScenes.MainMenu, 10f));
+        Assert.Equal(1, BattleManager.CurrentRound);
+    }
 }
