@@ -38,6 +38,18 @@ internal static class FightStage
         return BackdropLibrary.BuildAll(engine, parent);
     }
 
+    /// <summary>An empty object where an effect would be, for fights nobody watches.</summary>
+    public static readonly Prefab StandInEffect = new("effect stand-in", (engine, parent) => engine.CreateObject("effect stand-in", parent));
+
+    /// <summary>As many empty, hidden objects as there are arenas.</summary>
+    public static GameObject[] StandInBackdrops(Engine engine, Transform parent) =>
+        Enumerable.Range(0, BackdropLibrary.Count).Select(i =>
+        {
+            var go = engine.CreateObject(BackdropLibrary.Name(i), parent);
+            go.SetActive(false);
+            return go;
+        }).ToArray();
+
     public static GameObject BuildStick(Engine engine) => Stick.Build(engine);
 
     public static FighterParts BuildFighter(Engine engine, Transform parent, string name, SpiderData look, float x, Color color)

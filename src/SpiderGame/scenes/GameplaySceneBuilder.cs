@@ -20,8 +20,16 @@ public static class GameplaySceneBuilder
     {
         var camera = BuildCamera(engine);
         var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
-        backgrounds.backgroundGO = FightStage.BuildBackdrops(engine, backgrounds.Transform);
-        FightStage.BuildStick(engine);
+        if (settings.Headless)
+        {
+            // Nobody looks: empty stand-ins keep the backdrop draw of the test fight as it is.
+            backgrounds.backgroundGO = FightStage.StandInBackdrops(engine, backgrounds.Transform);
+        }
+        else
+        {
+            backgrounds.backgroundGO = FightStage.BuildBackdrops(engine, backgrounds.Transform);
+            FightStage.BuildStick(engine);
+        }
 
         var (sampleRight, sampleLeft) = settings.SampleRight != null && settings.SampleLeft != null
             ? (settings.SampleRight, settings.SampleLeft)
@@ -93,7 +101,8 @@ public static class GameplaySceneBuilder
         gm.splashes = FightStage.Splashes;
         gm.criticalSplashes = FightStage.CriticalSplashes;
         gm.actionPickerPrefab ??= settings.ActionPicker;
-        if (!settings.Headless)
+        if (settings.Headless) UseStandInEffects(gm, referee, right.Spider, left.Spider);
+        else
         {
             gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
             gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
@@ -102,6 +111,23 @@ public static class GameplaySceneBuilder
         // The referee starts before the manager, whose start may already hand it a round.
         refereeObject.SetActive(true);
         manager.SetActive(true);
+    }
+
+    /// <summary>
+    /// Effects nobody sees cost their meshes and particles all the same: a headless fight makes empty
+    /// objects in their place, as many and for as long, so the fight itself is unchanged.
+    /// </summary>
+    private static void UseStandInEffects(GameplayManager gm, BattleManager referee, params Spider[] fighters)
+    {
+        var empty = FightStage.StandInEffect;
+        gm.splashes = gm.splashes.Select(_ => empty).ToArray();
+        gm.criticalSplashes = gm.criticalSplashes.Select(_ => empty).ToArray();
+        referee.smoke = empty;
+        foreach (var f in fighters)
+        {
+            f.webBlockPrefab = empty;
+            f.dodgeEffectPrefab = empty;
+        }
     }
 
     private static CameraFollow BuildCamera(Engine engine)

@@ -18,8 +18,8 @@ public sealed record GameplaySceneSettings
 
     /// <summary>
     /// For fights nobody watches or hears (the simulator): the fight itself is whole, but the screens
-    /// (battle display, versus screen, notices, picker, saved sets, pause menu), the preview room and
-    /// the scene's music player are left out.
+    /// (battle display, versus screen, notices, picker, saved sets, pause menu), the arenas and the
+    /// stick, the preview room and the scene's music player are left out.
     /// </summary>
     public bool Headless { get; init; }
 }

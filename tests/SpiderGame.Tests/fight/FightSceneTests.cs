@@ -27,6 +27,10 @@ public class FightSceneTests
             Assert.InRange(r.Seconds, 2f, 120f);
             Assert.True(r.WinnerHealth > 0);
         });
+        // The simulator's headless scene leaves out only what nobody sees: it plays the very same fights.
+        var headless = new MatchSimulator(right, left) { RoundLimitSeconds = 120f }.Run(matches: 3, seed: 5);
+        Assert.Equal(report.Rounds, headless.Rounds);
+
         // Each match ends when a side has its second round win, never later.
         foreach (var match in report.Rounds.GroupBy(r => r.Match))
         {
