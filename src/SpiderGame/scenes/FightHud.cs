@@ -56,7 +56,7 @@ internal static class FightHud
         var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, new Vector2(110, 52), new Vector2(0, -10), Gold);
         roundText.Bold = true;
 
-        var call = UiFactory.Label(display.Transform, "Referie Text", "", 64, new Vector2(900, 110), new Vector2(0, 60), Gold);
+        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, new Vector2(900, 110), new Vector2(0, 80), Gold);
         call.Bold = true;
         call.Shadow = true;
         call.Wrap = false;
@@ -196,21 +196,21 @@ internal static class FightHud
         var area = engine.CreateObject("Battle Notices", display);
         UiFactory.Stretch(area.Transform);
         var origin = engine.CreateObject("Notice Spawn", area.Transform).Transform;
-        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(760, -150));
+        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(760, -110));
         var destination = engine.CreateObject("Notice Destination", area.Transform).Transform;
-        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, -150));
+        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, -110));
 
         var notices = area.AddComponent<BattleNotification>();
         notices.spawnedParent = area.Transform;
         notices.spawnOrigin = origin;
         notices.spawnDestination = destination;
-        notices.yGap = 34f;
+        notices.yGap = 30f;
         notices.battleNotificationTextPrefab = new Prefab("Battle Notice", (e, parent) =>
         {
             var go = e.CreateObject("Battle Notice", parent);
             UiFactory.Place(go.Transform, new Vector2(760, 32), Vector2.Zero);
             var label = go.AddComponent<Label>();
-            label.FontSize = 24f;
+            label.FontSize = 22f;
             label.Bold = true;
             label.Shadow = true;
             label.Wrap = false;
