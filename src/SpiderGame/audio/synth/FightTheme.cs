@@ -10,22 +10,16 @@ namespace SpiderGame.Synth;
 /// </summary>
 internal static class FightTheme
 {
-    public const int SampleRate = 22050;
+    private const float Bpm = 136f;
+    private const int Bars = 32;
 
     /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => AudioClip.Deferred("music-fight", NewScore().TotalSamples, 1, SampleRate, () => Render(seed));
-
-    private static Score NewScore() => new(136f, 32, SampleRate);
+    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-fight", Bpm, Bars, () => Render(seed));
 
     public static short[] Render(int seed)
     {
-        var score = NewScore();
-        var random = new GameRandom(seed);
-        var dry = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var wet = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var drums = new Drums(dry, seed + 1);
-        var tone = new Instruments(dry, seed + 2);
-        var lead = new Instruments(wet, seed + 3);
+        var desk = new TuneDesk(Bpm, Bars, seed);
+        var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
 
         const int A = 57, F = 53, C = 48, G = 55, D = 50, E = 52;
         var main = new[] { Chord.Minor(A), Chord.Major(F), Chord.Major(C), Chord.Major(G), Chord.Minor(A), Chord.Major(F), Chord.Major(C), Chord.Major(G) };
@@ -99,8 +93,6 @@ internal static class FightTheme
         foreach (var n in middleTune.Concat(finalTune))
             lead.Lead(score.At(n.Bar, n.Beat), score.Beats(n.Length), Osc.MidiToHz(n.Midi), 0.15f);
 
-        wet.Echo(score.Beats(0.75f), 0.25f, 0.3f);
-        dry.AddBuffer(wet, 1f);
-        return dry.ToSamples(0.85f);
+        return desk.MixDown(0.75f, 0.25f, 0.3f);
     }
 }

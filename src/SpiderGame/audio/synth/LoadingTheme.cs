@@ -9,22 +9,16 @@ namespace SpiderGame.Synth;
 /// </summary>
 internal static class LoadingTheme
 {
-    public const int SampleRate = 22050;
+    private const float Bpm = 84f;
+    private const int Bars = 16;
 
     /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => AudioClip.Deferred("music-loading", NewScore().TotalSamples, 1, SampleRate, () => Render(seed));
-
-    private static Score NewScore() => new(84f, 16, SampleRate);
+    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-loading", Bpm, Bars, () => Render(seed));
 
     public static short[] Render(int seed)
     {
-        var score = NewScore();
-        var random = new GameRandom(seed);
-        var dry = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var wet = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var drums = new Drums(dry, seed + 1);
-        var tone = new Instruments(dry, seed + 2);
-        var lead = new Instruments(wet, seed + 3);
+        var desk = new TuneDesk(Bpm, Bars, seed);
+        var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
 
         const int F = 53, A = 57, D = 50, Bb = 58, G = 55, C = 48;
         var phrase = new[] { Chord.Major7(F), Chord.Minor7(A), Chord.Minor7(D), Chord.Major7(Bb), Chord.Minor7(G), Chord.Sus4(C), Chord.Major7(F), Chord.Dominant7(C) };
@@ -68,8 +62,6 @@ internal static class LoadingTheme
         foreach (var n in counter)
             lead.Pluck(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi), 0.22f, 0.997f, 1.6f);
 
-        wet.Echo(score.Beats(0.75f), 0.35f, 0.4f);
-        dry.AddBuffer(wet, 1f);
-        return dry.ToSamples(0.85f);
+        return desk.MixDown(0.75f, 0.35f, 0.4f);
     }
 }

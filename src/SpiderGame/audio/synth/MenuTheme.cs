@@ -9,22 +9,16 @@ namespace SpiderGame.Synth;
 /// </summary>
 internal static class MenuTheme
 {
-    public const int SampleRate = 22050;
+    private const float Bpm = 100f;
+    private const int Bars = 32;
 
     /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => AudioClip.Deferred("music-menu", NewScore().TotalSamples, 1, SampleRate, () => Render(seed));
-
-    private static Score NewScore() => new(100f, 32, SampleRate);
+    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-menu", Bpm, Bars, () => Render(seed));
 
     public static short[] Render(int seed)
     {
-        var score = NewScore();
-        var random = new GameRandom(seed);
-        var dry = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var wet = new MixBuffer(score.TotalSamples, SampleRate, loop: true);
-        var drums = new Drums(dry, seed + 1);
-        var tone = new Instruments(dry, seed + 2);
-        var lead = new Instruments(wet, seed + 3);
+        var desk = new TuneDesk(Bpm, Bars, seed);
+        var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
 
         const int D = 50, E = 52, Fs = 54, G = 55, A = 57, B = 59;
         var verse = new[] { Chord.Major(D), Chord.Minor(B), Chord.Major(G), Chord.Major(A), Chord.Major(D), Chord.Minor(B), Chord.Minor(E), Chord.Major(A) };
@@ -110,8 +104,6 @@ internal static class MenuTheme
         foreach (var n in bells)
             lead.Bell(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi), 0.13f, 1.2f);
 
-        wet.Echo(score.Beats(0.75f), 0.3f, 0.35f);
-        dry.AddBuffer(wet, 1f);
-        return dry.ToSamples(0.85f);
+        return desk.MixDown(0.75f, 0.3f, 0.35f);
     }
 }
