@@ -1,7 +1,7 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|all]`.
 /// </summary>
 public static class Program
 {
@@ -9,6 +9,7 @@ public static class Program
     {
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
+        ["fight"] = FightBench.Run,
     };
 
     public static int Main(string[] args)
