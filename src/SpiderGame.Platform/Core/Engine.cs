@@ -8,11 +8,10 @@ namespace SpiderGame.Platform;
 public sealed class Engine
 {
     private readonly List<Transform> roots = new();
-    private readonly List<Behaviour> behaviours = new();
+    private readonly BehaviourRegistry behaviours = new();
     private readonly List<Behaviour> unstarted = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
-    private Behaviour[] frameBuffer = Array.Empty<Behaviour>();
     private long registrationCounter;
 
     public Engine(EngineOptions? options = null)
@@ -122,8 +121,9 @@ public sealed class Engine
     /// <summary>All live behaviours of a type, in creation order.</summary>
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
     {
-        foreach (var b in behaviours)
-            if (b is T t && (includeInactive || b.IsActiveAndEnabled)) yield return t;
+        var list = behaviours.OfType(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+            if (includeInactive || list[i].IsActiveAndEnabled) yield return (T)(object)list[i];
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
@@ -152,10 +152,8 @@ public sealed class Engine
     private void RunStartsAndUpdates()
     {
         StartPending();
-        int n = Snapshot();
-        for (int i = 0; i < n; i++)
+        foreach (var b in behaviours.Snapshot(late: false))
         {
-            var b = frameBuffer[i];
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
             b.RunUpdate();
         }
@@ -181,20 +179,11 @@ public sealed class Engine
 
     private void RunLateUpdates()
     {
-        int n = Snapshot();
-        for (int i = 0; i < n; i++)
+        foreach (var b in behaviours.Snapshot(late: true))
         {
-            var b = frameBuffer[i];
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.IsDestroyPending) continue;
             b.RunLateUpdate();
         }
-    }
-
-    private int Snapshot()
-    {
-        if (frameBuffer.Length < behaviours.Count) frameBuffer = new Behaviour[behaviours.Count * 2];
-        behaviours.CopyTo(frameBuffer);
-        return behaviours.Count;
     }
 
     internal void Register(Behaviour b)

@@ -10,6 +10,9 @@ internal static class ActionIcons
     private static readonly Color Shadow = new(0, 0, 0, 0.35f);
 
     public static Picture Draw(int value, int size)
+        => PictureMemo.Once(("icon", value, size), () => DrawNew(value, size));
+
+    private static Picture DrawNew(int value, int size)
     {
         var picture = new Picture(size, size, $"action {value}");
         var p = new Painter(picture);

@@ -11,6 +11,15 @@ public static class PortraitMaker
 {
     public static Picture Make(SpiderLook look, int size = 256, Picture? bodyTexture = null)
     {
+        // A portrait over the kind's own painted body is the same every time; one over another texture is not.
+        var kindTexture = SpiderTexture.Paint(look);
+        if (bodyTexture == null || ReferenceEquals(bodyTexture, kindTexture))
+            return PictureMemo.Once(("portrait", look, size), () => MakeNew(look, size, kindTexture));
+        return MakeNew(look, size, bodyTexture);
+    }
+
+    private static Picture MakeNew(SpiderLook look, int size, Picture? bodyTexture)
+    {
         var picture = new Picture(size, size, look.Name + " portrait");
         var p = new Painter(picture);
         float s = size / 256f;

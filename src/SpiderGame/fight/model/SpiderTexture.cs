@@ -19,6 +19,9 @@ public static class SpiderTexture
     public static readonly Vector4 ArmArea = new(0, 0.75f, 0.5f, 1);
 
     public static Picture Paint(SpiderLook look)
+        => PictureMemo.Once(("body", look), () => PaintNew(look));
+
+    private static Picture PaintNew(SpiderLook look)
     {
         var picture = new Picture(Size, Size, look.Name + " body");
         var p = new Painter(picture);

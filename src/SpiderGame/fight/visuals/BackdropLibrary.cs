@@ -31,9 +31,21 @@ public static class BackdropLibrary
         return go;
     }
 
-    /// <summary>All backdrops in order, hidden, as the backdrop manager takes them.</summary>
+    /// <summary>
+    /// All backdrops in order, hidden, as the backdrop manager takes them. Only one is ever shown in a
+    /// round, so each is a shell that builds its arena the first time it is shown.
+    /// </summary>
     public static GameObject[] BuildAll(Engine engine, Transform? parent = null) =>
-        Enumerable.Range(0, Count).Select(i => Build(i, engine, parent)).ToArray();
+        Enumerable.Range(0, Count).Select(i =>
+        {
+            var shell = engine.CreateObject(Name(i), parent);
+            shell.SetActive(false);
+            shell.AddComponent<BackdropShell>().index = i;
+            return shell;
+        }).ToArray();
+
+    internal static GameObject BuildShown(int index, Engine engine, Transform parent) =>
+        arenas[((index % Count) + Count) % Count].build(engine, parent);
 
     internal static GameObject Root(Engine engine, Transform? parent, string name, BackdropMood mood)
     {

@@ -10,6 +10,10 @@ internal static class SkyPicture
 
     public static Picture Paint(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
         int stars = 0, Color? clouds = null, int seed = 1)
+        => PictureMemo.Once(("sky", name, stars, seed), () => PaintNew(name, stops, light, stars, clouds, seed));
+
+    private static Picture PaintNew(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
+        int stars = 0, Color? clouds = null, int seed = 1)
     {
         var pic = new Picture(Width, Height, name);
         var p = new Painter(pic);
@@ -46,6 +50,9 @@ internal static class SkyPicture
 
     /// <summary>A ground picture that tiles: a base colour with blotches and fine grain.</summary>
     public static Picture Ground(string name, Color a, Color b, Color speck, int seed)
+        => PictureMemo.Once(("ground", name, a, b, speck, seed), () => GroundNew(name, a, b, speck, seed));
+
+    private static Picture GroundNew(string name, Color a, Color b, Color speck, int seed)
     {
         const int size = 128;
         var pic = new Picture(size, size, name);

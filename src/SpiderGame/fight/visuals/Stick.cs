@@ -63,6 +63,9 @@ public static class Stick
 
     /// <summary>Brown bark with long wavy fissures running along the branch and a little moss.</summary>
     public static Picture BarkPicture()
+        => PictureMemo.Once("bark", () => PaintBark());
+
+    private static Picture PaintBark()
     {
         const int w = 128, h = 128;
         var pic = new Picture(w, h, "bark");

@@ -27,7 +27,7 @@ public class FightVisualsTests
             host.Step();
             Assert.True(cam.FogDensity > 0f);
             seen.Add(cam.FogColor);
-            Assert.Equal(b.GetComponent<BackdropMood>()!.KeyLight, key.Color);
+            Assert.Equal(b.GetComponentInChildren<BackdropMood>()!.KeyLight, key.Color);
             Assert.True(b.GetComponentsInChildren<MeshRenderer>().Count >= 4);
             b.SetActive(false);
         }
