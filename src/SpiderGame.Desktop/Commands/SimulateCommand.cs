@@ -10,8 +10,8 @@ namespace SpiderGame.Desktop.Commands;
 public static class SimulateCommand
 {
     private const string Usage =
-        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPEC] [--left SPEC] [--programs-run-out] [--whole-scene]\n" +
-        "  SPEC = KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE], KIND the position of the kind (0, 1, ...);\n" +
+        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPIDER] [--left SPIDER] [--programs-run-out] [--whole-scene]\n" +
+        "  SPIDER = KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE], KIND the position of the kind (0, 1, ...);\n" +
         "  without --right/--left the two sample spiders of the fight scene fight;\n" +
         "  --programs-run-out lets the fighters' programs end instead of starting again;\n" +
         "  --whole-scene plays the scene with its screens, preview room and music player.";
@@ -67,10 +67,10 @@ public static class SimulateCommand
     private static bool TryCount(string s, out int n) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out n);
 
     /// <summary>A kind with optional statistics; the name says which side it fights on.</summary>
-    private static bool TrySpider(string spec, string side, SpiderData fallback, out SpiderData spider)
+    private static bool TrySpider(string text, string side, SpiderData fallback, out SpiderData spider)
     {
         spider = fallback;
-        var parts = spec.Split(':');
+        var parts = text.Split(':');
         if (parts.Length is not (1 or 6) || !TryCount(parts[0], out int kind) || kind < 0 || kind > 99) return false;
         var s = new SpiderData
         {

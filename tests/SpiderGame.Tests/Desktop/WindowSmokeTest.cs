@@ -21,40 +21,13 @@ public sealed class WindowSmokeTest : IDisposable
     [SkippableFact]
     public void The_program_opens_a_window_reaches_the_menu_and_quits_from_its_button()
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            string? xvfbPath = FindOnPath("Xvfb");
-            Skip.If(xvfbPath == null, "Window smoke test SKIPPED: no DISPLAY and no Xvfb on this machine (apt-get install xvfb)");
-            display = StartXvfb(xvfbPath!);
-        }
-
         string shot = Path.Combine(temp, "shots", "menu.png");
-        string script = Path.Combine(temp, "run.txt");
-        File.WriteAllText(script, $"""
+        var (code, stdout) = RunProgram($"""
             # launch screen, then the menu a little after it loads
             4.0 screenshot "{shot}"
             4.3 click "Quit Button"
             20 exit
             """);
-        string alsa = Path.Combine(temp, "asound.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\n");
-
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = temp,
-        };
-        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--script", script })
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-
-        var (code, stdout, stderr) = RunBounded(start, RunLimit);
-        output.WriteLine(stdout);
-        output.WriteLine(stderr);
 
         Assert.Equal(0, code);
         Assert.Contains("active scene: MainMenu Scene", stdout);
@@ -62,10 +35,8 @@ public sealed class WindowSmokeTest : IDisposable
 
         var png = PngReader.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < png.Height; y += 7)
-            for (int x = 0; x < png.Width; x += 7) colours.Add(png.Pixel(x, y));
-        Assert.True(colours.Count > 50, $"the picture has only {colours.Count} colours");
+        int colours = Colours(png, 0, png.Height);
+        Assert.True(colours > 50, $"the picture has only {colours} colours");
 
         // The title "Spider Fight" is white on a dark sky, and the "Fight" button is amber.
         int white = 0;
@@ -78,6 +49,73 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.True(white > 2000, $"only {white} white title pixels");
         var (ar, ag, ab) = png.Pixel(520, 450);
         Assert.True(ar > 200 && ag > 120 && ag < 200 && ab < 80, $"the Fight button is ({ar},{ag},{ab}), not amber");
+    }
+
+    [SkippableFact]
+    public void The_fight_scene_shows_two_fighters_in_an_arena_under_the_battle_display()
+    {
+        string shot = Path.Combine(temp, "shots", "fight.png");
+        // The referee calls the round and releases the fighters after about three seconds; no
+        // round of the sample spiders ends within two seconds of that.
+        var (code, stdout) = RunProgram($"""
+            5.0 screenshot "{shot}"
+            5.2 exit
+            """, "--scene", "2");
+
+        Assert.Equal(0, code);
+        Assert.Contains("active scene: Gameplay Scene", stdout);
+        var png = PngReader.Read(shot);
+
+        // The arena, the stick and the spiders fill the middle of the picture with many colours.
+        int world = Colours(png, 180, 480);
+        Assert.True(world > 150, $"the arena shows only {world} colours");
+
+        // Both health bars still have their fill: blue from the left, orange from the right.
+        var (lr, lg, lb) = png.Pixel(150, 87);
+        Assert.True(lb > 180 && lr < 150, $"the left health bar is ({lr},{lg},{lb}), not blue");
+        var (rr, rg, rb) = png.Pixel(1130, 87);
+        Assert.True(rr > 200 && rb < 120, $"the right health bar is ({rr},{rg},{rb}), not orange");
+    }
+
+    /// <summary>Runs the real program under the virtual screen with a scripted run; skips without one.</summary>
+    private (int code, string stdout) RunProgram(string scriptText, params string[] extra)
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            string? xvfbPath = FindOnPath("Xvfb");
+            Skip.If(xvfbPath == null, "Window smoke test SKIPPED: no DISPLAY and no Xvfb on this machine (apt-get install xvfb)");
+            display = StartXvfb(xvfbPath!);
+        }
+        string script = Path.Combine(temp, "run.txt");
+        File.WriteAllText(script, scriptText);
+        string alsa = Path.Combine(temp, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = temp,
+        };
+        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--script", script }.Concat(extra))
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+
+        var (code, stdout, stderr) = RunBounded(start, RunLimit);
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+        return (code, stdout);
+    }
+
+    private static int Colours(PngReader png, int fromY, int toY)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = fromY; y < toY; y += 7)
+            for (int x = 0; x < png.Width; x += 7) colours.Add(png.Pixel(x, y));
+        return colours.Count;
     }
 
     private static (int code, string stdout, string stderr) RunBounded(ProcessStartInfo start, TimeSpan limit)
