@@ -124,6 +124,7 @@ public sealed class DesktopApp
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             stats?.EndWork();
             Raylib.EndDrawing();
+            textures.EndFrame();
             if (last) return Finish(engine, exitCode, stats);
         }
         if (options.ScreenshotPath != null)
