@@ -79,6 +79,7 @@ public abstract class Behaviour
         if (enabled && !EnabledCallbackDone && gameObject is { IsDestroyed: false } && gameObject.ActiveInHierarchy)
         {
             EnabledCallbackDone = true;
+            Engine.QueueStart(this);
             OnEnable();
         }
     }

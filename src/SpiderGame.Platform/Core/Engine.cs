@@ -9,7 +9,10 @@ public sealed class Engine
 {
     private readonly List<Transform> roots = new();
     private readonly BehaviourRegistry behaviours = new();
-    private readonly List<Behaviour> unstarted = new();
+    // Behaviours that were enabled on an active object and have not started yet. Inactive ones are
+    // not kept here: they join when their object is first activated.
+    private readonly List<Behaviour> toStart = new();
+    private readonly List<Behaviour> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private long registrationCounter;
@@ -162,19 +165,21 @@ public sealed class Engine
     /// <summary>Start runs before the first update; a behaviour made by another's Start starts in the same pass.</summary>
     private void StartPending()
     {
-        for (int guard = 0; guard < 64 && unstarted.Count > 0; guard++)
+        for (int guard = 0; guard < 64 && toStart.Count > 0; guard++)
         {
-            var batch = unstarted.ToArray();
-            bool any = false;
-            foreach (var b in batch)
-            {
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                unstarted.Remove(b);
-                any = true;
-                b.RunStart();
-            }
-            if (!any) break;
+            startBatch.Clear();
+            startBatch.AddRange(toStart);
+            toStart.Clear();
+            foreach (var b in startBatch)
+                if (!b.Started && b.IsActiveAndEnabled && !b.GameObject.IsDestroyPending) b.RunStart();
         }
+        startBatch.Clear();
+    }
+
+    /// <summary>Called when a behaviour gets its enable call: it starts before its next update.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (!b.Started) toStart.Add(b);
     }
 
     private void RunLateUpdates()
@@ -190,7 +195,6 @@ public sealed class Engine
     {
         b.RegistrationOrder = ++registrationCounter;
         behaviours.Add(b);
-        unstarted.Add(b);
     }
 
     private void ProcessDelayedDestroys()
@@ -224,7 +228,7 @@ public sealed class Engine
         {
             b.RunDestroy();
             behaviours.Remove(b);
-            unstarted.Remove(b);
+            toStart.Remove(b);
         }
         go.IsDestroyed = true;
         go.IsDestroyPending = true;
@@ -237,7 +241,7 @@ public sealed class Engine
     {
         b.RunDestroy();
         behaviours.Remove(b);
-        unstarted.Remove(b);
+        toStart.Remove(b);
         b.GameObject.RemoveBehaviour(b);
     }
 
