@@ -31,6 +31,8 @@ public sealed class UiSystem
     /// <summary>The text input that has the keyboard, if any.</summary>
     public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
 
+    private Vector2 lastPointer = new(float.NaN);
+
     /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
     public Graphic? Hovered { get; private set; }
 
@@ -89,12 +91,27 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>With a still pointer, what lies under it is looked up again only this often (in frames).</summary>
+    private const int StillPointerRefresh = 10;
+
     internal void Step()
     {
         var input = engine.Input;
         foreach (var scroll in engine.FindAll<ScrollContent>()) scroll.Clamp();
-        BuildDrawList();
         var pointer = input.MousePosition;
+        // Laying out every control is the costly part; with no pointer activity the last answer
+        // holds for a few frames (a press, a release, a move or the wheel always looks again).
+        bool active = input.MouseDelta != Vector2.Zero || input.ScrollWheel != 0f || input.GetMouseButton(0)
+            || input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0) || pointer != lastPointer;
+        if (!active && engine.Time.FrameCount % StillPointerRefresh != 0 && Hovered is not { IsActiveAndEnabled: false })
+        {
+            if (focused != null && !focused.IsInteractable()) SetFocus(null);
+            focused?.ApplyTyping(input);
+            ShowButtonStates(TargetOf(Hovered));
+            return;
+        }
+        lastPointer = pointer;
+        BuildDrawList();
         var hit = TopMost(pointer);
         Hovered = hit;
         input.PointerOverControl = hit != null;
