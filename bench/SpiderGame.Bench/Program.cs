@@ -10,6 +10,7 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["round"] = RoundBench.Run,
     };
 
     public static int Main(string[] args)
