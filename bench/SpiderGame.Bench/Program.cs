@@ -11,10 +11,18 @@ public static class Program
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
         ["round"] = RoundBench.Run,
+        ["scenes"] = SceneBench.Run,
+        ["pinned"] = PinnedBench.Run,
+        ["parts"] = PartsBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [PinnedBench.ChildCommand])
+        {
+            PinnedBench.ChildRun(Console.Out);
+            return 0;
+        }
         var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
         foreach (var name in chosen)
         {

@@ -16,6 +16,21 @@ internal static class WebCocoonBuilder
     {
         var root = engine.CreateObject("web cocoon", parent);
         var shell = engine.CreateObject("Strands", root.Transform);
+        var strandRenderer = Solids.Add(shell.Transform, "Strand Mesh", MeshMemo.Once("cocoon strands", Strands), Vector3.Zero,
+            new Material { Color = new Color(0.95f, 0.96f, 1f, 0.9f), Gloss = 0.6f });
+        strandRenderer.Transparent = true;
+        var inside = Solids.Add(shell.Transform, "Silk", MeshMemo.Once("cocoon silk", () => new MeshBuilder("cocoon silk").Sphere(Radii * 0.96f, 20, 14).Build()), Vector3.Zero,
+            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.7f), Gloss = 0.4f });
+        inside.Transparent = true;
+
+        var threads = engine.CreateObject("Threads", root.Transform).AddComponent<ParticleEffect>();
+        threads.Template = Threads;
+        root.AddComponent<CocoonWinding>().Bind(shell.Transform, threads);
+        return root;
+    }
+
+    private static MeshData Strands()
+    {
         var strands = new MeshBuilder("cocoon strands");
         for (int i = 0; i < 28; i++)
         {
@@ -23,16 +38,11 @@ internal static class WebCocoonBuilder
             strands.Placement = Matrix4x4.CreateRotationX(tilt) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateScale(Radii);
             strands.Torus(1f, 0.032f, 40, 5);
         }
-        var strandRenderer = Solids.Add(shell.Transform, "Strand Mesh", strands.Build(), Vector3.Zero,
-            new Material { Color = new Color(0.95f, 0.96f, 1f, 0.9f), Gloss = 0.6f });
-        strandRenderer.Transparent = true;
-        var inside = Solids.Add(shell.Transform, "Silk", new MeshBuilder("cocoon silk").Sphere(Radii * 0.96f, 20, 14).Build(), Vector3.Zero,
-            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.7f), Gloss = 0.4f });
-        inside.Transparent = true;
+        return strands.Build();
+    }
 
-        var threads = engine.CreateObject("Threads", root.Transform).AddComponent<ParticleEffect>();
-        threads.Template = new ParticleTemplate
-        {
+    private static readonly ParticleTemplate Threads = new()
+    {
             Name = "threads",
             BurstCount = 50,
             EmissionRate = 25,
@@ -51,10 +61,7 @@ internal static class WebCocoonBuilder
             EndColor = new Color(0.9f, 0.95f, 1f, 0f),
             Look = ParticleLook.Streak,
             MaxParticles = 160,
-        };
-        root.AddComponent<CocoonWinding>().Bind(shell.Transform, threads);
-        return root;
-    }
+    };
 }
 
 /// <summary>Winds the cocoon from loose to tight over a moment and turns it slowly, unless its threads are paused.</summary>
