@@ -1,7 +1,8 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [NAME...|all]`, each
+/// figure printed beside its target. "window" needs a display (an Xvfb screen will do).
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,7 @@ public static class Program
         ["scenes"] = SceneBench.Run,
         ["pinned"] = PinnedBench.Run,
         ["parts"] = PartsBench.Run,
+        ["window"] = WindowBench.Run,
     };
 
     public static int Main(string[] args)
