@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Audio;
 

@@ -4,8 +4,6 @@ using SpiderGame.Desktop.Drawing;
 using SpiderGame.Desktop.Rendering;
 using SpiderGame.Desktop.Scripting;
 using SpiderGame.Desktop.Services;
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 
 namespace SpiderGame.Desktop.Hosting;
 

@@ -155,7 +155,7 @@ public static class UiFactory
         var pic = new Picture(2, height, name);
         for (int y = 0; y < height; y++)
         {
-            var c = SpiderGame.Platform.Color.Lerp(top, bottom, height == 1 ? 0f : y / (float)(height - 1));
+            var c = SpiderGame.Platform.Core.Color.Lerp(top, bottom, height == 1 ? 0f : y / (float)(height - 1));
             pic.SetPixel(0, y, c);
             pic.SetPixel(1, y, c);
         }

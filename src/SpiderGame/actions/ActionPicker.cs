@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>
 /// The screen on which a spider is programmed before a round: the repertoire as source buttons,

@@ -1,9 +1,6 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>
 /// Builds the picker screen for a 1280 x 720 canvas: the spider's card along the top, the

@@ -1,8 +1,6 @@
 using System.Globalization;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>
 /// The saved programs of the fight scene: a save panel that stores the open picker's program under

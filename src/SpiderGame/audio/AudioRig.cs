@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Audio;
 
 /// <summary>
 /// Builds the audio player object a scene holds: the player with its three channels on child

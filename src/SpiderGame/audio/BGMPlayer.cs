@@ -1,7 +1,6 @@
 using System.Collections;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Audio;
 
 /// <summary>
 /// The audio player of the whole run: music, clicks and call-outs by number on three channels. The

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Synth;
 
-namespace SpiderGame;
+namespace SpiderGame.Audio;
 
 /// <summary>
 /// Every sound of the game, by the numbers the game plays them by: music 0 (main menu), 1

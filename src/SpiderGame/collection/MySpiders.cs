@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Collection;
 
 /// <summary>The player's spider collection and the current spider.</summary>
 public class MySpiders : Behaviour

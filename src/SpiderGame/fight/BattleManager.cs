@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The referee of a match: puts the two records on the fighters and the displays, shows the versus

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The statics the fight scene leaves behind. A run of the game has one engine, so they are simply

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>One round as the simulator saw it.</summary>
 public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth, int Strikes);

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>The two spiders of the fight scene's self-contained test fight, from the scene's content.</summary>
 public static class SampleSpiders

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>The silk strand a fighter shoots: to a tie point on the stick or to the opponent, driven by its clips.</summary>
 public sealed class SpiderWeb : Behaviour

@@ -1,9 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
-using SpiderGame.Scenes;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>A stand-in main menu until the real menu screens arrive: a title, "Fight" and "Quit".</summary>
 public static class MainMenuPlaceholder

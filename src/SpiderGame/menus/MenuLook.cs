@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>The shared look of the launch and menu screens: colours, backdrop and the hanging spider.</summary>
 public static class MenuLook

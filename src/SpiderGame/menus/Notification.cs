@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>
 /// The menus' one notice service: short messages that rise from a fixed spot and fade away. The

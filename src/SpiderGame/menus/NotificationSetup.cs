@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>Builds the notice service: its own top-most canvas, the spawn point and the panel template.</summary>
 public static class NotificationSetup

@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>The launch scene: title, progress bar and the run's notice service.</summary>
 public static class PreloaderScene

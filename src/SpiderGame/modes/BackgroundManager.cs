@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 
 /// <summary>Shows one of the arena backdrops of the fight scene.</summary>
 public sealed class BackgroundManager : Behaviour

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Modes;
 
 /// <summary>
 /// The controller of the fight scene: switches on the controller of the mode picked in the menus,

@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Modes;
 
 /// <summary>
 /// Builds the pause control on the fight display and the pause panel on a canvas of its own above

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// One spider, wherever it appears: in the player's collection, as a shop template, as an opponent

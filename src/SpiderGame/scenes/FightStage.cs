@@ -1,7 +1,4 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Fight.Visuals;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SpiderGame.Desktop.Hosting;
 using SpiderGame.Desktop.Scripting;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Desktop;

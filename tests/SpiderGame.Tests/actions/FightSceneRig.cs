@@ -1,6 +1,3 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
-using SpiderGame.Scenes;
 
 namespace SpiderGame.Tests.Actions;
 

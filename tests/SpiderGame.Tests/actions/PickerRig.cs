@@ -1,5 +1,3 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
 namespace SpiderGame.Tests.Actions;
 

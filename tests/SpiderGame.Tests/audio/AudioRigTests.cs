@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Audio;

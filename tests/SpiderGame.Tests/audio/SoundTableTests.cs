@@ -1,5 +1,3 @@
-using SpiderGame.Platform;
-using SpiderGame.Synth;
 using Xunit;
 
 namespace SpiderGame.Tests.Audio;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight;

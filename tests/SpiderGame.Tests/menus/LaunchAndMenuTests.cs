@@ -1,9 +1,6 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
-using SpiderGame.Scenes;
 using Xunit;
 
-namespace SpiderGame.Tests.menus;
+namespace SpiderGame.Tests.Menus;
 
 public class LaunchAndMenuTests
 {

@@ -1,7 +1,6 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.menus;
+namespace SpiderGame.Tests.Menus;
 
 public class MainMenuNotificationTests
 {

@@ -1,8 +1,6 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
-namespace SpiderGame.Tests.menus;
+namespace SpiderGame.Tests.Menus;
 
 public class NotificationTests
 {

@@ -1,5 +1,3 @@
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 using Xunit;
 
 namespace SpiderGame.Tests.Modes;

@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 using SpiderGame.Tests.Platform.Storage;
 using Xunit;
 

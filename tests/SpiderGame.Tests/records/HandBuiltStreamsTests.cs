@@ -1,5 +1,5 @@
 using Xunit;
-using static SpiderGame.NrbfWriter;
+using static SpiderGame.Records.NrbfWriter;
 
 namespace SpiderGame.Tests.Records;
 

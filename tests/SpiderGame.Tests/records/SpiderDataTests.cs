@@ -1,5 +1,4 @@
 using System.Globalization;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Records;

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// The menus' short sounds, numbered as the game plays them: ticks, pops, chimes, the till, the

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// The fight's tune: a driving A minor loop at 136 beats a minute. Four-on-the-floor drums and a

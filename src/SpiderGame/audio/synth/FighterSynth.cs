@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>The spiders' own sounds: hisses, squeals, the clack of a block, the thud of a hit, the web.</summary>
 internal static class FighterSynth

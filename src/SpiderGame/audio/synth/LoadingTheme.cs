@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// The loading screen's tune: a calm F major loop at 84 beats a minute, bell arpeggios over long

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// The main menu's tune: an easy-going D major loop at 100 beats a minute. Mallet arpeggios over a

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>A scratch buffer for one short sound, with the few gestures the effects are made of.</summary>
 internal sealed class Sketch

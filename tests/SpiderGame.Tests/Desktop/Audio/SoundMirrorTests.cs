@@ -1,5 +1,4 @@
 using SpiderGame.Desktop.Audio;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Desktop.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Animation;

@@ -1,5 +1,4 @@
 using System.Text;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Audio;

@@ -1,8 +1,8 @@
 using System.Collections;
-using SpiderGame.Platform;
+using SpiderGame.Tests.Platform.Core;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Scheduling;
 
 public class SchedulerTests
 {

@@ -1,7 +1,6 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Services;
 
 public class PlatformServicesTests
 {

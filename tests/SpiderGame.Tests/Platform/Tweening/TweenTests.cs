@@ -1,8 +1,7 @@
 using System.Numerics;
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Tweening;
 
 public class TweenTests
 {

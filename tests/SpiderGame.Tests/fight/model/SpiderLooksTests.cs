@@ -1,5 +1,3 @@
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;

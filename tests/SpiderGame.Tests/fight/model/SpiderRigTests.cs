@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;

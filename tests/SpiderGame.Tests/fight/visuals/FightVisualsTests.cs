@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpiderGame.Fight.Visuals;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight.Visuals;
