@@ -14,6 +14,11 @@ public static class SoundTable
     public const int MusicFight = 2;
     public const int TalkCount = 12;
 
+    // The channel volumes the callers start each tune at.
+    public const float MusicMainMenuVolume = 0.3f;
+    public const float MusicLoadingVolume = 0.5f;
+    public const float MusicFightVolume = 0.27f;
+
     private const int Seed = 20_260_101;
 
     // The tunes are long: each is rendered when first played (or by PrepareInBackground).
@@ -31,6 +36,18 @@ public static class SoundTable
     private static readonly Lazy<AudioClip> impact = new(() => FighterSynth.BodyImpact(Seed + 500));
     private static readonly Lazy<AudioClip> web = new(() => FighterSynth.WebAttach(Seed + 600));
     private static AudioClip[]? talk;
+
+    /// <summary>Every clip the game plays, with its kind and the volume it plays at, for measuring the balance.</summary>
+    public static IEnumerable<SoundEntry> Everything(Log log)
+    {
+        var volumes = new[] { MusicMainMenuVolume, MusicLoadingVolume, MusicFightVolume };
+        var tunes = music.Value;
+        for (int i = 0; i < tunes.Length; i++) yield return new SoundEntry(SoundGroup.Music, tunes[i], volumes[Math.Min(i, volumes.Length - 1)]);
+        foreach (var c in clicks.Value) yield return new SoundEntry(SoundGroup.Click, c, 1f);
+        foreach (var c in attacks.Value.Concat(hits.Value).Append(block.Value).Append(impact.Value).Append(web.Value))
+            yield return new SoundEntry(SoundGroup.Fighter, c, 1f);
+        foreach (var c in Talk(log)) yield return new SoundEntry(SoundGroup.Callout, c!, 1f);
+    }
 
     public static AudioClip?[] Music() => music.Value.ToArray<AudioClip?>();
 

@@ -10,7 +10,7 @@ namespace SpiderGame.Audio.Synth;
 internal static class FightTheme
 {
     private const float Bpm = 136f;
-    private const int Bars = 32;
+    internal const int Bars = 32;
 
     /// <summary>The tune as a clip that is rendered when first needed.</summary>
     public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-fight", Bpm, Bars, () => Render(seed));
