@@ -24,9 +24,9 @@ public static class SoundTable
     // The tunes are long: each is rendered when first played (or by PrepareInBackground).
     private static readonly Lazy<AudioClip[]> music = new(() => new[]
     {
-        MenuTheme.Clip(Seed),
-        LoadingTheme.Clip(Seed + 1),
-        FightTheme.Clip(Seed + 2),
+        MenuTheme.Clip(Seed, MusicMainMenuVolume),
+        LoadingTheme.Clip(Seed + 1, MusicLoadingVolume),
+        FightTheme.Clip(Seed + 2, MusicFightVolume),
     });
 
     private static readonly Lazy<AudioClip[]> clicks = new(() => ClickSynth.Clicks(Seed + 10));
@@ -62,7 +62,7 @@ public static class SoundTable
     /// <summary>The call-outs from their files, read on first use; a missing file warns once in <paramref name="log"/>.</summary>
     public static AudioClip?[] Talk(Log log)
     {
-        talk ??= Enumerable.Range(0, TalkCount).Select(i => ContentSounds.Load(CalloutFile(i), log)).ToArray();
+        talk ??= Enumerable.Range(0, TalkCount).Select(i => Leveller.Apply(ContentSounds.Load(CalloutFile(i), log), SoundGroup.Callout)).ToArray();
         return talk.ToArray<AudioClip?>();
     }
 

@@ -12,10 +12,10 @@ internal static class FightTheme
     private const float Bpm = 136f;
     internal const int Bars = 32;
 
-    /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-fight", Bpm, Bars, () => Render(seed));
+    /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
+    public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight", Bpm, Bars, () => Render(seed, playVolume));
 
-    public static short[] Render(int seed)
+    public static short[] Render(int seed, float playVolume = 1f)
     {
         var desk = new TuneDesk(Bpm, Bars, seed);
         var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
@@ -92,6 +92,6 @@ internal static class FightTheme
         foreach (var n in middleTune.Concat(finalTune))
             lead.Lead(score.At(n.Bar, n.Beat), score.Beats(n.Length), Osc.MidiToHz(n.Midi), 0.15f);
 
-        return desk.MixDown(0.75f, 0.25f, 0.3f);
+        return desk.MixDown(0.75f, 0.25f, 0.3f, playVolume);
     }
 }

@@ -1,12 +1,12 @@
-using SpiderGame.Desktop.Audio;
 
-namespace SpiderGame.Bench;
+namespace SpiderGame.Desktop.Audio;
 
 /// <summary>
 /// The loudest moment a fight can make: both fighters strike in the same frame (each strike
 /// starts an attack voice, the other's hurt voice and a body impact together) while a call-out
 /// and the fight music play. The loudest pair of strikes is slid across every call-out and
-/// several points of the music, and the mix at the worst of those places is kept.
+/// several points of the music, and the mix at the worst of those places is kept. The sound
+/// bench prints it and a test holds the limited output of it under full scale.
 /// </summary>
 public static class WorstFightMix
 {
