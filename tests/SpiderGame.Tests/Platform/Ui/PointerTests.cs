@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class PointerTests
+public class PointerTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly GameObject canvas;

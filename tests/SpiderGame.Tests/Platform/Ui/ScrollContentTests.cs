@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class ScrollContentTests
+public class ScrollContentTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly ScrollContent list;

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class TextInputTests
+public class TextInputTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly TextInput input;

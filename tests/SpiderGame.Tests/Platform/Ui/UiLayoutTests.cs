@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class UiLayoutTests
+public class UiLayoutTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Scenes;
 
 /// <summary>A stand-in main menu until the real menu screens arrive: a title, "Fight" and "Quit".</summary>
-public static class MainMenuPlaceholder
+public static class MainMenuScene
 {
     public static readonly string[] Welcome =
     {
@@ -16,8 +16,8 @@ public static class MainMenuPlaceholder
     {
         // Started straight in the menu there are no sound or notice services yet; later copies stay inert.
         BGMPlayer.Create(engine);
-        NotificationSetup.Create(engine);
-        BGMPlayer.PlayBGM(0, 0.3f, 0.3f);
+        NotificationTemplate.Create(engine);
+        BGMPlayer.PlayBGM(SoundTable.MusicMainMenu, 0.3f, 0.3f);
 
         var canvas = UiFactory.Canvas(engine, "MainMenu Canvas");
         MenuLook.AddBackdrop(canvas.Transform);

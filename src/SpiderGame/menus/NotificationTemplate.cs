@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SpiderGame.Menus;
 
 /// <summary>Builds the notice service: its own top-most canvas, the spawn point and the panel template.</summary>
-public static class NotificationSetup
+public static class NotificationTemplate
 {
     public static readonly Vector2 PanelSize = new(640, 64);
 

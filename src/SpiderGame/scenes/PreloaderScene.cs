@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Scenes;
 
 /// <summary>The launch scene: title, progress bar and the run's notice service.</summary>
 public static class PreloaderScene
@@ -9,7 +9,7 @@ public static class PreloaderScene
     {
         // The run's persistent services: sound and notices.
         BGMPlayer.Create(engine);
-        NotificationSetup.Create(engine);
+        NotificationTemplate.Create(engine);
 
         var canvas = UiFactory.Canvas(engine, "Preloader Canvas");
         MenuLook.AddBackdrop(canvas.Transform);
