@@ -127,6 +127,6 @@ public sealed class BGMPlayer : Behaviour
         return (true, list[index]);
     }
 
-    /// <summary>Forgets the live player, for tests that start a fresh engine.</summary>
-    internal static void ResetForTests() => ins = null;
+    /// <summary>Forgets the live player, for a fresh engine.</summary>
+    internal static void Forget() => ins = null;
 }

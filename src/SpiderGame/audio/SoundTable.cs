@@ -12,6 +12,35 @@ public static class SoundTable
     public const int MusicMainMenu = 0;
     public const int MusicLoading = 1;
     public const int MusicFight = 2;
+
+    // Clicks, by the numbers the screens play them by.
+    public const int ClickTick = 0;
+    public const int ClickPop = 1;
+    public const int ClickBlip = 2;
+    public const int ClickLight = 3;
+    public const int ClickMunch = 4;
+    public const int ClickPotion = 5;
+    public const int ClickCash = 6;
+    public const int ClickNotice = 7;
+    public const int ClickConfirm = 8;
+    public const int ClickSaved = 9;
+    public const int ClickFightStart = 10;
+    public const int ClickSnap = 11;
+    public const int ClickLevelUp = 12;
+
+    // Call-outs, by the numbers the referee and the modes play them by.
+    public const int TalkYouLose = 0;
+    public const int TalkChooseMoves = 1;
+    public const int TalkKnockout = 2;
+    public const int TalkVictory = 3;
+    public const int TalkRoundOne = 4;
+    public const int TalkRoundTwo = 5;
+    public const int TalkRoundLost = 6;
+    public const int TalkRoundWon = 7;
+    public const int TalkFinalRound = 8;
+    public const int TalkPlayerOneRound = 9;
+    public const int TalkPlayerTwoRound = 10;
+    public const int TalkNextChallenger = 11;
     public const int TalkCount = 12;
 
     // The channel volumes the callers start each tune at.

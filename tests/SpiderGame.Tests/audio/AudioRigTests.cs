@@ -2,10 +2,8 @@ using Xunit;
 
 namespace SpiderGame.Tests.Audio;
 
-public class AudioRigTests
+public class AudioRigTests : GameTest
 {
-    public AudioRigTests() => BGMPlayer.ResetForTests();
-
     [Fact]
     public void The_rig_builds_a_live_player_with_tagged_channels_and_the_whole_sound_table()
     {

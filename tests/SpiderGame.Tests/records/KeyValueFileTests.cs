@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Records;
 
-public class KeyValueFileTests : IDisposable
+public class KeyValueFileTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();
