@@ -14,16 +14,15 @@ public static class MainMenuScene
 
         var canvas = UiFactory.Canvas(engine, "MainMenu Canvas");
         MenuLook.AddBackdrop(canvas.Transform);
-        var menu = UiFactory.Rect(canvas.Transform, "Main Menu", Vector2.Zero);
-        UiFactory.Stretch(menu.Transform);
+        var menu = UiFactory.Rect(canvas.Transform, "Main Menu", UiPlace.Fill());
         MenuLook.AddTitle(menu.Transform, 40);
 
-        var fight = UiFactory.Button(menu.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, -90), MenuLook.Accent,
+        var fight = UiFactory.Button(menu.Transform, "Fight Button", "Fight", UiPlace.Centre(new Vector2(300, 72), new Vector2(0, -90)), MenuLook.Accent,
             () => engine.Scenes.LoadScene(GameScenes.Gameplay), fontSize: 30, cornerRadius: 36);
         var fightText = fight.GameObject.GetComponentInChildren<Label>()!;
         fightText.Color = MenuLook.OnAccent;
         fightText.Bold = true;
-        UiFactory.Button(menu.Transform, "Quit Button", "Quit", new Vector2(300, 60), new Vector2(0, -178), MenuLook.Quiet,
+        UiFactory.Button(menu.Transform, "Quit Button", "Quit", UiPlace.Centre(new Vector2(300, 60), new Vector2(0, -178)), MenuLook.Quiet,
             () => engine.Platform.Quit(), fontSize: 26, cornerRadius: 30);
 
         var remark = menu.AddComponent<MainMenuNotification>();
