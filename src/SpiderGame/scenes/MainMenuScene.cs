@@ -5,13 +5,6 @@ namespace SpiderGame.Scenes;
 /// <summary>A stand-in main menu until the real menu screens arrive: a title, "Fight" and "Quit".</summary>
 public static class MainMenuScene
 {
-    public static readonly string[] Welcome =
-    {
-        "Welcome back! Your spiders are ready.",
-        "A well-fed spider fights twice as hard.",
-        "Program twelve moves, then watch them fly.",
-    };
-
     public static void Build(Engine engine)
     {
         // Started straight in the menu there are no sound or notice services yet; later copies stay inert.
@@ -34,7 +27,7 @@ public static class MainMenuScene
 
         var remark = menu.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
-        remark.comments = Welcome;
+        remark.comments = GameContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
     }
 }
