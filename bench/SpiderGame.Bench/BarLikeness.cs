@@ -3,8 +3,9 @@ namespace SpiderGame.Bench;
 
 /// <summary>
 /// How alike the bars of a loop are: each bar becomes a grid of loudness in four bands (below
-/// 150 Hz, 150-600 Hz, 600 Hz-2.5 kHz, above) by sixteenth notes, and every pair of bars is
-/// correlated. A loop that plays the same bar again and again scores near 1.
+/// 150 Hz, 150-600 Hz, 600 Hz-2.5 kHz, above) by sixteenth notes, each band taken against its
+/// own average in the bar (so the rhythm counts, not the tone colour every bar shares), and every
+/// pair of bars is correlated. A loop that plays the same bar again and again scores near 1.
 /// </summary>
 public static class BarLikeness
 {
@@ -31,6 +32,12 @@ public static class BarLikeness
                     for (int i = from; i < from + step; i++) sum += bands[k][i] * bands[k][i];
                     g[k * Steps + s] = 10 * Math.Log10(sum / step + 1e-10);
                 }
+            for (int k = 0; k < bands.Length; k++)
+            {
+                double mean = 0;
+                for (int st = 0; st < Steps; st++) mean += g[k * Steps + st] / Steps;
+                for (int st = 0; st < Steps; st++) g[k * Steps + st] -= mean;
+            }
             grids.Add(g);
         }
         var r = new List<double>();

@@ -33,28 +33,30 @@ public static class WorstFightMix
     public static OfflineMix Render()
     {
         var log = new Log();
-        var music = SoundTable.Music()[SoundTable.MusicFight]!;
+        var tunes = SoundTable.Music();
         var pile = Strikes();
         float pileLength = PileSeconds;
 
         float worstPeak = float.NegativeInfinity;
         (AudioClip? talk, float musicAt, float strikeAt) worst = default;
-        foreach (var talk in SoundTable.Talk(log).Select(t => t!))
-            for (int k = 0; k < 8; k++)
-            {
-                float musicAt = music.Length * k / 8f;
-                var bed = new OfflineMix(talk.Length + pileLength);
-                bed.Add(music, 0f, SoundTable.MusicFightVolume, musicAt, loop: true);
-                bed.Add(talk, 0f, 1f);
-                for (float at = 0f; at < talk.Length; at += StepSeconds)
+        AudioClip? worstMusic = null;
+        foreach (var music in new[] { tunes[SoundTable.MusicFight]!, tunes[SoundTable.MusicFightRival]! })
+            foreach (var talk in SoundTable.Talk(log).Select(t => t!))
+                for (int k = 0; k < 8; k++)
                 {
-                    float peak = PeakWith(bed.Samples, pile.Samples, (int)(at * OfflineMix.DeviceRate));
-                    if (peak > worstPeak) { worstPeak = peak; worst = (talk, musicAt, at); }
+                    float musicAt = music.Length * k / 8f;
+                    var bed = new OfflineMix(talk.Length + pileLength);
+                    bed.Add(music, 0f, SoundTable.MusicFightVolume, musicAt, loop: true);
+                    bed.Add(talk, 0f, 1f);
+                    for (float at = 0f; at < talk.Length; at += StepSeconds)
+                    {
+                        float peak = PeakWith(bed.Samples, pile.Samples, (int)(at * OfflineMix.DeviceRate));
+                        if (peak > worstPeak) { worstPeak = peak; worst = (talk, musicAt, at); worstMusic = music; }
+                    }
                 }
-            }
 
         var mix = new OfflineMix(worst.talk!.Length + pileLength);
-        mix.Add(music, 0f, SoundTable.MusicFightVolume, worst.musicAt, loop: true);
+        mix.Add(worstMusic!, 0f, SoundTable.MusicFightVolume, worst.musicAt, loop: true);
         mix.Add(worst.talk, 0f, 1f);
         foreach (var (i, v) in pile.Samples.Select((v, i) => (i, v)))
         {

@@ -11,7 +11,7 @@ public class AudioRigTests : GameTest
         var player = AudioRig.Create(host.Engine);
 
         Assert.True(player.IsLive);
-        Assert.Equal(3, BGMPlayer.BGMClipsLength);
+        Assert.Equal(4, BGMPlayer.BGMClipsLength);
         Assert.Equal(13, BGMPlayer.ClickClipsLength);
         Assert.Equal(12, BGMPlayer.TalkClipsLength);
         Assert.All(player.talkClips, c => Assert.True(c!.Length > 0.5f, c.Name));
