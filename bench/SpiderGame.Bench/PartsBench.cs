@@ -14,7 +14,7 @@ public static class PartsBench
 {
     public static void Run(TextWriter output)
     {
-        FightStatics.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost(seed: 1);
         var engine = host.Engine;
         GameBoot.Prepare(engine);
@@ -27,12 +27,12 @@ public static class PartsBench
             int arena = i;
             Part(output, "arena " + BackdropLibrary.Name(i), () => BackdropLibrary.BuildShown(arena, engine, null!));
         }
-        Part(output, "battle display", () => FightHud.Build(engine));
+        Part(output, "battle display", () => BattleDisplayTemplate.Build(engine));
         Part(output, "saved sets panel", () => SavedSetsTemplate.Build(engine));
         Part(output, "action picker", () => ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire()));
         Part(output, "preview room", () => FightStage.BuildInterior(engine, out _, out _));
         Part(output, "web cocoon", () => engine.Instantiate(FightEffects.WebCocoon, null));
-        FightStatics.Reset();
+        GameStatics.Reset();
     }
 
     private static void Part(TextWriter output, string what, Action build)

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Bench;
 

@@ -16,6 +16,7 @@ public static class Program
         ["pinned"] = PinnedBench.Run,
         ["parts"] = PartsBench.Run,
         ["window"] = WindowBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)

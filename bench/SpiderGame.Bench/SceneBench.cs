@@ -10,7 +10,7 @@ public static class SceneBench
 {
     public static void Run(TextWriter output)
     {
-        FightStatics.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost(seed: 1);
         GameBoot.Prepare(host.Engine);
         var times = new List<double>();
@@ -24,6 +24,6 @@ public static class SceneBench
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "menu scene build and first frame: first of the run {0:F1} ms, warm median {1:F2} ms, warm max {2:F2} ms (target < 10 ms warm)",
             times[0], FrameProbe.Percentile(times.Skip(10), 0.5), times.Skip(10).Max()));
-        FightStatics.Reset();
+        GameStatics.Reset();
     }
 }

@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Audio;
 
@@ -22,6 +21,8 @@ public sealed class RaylibSoundOutput : IDisposable
             return;
         }
         mirror = new SoundMirror(engine.Audio, device, log);
+        // The tunes take a moment each to render: start them all now, so none is late when first played.
+        SoundTable.PrepareInBackground();
     }
 
     public bool IsActive => mirror != null;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using SpiderGame.Desktop.Rendering;
-using SpiderGame.Platform;
 using SpiderGame.Platform.Ui;
-using Color = SpiderGame.Platform.Color;
+using Color = SpiderGame.Platform.Core.Color;
 using RlColor = Raylib_cs.Color;
 using UiImage = SpiderGame.Platform.Ui.Image;
 

@@ -4,8 +4,6 @@ using SpiderGame.Desktop.Drawing;
 using SpiderGame.Desktop.Rendering;
 using SpiderGame.Desktop.Scripting;
 using SpiderGame.Desktop.Services;
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 
 namespace SpiderGame.Desktop.Hosting;
 
@@ -48,8 +46,7 @@ public sealed class DesktopApp
             DataDirectory = data,
             Services = new DesktopServices(log),
         });
-        GameBoot.Prepare(engine);
-        GameplayManager.programTestFight = options.ProgramTestFight;
+        GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
         if (!engine.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene {options.Scene}.");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using SpiderGame.Desktop.Scripting;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Hosting;
 

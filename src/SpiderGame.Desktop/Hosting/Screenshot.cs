@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Hosting;
 

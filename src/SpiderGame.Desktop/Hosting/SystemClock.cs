@@ -1,5 +1,4 @@
 using System.Globalization;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Hosting;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using SpiderGame.Platform;
-using PColor = SpiderGame.Platform.Color;
+using PColor = SpiderGame.Platform.Core.Color;
 
 namespace SpiderGame.Desktop.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Rendering;
 

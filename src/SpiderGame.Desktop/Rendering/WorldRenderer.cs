@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using SpiderGame.Platform;
-using Camera = SpiderGame.Platform.Camera;
-using Material = SpiderGame.Platform.Material;
-using PColor = SpiderGame.Platform.Color;
+using Camera = SpiderGame.Platform.Rendering.Camera;
+using Material = SpiderGame.Platform.Rendering.Material;
+using PColor = SpiderGame.Platform.Core.Color;
 
 namespace SpiderGame.Desktop.Rendering;
 

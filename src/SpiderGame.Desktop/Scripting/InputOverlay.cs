@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Scripting;
 

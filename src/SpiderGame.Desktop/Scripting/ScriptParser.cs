@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Desktop.Scripting;
 

@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 using SpiderGame.Platform.Ui;
 
 namespace SpiderGame.Desktop.Scripting;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>A marked moment of a clip: calls the named operation of the model's behaviours, with an optional int.</summary>
 public readonly record struct AnimationEvent(float Time, string Function, int? Argument = null);

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>
 /// Sends a clip's marked moments to the behaviours of the animated object by operation name, public

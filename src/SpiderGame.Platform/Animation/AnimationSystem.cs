@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>
 /// Steps every enabled animator once a frame, after the routines and before the late updates.

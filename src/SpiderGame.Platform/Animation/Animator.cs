@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>What a layer is playing now.</summary>
 public readonly struct AnimatorStateInfo

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 public enum ConditionMode { Equals, NotEqual, Greater, Less }
 

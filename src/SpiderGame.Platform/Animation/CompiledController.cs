@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>
 /// A controller's tables turned into indexes: states by position, parameters by hash, and every

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>
 /// The running state of one layer: the state playing now, and during a cross-fade the state being

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>
 /// Turns the layers' states into the pose of the model's nodes. Track values are offsets from the

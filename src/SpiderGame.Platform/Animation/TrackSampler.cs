@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Animation;
 
 /// <summary>Reads a node track at a time: straight interpolation between keys, held before the first and after the last.</summary>
 internal static class TrackSampler

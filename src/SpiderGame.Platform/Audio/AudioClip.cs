@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Audio;
 
 /// <summary>
 /// A sound in memory: interleaved 16-bit samples with their channel count and sample rate. Clips are

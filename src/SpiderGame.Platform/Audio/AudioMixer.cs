@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Audio;
 
 /// <summary>
 /// All sound channels of the run: the live sources in the order they first became active, found by

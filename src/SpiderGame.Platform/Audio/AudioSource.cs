@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Audio;
 
 /// <summary>
 /// One sound channel on a scene object. Its object's <see cref="GameObject.Tag"/> says what kind of

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Clock;
 
 /// <summary>
 /// The device's local clock and the culture whose general date-and-time form the game writes and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Clock;
 
 /// <summary>
 /// Moments of the local clock as text, in the general date-and-time form ("G") of a culture.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// Base of everything attached to a scene object. Life cycle: Awake when first active, OnEnable and

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// The live behaviours of a run in creation order, with the ones that have a per-frame step kept

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>A colour with red, green, blue and alpha channels from 0 to 1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

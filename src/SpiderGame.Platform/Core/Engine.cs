@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// The world of one run: scene objects, frame time, routines, tweens, input, sound channels,

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>What a run is started with: the seed of its random numbers, its clock, log and data folder.</summary>
 public sealed class EngineOptions

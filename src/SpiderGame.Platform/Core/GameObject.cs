@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// A node of the scene: a name, an active flag, a transform with ordered children and a list of

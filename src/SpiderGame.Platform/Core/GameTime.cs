@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// Frame time as the game sees it. Scaled time follows <see cref="TimeScale"/> (0 while paused);

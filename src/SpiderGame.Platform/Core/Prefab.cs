@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// A template of scene objects: code that builds a fresh copy under a parent. Scenes keep these in

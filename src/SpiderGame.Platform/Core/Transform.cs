@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Core;
 
 /// <summary>
 /// Place of a scene object: a local position, rotation and scale under its parent, and, for

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Effects;
 
 /// <summary>
 /// Steps the live particle effects once a frame after the late updates, in game time, and keeps the

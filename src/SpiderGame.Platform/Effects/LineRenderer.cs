@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Effects;
 
 /// <summary>A straight line between two world points (the web strand). Shown while enabled on an active object.</summary>
 public sealed class LineRenderer : Behaviour

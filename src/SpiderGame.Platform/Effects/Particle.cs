@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Effects;
 
 /// <summary>One live particle. Position and velocity are in world space or in the effect's own space (see the template).</summary>
 public struct Particle

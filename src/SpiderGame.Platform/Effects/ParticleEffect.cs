@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Effects;
 
 /// <summary>
 /// A live particle effect on its object, simulated by the engine once a frame after the late updates,

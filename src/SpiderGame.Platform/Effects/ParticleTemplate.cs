@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Effects;
 
 /// <summary>How a particle is drawn.</summary>
 public enum ParticleLook

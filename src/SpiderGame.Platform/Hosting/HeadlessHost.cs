@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Hosting;
 
 /// <summary>
 /// The frame loop with no window: fixed 1/60 s frames, input written by hand. Tests, benchmarks

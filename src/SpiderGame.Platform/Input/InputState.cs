@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Input;
 
 /// <summary>
 /// What the player did this frame. The desktop program (or a test) writes it before the frame runs;

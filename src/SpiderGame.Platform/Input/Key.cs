@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Input;
 
 /// <summary>Keyboard keys the game reads; the desktop program maps the physical ones onto these.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Logging;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Physics;
 
 /// <summary>A box in world space: a centre, three unit axes and the half size along each.</summary>
 public readonly struct OrientedBox

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Physics;
 
 /// <summary>Behaviours on the same object as a trigger box hear of the start of each overlap.</summary>
 public interface ITriggerHandler

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Physics;
 
 /// <summary>
 /// Trigger boxes and their start-of-overlap contacts. At the start of every frame, before the updates,

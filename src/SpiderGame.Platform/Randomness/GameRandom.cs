@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Randomness;
 
 /// <summary>
 /// The one source of random numbers of a run (xoshiro128**, seeded through SplitMix64), so that a

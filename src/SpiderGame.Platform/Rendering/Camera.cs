@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>The eye on the 3D world: its object's place and rotation, a vertical field of view in degrees.</summary>
 public sealed class Camera : Behaviour

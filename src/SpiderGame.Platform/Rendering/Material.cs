@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>How a mesh is drawn: a tint and named texture slots ("_MainTex" is the main one).</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// Builds meshes by code from simple solids: turned profiles (balls, eggs, limbs, cones), boxes,

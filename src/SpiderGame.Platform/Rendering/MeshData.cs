@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>A morph target: per-vertex offsets added in proportion to its weight (0..100).</summary>
 public sealed record BlendShape(string Name, Vector3[] PositionDeltas);

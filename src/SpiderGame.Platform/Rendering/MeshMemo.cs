@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// Meshes built from fixed inputs come out the same every time, so each is built once per run and

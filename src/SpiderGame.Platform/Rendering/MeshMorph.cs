@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// The shape a morphing mesh takes for a set of weights: base positions plus each target's offsets

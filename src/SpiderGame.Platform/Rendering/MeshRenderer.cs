@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>Draws a mesh at its object's place with a material.</summary>
 public class MeshRenderer : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// Paints on a <see cref="Picture"/> with soft edges: filled circles, ellipses, rings, thick lines,

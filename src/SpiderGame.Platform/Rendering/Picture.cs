@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// A picture made by code: RGBA pixels, row 0 at the top. The desktop program uploads it to the

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Rendering;
 
 /// <summary>
 /// Pictures painted from fixed inputs come out the same every time, so each is painted once per

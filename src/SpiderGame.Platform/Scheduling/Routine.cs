@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Scheduling;
 
 /// <summary>A multi-frame routine started by a behaviour; yield it from another routine to wait for it.</summary>
 public sealed class Routine

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Scheduling;
 
 /// <summary>
 /// Runs routines and delayed calls after the frame's updates. A wait of t seconds resumes in the

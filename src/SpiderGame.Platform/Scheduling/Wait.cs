@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Scheduling;
 
 /// <summary>What a routine may yield. Yielding null waits for the next frame.</summary>
 public abstract class WaitInstruction

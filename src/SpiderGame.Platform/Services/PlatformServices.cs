@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Services;
 
 /// <summary>
 /// What the game asks of the device beyond the frame loop: opening a web address, quitting, adverts.

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Storage;
 
 /// <summary>
 /// The game's own data folder: files by plain name, replaced atomically with the previous version

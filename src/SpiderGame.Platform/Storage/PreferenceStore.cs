@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Storage;
 
 /// <summary>
 /// Counters and switches of the game as 32-bit integers under string keys, kept in one small file

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Tweening;
 
 /// <summary>The standard Penner easings.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Tweening;
 
 /// <summary>Maps normalised time 0..1 to normalised progress for each <see cref="Ease"/>.</summary>
 public static class Easing

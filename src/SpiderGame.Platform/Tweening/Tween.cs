@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Tweening;
 
 public enum LoopType { Restart, Yoyo }
 

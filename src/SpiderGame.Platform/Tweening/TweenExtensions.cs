@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Tweening;
 
 /// <summary>The usual shorthand tweens on transforms and on-screen rectangles.</summary>
 public static class TweenExtensions

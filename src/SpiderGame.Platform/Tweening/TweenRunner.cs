@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Tweening;
 
 /// <summary>
 /// Advances every tween once per frame, after the routines. A tween made during a frame begins

@@ -1,7 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Ui;
 
 /// <summary>
 /// On-screen controls: layout, drawing order and the pointer. Each frame, before the behaviours

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>A button of the saved-sets list: it stands for one set and reports taps by its position.</summary>
 public sealed class ActionGroupSelector : Behaviour

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>The frames and the fallback portrait of the picker, drawn once by code.</summary>
 public static class PickerArt

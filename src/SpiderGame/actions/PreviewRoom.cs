@@ -1,7 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>
 /// The little room in which the preview spider shows the chosen action: a floor, three walls, a

@@ -1,7 +1,5 @@
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>
 /// The spider of the preview room, built from the fighters' model. It dresses itself as the spider

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>A button of the repertoire row: its frame, the action's icon and its place in the row.</summary>
 public sealed class SourceActionButton : Behaviour

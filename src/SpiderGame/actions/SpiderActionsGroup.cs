@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Actions;
 
 /// <summary>One saved program: the player's name for it and the action of each slot, in order.</summary>
 public sealed class SpiderActionsGroup

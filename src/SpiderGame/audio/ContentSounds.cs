@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Audio;
 
 /// <summary>
 /// Reads the few recorded sounds that ship as files (the spoken call-outs) from the content folder

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Audio;
 
 /// <summary>Starts and stops clips on channels, at once or with a fade run by the live <see cref="BGMPlayer"/>.</summary>
 public static class SoundManager

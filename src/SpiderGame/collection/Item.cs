@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Collection;
 
 /// <summary>A food or a medicine: what it gives a spider, and its price.</summary>
 public class Item

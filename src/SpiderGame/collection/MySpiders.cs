@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Collection;
 
 /// <summary>The player's spider collection and the current spider.</summary>
 public class MySpiders : Behaviour
@@ -17,9 +16,4 @@ public class MySpiders : Behaviour
     public static void Save(List<SpiderData> mySpiders) =>
         SaveAndLoad.Save(new MySpiderData(mySpiders), SharedConstant.MY_SPIDER_DATA);
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        currentSpider = null;
-    }
 }

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// Wakes other objects the first time this one is shown. The fighters hang on the battle display this

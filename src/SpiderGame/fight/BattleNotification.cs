@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The stack of short coloured call-outs of a fight. A notice starts at the spawn point, slides into

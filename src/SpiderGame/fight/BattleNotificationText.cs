@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>One call-out of the fight: lives a while, fades, and leaves the stack.</summary>
 public sealed class BattleNotificationText : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The fight camera: glides toward the midpoint of the two fighters, or toward <see cref="Target"/>

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// A flash-in curve for the versus emblem: it rushes in with a quick flicker and lands exactly at

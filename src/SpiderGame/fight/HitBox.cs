@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// A striking volume on a limb. Switched on only for the moment of a strike; when it starts to

@@ -1,7 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>Marks a receiving volume of a fighter's body and names the fighter that takes the strike.</summary>
 public sealed class HitBoxReciever : Behaviour

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>One round as the simulator saw it.</summary>
 public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth, int Strikes);
@@ -83,12 +81,12 @@ public sealed class MatchSimulator
 
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
-        FightStatics.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost(new EngineOptions { Seed = seed });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
         var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };
-        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplaySceneBuilder.Build(e, settings));
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, settings));
 
         int match = 0, round = 0;
         bool matchOver = false;
@@ -147,7 +145,7 @@ public sealed class MatchSimulator
         }
         report.SimulatedSeconds = engine.Time.TimeExact;
         report.Frames = engine.Time.FrameCount;
-        FightStatics.Reset();
+        GameStatics.Reset();
         return report;
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// One of the two fighters on the stick. It plays its programmed actions one after the other, keeps

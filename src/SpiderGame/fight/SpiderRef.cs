@@ -1,8 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Fight;
 
 /// <summary>Everything the referee touches for one side of the fight.</summary>
 public struct SpiderRef

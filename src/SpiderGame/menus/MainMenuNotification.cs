@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>Shows one random remark a moment after its object becomes active, once per activation.</summary>
 public class MainMenuNotification : Behaviour

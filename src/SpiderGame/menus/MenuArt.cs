@@ -1,7 +1,6 @@
 using System.Numerics;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>
 /// Pictures of the menus drawn by code: a spider silhouette and a corner web. Shapes are painted with

@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>
 /// The menus' one notice service: short messages that rise from a fixed spot and fade away. The
@@ -51,5 +49,4 @@ public class Notification : Behaviour
         if (soundIndex >= 0 && BGMPlayer.ClickClipsLength > 0) BGMPlayer.PlayClick(soundIndex);
     }
 
-    internal static void ResetStatics() => ins = null;
 }

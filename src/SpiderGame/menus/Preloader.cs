@@ -1,9 +1,6 @@
 using System.Collections;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
-using SpiderGame.Scenes;
 
-namespace SpiderGame;
+namespace SpiderGame.Menus;
 
 /// <summary>The launch screen: a short pause, then the menu loads in the background behind a progress bar.</summary>
 public class Preloader : Behaviour

@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 
 /// <summary>Shows one of the arena backdrops of the fight scene.</summary>
 public sealed class BackgroundManager : Behaviour
@@ -6,6 +5,9 @@ public sealed class BackgroundManager : Behaviour
     public static BackgroundManager? ins;
 
     public GameObject[] backgroundGO = Array.Empty<GameObject>();
+
+    /// <summary>The backdrop shown now, -1 before the first; the fight music follows it.</summary>
+    public int Current { get; private set; } = -1;
 
     protected override void Awake() => ins = this;
 
@@ -17,7 +19,11 @@ public sealed class BackgroundManager : Behaviour
     public void SetBackground(int index)
     {
         foreach (var bg in backgroundGO) bg.SetActive(false);
-        if (index >= 0 && index < backgroundGO.Length) backgroundGO[index].SetActive(true);
+        if (index >= 0 && index < backgroundGO.Length)
+        {
+            backgroundGO[index].SetActive(true);
+            Current = index;
+        }
         else Log.Warning("SetBackground index is out of Range");
     }
 

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Modes;
 
 /// <summary>The fight mode picked in the menus; <see cref="None"/> is the self-contained test fight.</summary>
 public enum GameplayGenre

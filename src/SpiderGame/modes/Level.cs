@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Modes;
 
 /// <summary>One level of the campaign table.</summary>
 public class Level

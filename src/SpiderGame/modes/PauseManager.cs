@@ -1,7 +1,5 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
-namespace SpiderGame;
+namespace SpiderGame.Modes;
 
 /// <summary>
 /// The pause panel of the fight scene. Pausing stops the game clock, hides the fight display and

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Pitaks;
 
 /// <summary>A spider house of the set: owned or not, in use or not.</summary>
 public class Pitak : Behaviour

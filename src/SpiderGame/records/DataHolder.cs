@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The key-value file: three separate key spaces for whole numbers, decimals and switches.</summary>
 public class DataHolder : IStoredRecord<DataHolder>

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// A record that is kept as the one object of a file: its type name in the stream, how its members

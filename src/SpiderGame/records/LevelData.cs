@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The campaign's best star counts, one entry per level in table order.</summary>
 public class LevelData : IStoredRecord<LevelData>

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The stored form of the item inventory: catalogue positions, one per owned item.</summary>
 public class MyItemData : IStoredRecord<MyItemData>

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The stored owned and in-use flags, entry i for pitak i of the set.</summary>
 public class MyPitaksData : IStoredRecord<MyPitaksData>

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The stored form of the player's spiders: entry i of every list belongs to spider i.</summary>
 public class MySpiderData : IStoredRecord<MySpiderData>

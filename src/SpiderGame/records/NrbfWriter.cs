@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// Writes .NET remoting binary object streams (MS-NRBF), the form the record files have always

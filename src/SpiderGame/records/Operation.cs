@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>How an amount is applied to a value: energy here, the wallet's balances elsewhere.</summary>
 public enum Operation

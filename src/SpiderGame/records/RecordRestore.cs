@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// Turns loaded records back into the live collections. Stored lists that disagree with each other

@@ -1,7 +1,6 @@
 using System.Formats.Nrbf;
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// Stores and loads the game's record files by name, and a small typed key-value file. Each file

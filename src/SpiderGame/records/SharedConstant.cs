@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>Names of the record files and preference keys the game keeps.</summary>
 public static class SharedConstant

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>One programmable action: the value the fighter's animation set understands and its icon.</summary>
 public struct SpiderAction

@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The stored action sets: entry i of both lists belongs to set i.</summary>
 public class SpiderActionGroupData : IStoredRecord<SpiderActionGroupData>

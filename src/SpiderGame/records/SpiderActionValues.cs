@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>The action values of one saved set, in slot order; stored inline in its list.</summary>
 public class SpiderActionValues

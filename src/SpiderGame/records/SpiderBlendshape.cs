@@ -1,4 +1,4 @@
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>Weights of the body's four morph targets, in target order.</summary>
 public struct SpiderBlendshape

@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 
-namespace SpiderGame;
+namespace SpiderGame.Records;
 
 /// <summary>
 /// Reads the members of one decoded class record by name, in whatever form the stream gives them

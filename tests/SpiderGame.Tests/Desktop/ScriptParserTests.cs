@@ -1,12 +1,11 @@
 using System.Numerics;
 using SpiderGame.Desktop.Hosting;
 using SpiderGame.Desktop.Scripting;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Desktop;
 
-public class ScriptParserTests
+public class ScriptParserTests : GameTest
 {
     [Fact]
     public void A_script_reads_into_commands_in_time_order()

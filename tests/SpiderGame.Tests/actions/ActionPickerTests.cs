@@ -1,12 +1,12 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Actions;
 
-public class ActionPickerTests
+public class ActionPickerTests : GameTest
 {
-    private readonly PickerRig rig = new();
+    private readonly PickerRig rig;
+
+    public ActionPickerTests() => rig = new();
 
     [Theory]
     [InlineData(false, "Kidlat", "Garden Orb")]

@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Actions;
 
-public class PickerInFightSceneTests
+public class PickerInFightSceneTests : GameTest
 {
     private const string SetFile = "SET_GROUP.DATA";
 

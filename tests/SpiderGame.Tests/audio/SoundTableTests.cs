@@ -1,10 +1,8 @@
-using SpiderGame.Platform;
-using SpiderGame.Synth;
 using Xunit;
 
 namespace SpiderGame.Tests.Audio;
 
-public class SoundTableTests
+public class SoundTableTests : GameTest
 {
     private static IEnumerable<AudioClip> Effects() =>
         SoundTable.Clicks().Select(c => c!)

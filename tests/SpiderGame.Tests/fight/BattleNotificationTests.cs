@@ -1,11 +1,9 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class BattleNotificationTests
+public class BattleNotificationTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 3);
     private readonly BattleNotification area;

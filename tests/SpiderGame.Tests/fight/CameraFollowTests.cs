@@ -1,11 +1,9 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class CameraFollowTests
+public class CameraFollowTests : GameTest
 {
     private readonly Engine engine = new(new EngineOptions { Seed = 1 });
     private readonly CameraFollow cam;

@@ -1,15 +1,12 @@
-using SpiderGame.Platform;
-using SpiderGame.Scenes;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
 /// <summary>The whole fight scene, headless: real models, real clips, real contacts.</summary>
-public class FightSceneTests
+public class FightSceneTests : GameTest
 {
     public FightSceneTests()
     {
-        FightStatics.Reset();
     }
 
     [Fact]

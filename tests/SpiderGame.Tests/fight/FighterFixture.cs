@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 
 namespace SpiderGame.Tests.Fight;
 
@@ -17,7 +15,6 @@ internal sealed class FighterFixture
 
     public FighterFixture(int seed = 7, float spacing = 2f)
     {
-        FightStatics.Reset();
         Host = new HeadlessHost(seed);
         var e = Host.Engine;
         Manager = e.CreateObject("gameplay").AddComponent<GameplayManager>();

@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.menus;
+namespace SpiderGame.Tests.Menus;
 
-public class MainMenuNotificationTests
+public class MainMenuNotificationTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> shown = new();
@@ -23,8 +22,7 @@ public class MainMenuNotificationTests
 
     private Notification Service()
     {
-        Notification.ResetStatics();
-        var service = NotificationSetup.Create(host.Engine);
+        var service = NotificationTemplate.Create(host.Engine);
         return service;
     }
 

@@ -1,10 +1,8 @@
-using SpiderGame.Platform;
-using SpiderGame.Platform.Ui;
 using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class BackgroundManagerTests
+public class BackgroundManagerTests : GameTest
 {
     private readonly Engine engine = new(new EngineOptions { Seed = 5 });
 

@@ -1,10 +1,9 @@
-using SpiderGame.Platform;
 using SpiderGame.Tests.Platform.Storage;
 using Xunit;
 
 namespace SpiderGame.Tests.Records;
 
-public class KeyValueFileTests : IDisposable
+public class KeyValueFileTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();

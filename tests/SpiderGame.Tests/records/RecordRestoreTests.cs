@@ -1,16 +1,14 @@
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Records;
 
-public class RecordRestoreTests
+public class RecordRestoreTests : GameTest
 {
     private readonly Log log = new();
     private readonly DataDirectory data;
 
     public RecordRestoreTests()
     {
-        MySpiders.ResetStatics();
         data = DataDirectory.InMemory(log);
         SaveAndLoad.Use(data);
     }

@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Services.Advertising;
 
 /// <summary>
 /// The advert network as the game sees it: one bottom banner at a time and rewarded videos. This

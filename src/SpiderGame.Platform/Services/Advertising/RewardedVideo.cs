@@ -1,4 +1,4 @@
-namespace SpiderGame.Platform;
+namespace SpiderGame.Platform.Services.Advertising;
 
 /// <summary>
 /// A rewarded video advert of one unit: load it, show it, and hear how it went through its six events.

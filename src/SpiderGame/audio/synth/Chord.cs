@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>A chord as a root (MIDI note number) and its intervals in semitones.</summary>
 internal readonly record struct Chord(int Root, int[] Intervals)

@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>The drums of the music: kick, snare, rim, hats, shaker and deep toms.</summary>
 internal sealed class Drums : Sampler

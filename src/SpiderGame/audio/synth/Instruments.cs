@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>The tuned instruments of the music: pads, basses, mallets, bells, strings and leads.</summary>
 internal sealed class Instruments : Sampler

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// Writes tunes over a chord sequence: short rhythm cells, chord tones on the strong beats,

@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>Oscillator shapes over a phase counted in cycles (0 to 1), and pitch helpers.</summary>
 internal static class Osc

@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// Base of the music's instruments: each call adds one note (or one drum hit) into a buffer.

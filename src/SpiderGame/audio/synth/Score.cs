@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>The time grid of a piece in 4/4: bars and beats to samples.</summary>
 internal sealed class Score

@@ -1,4 +1,4 @@
-namespace SpiderGame.Synth;
+namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// A two-pole state-variable filter (Chamberlin form, run twice per sample for stability near the

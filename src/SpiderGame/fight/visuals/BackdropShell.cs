@@ -1,4 +1,3 @@
-using SpiderGame.Platform;
 
 namespace SpiderGame.Fight.Visuals;
 

@@ -1,5 +1,3 @@
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Fight.Visuals;
 

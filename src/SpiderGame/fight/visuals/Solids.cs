@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 
 namespace SpiderGame.Fight.Visuals;
 

@@ -1,10 +1,9 @@
 using SpiderGame.Desktop.Audio;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Desktop.Audio;
 
-public class SoundMirrorTests
+public class SoundMirrorTests : GameTest
 {
     private sealed class FakeDevice : ISoundDevice
     {

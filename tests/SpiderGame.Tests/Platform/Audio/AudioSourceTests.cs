@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Audio;
 
-public class AudioSourceTests
+public class AudioSourceTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

@@ -1,10 +1,9 @@
 using System.Globalization;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Clock;
 
-public class LocalTimeTextTests
+public class LocalTimeTextTests : GameTest
 {
     private static readonly DateTime Moment = new(2026, 3, 5, 12, 10, 0);
 

@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Core;
 
-public class LifeCycleTests
+public class LifeCycleTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = new();

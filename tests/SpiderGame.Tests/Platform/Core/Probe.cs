@@ -1,6 +1,5 @@
-using SpiderGame.Platform;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Core;
 
 /// <summary>A behaviour that writes its life-cycle calls into a shared journal.</summary>
 internal sealed class Probe : Behaviour

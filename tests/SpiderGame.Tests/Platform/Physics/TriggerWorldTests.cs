@@ -1,10 +1,9 @@
 using System.Numerics;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Physics;
 
-public class TriggerWorldTests
+public class TriggerWorldTests : GameTest
 {
     private sealed class Counter : Behaviour, ITriggerHandler
     {

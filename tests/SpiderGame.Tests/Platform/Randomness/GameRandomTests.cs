@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Randomness;
 
-public class GameRandomTests
+public class GameRandomTests : GameTest
 {
     [Fact]
     public void The_same_seed_gives_the_same_draws()

@@ -1,10 +1,10 @@
 using System.Collections;
-using SpiderGame.Platform;
+using SpiderGame.Tests.Platform.Core;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Scheduling;
 
-public class SchedulerTests
+public class SchedulerTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

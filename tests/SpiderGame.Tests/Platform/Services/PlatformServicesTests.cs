@@ -1,9 +1,8 @@
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Services;
 
-public class PlatformServicesTests
+public class PlatformServicesTests : GameTest
 {
     [Theory]
     [InlineData("https://example.org/credits", true)]

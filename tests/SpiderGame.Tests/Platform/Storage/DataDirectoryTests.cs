@@ -1,10 +1,9 @@
 using System.Text;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Platform.Storage;
 
-public class DataDirectoryTests : IDisposable
+public class DataDirectoryTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();

@@ -1,10 +1,9 @@
 using System.Numerics;
-using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform;
+namespace SpiderGame.Tests.Platform.Tweening;
 
-public class TweenTests
+public class TweenTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

@@ -1,11 +1,9 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;
 
-public class SpiderAnimationSetTests
+public class SpiderAnimationSetTests : GameTest
 {
     private static readonly int IdleHash = Animator.StringToHash("Base Layer.Idle");
     private static readonly int EmptyHash = Animator.StringToHash("Layer2.Empty");

@@ -1,11 +1,9 @@
 using System.Numerics;
-using SpiderGame.Fight.Model;
-using SpiderGame.Platform;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;
 
-public class SpiderRigTests
+public class SpiderRigTests : GameTest
 {
     private static readonly string[] BaseStates = SpiderAnimationSet.Controller.Layers[0].States.Select(s => s.Name).ToArray();
 
