@@ -7,13 +7,6 @@ namespace SpiderGame.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public static readonly string[] Welcome =
-    {
-        "Welcome back! Your spiders are ready.",
-        "A well-fed spider fights twice as hard.",
-        "Program twelve moves, then watch them fly.",
-    };
-
     public static void Build(Engine engine) => BuildRig(engine);
 
     public static MainMenuTemplate.Rig BuildRig(Engine engine)
@@ -37,7 +30,7 @@ public static class MainMenuScene
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
-        remark.comments = Welcome;
+        remark.comments = GameContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
         return rig;
     }
