@@ -45,6 +45,7 @@ public sealed class DesktopApp
             Clock = new SystemClock(),
             DataDirectory = data,
             Services = new DesktopServices(log),
+            DeveloperKeys = options.DeveloperKeys,
         });
         GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
         if (!engine.Scenes.Has(options.Scene))

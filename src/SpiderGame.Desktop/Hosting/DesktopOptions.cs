@@ -19,6 +19,9 @@ public sealed class DesktopOptions
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
           --frame-stats       print the median and 99th-percentile frame times at the end
+          --dev-keys          let the developer keys act (arrow keys deal hits in the fight, F2 or
+                              the right button nine times shows the speed-up button, and so on);
+                              never while a text field has the keyboard
           --windowed          start in a window (default)
           --fullscreen        start full screen (F11 toggles)
           --help              show this text
@@ -34,6 +37,7 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     public bool ProgramTestFight { get; private set; }
     public bool FrameStats { get; private set; }
+    public bool DeveloperKeys { get; private set; }
 
     /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -66,6 +70,7 @@ public sealed class DesktopOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--program": o.ProgramTestFight = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--dev-keys": o.DeveloperKeys = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }

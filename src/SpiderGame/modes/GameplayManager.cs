@@ -219,8 +219,10 @@ public sealed class GameplayManager : Behaviour
     // The loading screen arrives with the menus; until then the menu scene is loaded directly.
     private void LoadMainMenu() => Engine.Scenes.LoadScene(Scenes.GameScenes.MainMenu);
 
+    // The forced hits and the hidden speed control are for whoever builds the game, not for players.
     protected override void Update()
     {
+        if (!Engine.DeveloperKeys) return;
         if (Input.GetKeyDown(Key.RightArrow)) rSpider?.AnimationHit();
         if (Input.GetKeyDown(Key.LeftArrow)) lSpider?.AnimationHit();
         if (Input.GetButtonDown("Fire2"))
