@@ -55,30 +55,34 @@ public sealed class DesktopApp
         }
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
+        // A scripted run opens the same window every time and leaves the player's choice alone.
+        bool scripted = script != null;
+        var remembered = scripted ? WindowSettings.Default : WindowSettings.Load(data, log);
+        var wanted = options.WindowSize ?? remembered.Size.AtLeastSmallest();
+        bool fullscreen = options.Fullscreen ?? (options.WindowSize == null && remembered.Fullscreen);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Spider Fight");
-        if (!Raylib.IsWindowReady())
+        var window = GameWindow.Open(wanted, fitToMonitor: options.WindowSize == null, fullscreen, log);
+        if (window == null)
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
         }
         try
         {
-            return Loop(engine, log);
+            return Loop(engine, log, window);
         }
         finally
         {
+            if (!scripted) window.Settings.Save(data);
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(Engine engine, Log log)
+    private int Loop(Engine engine, Log log, GameWindow window)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
@@ -107,7 +111,8 @@ public sealed class DesktopApp
                 break;
             }
             input.Read(engine.Input, overlay);
-            if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Track();
+            if (engine.Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
 
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();

@@ -75,6 +75,23 @@ public sealed class UiSystem
         return TopMost(screenPoint);
     }
 
+    /// <summary>Names of the controls a player could press now, top-most first, each once.</summary>
+    public IReadOnlyList<string> ControlNamesOnScreen()
+    {
+        BuildDrawList();
+        var screen = new UiRect(0, 0, engine.Input.ScreenSize.X, engine.Input.ScreenSize.Y);
+        var names = new List<string>();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var seen = it.ScreenRect.Intersect(screen);
+            if (it.Clip is { } clip) seen = seen.Intersect(clip);
+            if (!it.CatchesPointer || !seen.HasArea) continue;
+            if (TargetOf(it.Graphic) is Behaviour target && !names.Contains(target.GameObject.Name)) names.Add(target.GameObject.Name);
+        }
+        return names;
+    }
+
     public UiRect? GetCanvasRect(Transform t) => UiLayout.CanvasRect(t);
 
     public UiRect? GetScreenRect(Transform t) => UiLayout.ScreenRect(t);
