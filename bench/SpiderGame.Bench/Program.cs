@@ -1,7 +1,7 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|sound|all]`.
 /// </summary>
 public static class Program
 {
@@ -10,6 +10,7 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)

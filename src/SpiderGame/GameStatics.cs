@@ -14,6 +14,7 @@ public static class GameStatics
     {
         // Stored files: until a run binds its data folder, nothing touches the disk.
         SaveAndLoad.Use(DataDirectory.InMemory(new Log()));
+        GameContent.Use(new Log());
 
         // Fight
         BattleManager.Reset();

@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameStatics.Reset();
         SaveAndLoad.Use(engine.Data);
+        GameContent.Use(engine.Log);
         SceneRegistry.RegisterAll(engine, settings ?? new GameRunSettings());
     }
 

@@ -39,7 +39,7 @@ public class LaunchAndMenuTests : GameTest
         host.LoadScene(GameScenes.MainMenu);
         host.StepSeconds(2.1f);
         var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-        Assert.Single(notices, MainMenuScene.Welcome.Contains);
+        Assert.Single(notices, GameContent.MenuRemarks.Welcome.Contains);
 
         host.Tap("Quit Button");
         Assert.True(host.Engine.Platform.QuitRequested);
