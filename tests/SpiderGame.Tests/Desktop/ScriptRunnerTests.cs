@@ -11,11 +11,11 @@ public class ScriptRunnerTests : GameTest
     {
         var host = new HeadlessHost();
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
-        UiFactory.Button(canvas.Transform, "Fight Button", "Fight", new Vector2(300, 72), new Vector2(0, 100), Color.Gray);
-        var hidden = UiFactory.Button(canvas.Transform, "Hidden Button", "Hidden", new Vector2(300, 72), Vector2.Zero, Color.Gray);
+        UiFactory.Button(canvas.Transform, "Fight Button", "Fight", UiPlace.Centre(new Vector2(300, 72), new Vector2(0, 100)), Color.Gray);
+        var hidden = UiFactory.Button(canvas.Transform, "Hidden Button", "Hidden", UiPlace.Centre(new Vector2(300, 72)), Color.Gray);
         hidden.GameObject.SetActive(false);
-        UiFactory.Button(canvas.Transform, "Off Screen Button", "Away", new Vector2(300, 72), new Vector2(2000, 0), Color.Gray);
-        UiFactory.Button(canvas.Transform, "Quit Button", "Quit", new Vector2(300, 72), new Vector2(0, -100), Color.Gray);
+        UiFactory.Button(canvas.Transform, "Off Screen Button", "Away", UiPlace.Centre(new Vector2(300, 72), new Vector2(2000, 0)), Color.Gray);
+        UiFactory.Button(canvas.Transform, "Quit Button", "Quit", UiPlace.Centre(new Vector2(300, 72), new Vector2(0, -100)), Color.Gray);
         host.Step();
 
         var runner = new ScriptRunner(ScriptParser.Parse("0 click \"Figth Button\""), new InputOverlay());

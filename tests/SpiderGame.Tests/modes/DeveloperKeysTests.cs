@@ -18,7 +18,7 @@ public class DeveloperKeysTests : GameTest
         if (typing)
         {
             var canvas = UiFactory.Canvas(rig.Engine, "Typing Canvas", sortOrder: 9);
-            UiFactory.TextInput(canvas.Transform, "Name Field", new Vector2(300, 60), Vector2.Zero, "Name", 20, 24f).Focus();
+            UiFactory.TextInput(canvas.Transform, "Name Field", UiPlace.Centre(new Vector2(300, 60)), "Name", 20, 24f).Focus();
         }
         Assert.Equal(option && !typing, rig.Engine.DeveloperKeys);
 

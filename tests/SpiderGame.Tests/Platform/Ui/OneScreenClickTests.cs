@@ -23,7 +23,7 @@ public class OneScreenClickTests : GameTest
     private void Screen(Engine engine, string name, Action then)
     {
         var canvas = UiFactory.Canvas(engine, "Canvas");
-        var button = UiFactory.Button(canvas.Transform, name, name, new Vector2(300, 80), Vector2.Zero, Color.Gray);
+        var button = UiFactory.Button(canvas.Transform, name, name, UiPlace.Centre(new Vector2(300, 80)), Color.Gray);
         button.OnClick.AddListener(() =>
         {
             clicks.Add(name);
@@ -72,7 +72,7 @@ public class OneScreenClickTests : GameTest
         {
             Screen(e, "Open", () => { });
             panel = UiFactory.Canvas(e, "Panel", sortOrder: 1);
-            UiFactory.Button(panel.Transform, "Inside", "Inside", new Vector2(300, 80), Vector2.Zero, Color.Gray, () => clicks.Add("Inside"));
+            UiFactory.Button(panel.Transform, "Inside", "Inside", UiPlace.Centre(new Vector2(300, 80)), Color.Gray, () => clicks.Add("Inside"));
             panel.SetActive(false);
             e.Find("Open")!.GetComponent<Button>()!.OnClick.AddListener(() => panel!.SetActive(true));
         });
