@@ -18,7 +18,8 @@ public sealed class DesktopOptions
           --script FILE       play a scripted run of timed clicks, keys, text and screenshots
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
-          --frame-stats       print the median and 99th-percentile frame times at the end
+          --quality LEVEL     high, medium or low, kept for later runs; auto picks for the renderer
+          --frame-stats       print frame times (whole and by part), allocation and start-up at the end
           --dev-keys          let the developer keys act (arrow keys deal hits in the fight, F2 or
                               the right button nine times shows the speed-up button, and so on);
                               never while a text field has the keyboard
@@ -45,6 +46,10 @@ public sealed class DesktopOptions
     public bool ProgramTestFight { get; private set; }
     public bool FrameStats { get; private set; }
     public bool DeveloperKeys { get; private set; }
+
+    /// <summary>True when --quality was given; <see cref="Quality"/> is then the level, or null for auto.</summary>
+    public bool QualityGiven { get; private set; }
+    public Rendering.QualityLevel? Quality { get; private set; }
 
     /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -85,6 +90,12 @@ public sealed class DesktopOptions
                 case "--program": o.ProgramTestFight = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--dev-keys": o.DeveloperKeys = true; break;
+                case "--quality":
+                    if (!Rendering.WindowQuality.TryParse(Value(), out var level))
+                        throw new FormatException("--quality must be high, medium, low or auto");
+                    o.Quality = level;
+                    o.QualityGiven = true;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }

@@ -18,15 +18,24 @@ public sealed class GameWindow
     public WindowSettings Settings => new(windowed, IsFullscreen);
 
     /// <summary>
-    /// Opens the window, hidden until it has its size: the wanted size exactly, or brought down to
-    /// fit the monitor. Null when no window can be had.
+    /// Opens the window at the wanted size, hidden until <see cref="Place"/> has fitted it to its
+    /// monitor. False when no window can be had.
     /// </summary>
-    public static GameWindow? Open(WindowSize wanted, bool fitToMonitor, bool fullscreen, Log log)
+    public static bool Init(WindowSize size, bool msaa)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(wanted.Width, wanted.Height, "Spider Fight");
-        if (!Raylib.IsWindowReady()) return null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(size.Width, size.Height, "Spider Fight");
+        return Raylib.IsWindowReady();
+    }
 
+    /// <summary>
+    /// Sizes the open window (the wanted size exactly, or brought down to fit the monitor), centres
+    /// it, shows it and goes full screen if asked.
+    /// </summary>
+    public static GameWindow Place(WindowSize wanted, bool fitToMonitor, bool fullscreen, Log log)
+    {
         var size = wanted;
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
