@@ -16,7 +16,10 @@ public class FightSceneDoubleClickTests : GameTest
         var at = rig.Engine.ScreenCentreOf("Pause Main Menu Button");
         rig.Host.PressAt(at);
         rig.Host.PressAt(at);
-        rig.Host.StepSeconds(3f);
+        // The way to the menu passes through the loading screen; once there, the second click
+        // must not have started anything in the menu.
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.MainMenu, maxSeconds: 10f));
+        rig.Host.StepSeconds(5f);
 
         Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
     }
