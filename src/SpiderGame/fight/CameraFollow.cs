@@ -4,7 +4,9 @@ namespace SpiderGame.Fight;
 
 /// <summary>
 /// The fight camera: glides toward the midpoint of the two fighters, or toward <see cref="Target"/>
-/// once a round is won, always at the depth it was placed at.
+/// once a round is won, always at the depth it was placed at. As it rises above the winner it tips
+/// down part of the way, so the fighters sink only to the lower part of the picture, whole, and the
+/// referee's comment above them stays clear of them.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -15,8 +17,15 @@ public sealed class CameraFollow : Behaviour
     public float yOffset;
     public float followSpeed = 2f;
 
+    /// <summary>Share of the rise above the fight's height that the camera takes back by tipping down (0: none, 1: all).</summary>
+    public float tipDown = 0.55f;
+
     private Vector3 newPos;
     private float zPosTemp;
+    private Quaternion placedRotation;
+
+    // The angle down to the focus at the fight's height, fixed at the first frame that has a focus.
+    private float? restAngle;
 
     public Transform? Target { get; set; }
 
@@ -24,6 +33,7 @@ public sealed class CameraFollow : Behaviour
     {
         instance = this;
         zPosTemp = Transform.Position.Z;
+        placedRotation = Transform.LocalRotation;
     }
 
     protected override void OnDestroy()
@@ -43,5 +53,15 @@ public sealed class CameraFollow : Behaviour
         float t = Math.Clamp(Time.DeltaTime * followSpeed, 0f, 1f);
         var current = Transform.Position;
         Transform.Position = current + (goal - current) * t;
+        Aim(focus);
+    }
+
+    private void Aim(Vector3 focus)
+    {
+        float depth = MathF.Abs(zPosTemp - focus.Z);
+        if (depth < 0.01f) return;
+        restAngle ??= MathF.Atan2(yOffset, depth);
+        float down = MathF.Atan2(Transform.Position.Y - focus.Y, depth) - restAngle.Value;
+        Transform.LocalRotation = placedRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tipDown * down);
     }
 }

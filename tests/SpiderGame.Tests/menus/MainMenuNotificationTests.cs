@@ -61,4 +61,21 @@ public class MainMenuNotificationTests : GameTest
         host.Step(90);
         Assert.Empty(Texts(service));
     }
+
+    [Fact]
+    public void The_remark_stays_in_the_menu_when_the_player_goes_to_fight()
+    {
+        var game = new HeadlessHost(seed: 4);
+        SceneRegistry.RegisterAll(game.Engine);
+        game.LoadScene(GameScenes.MainMenu);
+        game.StepSeconds(2.1f);
+        var service = Notification.ins!;
+        Assert.NotEmpty(Texts(service));
+
+        game.Tap("Fight Button");
+        Assert.Equal(GameScenes.Gameplay, game.Engine.Scenes.ActiveIndex);
+        game.Step();
+        Assert.Empty(Texts(service));
+        Assert.Same(service, Notification.ins);
+    }
 }
