@@ -149,7 +149,7 @@ public sealed class ActionPicker : Behaviour
 
     public void SetDescription(string description)
     {
-        if (descriptionText != null) descriptionText.Text = description;
+        if (descriptionText != null) descriptionText.Text = UiLook.Balanced(description);
     }
 
     public void OnNextClick(Action? action) => onNextClick = action;
@@ -236,7 +236,7 @@ public sealed class ActionPicker : Behaviour
     {
         static string N(int i) => (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!actionChosen && empty.Count >= 12) return "First pick an action on the left, then tap the slots to place it";
-        if (empty.Count > 4) return $"{empty.Count} slots are still empty: fill them all, or tap Random Fill";
+        if (empty.Count > 4) return $"{empty.Count} empty slots: fill them, or tap Random Fill";
         if (empty.Count == 1) return $"Slot {N(empty[0])} is still empty";
         return "Slots " + string.Join(", ", empty.Take(empty.Count - 1).Select(N)) + " and " + N(empty[^1]) + " are still empty";
     }

@@ -217,7 +217,7 @@ public static class ActionPickerTemplate
         picker.nextButton.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         picker.nextButton.Interactable = false;
 
-        var hint = UiFactory.Label(bar, "Next Hint", ActionPicker.FillHint, 18f, UiPlace.At(new(1, 0.5f), new(400, 56), new(-276, 0), new(1, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
+        var hint = UiFactory.Label(bar, "Next Hint", ActionPicker.FillHint, 18f, UiPlace.At(new(1, 0.5f), new(340, 60), new(-276, 0), new(1, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
         hint.BestFit = true;
         picker.nextHint = hint;
 

@@ -52,7 +52,8 @@ internal static class BattleDisplayTemplate
         var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, UiPlace.Centre(new Vector2(110, 52), new Vector2(0, -10)), Gold);
         roundText.Bold = true;
 
-        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, UiPlace.Centre(new Vector2(900, 110), new Vector2(0, 80)), Gold);
+        // Above the fighters' heads, below the round box and the pause button.
+        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, UiPlace.Centre(new Vector2(900, 70), new Vector2(0, 128)), Gold);
         call.Bold = true;
         call.Shadow = true;
         call.Wrap = false;

@@ -5,8 +5,8 @@ namespace SpiderGame.Fight;
 /// <summary>
 /// The fight camera: glides toward the midpoint of the two fighters, or toward <see cref="Target"/>
 /// once a round is won, always at the depth it was placed at. As it rises above the winner it tips
-/// down part of the way, so the fighters sink only to the lower part of the picture, whole, and the
-/// referee's comment above them stays clear of them.
+/// down by as much, so the fighters stay whole where the fight framed them (above the notices under
+/// the stick) instead of sinking out of the bottom of the picture.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -16,9 +16,6 @@ public sealed class CameraFollow : Behaviour
     public Transform? enemy;
     public float yOffset;
     public float followSpeed = 2f;
-
-    /// <summary>Share of the rise above the fight's height that the camera takes back by tipping down (0: none, 1: all).</summary>
-    public float tipDown = 0.55f;
 
     private Vector3 newPos;
     private float zPosTemp;
@@ -62,6 +59,6 @@ public sealed class CameraFollow : Behaviour
         if (depth < 0.01f) return;
         restAngle ??= MathF.Atan2(yOffset, depth);
         float down = MathF.Atan2(Transform.Position.Y - focus.Y, depth) - restAngle.Value;
-        Transform.LocalRotation = placedRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tipDown * down);
+        Transform.LocalRotation = placedRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, down);
     }
 }

@@ -33,7 +33,7 @@ public static class UiLook
     public const float Margin = 20f;
 
     // How much of a rule's colour shows through the house button colour.
-    private const float RuleShare = 0.42f;
+    private const float RuleShare = 0.36f;
 
     // The four states as tints over the button's colour.
     public static readonly Color HoverTint = new(1.18f, 1.18f, 1.18f);

@@ -53,8 +53,8 @@ public class NextHintTests : GameTest
     public static TheoryData<int[], bool, string> Missing => new()
     {
         { Enumerable.Range(0, 12).ToArray(), false, "First pick an action on the left, then tap the slots to place it" },
-        { Enumerable.Range(0, 12).ToArray(), true, "12 slots are still empty: fill them all, or tap Random Fill" },
-        { new[] { 0, 1, 2, 3, 4 }, true, "5 slots are still empty: fill them all, or tap Random Fill" },
+        { Enumerable.Range(0, 12).ToArray(), true, "12 empty slots: fill them, or tap Random Fill" },
+        { new[] { 0, 1, 2, 3, 4 }, true, "5 empty slots: fill them, or tap Random Fill" },
         { new[] { 11 }, true, "Slot 12 is still empty" },
         { new[] { 0, 6 }, true, "Slots 1 and 7 are still empty" },
     };

@@ -78,10 +78,10 @@ public class CameraFollowTests : GameTest
         Assert.Equal(winner.Position.Y + 7f, go.Transform.Position.Y, 2);
         Assert.Equal(FightView.CameraPosition.Z, go.Transform.Position.Z);
         float after = BelowCentre(go.Transform, winner.Position);
-        // Lower than during the fight, to leave the middle to the referee's comment, but with the
-        // fighters' legs and the stick still well above the bottom edge of the picture.
-        Assert.InRange(after, during + 2f, FightView.FieldOfView / 2f - 9f);
-        Assert.InRange(BelowCentre(go.Transform, loser.Position), during, FightView.FieldOfView / 2f - 9f);
+        // Where the fight framed them (the notices below the stick stay clear of them), and far from
+        // the bottom edge of the picture.
+        Assert.InRange(after, during - 0.5f, during + 0.5f);
+        Assert.InRange(BelowCentre(go.Transform, loser.Position), -FightView.FieldOfView / 2f + 5f, FightView.FieldOfView / 2f - 12f);
     }
 
     /// <summary>How many degrees below the middle of the picture a point shows.</summary>
