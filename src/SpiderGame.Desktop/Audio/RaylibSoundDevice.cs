@@ -10,9 +10,9 @@ namespace SpiderGame.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
-    // Frames per half of a stream's buffer: enough (about a third of a second of a 22 kHz tune)
+    // Frames per half of a stream's buffer: enough (about a third of a second of a 44.1 kHz tune)
     // to ride out a slow frame such as a scene being built.
-    private const int StreamBufferFrames = 8192;
+    private const int StreamBufferFrames = 16384;
 
     private sealed class Entry
     {
@@ -36,7 +36,10 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
             opened = Raylib.IsAudioDeviceReady();
         }
         IsReady = Raylib.IsAudioDeviceReady();
-        if (IsReady) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        if (!IsReady) return;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // A fight can sum two strikes, a call-out and the music: the limiter keeps that from clipping.
+        MixedOutputLimiter.Attach();
     }
 
     public bool IsReady { get; }
@@ -152,6 +155,7 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         sounds.Clear();
         foreach (var (data, _) in images.Values) NativeMemory.Free((void*)data);
         images.Clear();
+        if (IsReady) MixedOutputLimiter.Detach();
         if (opened) Raylib.CloseAudioDevice();
     }
 }

@@ -1,0 +1,48 @@
+
+namespace SpiderGame.Audio.Synth;
+
+/// <summary>
+/// Brings a rendered sound to its kind's loudness (<see cref="SoundLevels"/>) as it will be heard
+/// at its channel volume, holding its peaks under the kind's ceiling. Limiting the peaks takes
+/// some loudness with it, the more the harder it works, so the gain is searched for: each try
+/// limits a fresh copy of the sound and the next gain is aimed from the last two readings.
+/// </summary>
+internal static class Leveller
+{
+    private const int Tries = 10;
+    private const float CloseEnoughLu = 0.1f;
+
+    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f)
+    {
+        float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
+        float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
+        float start = LoudnessMeter.Integrated(data, sampleRate);
+        if (start <= LoudnessMeter.Silence) return;
+
+        var original = (float[])data.Clone();
+        float gainDb = target - start, lastGain = 0f, lastLoudness = start;
+        for (int attempt = 0; attempt < Tries; attempt++)
+        {
+            float g = MathF.Pow(10f, gainDb / 20f);
+            for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
+            PeakLimiter.Apply(data, sampleRate, ceiling, loop);
+            float now = LoudnessMeter.Integrated(data, sampleRate);
+            if (MathF.Abs(target - now) < CloseEnoughLu) return;
+            // Loudness rises by at most a decibel per decibel of gain, and by less once the
+            // limiter is at work.
+            float slope = gainDb != lastGain ? Math.Clamp((now - lastLoudness) / (gainDb - lastGain), 0.05f, 1f) : 1f;
+            lastGain = gainDb;
+            lastLoudness = now;
+            gainDb += Math.Clamp((target - now) / slope, -24f, 24f);
+        }
+    }
+
+    /// <summary>A clip read from a file, brought to its kind's loudness.</summary>
+    public static AudioClip Apply(AudioClip clip, SoundGroup group)
+    {
+        if (clip.Channels != 1) return clip;
+        var data = LoudnessMeter.ToFloats(clip);
+        Apply(data, clip.SampleRate, group, loop: false);
+        return AudioClip.FromFloats(clip.Name, data, 1, clip.SampleRate);
+    }
+}
