@@ -70,7 +70,7 @@ public class PickerDoubleClickTests : GameTest
                 Assert.True(rig.RunUntilReleased());
                 break;
             case "Main Menu Button":
-                Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
+                Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.MainMenu, 10f));
                 break;
         }
     }

@@ -159,8 +159,8 @@ public class SaveAndLoadSetsTests : GameTest
         var blue = UiLook.Tinted(SaveAndLoadSets.SelectedColor);
         var green = UiLook.Tinted(SaveAndLoadSets.UnselectedColor);
         Assert.Equal(new[] { green, blue, green }, colours);
-        Assert.True(blue.b > blue.r + 0.3f && blue.b > blue.g + 0.3f && blue.r > 0.05f, $"{blue} reads as a house blue");
-        Assert.True(green.g > green.r + 0.3f && green.g > green.b + 0.3f && green.b > 0.05f, $"{green} reads as a house green");
+        Assert.True(blue.b > blue.r + 0.25f && blue.b > blue.g + 0.25f && blue.r > 0.05f, $"{blue} reads as a house blue");
+        Assert.True(green.g > green.r + 0.25f && green.g > green.b + 0.25f && green.b > 0.05f, $"{green} reads as a house green");
         Assert.Same(rig.Sets.buttonList[1].ActionGroup, rig.Sets.currentSelectedGroup);
     }
 

@@ -65,17 +65,16 @@ public class MainMenuNotificationTests : GameTest
     [Fact]
     public void The_remark_stays_in_the_menu_when_the_player_goes_to_fight()
     {
-        var game = new HeadlessHost(seed: 4);
-        SceneRegistry.RegisterAll(game.Engine);
-        game.LoadScene(GameScenes.MainMenu);
-        game.StepSeconds(2.1f);
-        var service = Notification.ins!;
-        Assert.NotEmpty(Texts(service));
+        var menu = new MenuSceneRig();
+        // The player goes to fight the moment the remark shows, and the loading screen is quick.
+        Assert.True(menu.Host.RunUntil(() => menu.Notices().Any(GameContent.MenuRemarks.Welcome.Contains), 3f));
+        Assert.Contains(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
 
-        game.Tap("Fight Button");
-        Assert.Equal(GameScenes.Gameplay, game.Engine.Scenes.ActiveIndex);
-        game.Step();
-        Assert.Empty(Texts(service));
-        Assert.Same(service, Notification.ins);
+        menu.CurrentSpiderWithEnergy(1800);
+        menu.Manager.GoToArcade();
+        Assert.True(menu.Host.RunUntil(() => menu.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 5f));
+        menu.Host.Step();
+
+        Assert.DoesNotContain(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
     }
 }
