@@ -38,10 +38,15 @@ public class RewardedAdTests : GameTest
         host.PressKey(Key.C);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
-        DeveloperControls.SwitchOn(host.Engine);
-        host.PressKey(Key.C);
-        host.PressKey(Key.C);
-        Assert.Equal(3f, host.Engine.Time.TimeScale);
+        var dev = new HeadlessHost(new EngineOptions { DeveloperKeys = true });
+        dev.Engine.CreateObject("Rewarded Ads").AddComponent<RewardedAds>();
+        dev.Step();
+        dev.PressKey(Key.C);
+        dev.PressKey(Key.C);
+        Assert.Equal(3f, dev.Engine.Time.TimeScale);
+        dev.Input.SetMouseButton(2, true);
+        dev.Step();
+        Assert.Equal(4f, dev.Engine.Time.TimeScale);
     }
 
     [Fact]
