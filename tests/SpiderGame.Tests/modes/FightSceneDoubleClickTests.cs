@@ -16,7 +16,8 @@ public class FightSceneDoubleClickTests : GameTest
         var at = rig.Engine.ScreenCentreOf("Pause Main Menu Button");
         rig.Host.PressAt(at);
         rig.Host.PressAt(at);
-        rig.Host.StepSeconds(3f);
+        // The way to the menu goes through the loading screen, which waits its delay first.
+        rig.Host.StepSeconds(LoadingScreen.ins!.loadingDelay + 1f);
 
         Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
     }
