@@ -7,4 +7,6 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(SampleSpiderPair))]
 [JsonSerializable(typeof(ActionText))]
 [JsonSerializable(typeof(MenuRemarks))]
+[JsonSerializable(typeof(SpiderKindEntry))]
+[JsonSerializable(typeof(PitakEntry))]
 internal sealed partial class ContentJson : JsonSerializerContext;
