@@ -54,7 +54,8 @@ public class MySpiders : Behaviour
     {
         var spider = currentSpider;
         if (spider == null) return;
-        if (developerKeys && Engine.Ui.Focused == null)
+        // Only on the shown screen, and never while a name is being typed.
+        if (developerKeys && selectedInfo is { ActiveInHierarchy: true } && Engine.Ui.Focused == null)
         {
             if (Input.GetMouseButtonDown(1)) spider.ModifyEnergy(Operation.Add, 180, Engine.Clock);
             else if (Input.GetMouseButtonDown(2)) spider.ModifyEnergy(Operation.Sub, 180, Engine.Clock);

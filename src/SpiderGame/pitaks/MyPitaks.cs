@@ -52,8 +52,6 @@ public class MyPitaks : Behaviour
         subscribed = false;
     }
 
-    protected override void OnDisable() => Close();
-
     public void Select(bool right)
     {
         if (pInfo == null) return;

@@ -33,7 +33,7 @@ public static class PitakBuilder
         int columns = entry.Columns, rows = (entry.Places + columns - 1) / columns;
         var box = engine.CreateObject("Box", go.Transform).AddComponent<MeshRenderer>();
         box.Mesh = BoxMesh(columns, rows, entry.Places);
-        box.Material = new Material { MainTexture = PitakArt.Paint(entry.WoodColor, entry.FloorColor), Gloss = 0.08f };
+        box.Material = new Material { MainTexture = PitakArt.Paint(entry.WoodColour(), entry.FloorColour()), Gloss = 0.08f };
 
         var places = engine.CreateObject("Places", go.Transform).Transform;
         for (int i = 0; i < entry.Places; i++)

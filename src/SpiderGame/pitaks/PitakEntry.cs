@@ -50,8 +50,8 @@ public sealed class PitakEntry : IContentRecord<PitakEntry>
         return copy;
     }
 
-    public Color WoodColor => new(Wood[0], Wood[1], Wood[2]);
-    public Color FloorColor => new(Floor[0], Floor[1], Floor[2]);
+    public Color WoodColour() => new(Wood[0], Wood[1], Wood[2]);
+    public Color FloorColour() => new(Floor[0], Floor[1], Floor[2]);
 
     private static float[] CheckedColour(ContentCheck check, float[]? given, string field)
     {

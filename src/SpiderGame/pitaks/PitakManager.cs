@@ -29,6 +29,15 @@ public class PitakManager : Behaviour
         foreach (var p in pitaks) p.GameObject.SetActive(false);
     }
 
+    /// <summary>Hides every pitak, so nothing of the view moves or draws while no screen shows it.</summary>
+    public void HideAll()
+    {
+        highlighted?.Unhighlight();
+        highlighted = null;
+        foreach (var p in GetAllPitaks()) p.GameObject.SetActive(false);
+        marketPitak?.GameObject.SetActive(false);
+    }
+
     public Transform[] GetAllPitaks() => playerPitakParent?.Children.ToArray() ?? Array.Empty<Transform>();
 
     public void DisplayMySpiders(int index, List<SpiderData> spider)
