@@ -14,6 +14,9 @@ public class MySpiders : Behaviour
     /// <summary>The collection in stored order; the order of the places in the pitak in use.</summary>
     public List<SpiderData> mySpiders = new();
 
+    /// <summary>The action button shown from the main menu: care for the spider.</summary>
+    public const int CareButton = 0;
+
     /// <summary>Opens the care screen for the current spider.</summary>
     public Action? openSpiderMonitor;
 
@@ -35,6 +38,13 @@ public class MySpiders : Behaviour
 
     protected override void Start()
     {
+        var gm = GameManager.instance;
+        if (gm != null)
+        {
+            gm.onShowMySpiders += Open;
+            // The fight modes take the spider picked here, so the way to them keeps it (see KeepOwnedSelection).
+            gm.onShowGameCategory += KeepOwnedSelection;
+        }
         if (Engine.Prefs.GetInt(SharedConstant.DEFAULT_SPIDERS, 0) == 0)
         {
             GiveStarter();
@@ -131,6 +141,16 @@ public class MySpiders : Behaviour
     }
 
     public void MoveToStick() => openSpiderMonitor?.Invoke();
+
+    /// <summary>
+    /// On the way to the fights the selection stays, so the fight buttons have the spider the player
+    /// picked; only a spider that is no longer in the collection (sold) is let go.
+    /// </summary>
+    public void KeepOwnedSelection()
+    {
+        selectedInfo?.SetActive(false);
+        if (currentSpider != null && !mySpiders.Contains(currentSpider)) currentSpider = null;
+    }
 
     private bool GiveStarter()
     {

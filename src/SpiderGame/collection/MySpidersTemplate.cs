@@ -9,14 +9,13 @@ namespace SpiderGame.Collection;
 /// </summary>
 public static class MySpidersTemplate
 {
-    // The behaviour lives on an object that is always on, so it starts with the menu while its panel is hidden.
+    // The behaviour lives on an object of its own, so it runs and starts whether its panel is shown or not.
     public const string PanelName = "My Spiders Panel";
 
-    public static MySpiders Build(Transform parent, GameObject host, PitakInformation info, GameObject pitakCamera)
+    public static MySpiders Build(Transform panel, GameObject host, PitakInformation info, GameObject pitakCamera)
     {
-        var root = UiFactory.Rect(parent, PanelName, UiPlace.Fill());
+        var root = panel.GameObject;
         root.AddComponent<PitakViewSwitch>().pitakCamera = pitakCamera;
-        CollectionLook.Title(root.Transform, "My Spiders Title", "My Spiders", UiPlace.At(new Vector2(0.5f, 1), new Vector2(500, 50), new Vector2(0, -18)), 36f);
         var hint = UiFactory.Label(root.Transform, "My Spiders Hint", "Tap a spider to pick it", 20,
             UiPlace.At(new Vector2(0.35f, 0), new Vector2(600, 30), new Vector2(0, 24), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.6f));
         hint.Wrap = false;
@@ -36,11 +35,11 @@ public static class MySpidersTemplate
         my.crtdb = CollectionLook.StatRow(block.Transform, "Critical", -266, CollectionLook.Critical);
         my.sab = CollectionLook.StatRow(block.Transform, "Special", -316, CollectionLook.Special);
 
-        var care = CollectionLook.ActionButton(block.Transform, "Care Button", "Care", UiPlace.At(new Vector2(0.5f, 0), new Vector2(300, 56), new Vector2(0, 24), new Vector2(0.5f, 0)), MenuLook.Accent, my.MoveToStick);
+        var care = CollectionLook.ActionButton(block.Transform, "Care Button", "Care", UiPlace.At(new Vector2(0, 0), new Vector2(170, 56), new Vector2(20, 22)), MenuLook.Accent, my.MoveToStick);
         care.GameObject.GetComponentInChildren<Label>()!.Color = MenuLook.OnAccent;
-        var fight = CollectionLook.ActionButton(block.Transform, "Fight With Spider Button", "Fight!", UiPlace.At(new Vector2(0.5f, 0), new Vector2(300, 56), new Vector2(0, 24), new Vector2(0.5f, 0)), CollectionLook.Go);
-        my.enableButtons = [care.GameObject, fight.GameObject];
-        my.EnableButtonIndex(0);
+        my.enableButtons = [care.GameObject];
+        my.EnableButtonIndex(MySpiders.CareButton);
+        CollectionLook.ActionButton(block.Transform, "Choose Fight Button", "Fight", UiPlace.At(new Vector2(1, 0), new Vector2(170, 56), new Vector2(-20, 22)), CollectionLook.Go, () => GameManager.instance?.ShowGameCategory());
         return my;
     }
 }

@@ -58,6 +58,11 @@ public class SpiderShop : Behaviour
 
     protected override void Start()
     {
+        if (GameManager.instance is { } gm)
+        {
+            gm.onShowSpiderShop += Open;
+            gm.onShowMySpiders += DeselectSpider;
+        }
         for (int i = 0; i < spiders.Count; i++) spiders[i].spiderEntity.spiderShopIndex = i;
         if (purchasePanel != null) purchasePanel.LocalScale = System.Numerics.Vector3.Zero;
         darkBG?.SetActive(false);

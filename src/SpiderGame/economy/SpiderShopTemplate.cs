@@ -9,14 +9,13 @@ namespace SpiderGame.Economy;
 /// </summary>
 public static class SpiderShopTemplate
 {
-    // The behaviour lives on an object that is always on, so it starts with the menu while its panel is hidden.
+    // The behaviour lives on an object of its own, so it runs and starts whether its panel is shown or not.
     public const string PanelName = "Spider Shop Panel";
 
-    public static SpiderShop Build(Transform parent, GameObject host, GameObject pitakCamera)
+    public static SpiderShop Build(Transform panel, GameObject host, GameObject pitakCamera)
     {
-        var root = UiFactory.Rect(parent, PanelName, UiPlace.Fill());
+        var root = panel.GameObject;
         root.AddComponent<PitakViewSwitch>().pitakCamera = pitakCamera;
-        CollectionLook.Title(root.Transform, "Spider Shop Title", "Spider Shop", UiPlace.At(new Vector2(0.5f, 1), new Vector2(500, 50), new Vector2(0, -18)), 36f);
         var hint = UiFactory.Label(root.Transform, "Spider Shop Hint", "Tap a spider to see what it can do", 20,
             UiPlace.At(new Vector2(0.35f, 0), new Vector2(600, 30), new Vector2(0, 24), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.6f));
         hint.Wrap = false;

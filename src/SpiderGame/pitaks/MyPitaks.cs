@@ -35,6 +35,11 @@ public class MyPitaks : Behaviour
 
     protected override void Awake() => ins = this;
 
+    protected override void Start()
+    {
+        if (GameManager.instance is { } gm) gm.onShowMyPitaks += Open;
+    }
+
     public void Open()
     {
         pInfo ??= PitakInformation.instance;

@@ -8,15 +8,14 @@ namespace SpiderGame.Pitaks;
 /// </summary>
 public static class MyPitaksTemplate
 {
-    // The behaviour lives on an object that is always on, so it starts with the menu while its panel is hidden.
+    // The behaviour lives on an object of its own, so it runs and starts whether its panel is shown or not.
     public const string PanelName = "My Pitaks Panel";
 
-    public static MyPitaks Build(Transform parent, GameObject host, PitakInformation info, GameObject pitakCamera)
+    public static MyPitaks Build(Transform panel, GameObject host, PitakInformation info, GameObject pitakCamera)
     {
-        var root = UiFactory.Rect(parent, PanelName, UiPlace.Fill());
+        var root = panel.GameObject;
         var view = root.AddComponent<PitakViewSwitch>();
         view.pitakCamera = pitakCamera;
-        CollectionLook.Title(root.Transform, "My Pitaks Title", "My Pitaks", UiPlace.At(new Vector2(0.5f, 1), new Vector2(500, 50), new Vector2(0, -18)), 36f);
         var pitaks = host.AddComponent<MyPitaks>();
         pitaks.pInfo = info;
         view.onHidden = pitaks.Close;

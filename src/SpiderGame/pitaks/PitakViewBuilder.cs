@@ -18,7 +18,11 @@ public static class PitakViewBuilder
     private static readonly Vector3 MarketSpot = new(0, 0, 60);
     private static readonly Vector3 DisplaySpot = new(0, 0, 120);
 
-    public sealed record View(GameObject World, PitakManager Manager, PitakInformation Information, PitakCamera Camera);
+    public sealed record View(GameObject World, PitakManager Manager, PitakInformation Information, PitakCamera Camera)
+    {
+        /// <summary>The camera itself (the rig's first child): on while a screen shows the view.</summary>
+        public GameObject CameraObject => Camera.Transform.GetChild(0).GameObject;
+    }
 
     public static View Build(Engine engine)
     {

@@ -1,33 +1,38 @@
 namespace SpiderGame.Scenes;
 
 /// <summary>
-/// The menu scene's collection screens over one pitak view: my spiders, the spider shop and my pitaks.
-/// Their behaviours sit on objects that are always on and start in this order: the pitak view (the
-/// set and its stored flags), the collection, the shop, the owned-pitaks screen; their panels are
-/// built hidden.
+/// The menu scene's collection screens over one pitak view: my spiders, the spider shop and my
+/// pitaks, each in its root panel. Their behaviours sit on objects of their own and start in this
+/// order: the pitak view (the set and its stored flags), the collection, the shop, the owned-pitaks
+/// screen; each registers its opening with its panel's event.
 /// </summary>
 public static class CollectionScreens
 {
-    public sealed record Screens(PitakViewBuilder.View View, MySpiders MySpiders, SpiderShop Shop, MyPitaks MyPitaks,
-        GameObject MySpidersPanel, GameObject ShopPanel, GameObject MyPitaksPanel);
+    public sealed record Screens(PitakViewBuilder.View View, MySpiders MySpiders, SpiderShop Shop, MyPitaks MyPitaks);
 
-    /// <param name="onBack">What each panel's back button does (back to the menu).</param>
-    public static Screens Build(Engine engine, Transform canvas, Action? onBack = null)
+    public static Screens Build(Engine engine, MainMenuTemplate.Rig rig)
     {
         var view = PitakViewBuilder.Build(engine);
-        var camera = view.Camera.Transform.GetChild(0).GameObject;
-        var my = MySpidersTemplate.Build(canvas, engine.CreateObject("My Spiders"), view.Information, camera);
-        var shop = SpiderShopTemplate.Build(canvas, engine.CreateObject("Spider Shop"), camera);
-        var pitaks = MyPitaksTemplate.Build(canvas, engine.CreateObject("My Pitaks"), view.Information, camera);
-        var panels = new[] { MySpidersTemplate.PanelName, SpiderShopTemplate.PanelName, MyPitaksTemplate.PanelName }
-            .Select(name => canvas.Find(name)!.GameObject).ToArray();
-        foreach (var panel in panels)
+        var camera = view.CameraObject;
+        var gm = rig.Manager;
+        var my = MySpidersTemplate.Build(Panel(rig, GameManager_EventSubscriber.MySpidersPanel), engine.CreateObject("My Spiders"), view.Information, camera);
+        my.openSpiderMonitor = () => rig.Panels.OpenSpiderMonitor(true);
+        var shop = SpiderShopTemplate.Build(Panel(rig, GameManager_EventSubscriber.SpiderShopPanel), engine.CreateObject("Spider Shop"), camera);
+        var pitaks = MyPitaksTemplate.Build(Panel(rig, GameManager_EventSubscriber.MyPitaksPanel), engine.CreateObject("My Pitaks"), view.Information, camera);
+
+        // The panel switcher shows and hides the view with the panels (the care screen has its own).
+        if (rig.Panels.pitakCameraParent is { } standIn && standIn != camera) engine.Destroy(standIn);
+        rig.Panels.pitakCameraParent = camera;
+        var backdrop = engine.Find(MenuBackdrop.ObjectName);
+        foreach (var s in engine.FindAll<PitakViewSwitch>(includeInactive: true)) s.backdrop = backdrop;
+        return new Screens(view, my, shop, pitaks);
+
+        Transform Panel(MainMenuTemplate.Rig r, int index)
         {
-            if (onBack != null)
-                CollectionLook.ActionButton(panel.Transform, panel.Name.Replace(" Panel", "") + " Back Button", "Back",
-                    UiPlace.At(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(140, 52), new System.Numerics.Vector2(20, -18)), MenuLook.Quiet, onBack);
-            panel.SetActive(false);
+            var panel = r.Panel(index);
+            MainMenuTemplate.Heading(panel, MainMenuTemplate.PanelTitles[index]);
+            MenuButton.Back(panel, gm.ShowMainMenu);
+            return panel;
         }
-        return new Screens(view, my, shop, pitaks, panels[0], panels[1], panels[2]);
     }
 }
