@@ -9,6 +9,7 @@ namespace SpiderGame.Collection;
 public static class CollectionLook
 {
     public static readonly Color Frame = new(0.07f, 0.07f, 0.12f, 0.9f);
+    public static readonly Color PopupFrame = new(0.08f, 0.08f, 0.13f, 1f);
     public static readonly Color Track = new(1f, 1f, 1f, 0.1f);
     public static readonly Color Ceiling = new(1f, 1f, 1f, 0.28f);
     public static readonly Color Go = new(0.3f, 0.72f, 0.36f);
@@ -20,9 +21,9 @@ public static class CollectionLook
     public static readonly Color Special = new(0.7f, 0.45f, 0.95f);
 
     /// <summary>A dark rounded frame that keeps taps from reaching the pitak behind it.</summary>
-    public static Image Panel(Transform parent, string name, UiPlace place)
+    public static Image Panel(Transform parent, string name, UiPlace place, bool popup = false)
     {
-        var frame = UiFactory.Image(parent, name, place, Frame, cornerRadius: 16f, catchesTaps: true);
+        var frame = UiFactory.Image(parent, name, place, popup ? PopupFrame : Frame, cornerRadius: 16f, catchesTaps: true);
         frame.OutlineWidth = 1.5f;
         frame.OutlineColor = new Color(1, 1, 1, 0.12f);
         return frame;

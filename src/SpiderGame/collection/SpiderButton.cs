@@ -10,7 +10,7 @@ public class SpiderButton : Behaviour
     public int SelectionIndex;
 
     /// <summary>Half the size of the box round the spider that a tap must fall in, in the place's own units.</summary>
-    public System.Numerics.Vector3 pickExtents = new(0.55f, 0.6f, 0.55f);
+    public System.Numerics.Vector3 pickExtents = new(0.5f, 0.36f, 0.5f);
 
     /// <summary>Called by the tap picker when press and release both fell on this spider, away from any control.</summary>
     public void OnTapped()

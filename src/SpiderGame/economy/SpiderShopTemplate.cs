@@ -40,20 +40,20 @@ public static class SpiderShopTemplate
         var dim = UiFactory.Dimmer(root.Transform, "Dark BG");
         shop.darkBG = dim.GameObject;
 
-        var naming = CollectionLook.Panel(root.Transform, "Purchase Panel", UiPlace.Centre(new Vector2(520, 260)));
+        var naming = CollectionLook.Panel(root.Transform, "Purchase Panel", UiPlace.Centre(new Vector2(520, 260)), popup: true);
         shop.purchasePanel = naming.Transform;
         CollectionLook.Title(naming.Transform, "Purchase Title", "Name your spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(460, 40), new Vector2(0, -18), new Vector2(0.5f, 1)), 28f);
         shop.inputField = UiFactory.TextInput(naming.Transform, "Name Field", UiPlace.At(new Vector2(0.5f, 1), new Vector2(440, 52), new Vector2(0, -76), new Vector2(0.5f, 1)), "Spider name", SpiderShop.NameLimit);
         shop.charLimit = UiFactory.Label(naming.Transform, "Char Limit", "0/20", 18, UiPlace.At(new Vector2(1, 1), new Vector2(120, 24), new Vector2(-40, -132), new Vector2(1, 1)), new Color(1, 1, 1, 0.6f), TextAlignment.MiddleRight);
-        CollectionLook.ActionButton(naming.Transform, "Cancel Button", "Cancel", UiPlace.At(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(-110, 22), new Vector2(0.5f, 0)), MenuLook.Quiet, () => shop.ShowPurchasePanel(false));
-        CollectionLook.ActionButton(naming.Transform, "Confirm Button", "Buy", UiPlace.At(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(110, 22), new Vector2(0.5f, 0)), CollectionLook.Go, shop.PurchaseSpider);
+        CollectionLook.ActionButton(naming.Transform, "Purchase Cancel Button", "Cancel", UiPlace.At(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(-110, 22), new Vector2(0.5f, 0)), MenuLook.Quiet, () => shop.ShowPurchasePanel(false));
+        CollectionLook.ActionButton(naming.Transform, "Purchase Confirm Button", "Buy", UiPlace.At(new Vector2(0.5f, 0), new Vector2(200, 52), new Vector2(110, 22), new Vector2(0.5f, 0)), CollectionLook.Go, shop.PurchaseSpider);
 
-        var done = CollectionLook.Panel(root.Transform, "Purchased Panel", UiPlace.Centre(new Vector2(520, 380)));
+        var done = CollectionLook.Panel(root.Transform, "Purchased Panel", UiPlace.Centre(new Vector2(520, 380)), popup: true);
         shop.spiderPurchasedPanel = done.GameObject;
         shop.purchasedMessage = UiFactory.Label(done.Transform, "Purchased Message", "", 24, UiPlace.At(new Vector2(0.5f, 1), new Vector2(460, 70), new Vector2(0, -20), new Vector2(0.5f, 1)));
         shop.spiderPurchaseImage = UiFactory.Image(done.Transform, "Purchased Portrait", UiPlace.Centre(new Vector2(180, 180), new Vector2(0, 10)), Color.White, cornerRadius: 20f);
         shop.spiderPurchaseImage.PreserveAspect = true;
-        CollectionLook.ActionButton(done.Transform, "Ok Button", "OK", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 54), new Vector2(0, 22), new Vector2(0.5f, 0)), MenuLook.Accent, shop.Ok)
+        CollectionLook.ActionButton(done.Transform, "Purchased Ok Button", "OK", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 54), new Vector2(0, 22), new Vector2(0.5f, 0)), MenuLook.Accent, shop.Ok)
             .GameObject.GetComponentInChildren<Label>()!.Color = MenuLook.OnAccent;
         block.GameObject.SetActive(false);
         return shop;

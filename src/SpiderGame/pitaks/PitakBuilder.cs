@@ -53,6 +53,18 @@ public static class PitakBuilder
         return go;
     }
 
+    /// <summary>Turns every spider of the pitak to look at <paramref name="viewer"/> (the camera's spot).</summary>
+    public static void FaceSpiders(Transform pitak, Vector3 viewer)
+    {
+        foreach (var place in pitak.GetChild(1).Children)
+        {
+            var holder = place.Find("Model");
+            if (holder == null) continue;
+            var to = viewer - place.Position;
+            holder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        }
+    }
+
     /// <summary>Centre of place <paramref name="index"/> on the floor: rows run away from the open side, columns across.</summary>
     public static Vector3 PlaceAt(int index, int columns, int rows)
     {

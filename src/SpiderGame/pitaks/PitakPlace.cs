@@ -36,7 +36,7 @@ public sealed class PitakPlace : Behaviour
             // Neighbours breathe out of step, so the box does not move as one.
             int index = Transform.SiblingIndex;
             rig.Animator.Speed = 0.55f + 0.09f * (index % 5);
-            rig.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((index * 37) % 41 - 20) * MathF.PI / 180f);
+            rig.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ((index * 37) % 21 - 10) * MathF.PI / 180f);
         }
         rig.Material.MainTexture = spider.texture ?? SpiderTexture.Paint(SpiderLooks.ForKind(kind));
         if (spider.blendShape is { Length: > 0 } shapes)

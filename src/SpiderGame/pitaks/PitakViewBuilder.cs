@@ -55,7 +55,9 @@ public static class PitakViewBuilder
         {
             var pitak = PitakBuilder.Build(engine, set, $"Pitak {n++}", entry);
             pitak.Transform.Position = InView(Vector3.Zero, entry.Columns);
+            PitakBuilder.FaceSpiders(pitak.Transform, Vector3.Zero);
         }
+        Table(engine, world.Transform, InView(Vector3.Zero, 4));
 
         var kinds = SpiderShop.spiders.Count;
         var marketEntry = new PitakEntry
@@ -66,10 +68,14 @@ public static class PitakViewBuilder
         };
         var market = PitakBuilder.Build(engine, world.Transform, "Market Pitak", marketEntry);
         market.Transform.Position = InView(MarketSpot, marketEntry.Columns);
+        PitakBuilder.FaceSpiders(market.Transform, MarketSpot);
+        Table(engine, world.Transform, market.Transform.Position);
         market.SetActive(false);
 
         var stand = engine.CreateObject("Display Pitak", world.Transform);
-        stand.Transform.Position = InView(DisplaySpot, 4);
+        // Nothing stands beside the display, so it is in the middle.
+        stand.Transform.Position = InView(DisplaySpot, 4) + new Vector3(0, 0, 0.25f * Distance(4));
+        Table(engine, world.Transform, stand.Transform.Position);
         var standRenderer = stand.AddComponent<MeshRenderer>();
         stand.SetActive(false);
 
@@ -99,10 +105,22 @@ public static class PitakViewBuilder
     /// </summary>
     public static Vector3 InView(Vector3 spot, int columns)
     {
-        float width = columns * PitakBuilder.Spacing + 0.3f;
-        float distance = Math.Max(4.2f, width * 1.1f);
+        float distance = Distance(columns);
         var ahead = new Vector3(MathF.Cos(Pitch), -MathF.Sin(Pitch), 0) * distance;
-        return spot + ahead - new Vector3(0, 0.7f, 0) - new Vector3(0, 0, 0.2f * distance);
+        return spot + ahead - new Vector3(0, 0.7f, 0) - new Vector3(0, 0, 0.25f * distance);
+    }
+
+    private static float Distance(int columns) => Math.Max(4.6f, (columns * PitakBuilder.Spacing + 0.3f) * 1.2f);
+
+    private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(40, 40), 1, new Vector2(8, 8)).Build();
+
+    /// <summary>A dark wooden table the pitaks stand on, so they do not float in the dark.</summary>
+    private static void Table(Engine engine, Transform parent, Vector3 under)
+    {
+        var table = engine.CreateObject("Pitak Table", parent).AddComponent<MeshRenderer>();
+        table.Transform.Position = under - new Vector3(0, 0.17f, 0);
+        table.Mesh = TableMesh;
+        table.Material = new Material { MainTexture = PitakArt.Paint(new Color(0.3f, 0.2f, 0.14f), new Color(0.3f, 0.2f, 0.14f)), Gloss = 0.05f };
     }
 
     private static Transform Spot(Engine engine, Transform parent, string name, Vector3 at)
