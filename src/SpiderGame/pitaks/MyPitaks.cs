@@ -106,7 +106,10 @@ public class MyPitaks : Behaviour
             return;
         }
         RecordRestore.Pitaks(stored, pitaks);
-        if (EnsureOneInUse(pitaks)) Save(pitaks);
+        EnsureOneInUse(pitaks);
+        // What was mended (a short, damaged or reset record) is stored, so the next start reads it as it is shown.
+        var now = new MyPitaksData(pitaks);
+        if (!now.isPurchase.SequenceEqual(stored.isPurchase) || !now.isUsed.SequenceEqual(stored.isUsed)) Save(pitaks);
     }
 
     // A damaged or reset file may leave no pitak owned: the first pitak is then owned and used, so no screen reaches a pitak that is not there.

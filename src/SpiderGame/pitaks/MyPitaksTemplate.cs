@@ -18,6 +18,8 @@ public static class MyPitaksTemplate
         view.pitakCamera = pitakCamera;
         var pitaks = host.AddComponent<MyPitaks>();
         pitaks.pInfo = info;
+        pitaks.usable = CollectionLook.Go;
+        pitaks.inUse = CollectionLook.Refused;
         view.onHidden = pitaks.Close;
 
         var card = CollectionLook.Panel(root.Transform, "Pitak Card", UiPlace.At(new Vector2(0.5f, 0), new Vector2(560, 150), new Vector2(0, 24), new Vector2(0.5f, 0)));

@@ -18,6 +18,7 @@ public class PitakCamera : Behaviour
     private Quaternion defaultRotation = Quaternion.Identity;
     private Transform? cam;
     private bool isDragging;
+    private bool pressOnControl;
     private float mouseScroll;
 
     public bool IsDragging => isDragging;
@@ -44,6 +45,8 @@ public class PitakCamera : Behaviour
     {
         float dt = Time.DeltaTime;
         var input = Input;
+        // A press that starts on a control never drags, even once the pointer has left the control.
+        if (input.GetMouseButtonDown(0)) pressOnControl = input.PointerOverControl;
         mouseScroll = input.GetAxis("Mouse ScrollWheel") * mouseScrollSpeed;
         if (mouseScroll != 0f)
         {
@@ -51,7 +54,7 @@ public class PitakCamera : Behaviour
             var p = Transform.LocalPosition;
             Transform.LocalPosition = p with { Z = Math.Clamp(p.Z + mouseScroll * dt, minScrollY, maxScrollY) };
         }
-        else if (input.GetMouseButtonDown(0) && !input.PointerOverControl) isDragging = true;
+        else if (input.GetMouseButton(0) && !pressOnControl) isDragging = true;
         else if (!input.GetMouseButton(0)) isDragging = false;
 
         if (!isDragging || currentPitakTarget == null) return;

@@ -44,6 +44,11 @@ public static class PitakViewBuilder
         camera.Depth = 1;
         camObject.AddComponent<SpiderTapPicker>();
         var rig = rigObject.AddComponent<PitakCamera>();
+        // The engine's pointer axes give a tenth of a unit per pixel and per wheel notch: these speeds
+        // move the rig about a pitak's width for a drag across half the window, a quarter unit a notch.
+        rig.xScrollSpeed = 2.5f;
+        rig.yScrollSpeed = 2.5f;
+        rig.mouseScrollSpeed = 150f;
 
         var myPitakT = Spot(engine, world.Transform, "My Pitak Spot", Vector3.Zero);
         var marketPitakT = Spot(engine, world.Transform, "Market Pitak Spot", MarketSpot);
@@ -62,9 +67,15 @@ public static class PitakViewBuilder
         var kinds = SpiderShop.spiders.Count;
         var marketEntry = new PitakEntry
         {
-            PitakName = "Market", Places = Math.Max(1, kinds), Columns = Math.Max(1, (kinds + 1) / 2),
-            Wood = [0.55f, 0.36f, 0.2f], Floor = [0.5f, 0.42f, 0.3f],
-            MinScrollX = -1f, MaxScrollX = 3f, MinScrollY = -2.5f, MaxScrollY = 2.5f,
+            PitakName = "Market",
+            Places = Math.Max(1, kinds),
+            Columns = Math.Max(1, (kinds + 1) / 2),
+            Wood = [0.55f, 0.36f, 0.2f],
+            Floor = [0.5f, 0.42f, 0.3f],
+            MinScrollX = -1f,
+            MaxScrollX = 3f,
+            MinScrollY = -2.5f,
+            MaxScrollY = 2.5f,
         };
         var market = PitakBuilder.Build(engine, world.Transform, "Market Pitak", marketEntry);
         market.Transform.Position = InView(MarketSpot, marketEntry.Columns);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Tests.Collection;
+namespace SpiderGame.Tests;
 
 /// <summary>
 /// The menu scene on a headless host through its first frame, with the collection screens in their
