@@ -7,6 +7,9 @@ namespace SpiderGame.Platform.Ui;
 /// update, it finds the top-most control under the pointer, answers
 /// <see cref="InputState.PointerOverControl"/>, turns press-and-release on one button into a click,
 /// scrolls viewports, gives typing to the focused text input and shows the buttons' states.
+/// A click belongs to one screen: press and release must fall on the same control of the same
+/// scene, and a press counts only once the screen under the pointer has settled
+/// (<see cref="SettleSeconds"/>).
 /// Drawing order: canvases by sort order, and inside a canvas a parent before its children and
 /// earlier siblings before later ones; the pointer reaches them the other way round.
 /// </summary>
@@ -15,10 +18,19 @@ public sealed class UiSystem
     /// <summary>Pixels the pointer may wander while pressed before a press inside a viewport becomes a drag.</summary>
     public const float DragThreshold = 8f;
 
+    /// <summary>
+    /// How long a new screen stands before a press on it counts: after a scene switch, and after a
+    /// control came up under a pointer that stayed put (a panel opened, a list moved). The second half
+    /// of a double click, or a tap mashed while the screen changes, never lands on what the first
+    /// half brought up; nobody aims at a control in less time than it takes to see it.
+    /// </summary>
+    public const double SettleSeconds = 0.4;
+
     private const double CaretBlinkSeconds = 0.53;
 
     private readonly Engine engine;
     private readonly List<UiDrawItem> items = new();
+    private readonly List<Canvas> canvases = new();
     private IPointerTarget? pressed;
     private ScrollContent? dragScroll;
     private bool dragging;
@@ -31,6 +43,11 @@ public sealed class UiSystem
     public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
 
     private Vector2 lastPointer = new(float.NaN);
+    private IPointerTarget? lastLookTarget;
+    private double lastLookTime;
+    private bool wheelSinceLook;
+    // No press counts before this unscaled time.
+    private double settledAt = double.NegativeInfinity;
 
     /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
     public Graphic? Hovered { get; private set; }
@@ -39,15 +56,20 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         items.Clear();
-        var canvases = engine.FindAll<Canvas>().Where(c => UiLayout.CanvasOf(c.Transform) == c).ToList();
-        // A stable sort keeps canvases of equal order in the order they were made.
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
-        double now = engine.Time.UnscaledTimeExact;
-        foreach (var canvas in ordered)
+        canvases.Clear();
+        foreach (var c in engine.FindAll<Canvas>())
         {
-            float k = canvas.ScaleFactor();
-            var ctx = new WalkContext(canvas, k, now);
-            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, ctx);
+            if (UiLayout.CanvasOf(c.Transform) != c) continue;
+            // Insertion keeps canvases of equal order in the order they were made.
+            int at = canvases.Count;
+            while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder) at--;
+            canvases.Insert(at, c);
+        }
+        double now = engine.Time.UnscaledTimeExact;
+        foreach (var canvas in canvases)
+        {
+            var ctx = new WalkContext(canvas, canvas.ScaleFactor(), now);
+            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, in ctx);
         }
         return items;
     }
@@ -57,6 +79,23 @@ public sealed class UiSystem
     {
         BuildDrawList();
         return TopMost(screenPoint);
+    }
+
+    /// <summary>Names of the controls a player could press now, top-most first, each once.</summary>
+    public IReadOnlyList<string> ControlNamesOnScreen()
+    {
+        BuildDrawList();
+        var screen = new UiRect(0, 0, engine.Input.ScreenSize.X, engine.Input.ScreenSize.Y);
+        var names = new List<string>();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var seen = it.ScreenRect.Intersect(screen);
+            if (it.Clip is { } clip) seen = seen.Intersect(clip);
+            if (!it.CatchesPointer || !seen.HasArea) continue;
+            if (TargetOf(it.Graphic) is Behaviour target && !names.Contains(target.GameObject.Name)) names.Add(target.GameObject.Name);
+        }
+        return names;
     }
 
     public UiRect? GetCanvasRect(Transform t) => UiLayout.CanvasRect(t);
@@ -85,8 +124,8 @@ public sealed class UiSystem
     internal static bool GroupsAllowInteraction(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            foreach (var g in p.GameObject.GetComponents<CanvasGroup>())
-                if (g.IsActiveAndEnabled && !g.Interactable) return false;
+            foreach (var b in p.GameObject.Behaviours)
+                if (b is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
         return true;
     }
 
@@ -109,16 +148,19 @@ public sealed class UiSystem
             ShowButtonStates(TargetOf(Hovered));
             return;
         }
-        lastPointer = pointer;
         BuildDrawList();
         var hit = TopMost(pointer);
         Hovered = hit;
         input.PointerOverControl = hit != null;
         var hoveredTarget = TargetOf(hit);
+        NoteScreenChange(hoveredTarget, pointer);
 
         // A notch away from the player shows what lies above, so the content moves down.
         if (input.ScrollWheel != 0f && hit != null && ScrollOf(hit) is { } wheelTarget)
+        {
             wheelTarget.ScrollBy(-input.ScrollWheel * wheelTarget.ScrollSensitivity);
+            wheelSinceLook = true;
+        }
 
         if (input.GetMouseButtonDown(0)) BeginPress(hit, hoveredTarget, pointer);
         if (input.GetMouseButton(0)) ContinuePress(pointer, input.MouseDelta);
@@ -130,13 +172,46 @@ public sealed class UiSystem
         ShowButtonStates(hoveredTarget);
     }
 
+    /// <summary>A scene switch: the press in hand belonged to the scene that went.</summary>
+    internal void SceneSwitched(bool duringFrames)
+    {
+        pressed = null;
+        dragScroll = null;
+        dragging = false;
+        Hovered = null;
+        lastLookTarget = null;
+        lastPointer = new Vector2(float.NaN);
+        if (duringFrames) settledAt = engine.Time.UnscaledTimeExact + SettleSeconds;
+    }
+
+    private void NoteScreenChange(IPointerTarget? target, Vector2 pointer)
+    {
+        double now = engine.Time.UnscaledTimeExact;
+        // A control under a pointer that did not move, in a list the wheel did not turn, came up by
+        // itself. With a still pointer the look-up is not made every frame, so it may have come at
+        // any time since the last one.
+        bool stayedPut = Vector2.Distance(pointer, lastPointer) <= DragThreshold && !wheelSinceLook;
+        if (target != null && target != lastLookTarget && stayedPut)
+            settledAt = Math.Max(settledAt, lastLookTime + SettleSeconds);
+        wheelSinceLook = false;
+        lastLookTarget = target;
+        lastLookTime = now;
+        lastPointer = pointer;
+    }
+
     private void BeginPress(Graphic? hit, IPointerTarget? target, Vector2 at)
     {
-        pressed = target is { AcceptsPointer: true } ? target : null;
         dragScroll = hit != null ? ScrollOf(hit) : null;
         if (dragScroll is { Draggable: false }) dragScroll = null;
         dragging = false;
         pressAt = at;
+        // Too soon after the screen changed, a press may still drag a list but clicks nothing.
+        if (engine.Time.UnscaledTimeExact < settledAt)
+        {
+            pressed = null;
+            return;
+        }
+        pressed = target is { AcceptsPointer: true } ? target : null;
         SetFocus(pressed as TextInput);
     }
 
@@ -217,14 +292,14 @@ public sealed class UiSystem
         return canvas.ScaleFactor() * Math.Abs(f.Scale.Y);
     }
 
-    private sealed record WalkContext(Canvas Canvas, float K, double Now);
+    private readonly record struct WalkContext(Canvas Canvas, float K, double Now);
 
-    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, WalkContext ctx)
+    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, in WalkContext ctx)
     {
         var go = t.GameObject;
-        foreach (var g in go.GetComponents<CanvasGroup>())
+        foreach (var b in go.Behaviours)
         {
-            if (!g.IsActiveAndEnabled) continue;
+            if (b is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
             alpha *= g.Alpha;
             blocks &= g.BlocksRaycasts;
         }
@@ -242,7 +317,7 @@ public sealed class UiSystem
         foreach (var child in t.Children)
         {
             if (!child.GameObject.ActiveSelf || child.GameObject.IsDestroyPending) continue;
-            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, ctx);
+            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, in ctx);
         }
     }
 

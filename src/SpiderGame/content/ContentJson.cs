@@ -9,4 +9,6 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(MenuRemarks))]
 [JsonSerializable(typeof(SpiderKindEntry))]
 [JsonSerializable(typeof(PitakEntry))]
+[JsonSerializable(typeof(LoadingTips))]
+[JsonSerializable(typeof(CreditsText))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -22,4 +22,8 @@ public static class GameContent
     public static Catalogue<PitakEntry> Pitaks => loader.List("pitaks/pitaks.json", ContentJson.Default.PitakEntry);
 
     public static MenuRemarks MenuRemarks => loader.Single("menus/remarks.json", ContentJson.Default.MenuRemarks);
+
+    public static LoadingTips LoadingTips => loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);
+
+    public static CreditsText Credits => loader.Single("menus/credits.json", ContentJson.Default.CreditsText);
 }
