@@ -9,8 +9,8 @@ public sealed class PitakViewSwitch : Behaviour
 {
     public GameObject? pitakCamera;
 
-    /// <summary>The menu's backdrop, which would cover the 3D view.</summary>
-    public GameObject? backdrop;
+    /// <summary>The menu's backdrop (its arena, its camera, its shade), which the pitak view replaces while shown.</summary>
+    public GameObject[] backdrop = Array.Empty<GameObject>();
 
     /// <summary>Called when the panel goes (a screen that listens to the view lets go of it here).</summary>
     public Action? onHidden;
@@ -18,7 +18,7 @@ public sealed class PitakViewSwitch : Behaviour
     protected override void OnEnable()
     {
         pitakCamera?.SetActive(true);
-        backdrop?.SetActive(false);
+        foreach (var b in backdrop) b.SetActive(false);
     }
 
     protected override void OnDisable()
@@ -27,7 +27,7 @@ public sealed class PitakViewSwitch : Behaviour
         // Switching straight from one such panel to another keeps the view for the next one.
         if (Engine.FindAll<PitakViewSwitch>().Any(s => s != this)) return;
         pitakCamera?.SetActive(false);
-        backdrop?.SetActive(true);
+        foreach (var b in backdrop) b.SetActive(true);
         PitakManager.instance?.HideAll();
     }
 }

@@ -23,7 +23,8 @@ public static class CollectionScreens
         // The panel switcher shows and hides the view with the panels (the care screen has its own).
         if (rig.Panels.pitakCameraParent is { } standIn && standIn != camera) engine.Destroy(standIn);
         rig.Panels.pitakCameraParent = camera;
-        var backdrop = engine.Find(MenuBackdrop.ObjectName);
+        var backdrop = new[] { MenuBackdrop.ObjectName, MenuBackdrop.CameraName, MenuBackdrop.WorldName }
+            .Select(engine.Find).OfType<GameObject>().ToArray();
         foreach (var s in engine.FindAll<PitakViewSwitch>(includeInactive: true)) s.backdrop = backdrop;
         return new Screens(view, my, shop, pitaks);
 
