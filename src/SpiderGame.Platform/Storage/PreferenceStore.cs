@@ -49,39 +49,55 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        var bytes = data.ReadAllBytes(FileName);
-        if (bytes == null) return;
-        if (TryRead(bytes, values)) return;
+        var bytes = data.ReadAllBytes(FileName, out string? failure);
+        if (bytes == null && failure == null && !data.Exists(FileName)) return;
+        failure ??= bytes == null ? "it cannot be opened" : TryRead(bytes, values);
+        if (failure == null) return;
 
         values.Clear();
         string? kept = data.KeepAside(FileName, "damaged");
-        log.Error($"The preferences file \"{FileName}\" is damaged and was kept aside as \"{kept ?? "(not moved)"}\"");
-        var backup = data.ReadAllBytes(DataDirectory.BackupOf(FileName));
-        if (backup != null && TryRead(backup, values))
+        log.Error($"The preferences file \"{FileName}\" cannot be read ({failure}) and was kept aside as \"{kept ?? "(not moved)"}\"");
+        string backupName = DataDirectory.BackupOf(FileName);
+        var backup = data.ReadAllBytes(backupName, out string? backupFailure);
+        if (backup == null && backupFailure == null) return;
+        backupFailure ??= TryRead(backup!, values);
+        if (backupFailure == null)
         {
-            log.Warning($"The preferences were taken from the last good copy \"{DataDirectory.BackupOf(FileName)}\"");
+            log.Warning($"The preferences were taken from the last good copy \"{backupName}\"");
             Write();
             return;
         }
         values.Clear();
+        // Kept aside too, or the next saves would rotate it away.
+        string? keptBackup = data.KeepAside(backupName, "damaged");
+        log.Warning($"The last good copy \"{backupName}\" cannot be read either ({backupFailure}); it was kept aside as \"{keptBackup ?? "(not moved)"}\" and the preferences start empty");
     }
 
-    private static bool TryRead(byte[] bytes, Dictionary<string, int> into)
+    /// <summary>
+    /// Reads the whole file or nothing: an object of whole numbers under distinct keys. Whatever the
+    /// reader throws (a JSON fault, a key that is not valid text, a lone escaped surrogate) makes
+    /// the file unreadable rather than stopping the start. Null when read, else what is wrong.
+    /// </summary>
+    private static string? TryRead(byte[] bytes, Dictionary<string, int> into)
     {
+        if (bytes.Length == 0) return "it is empty";
         try
         {
             using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it does not hold an object";
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v)) return false;
-                into[property.Name] = v;
+                string key = property.Name;
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
+                    return $"the value of \"{key}\" is not a whole number";
+                // The store never writes a key twice: a repeated one would hide the first value.
+                if (!into.TryAdd(key, v)) return $"the key \"{key}\" is there twice";
             }
-            return true;
+            return null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return false;
+            return e.Message;
         }
     }
 
