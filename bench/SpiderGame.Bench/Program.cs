@@ -1,7 +1,7 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|sound|all]`.
 /// `-- fuzz [cases] [seed]`, not part of "all", damages the preference and key-value files many more times than the test does
 /// (`-- fuzz 50000 7` for 50,000 cases of each from seed 7) and fails when any case crashes or loses a value silently.
 /// </summary>
@@ -12,6 +12,7 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)

@@ -46,8 +46,7 @@ public sealed class DesktopApp
             DataDirectory = data,
             Services = new DesktopServices(log),
         });
-        GameBoot.Prepare(engine);
-        GameplayManager.programTestFight = options.ProgramTestFight;
+        GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
         if (!engine.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene {options.Scene}.");

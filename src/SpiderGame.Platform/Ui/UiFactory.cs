@@ -3,8 +3,9 @@ using System.Numerics;
 namespace SpiderGame.Platform.Ui;
 
 /// <summary>
-/// Quick builders for the controls every screen is made of. Sizes and positions are in canvas
-/// units; unless stated otherwise a control is centred on its parent's centre.
+/// Quick builders for the controls every screen is made of, each placed once by a
+/// <see cref="UiPlace"/>. Pictures and labels are decorations: they let taps through to what lies
+/// below unless a screen asks them to catch taps (a panel that must shield the controls under it).
 /// </summary>
 public static class UiFactory
 {
@@ -13,44 +14,40 @@ public static class UiFactory
         var go = engine.CreateObject(name, parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        Stretch(go.Transform);
+        UiPlace.Fill().ApplyTo(go.Transform);
         return go;
     }
 
-    /// <summary>An empty rectangle (a container), centred unless placed otherwise.</summary>
-    public static GameObject Rect(Transform parent, string name, Vector2 size, Vector2 position = default)
+    /// <summary>An empty rectangle (a container).</summary>
+    public static GameObject Rect(Transform parent, string name, UiPlace place)
     {
         var go = parent.GameObject.Engine.CreateObject(name, parent);
-        Place(go.Transform, size, position);
+        place.ApplyTo(go.Transform);
         return go;
     }
 
     /// <summary>A coloured rectangle that fills its parent, inset by a margin.</summary>
-    public static Image Panel(Transform parent, string name, Color color, float cornerRadius = 0f, float margin = 0f)
-    {
-        var go = parent.GameObject.Engine.CreateObject(name, parent);
-        Stretch(go.Transform, margin);
-        var img = go.AddComponent<Image>();
-        img.Color = color;
-        img.CornerRadius = cornerRadius;
-        return img;
-    }
+    public static Image Panel(Transform parent, string name, Color color, float cornerRadius = 0f, float margin = 0f, bool catchesTaps = false) =>
+        Image(parent, name, UiPlace.Fill(margin), color, cornerRadius: cornerRadius, catchesTaps: catchesTaps);
 
-    public static Image Image(Transform parent, string name, Vector2 size, Vector2 position, Color color, Picture? picture = null, float cornerRadius = 0f)
+    public static Image Image(Transform parent, string name, UiPlace place, Color color, Picture? picture = null, float cornerRadius = 0f,
+        bool catchesTaps = false)
     {
-        var go = Rect(parent, name, size, position);
+        var go = Rect(parent, name, place);
         var img = go.AddComponent<Image>();
         img.Color = color;
         img.Picture = picture;
         img.CornerRadius = cornerRadius;
+        img.RaycastTarget = catchesTaps;
         return img;
     }
 
-    public static Label Label(Transform parent, string name, string text, float fontSize, Vector2 size, Vector2 position = default,
+    public static Label Label(Transform parent, string name, string text, float fontSize, UiPlace place,
         Color? color = null, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        var go = Rect(parent, name, size, position);
+        var go = Rect(parent, name, place);
         var label = go.AddComponent<Label>();
+        label.RaycastTarget = false;
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color ?? Color.White;
@@ -59,14 +56,13 @@ public static class UiFactory
     }
 
     /// <summary>A rounded button with a centred label (child "Text") and an optional first click handler.</summary>
-    public static Button Button(Transform parent, string name, string text, Vector2 size, Vector2 position, Color color,
+    public static Button Button(Transform parent, string name, string text, UiPlace place, Color color,
         Action? onClick = null, float fontSize = 26f, float cornerRadius = 14f)
     {
-        var img = Image(parent, name, size, position, color, cornerRadius: cornerRadius);
+        var img = Image(parent, name, place, color, cornerRadius: cornerRadius, catchesTaps: true);
         var button = img.GameObject.AddComponent<Button>();
         button.TargetGraphic = img;
-        var label = Label(img.Transform, "Text", text, fontSize, Vector2.Zero);
-        Stretch(label.Transform, 6f);
+        var label = Label(img.Transform, "Text", text, fontSize, UiPlace.Fill(6f));
         label.Wrap = false;
         label.BestFit = true;
         if (onClick != null) button.OnClick.AddListener(onClick);
@@ -74,17 +70,15 @@ public static class UiFactory
     }
 
     /// <summary>A one-line text field on a rounded background, with a grey placeholder.</summary>
-    public static TextInput TextInput(Transform parent, string name, Vector2 size, Vector2 position, string placeholder,
+    public static TextInput TextInput(Transform parent, string name, UiPlace place, string placeholder,
         int characterLimit = 0, float fontSize = 24f)
     {
-        var bg = Image(parent, name, size, position, new Color(0.12f, 0.13f, 0.16f, 0.95f), cornerRadius: 8f);
+        var bg = Image(parent, name, place, new Color(0.12f, 0.13f, 0.16f, 0.95f), cornerRadius: 8f, catchesTaps: true);
         bg.OutlineWidth = 1.5f;
         bg.OutlineColor = new Color(1, 1, 1, 0.35f);
-        var hint = Label(bg.Transform, "Placeholder", placeholder, fontSize, Vector2.Zero, color: new Color(1, 1, 1, 0.4f), alignment: TextAlignment.MiddleLeft);
-        Stretch(hint.Transform, 12f);
+        var hint = Label(bg.Transform, "Placeholder", placeholder, fontSize, UiPlace.Fill(12f), color: new Color(1, 1, 1, 0.4f), alignment: TextAlignment.MiddleLeft);
         hint.Wrap = false;
-        var text = Label(bg.Transform, "Text", "", fontSize, Vector2.Zero, alignment: TextAlignment.MiddleLeft);
-        Stretch(text.Transform, 12f);
+        var text = Label(bg.Transform, "Text", "", fontSize, UiPlace.Fill(12f), alignment: TextAlignment.MiddleLeft);
         text.Wrap = false;
         var input = bg.GameObject.AddComponent<TextInput>();
         input.TextComponent = text;
@@ -97,15 +91,15 @@ public static class UiFactory
     /// A clipped viewport with a content rectangle ("Content") hanging from its top edge; put the
     /// list's items under the content and set its height (size delta y).
     /// </summary>
-    public static ScrollContent ScrollList(Transform parent, string name, Vector2 size, Vector2 position, Color background)
+    public static ScrollContent ScrollList(Transform parent, string name, UiPlace place, Color background)
     {
-        var view = Image(parent, name, size, position, background);
+        var view = Image(parent, name, place, background, catchesTaps: true);
         var content = view.GameObject.Engine.CreateObject("Content", view.Transform).Transform;
         content.AnchorMin = new(0, 1);
         content.AnchorMax = new(1, 1);
         content.Pivot = new(0.5f, 1);
         content.AnchoredPosition = Vector2.Zero;
-        content.SizeDelta = new(0, size.Y);
+        content.SizeDelta = new(0, place.Size.Y);
         var scroll = view.GameObject.AddComponent<ScrollContent>();
         scroll.Content = content;
         return scroll;
@@ -119,35 +113,8 @@ public static class UiFactory
         return dimmer;
     }
 
-    /// <summary>Fills the parent, inset by a margin on every side.</summary>
-    public static void Stretch(Transform t, float margin = 0f)
-    {
-        t.AnchorMin = Vector2.Zero;
-        t.AnchorMax = Vector2.One;
-        t.Pivot = new(0.5f, 0.5f);
-        t.AnchoredPosition = Vector2.Zero;
-        t.SizeDelta = new(-2 * margin, -2 * margin);
-    }
 
-    /// <summary>A fixed size at an offset from the parent's centre.</summary>
-    public static void Place(Transform t, Vector2 size, Vector2 position)
-    {
-        t.AnchorMin = new(0.5f, 0.5f);
-        t.AnchorMax = new(0.5f, 0.5f);
-        t.Pivot = new(0.5f, 0.5f);
-        t.SizeDelta = size;
-        t.AnchoredPosition = position;
-    }
 
-    /// <summary>A fixed size hung from a point of the parent given as fractions (0,0 bottom-left; 1,1 top-right).</summary>
-    public static void Anchor(Transform t, Vector2 anchor, Vector2 size, Vector2 offset, Vector2? pivot = null)
-    {
-        t.AnchorMin = anchor;
-        t.AnchorMax = anchor;
-        t.Pivot = pivot ?? anchor;
-        t.SizeDelta = size;
-        t.AnchoredPosition = offset;
-    }
 
     /// <summary>A picture that shades from one colour at the top to another at the bottom.</summary>
     public static Picture VerticalGradient(Color top, Color bottom, int height = 256, string name = "gradient")

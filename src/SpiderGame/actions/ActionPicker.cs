@@ -67,7 +67,7 @@ public sealed class ActionPicker : Behaviour
         if (isInitialize) return;
         currentOpenIntance = this;
         saveAndLoadSets = SaveAndLoadSets.ins;
-        BGMPlayer.PlayTalk(1);
+        BGMPlayer.PlayTalk(SoundTable.TalkChooseMoves);
 
         this.interior = interior;
         defCamera = defaultCamera;
@@ -155,7 +155,7 @@ public sealed class ActionPicker : Behaviour
         if (closed || index < 0 || index >= spiderSourceActions.Length) return;
         currentAction = spiderSourceActions[index];
         anim?.SetInteger(PreviewActionParameter, currentAction.animIndex);
-        BGMPlayer.PlayClick(0);
+        BGMPlayer.PlayClick(SoundTable.ClickTick);
         if (actionCaption != null)
         {
             string name = index < sourceActionNames.Length ? sourceActionNames[index] : "";
@@ -180,7 +180,7 @@ public sealed class ActionPicker : Behaviour
             Log.Warning($"Action slot {index} is out of range");
             return;
         }
-        if (playSound) BGMPlayer.PlayClick(11);
+        if (playSound) BGMPlayer.PlayClick(SoundTable.ClickSnap);
 
         var icon = SlotIcon(index);
         if (icon != null)
@@ -225,7 +225,7 @@ public sealed class ActionPicker : Behaviour
             Log.Error("spiderSourceActions is empty");
             return;
         }
-        BGMPlayer.PlayClick(11);
+        BGMPlayer.PlayClick(SoundTable.ClickSnap);
         for (int i = 0; i < destinationSlot.Length; i++)
             SetAction(i, spiderSourceActions[Random.Range(0, spiderSourceActions.Length)], false);
     }
@@ -296,10 +296,4 @@ public sealed class ActionPicker : Behaviour
         if (SourceActionButton._actionPicker == this) SourceActionButton._actionPicker = null;
     }
 
-    /// <summary>Forgets the open picker, for tests that start from a fresh run.</summary>
-    internal static void ResetStatics()
-    {
-        currentOpenIntance = null;
-        SourceActionButton._actionPicker = null;
-    }
 }

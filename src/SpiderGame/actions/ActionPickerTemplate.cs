@@ -40,7 +40,7 @@ public static class ActionPickerTemplate
     {
         art ??= Art.Draw();
         var root = engine.CreateObject(ObjectName, parent);
-        UiFactory.Stretch(root.Transform);
+        UiPlace.Fill().ApplyTo(root.Transform);
         var picker = root.AddComponent<ActionPicker>();
         picker.defaultSlot = art.DefaultFrame;
         picker.highlightSlot = art.HighlightFrame;
@@ -91,49 +91,40 @@ public static class ActionPickerTemplate
 
     private static void BuildHeader(Transform root, ActionPicker picker)
     {
-        var bar = UiFactory.Rect(root, "Header", new Vector2(0, 112), Vector2.Zero).Transform;
+        var bar = UiFactory.Rect(root, "Header", UiPlace.Centre(new Vector2(0, 112))).Transform;
         bar.AnchorMin = new(0, 1);
         bar.AnchorMax = new(1, 1);
         bar.Pivot = new(0.5f, 1);
         bar.AnchoredPosition = new(0, -10);
         bar.SizeDelta = new(-40, 112);
         var bg = UiFactory.Panel(bar, "Header Background", PickerArt.Panel, cornerRadius: 16f);
-        bg.RaycastTarget = false;
 
-        var frame = UiFactory.Image(bar, "Portrait Frame", new Vector2(96, 96), Vector2.Zero, PickerArt.Accent, cornerRadius: 14f);
-        UiFactory.Anchor(frame.Transform, new(0, 0.5f), new(96, 96), new(12, 0), new(0, 0.5f));
-        frame.RaycastTarget = false;
-        picker.spiderImage = UiFactory.Image(frame.Transform, "Portrait", new Vector2(88, 88), Vector2.Zero, Color.White, picker.defaultPortrait, 10f);
-        picker.spiderImage.RaycastTarget = false;
+        var frame = UiFactory.Image(bar, "Portrait Frame", UiPlace.At(new(0, 0.5f), new(96, 96), new(12, 0), new(0, 0.5f)), PickerArt.Accent, cornerRadius: 14f);
+        picker.spiderImage = UiFactory.Image(frame.Transform, "Portrait", UiPlace.Centre(new Vector2(88, 88)), Color.White, picker.defaultPortrait, 10f);
 
-        picker.nameText = UiFactory.Label(bar, "Spider Name", "", 34f, new Vector2(360, 44), color: Color.White, alignment: TextAlignment.MiddleLeft);
-        UiFactory.Anchor(picker.nameText.Transform, new(0, 0.5f), new(360, 44), new(124, 18), new(0, 0.5f));
+        picker.nameText = UiFactory.Label(bar, "Spider Name", "", 34f, UiPlace.At(new(0, 0.5f), new(360, 44), new(124, 18), new(0, 0.5f)), color: Color.White, alignment: TextAlignment.MiddleLeft);
         picker.nameText.Bold = true;
         picker.nameText.Wrap = false;
         picker.nameText.BestFit = true;
-        picker.typeText = UiFactory.Label(bar, "Spider Kind", "", 22f, new Vector2(360, 30), color: PickerArt.Accent, alignment: TextAlignment.MiddleLeft);
-        UiFactory.Anchor(picker.typeText.Transform, new(0, 0.5f), new(360, 30), new(124, -22), new(0, 0.5f));
+        picker.typeText = UiFactory.Label(bar, "Spider Kind", "", 22f, UiPlace.At(new(0, 0.5f), new(360, 30), new(124, -22), new(0, 0.5f)), color: PickerArt.Accent, alignment: TextAlignment.MiddleLeft);
         picker.typeText.Wrap = false;
 
-        picker.descriptionText = UiFactory.Label(bar, "Description", "Program your spider: pick an action, then tap the slots to fill all twelve", 22f, new Vector2(520, 80));
-        UiFactory.Anchor(picker.descriptionText.Transform, new(0.5f, 0.5f), new(520, 80), new(70, 0));
+        picker.descriptionText = UiFactory.Label(bar, "Description", "Program your spider: pick an action, then tap the slots to fill all twelve", 22f, UiPlace.At(new(0.5f, 0.5f), new(520, 80), new(70, 0)));
         picker.descriptionText.Color = new Color(0.92f, 0.94f, 1f);
 
-        var menu = UiFactory.Button(bar, "Main Menu Button", "Main Menu", new Vector2(170, 56), Vector2.Zero, PickerArt.Neutral, picker.GoToMainMenu, 22f);
-        UiFactory.Anchor(menu.Transform, new(1, 0.5f), new(170, 56), new(-16, 0), new(1, 0.5f));
+        var menu = UiFactory.Button(bar, "Main Menu Button", "Main Menu", UiPlace.At(new(1, 0.5f), new(170, 56), new(-16, 0), new(1, 0.5f)), PickerArt.Neutral, picker.GoToMainMenu, 22f);
     }
 
     private static void BuildSources(Transform root, ActionPicker picker, IReadOnlyList<SourceActionInfo> repertoire)
     {
-        var panel = UiFactory.Rect(root, "Source Actions", new Vector2(540, 370), Vector2.Zero).Transform;
-        UiFactory.Anchor(panel, new(0, 1), new(540, 366), new(20, -132), new(0, 1));
-        UiFactory.Panel(panel, "Source Background", PickerArt.Panel, cornerRadius: 16f).RaycastTarget = false;
-        var title = UiFactory.Label(panel, "Source Title", "ACTIONS", 20f, new Vector2(500, 28), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
-        UiFactory.Anchor(title.Transform, new(0, 1), new(500, 28), new(18, -8), new(0, 1));
+        var panel = UiFactory.Rect(root, "Source Actions", UiPlace.Centre(new Vector2(540, 370))).Transform;
+        UiPlace.At(new(0, 1), new(540, 366), new(20, -132), new(0, 1)).ApplyTo(panel);
+        UiFactory.Panel(panel, "Source Background", PickerArt.Panel, cornerRadius: 16f);
+        var title = UiFactory.Label(panel, "Source Title", "ACTIONS", 20f, UiPlace.At(new(0, 1), new(500, 28), new(18, -8), new(0, 1)), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
         title.Bold = true;
 
-        var slots = UiFactory.Rect(panel, "Source Slots", new Vector2(520, 324), Vector2.Zero).Transform;
-        UiFactory.Anchor(slots, new(0.5f, 0), new(520, 324), new(0, 8), new(0.5f, 0));
+        var slots = UiFactory.Rect(panel, "Source Slots", UiPlace.Centre(new Vector2(520, 324))).Transform;
+        UiPlace.At(new(0.5f, 0), new(520, 324), new(0, 8), new(0.5f, 0)).ApplyTo(slots);
         picker.actionSourceSlots = slots;
 
         float w = SourceSize.X, h = SourceSize.Y;
@@ -142,35 +133,30 @@ public static class ActionPickerTemplate
         {
             int col = i % SourceColumns, row = i / SourceColumns;
             var pos = new Vector2(col * (w + gap), -row * (h + gap));
-            var frame = UiFactory.Image(slots, $"Source Action {i}", new Vector2(w, h), Vector2.Zero, Color.White, picker.defaultSlot);
-            UiFactory.Anchor(frame.Transform, new(0, 1), new(w, h), pos, new(0, 1));
+            var frame = UiFactory.Image(slots, $"Source Action {i}", UiPlace.At(new(0, 1), new(w, h), pos, new(0, 1)), Color.White, picker.defaultSlot, catchesTaps: true);
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             var source = frame.GameObject.AddComponent<SourceActionButton>();
             source.slotImage = frame;
             button.OnClick.AddListener(source.Select);
 
-            var icon = UiFactory.Image(frame.Transform, "Icon", new Vector2(60, 60), Vector2.Zero, Color.White, repertoire[i].Action.sprite, 8f);
-            UiFactory.Anchor(icon.Transform, new(0, 0.5f), new(60, 60), new(9, 0), new(0, 0.5f));
-            icon.RaycastTarget = false;
+            var icon = UiFactory.Image(frame.Transform, "Icon", UiPlace.At(new(0, 0.5f), new(60, 60), new(9, 0), new(0, 0.5f)), Color.White, repertoire[i].Action.sprite, 8f);
             icon.PreserveAspect = true;
             source.contentImage = icon;
 
-            var name = UiFactory.Label(frame.Transform, "Name", repertoire[i].Name, 21f, new Vector2(172, 28), color: Color.White, alignment: TextAlignment.MiddleLeft);
-            UiFactory.Anchor(name.Transform, new(0, 0.5f), new(172, 26), new(76, 22), new(0, 0.5f));
+            var name = UiFactory.Label(frame.Transform, "Name", repertoire[i].Name, 21f, UiPlace.At(new(0, 0.5f), new(172, 26), new(76, 22), new(0, 0.5f)), color: Color.White, alignment: TextAlignment.MiddleLeft);
             name.Bold = true;
             name.Wrap = false;
             name.BestFit = true;
-            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, new Vector2(172, 46), color: PickerArt.Muted, alignment: TextAlignment.UpperLeft);
-            UiFactory.Anchor(hint.Transform, new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f));
+            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, UiPlace.At(new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f)), color: PickerArt.Muted, alignment: TextAlignment.UpperLeft);
         }
     }
 
     private static void BuildPreviewWindow(Transform root, ActionPicker picker)
     {
         // The preview room is drawn by its own camera behind the controls; this frame only outlines it.
-        var window = UiFactory.Rect(root, PreviewWindowName, WindowSize, Vector2.Zero).Transform;
-        UiFactory.Anchor(window, new(1, 1), WindowSize, new(-WindowMargin.X, -WindowMargin.Y), new(1, 1));
+        var window = UiFactory.Rect(root, PreviewWindowName, UiPlace.Centre(WindowSize)).Transform;
+        UiPlace.At(new(1, 1), WindowSize, new(-WindowMargin.X, -WindowMargin.Y), new(1, 1)).ApplyTo(window);
         picker.previewWindow = window;
         var rim = window.GameObject.AddComponent<Image>();
         rim.Color = Color.Clear;
@@ -179,20 +165,17 @@ public static class ActionPickerTemplate
         rim.CornerRadius = 16f;
         // See-through, but it still keeps taps from reaching whatever lies under the picker.
         rim.RaycastTarget = true;
-        var caption = UiFactory.Image(window, "Preview Caption", new Vector2(640, 44), Vector2.Zero, new Color(0, 0, 0, 0.5f), cornerRadius: 12f);
-        UiFactory.Anchor(caption.Transform, new(0.5f, 0), new(640, 44), new(0, 8), new(0.5f, 0));
-        caption.RaycastTarget = false;
-        picker.actionCaption = UiFactory.Label(caption.Transform, "Preview Caption Text", "Pick an action to see it", 19f, new Vector2(620, 40));
+        var caption = UiFactory.Image(window, "Preview Caption", UiPlace.At(new(0.5f, 0), new(640, 44), new(0, 8), new(0.5f, 0)), new Color(0, 0, 0, 0.5f), cornerRadius: 12f);
+        picker.actionCaption = UiFactory.Label(caption.Transform, "Preview Caption Text", "Pick an action to see it", 19f, UiPlace.Centre(new Vector2(620, 40)));
         picker.actionCaption.Wrap = true;
     }
 
     private static void BuildProgram(Transform root, ActionPicker picker, Picture slotFrame)
     {
-        var panel = UiFactory.Rect(root, "Program", new Vector2(1240, 128), Vector2.Zero).Transform;
-        UiFactory.Anchor(panel, new(0.5f, 0), new(1240, 128), new(0, 92), new(0.5f, 0));
-        UiFactory.Panel(panel, "Program Background", PickerArt.Panel, cornerRadius: 16f).RaycastTarget = false;
-        var title = UiFactory.Label(panel, "Program Title", "PROGRAM  (plays left to right)", 18f, new Vector2(600, 24), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
-        UiFactory.Anchor(title.Transform, new(0, 1), new(600, 24), new(18, -4), new(0, 1));
+        var panel = UiFactory.Rect(root, "Program", UiPlace.Centre(new Vector2(1240, 128))).Transform;
+        UiPlace.At(new(0.5f, 0), new(1240, 128), new(0, 92), new(0.5f, 0)).ApplyTo(panel);
+        UiFactory.Panel(panel, "Program Background", PickerArt.Panel, cornerRadius: 16f);
+        var title = UiFactory.Label(panel, "Program Title", "PROGRAM  (plays left to right)", 18f, UiPlace.At(new(0, 1), new(600, 24), new(18, -4), new(0, 1)), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
         title.Bold = true;
 
         const float size = 90f, gap = 8f;
@@ -201,20 +184,18 @@ public static class ActionPickerTemplate
         var slots = new Transform[count];
         for (int i = 0; i < count; i++)
         {
-            var frame = UiFactory.Image(panel, $"Program Slot {i}", new Vector2(size, size), new Vector2(-span / 2f + size / 2f + i * (size + gap), -12), Color.White, slotFrame);
+            var frame = UiFactory.Image(panel, $"Program Slot {i}", UiPlace.Centre(new Vector2(size, size), new Vector2(-span / 2f + size / 2f + i * (size + gap), -12)), Color.White, slotFrame, catchesTaps: true);
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             int index = i;
             button.OnClick.AddListener(() => picker.SetActionAtIndex(index));
 
             // The icon is the slot's first child: the saved sets and the picker both find it there.
-            var icon = UiFactory.Image(frame.Transform, "Icon", new Vector2(74, 74), Vector2.Zero, Color.White, cornerRadius: 8f);
-            icon.RaycastTarget = false;
+            var icon = UiFactory.Image(frame.Transform, "Icon", UiPlace.Centre(new Vector2(74, 74)), Color.White, cornerRadius: 8f);
             icon.PreserveAspect = true;
             icon.GameObject.SetActive(false);
 
-            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, new Vector2(26, 20), color: PickerArt.Muted);
-            UiFactory.Anchor(number.Transform, new(0, 1), new(26, 20), new(4, -2), new(0, 1));
+            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, UiPlace.At(new(0, 1), new(26, 20), new(4, -2), new(0, 1)), color: PickerArt.Muted);
             slots[i] = frame.Transform;
         }
         picker.destinationSlot = slots;
@@ -222,23 +203,18 @@ public static class ActionPickerTemplate
 
     private static void BuildControls(Transform root, ActionPicker picker)
     {
-        var bar = UiFactory.Rect(root, "Controls", new Vector2(1240, 70), Vector2.Zero).Transform;
-        UiFactory.Anchor(bar, new(0.5f, 0), new(1240, 70), new(0, 12), new(0.5f, 0));
+        var bar = UiFactory.Rect(root, "Controls", UiPlace.Centre(new Vector2(1240, 70))).Transform;
+        UiPlace.At(new(0.5f, 0), new(1240, 70), new(0, 12), new(0.5f, 0)).ApplyTo(bar);
 
-        var random = UiFactory.Button(bar, "Random Button", "Random Fill", new Vector2(200, 62), Vector2.Zero, PickerArt.Neutral, picker.AutoSet, 24f);
-        UiFactory.Anchor(random.Transform, new(0, 0.5f), new(200, 62), new(0, 0), new(0, 0.5f));
-        picker.saveSetsButton = UiFactory.Button(bar, "Save Set Button", "Save Set", new Vector2(180, 62), Vector2.Zero, PickerArt.Neutral, null, 24f);
-        UiFactory.Anchor(picker.saveSetsButton.Transform, new(0, 0.5f), new(180, 62), new(216, 0), new(0, 0.5f));
-        picker.loadSetsButton = UiFactory.Button(bar, "Load Set Button", "Load Set", new Vector2(180, 62), Vector2.Zero, PickerArt.Neutral, null, 24f);
-        UiFactory.Anchor(picker.loadSetsButton.Transform, new(0, 0.5f), new(180, 62), new(412, 0), new(0, 0.5f));
+        var random = UiFactory.Button(bar, "Random Button", "Random Fill", UiPlace.At(new(0, 0.5f), new(200, 62), new(0, 0), new(0, 0.5f)), PickerArt.Neutral, picker.AutoSet, 24f);
+        picker.saveSetsButton = UiFactory.Button(bar, "Save Set Button", "Save Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(216, 0), new(0, 0.5f)), PickerArt.Neutral, null, 24f);
+        picker.loadSetsButton = UiFactory.Button(bar, "Load Set Button", "Load Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(412, 0), new(0, 0.5f)), PickerArt.Neutral, null, 24f);
 
-        picker.nextButton = UiFactory.Button(bar, "Next Button", "FIGHT!", new Vector2(260, 66), Vector2.Zero, PickerArt.Go, null, 32f);
-        UiFactory.Anchor(picker.nextButton.Transform, new(1, 0.5f), new(260, 66), new(0, 0), new(1, 0.5f));
+        picker.nextButton = UiFactory.Button(bar, "Next Button", "FIGHT!", UiPlace.At(new(1, 0.5f), new(260, 66), new(0, 0), new(1, 0.5f)), PickerArt.Go, null, 32f);
         picker.nextButton.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         picker.nextButton.Interactable = false;
 
-        var hint = UiFactory.Label(bar, "Next Hint", "Fill all twelve slots to fight", 18f, new Vector2(360, 30), color: PickerArt.Muted, alignment: TextAlignment.MiddleRight);
-        UiFactory.Anchor(hint.Transform, new(1, 0.5f), new(360, 30), new(-276, 0), new(1, 0.5f));
+        var hint = UiFactory.Label(bar, "Next Hint", "Fill all twelve slots to fight", 18f, UiPlace.At(new(1, 0.5f), new(360, 30), new(-276, 0), new(1, 0.5f)), color: PickerArt.Muted, alignment: TextAlignment.MiddleRight);
         picker.nextHint = hint.GameObject;
     }
 }

@@ -196,13 +196,13 @@ public sealed class SaveAndLoadSets : Behaviour
         string name = CleanName(inputField?.Text ?? "");
         if (name.Length == 0)
         {
-            (notification ?? Notification.ins)?.Notify("Please specify a name", 3f, 7);
+            (notification ?? Notification.ins)?.Notify("Please specify a name", 3f, SoundTable.ClickNotice);
             return;
         }
         if (inputField != null) inputField.Text = "";
         var copy = picker.SpiderActionList.Select(a => new SpiderAction(a.animIndex, a.sprite)).ToList();
         CreateButton(new SpiderActionsGroup(name, copy), true);
-        (notification ?? Notification.ins)?.Notify(name + " saved", 3f, 9);
+        (notification ?? Notification.ins)?.Notify(name + " saved", 3f, SoundTable.ClickSaved);
         CloseSavePanel();
     }
 
@@ -216,7 +216,7 @@ public sealed class SaveAndLoadSets : Behaviour
     /// <summary>A tap on a set button: that set becomes the selected one and is previewed.</summary>
     public void SelectActionFromList(int index)
     {
-        BGMPlayer.PlayClick(3);
+        BGMPlayer.PlayClick(SoundTable.ClickLight);
         if (index < 0 || index >= buttonList.Count) return;
         currentSelectedButton = buttonList[index];
         currentSelectedGroup = currentSelectedButton.ActionGroup;
@@ -253,7 +253,7 @@ public sealed class SaveAndLoadSets : Behaviour
     {
         var picker = ActionPicker.currentOpenIntance;
         if (currentSelectedGroup == null || picker == null) return;
-        BGMPlayer.PlayClick(11);
+        BGMPlayer.PlayClick(SoundTable.ClickSnap);
         var actions = currentSelectedGroup.spiderActions;
         for (int i = 0; i < actions.Count; i++) picker.SetAction(i, actions[i], false);
         CloseLoadPanel(0.15f);
@@ -262,7 +262,7 @@ public sealed class SaveAndLoadSets : Behaviour
     public void RemoveCurrentSelectedGroupSets()
     {
         if (currentSelectedButton == null) return;
-        BGMPlayer.PlayClick(0);
+        BGMPlayer.PlayClick(SoundTable.ClickTick);
         RemoveButton(currentSelectedButton, true);
         currentSelectedButton = null;
         currentSelectedGroup = null;
@@ -297,5 +297,4 @@ public sealed class SaveAndLoadSets : Behaviour
         if (saveData) SaveButtonListData();
     }
 
-    internal static void ResetStatics() => ins = null;
 }

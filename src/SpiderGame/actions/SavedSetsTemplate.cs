@@ -26,47 +26,47 @@ public static class SavedSetsTemplate
 
     private static Transform BuildSavePanel(Transform parent, SaveAndLoadSets screen)
     {
-        var panel = UiFactory.Image(parent, "Save Panel", new Vector2(600, 290), new Vector2(0, 40), PickerArt.PanelLight, cornerRadius: 20f);
+        var panel = UiFactory.Image(parent, "Save Panel", UiPlace.Centre(new Vector2(600, 290), new Vector2(0, 40)), PickerArt.PanelLight, cornerRadius: 20f, catchesTaps: true);
         panel.OutlineWidth = 2f;
         panel.OutlineColor = PickerArt.Accent;
         var t = panel.Transform;
         t.LocalScale = Vector3.Zero;
 
-        var title = UiFactory.Label(t, "Save Title", "SAVE THIS PROGRAM", 28f, new Vector2(540, 40), new Vector2(0, 104), PickerArt.Accent);
+        var title = UiFactory.Label(t, "Save Title", "SAVE THIS PROGRAM", 28f, UiPlace.Centre(new Vector2(540, 40), new Vector2(0, 104)), PickerArt.Accent);
         title.Bold = true;
-        UiFactory.Label(t, "Save Hint", "Give it a name to find it again in later fights", 18f, new Vector2(540, 28), new Vector2(0, 66), PickerArt.Muted);
+        UiFactory.Label(t, "Save Hint", "Give it a name to find it again in later fights", 18f, UiPlace.Centre(new Vector2(540, 28), new Vector2(0, 66)), PickerArt.Muted);
 
-        screen.inputField = UiFactory.TextInput(t, "Set Name Input", new Vector2(420, 58), new Vector2(-50, 10), "Name this program", SaveAndLoadSets.NameLimit, 26f);
-        screen.charLimit = UiFactory.Label(t, "Set Name Counter", "0/20", 22f, new Vector2(90, 58), new Vector2(220, 10), PickerArt.Muted);
+        screen.inputField = UiFactory.TextInput(t, "Set Name Input", UiPlace.Centre(new Vector2(420, 58), new Vector2(-50, 10)), "Name this program", SaveAndLoadSets.NameLimit, 26f);
+        screen.charLimit = UiFactory.Label(t, "Set Name Counter", "0/20", 22f, UiPlace.Centre(new Vector2(90, 58), new Vector2(220, 10)), PickerArt.Muted);
 
-        UiFactory.Button(t, "Confirm Save Button", "Save", new Vector2(220, 62), new Vector2(-120, -90), PickerArt.Go, screen.SaveCurrentGroupSets, 26f);
-        UiFactory.Button(t, "Close Save Button", "Cancel", new Vector2(220, 62), new Vector2(120, -90), PickerArt.Neutral, screen.CloseSavePanel, 26f);
+        UiFactory.Button(t, "Confirm Save Button", "Save", UiPlace.Centre(new Vector2(220, 62), new Vector2(-120, -90)), PickerArt.Go, screen.SaveCurrentGroupSets, 26f);
+        UiFactory.Button(t, "Close Save Button", "Cancel", UiPlace.Centre(new Vector2(220, 62), new Vector2(120, -90)), PickerArt.Neutral, screen.CloseSavePanel, 26f);
         return t;
     }
 
     private static Transform BuildLoadPanel(Transform parent, SaveAndLoadSets screen)
     {
-        var panel = UiFactory.Image(parent, "Load Panel", new Vector2(940, 560), Vector2.Zero, PickerArt.PanelLight, cornerRadius: 20f);
+        var panel = UiFactory.Image(parent, "Load Panel", UiPlace.Centre(new Vector2(940, 560)), PickerArt.PanelLight, cornerRadius: 20f, catchesTaps: true);
         panel.OutlineWidth = 2f;
         panel.OutlineColor = PickerArt.Accent;
         var t = panel.Transform;
         t.LocalScale = Vector3.Zero;
 
-        var title = UiFactory.Label(t, "Load Title", "SAVED PROGRAMS", 28f, new Vector2(600, 40), new Vector2(0, 240), PickerArt.Accent);
+        var title = UiFactory.Label(t, "Load Title", "SAVED PROGRAMS", 28f, UiPlace.Centre(new Vector2(600, 40), new Vector2(0, 240)), PickerArt.Accent);
         title.Bold = true;
-        UiFactory.Button(t, "Close Load Button", "Close", new Vector2(130, 48), new Vector2(385, 240), PickerArt.Neutral, screen.CloseLoadPanel, 22f);
+        UiFactory.Button(t, "Close Load Button", "Close", UiPlace.Centre(new Vector2(130, 48), new Vector2(385, 240)), PickerArt.Neutral, screen.CloseLoadPanel, 22f);
 
-        var list = UiFactory.ScrollList(t, "Set List", new Vector2(330, 440), new Vector2(-280, -28), new Color(0, 0, 0, 0.35f));
+        var list = UiFactory.ScrollList(t, "Set List", UiPlace.Centre(new Vector2(330, 440), new Vector2(-280, -28)), new Color(0, 0, 0, 0.35f));
         screen.loadPanelGrid = list.Content;
         screen.contentPanel = list.Content;
-        var empty = UiFactory.Label(list.Transform, "Empty List Hint", "No saved programs yet.\nSave one from the picker.", 20f, new Vector2(300, 80), Vector2.Zero, PickerArt.Muted);
+        var empty = UiFactory.Label(list.Transform, "Empty List Hint", "No saved programs yet.\nSave one from the picker.", 20f, UiPlace.Centre(new Vector2(300, 80)), PickerArt.Muted);
         screen.emptyListHint = empty.GameObject;
         screen.groupSetButtonPrefab = SetButton();
 
-        var content = UiFactory.Rect(t, "Selected Set", new Vector2(560, 440), new Vector2(175, -28));
+        var content = UiFactory.Rect(t, "Selected Set", UiPlace.Centre(new Vector2(560, 440), new Vector2(175, -28)));
         screen.selectedSetContent = content;
         var ct = content.Transform;
-        screen.selectedGroupSetName = UiFactory.Label(ct, "Selected Set Name", "", 30f, new Vector2(540, 44), new Vector2(0, 180), Color.White);
+        screen.selectedGroupSetName = UiFactory.Label(ct, "Selected Set Name", "", 30f, UiPlace.Centre(new Vector2(540, 44), new Vector2(0, 180)), Color.White);
         screen.selectedGroupSetName.Bold = true;
         screen.selectedGroupSetName.Wrap = false;
         screen.selectedGroupSetName.BestFit = true;
@@ -78,21 +78,18 @@ public static class SavedSetsTemplate
         {
             int col = i % 6, row = i / 6;
             var pos = new Vector2((col - 2.5f) * (cell + gap), 90 - row * (cell + gap));
-            var frame = UiFactory.Image(ct, $"Set Cell {i}", new Vector2(cell, cell), pos, Color.White, cellFrame);
-            frame.RaycastTarget = false;
+            var frame = UiFactory.Image(ct, $"Set Cell {i}", UiPlace.Centre(new Vector2(cell, cell), pos), Color.White, cellFrame);
             // The icon is the cell's first child.
-            var icon = UiFactory.Image(frame.Transform, "Icon", new Vector2(66, 66), Vector2.Zero, Color.White, cornerRadius: 8f);
-            icon.RaycastTarget = false;
+            var icon = UiFactory.Image(frame.Transform, "Icon", UiPlace.Centre(new Vector2(66, 66)), Color.White, cornerRadius: 8f);
             icon.PreserveAspect = true;
             icon.GameObject.SetActive(false);
-            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, new Vector2(24, 18), color: PickerArt.Muted);
-            UiFactory.Anchor(number.Transform, new(0, 1), new(24, 18), new(3, -1), new(0, 1));
+            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, UiPlace.At(new(0, 1), new(24, 18), new(3, -1), new(0, 1)), color: PickerArt.Muted);
             cells[i] = frame.Transform;
         }
         screen.setDisplays = cells;
 
-        UiFactory.Button(ct, "Use Set Button", "Use This Program", new Vector2(300, 64), new Vector2(-90, -150), PickerArt.Go, screen.LoadCurrentSelectedGroupSet, 26f);
-        UiFactory.Button(ct, "Delete Set Button", "Delete", new Vector2(170, 64), new Vector2(165, -150), PickerArt.Danger, screen.RemoveCurrentSelectedGroupSets, 26f);
+        UiFactory.Button(ct, "Use Set Button", "Use This Program", UiPlace.Centre(new Vector2(300, 64), new Vector2(-90, -150)), PickerArt.Go, screen.LoadCurrentSelectedGroupSet, 26f);
+        UiFactory.Button(ct, "Delete Set Button", "Delete", UiPlace.Centre(new Vector2(170, 64), new Vector2(165, -150)), PickerArt.Danger, screen.RemoveCurrentSelectedGroupSets, 26f);
         return t;
     }
 
@@ -113,8 +110,7 @@ public static class SavedSetsTemplate
         button.TargetGraphic = img;
         var selector = go.AddComponent<ActionGroupSelector>();
         button.OnClick.AddListener(selector.Select);
-        var label = UiFactory.Label(t, "Text", "", 18f, Vector2.Zero, color: Color.White, alignment: TextAlignment.MiddleLeft);
-        UiFactory.Stretch(label.Transform, 4f);
+        var label = UiFactory.Label(t, "Text", "", 18f, UiPlace.Fill(4f), color: Color.White, alignment: TextAlignment.MiddleLeft);
         label.Transform.SizeDelta = new(-20, -2);
         label.Wrap = false;
         label.Shadow = true;

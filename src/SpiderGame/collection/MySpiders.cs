@@ -16,9 +16,4 @@ public class MySpiders : Behaviour
     public static void Save(List<SpiderData> mySpiders) =>
         SaveAndLoad.Save(new MySpiderData(mySpiders), SharedConstant.MY_SPIDER_DATA);
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        currentSpider = null;
-    }
 }

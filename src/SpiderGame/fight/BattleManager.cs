@@ -129,7 +129,7 @@ public sealed class BattleManager : Behaviour
             var burst = Engine.Instantiate(smoke, smokeParent);
             Engine.Destroy(burst, 2f);
         }
-        BGMPlayer.PlayClick(10);
+        BGMPlayer.PlayClick(SoundTable.ClickFightStart);
         StartCoroutine(FightAfter(1.5f, r, l));
     }
 
@@ -148,7 +148,7 @@ public sealed class BattleManager : Behaviour
         leftSpider.spiderScript?.Initialize();
         battleDisplayUIGO?.SetActive(true);
         StartCoroutine(ReferieCall());
-        if (CurrentRound == 1) BGMPlayer.PlayBGM(2, 0.27f, 0.05f);
+        if (CurrentRound == 1) BGMPlayer.PlayBGM(SoundTable.FightMusicFor(Math.Max(0, BackgroundManager.ins?.Current ?? 0)), SoundTable.MusicFightVolume, 0.05f);
     }
 
     private IEnumerator ReferieCall()
@@ -156,7 +156,7 @@ public sealed class BattleManager : Behaviour
         yield return new WaitForSeconds(0.5f);
         int round = CurrentRound;
         ShowCall(round == 3 ? "FINAL ROUND!" : "ROUND " + round.ToString(CultureInfo.InvariantCulture), _defaultScale);
-        BGMPlayer.PlayTalk(round == 1 ? 4 : round == 2 ? 5 : 8);
+        BGMPlayer.PlayTalk(round == 1 ? SoundTable.TalkRoundOne : round == 2 ? SoundTable.TalkRoundTwo : SoundTable.TalkFinalRound);
         referieText?.Transform.DOScale(1f, 0.5f).SetEase(Ease.OutCirc);
 
         yield return new WaitForSeconds(0.95f);
@@ -250,13 +250,6 @@ public sealed class BattleManager : Behaviour
         leftSPOverallHealth = 0;
     }
 
-    /// <summary>Back to the state of a fresh run, for tests and simulations.</summary>
-    internal static void ResetStatics()
-    {
-        Reset();
-        isFirstRoundSinceBattleBegan = true;
-        ins = null;
-    }
 
     public static int Rate(int health, int totalHealth)
     {

@@ -78,12 +78,12 @@ public sealed class MatchSimulator
 
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
-        FightStatics.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost(new EngineOptions { Seed = seed });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
         var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };
-        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplaySceneBuilder.Build(e, settings));
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, settings));
 
         int match = 0, round = 0;
         bool matchOver = false;
@@ -141,7 +141,7 @@ public sealed class MatchSimulator
         }
         report.SimulatedSeconds = engine.Time.TimeExact;
         report.Frames = engine.Time.FrameCount;
-        FightStatics.Reset();
+        GameStatics.Reset();
         return report;
     }
 

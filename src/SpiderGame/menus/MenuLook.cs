@@ -17,25 +17,18 @@ public static class MenuLook
     {
         var sky = UiFactory.Panel(canvas, "Backdrop", Color.White);
         sky.Picture = UiFactory.VerticalGradient(Top, Bottom);
-        sky.RaycastTarget = false;
 
-        var web = UiFactory.Image(canvas, "Web", new Vector2(380, 380), Vector2.Zero, new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
-        UiFactory.Anchor(web.Transform, new Vector2(0, 1), new Vector2(380, 380), Vector2.Zero);
-        web.RaycastTarget = false;
+        var web = UiFactory.Image(canvas, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380), Vector2.Zero), new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
 
-        var thread = UiFactory.Image(canvas, "Thread", new Vector2(2, 200), Vector2.Zero, Silk);
-        UiFactory.Anchor(thread.Transform, new Vector2(0.5f, 1), new Vector2(2, 140), Vector2.Zero);
-        thread.RaycastTarget = false;
+        var thread = UiFactory.Image(canvas, "Thread", UiPlace.At(new Vector2(0.5f, 1), new Vector2(2, 140), Vector2.Zero), Silk);
 
-        var spider = UiFactory.Image(canvas, "Spider", new Vector2(190, 190), Vector2.Zero, Color.White,
+        var spider = UiFactory.Image(canvas, "Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -104), new Vector2(0.5f, 1)), Color.White,
             MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f)));
-        UiFactory.Anchor(spider.Transform, new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -104), new Vector2(0.5f, 1));
-        spider.RaycastTarget = false;
     }
 
     public static Label AddTitle(Transform canvas, float y)
     {
-        var title = UiFactory.Label(canvas, "Title", "Spider Fight", 88, new Vector2(900, 110), new Vector2(0, y));
+        var title = UiFactory.Label(canvas, "Title", "Spider Fight", 88, UiPlace.Centre(new Vector2(900, 110), new Vector2(0, y)));
         title.Bold = true;
         title.Shadow = true;
         title.Wrap = false;

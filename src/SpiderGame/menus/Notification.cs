@@ -49,5 +49,4 @@ public class Notification : Behaviour
         if (soundIndex >= 0 && BGMPlayer.ClickClipsLength > 0) BGMPlayer.PlayClick(soundIndex);
     }
 
-    internal static void ResetStatics() => ins = null;
 }

@@ -98,10 +98,10 @@ public sealed class GameplayManager : Behaviour
     }
 
     /// <summary>
-    /// A developer switch of the window program: the test fight first opens the action picker for
-    /// the right sample spider, and going on starts the match with that program.
+    /// The test fight first opens the action picker for the right sample spider, and going on
+    /// starts the match with that program (set from the scene's settings).
     /// </summary>
-    public static bool programTestFight;
+    public bool programTestFight;
 
     private bool ProgramTestFight()
     {
@@ -238,11 +238,4 @@ public sealed class GameplayManager : Behaviour
         if (TimeText != null) TimeText.Text = TimeTextTime.ToString(CultureInfo.InvariantCulture) + "X";
     }
 
-    /// <summary>Back to the state of a fresh run, for tests and simulations.</summary>
-    internal static void ResetStatics()
-    {
-        GameplayGenre = GameplayGenre.Level;
-        instance = null;
-        programTestFight = false;
-    }
 }

@@ -21,16 +21,16 @@ public static class PauseMenuTemplate
         dimmer.GameObject.SetActive(false);
         manager.darkBackground = dimmer.GameObject;
 
-        var panel = UiFactory.Image(canvas.Transform, "Pause Panel", new Vector2(440, 420), Vector2.Zero, PickerArt.PanelLight, cornerRadius: 24f);
+        var panel = UiFactory.Image(canvas.Transform, "Pause Panel", UiPlace.Centre(new Vector2(440, 420)), PickerArt.PanelLight, cornerRadius: 24f, catchesTaps: true);
         panel.OutlineWidth = 2f;
         panel.OutlineColor = PickerArt.Accent;
         panel.Transform.LocalScale = Vector3.Zero;
         manager.pausePanel = panel.Transform;
-        var title = UiFactory.Label(panel.Transform, "Pause Title", "PAUSED", 44f, new Vector2(380, 60), new Vector2(0, 150), PickerArt.Accent);
+        var title = UiFactory.Label(panel.Transform, "Pause Title", "PAUSED", 44f, UiPlace.Centre(new Vector2(380, 60), new Vector2(0, 150)), PickerArt.Accent);
         title.Bold = true;
-        UiFactory.Button(panel.Transform, "Resume Button", "Resume", new Vector2(320, 72), new Vector2(0, 55), PickerArt.Go, manager.Resume, 30f);
-        UiFactory.Button(panel.Transform, "Restart Button", "Restart Match", new Vector2(320, 72), new Vector2(0, -35), PickerArt.Neutral, manager.Restart, 30f);
-        UiFactory.Button(panel.Transform, "Pause Main Menu Button", "Main Menu", new Vector2(320, 72), new Vector2(0, -125), PickerArt.Danger, manager.MainMenu, 30f);
+        UiFactory.Button(panel.Transform, "Resume Button", "Resume", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, 55)), PickerArt.Go, manager.Resume, 30f);
+        UiFactory.Button(panel.Transform, "Restart Button", "Restart Match", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -35)), PickerArt.Neutral, manager.Restart, 30f);
+        UiFactory.Button(panel.Transform, "Pause Main Menu Button", "Main Menu", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -125)), PickerArt.Danger, manager.MainMenu, 30f);
 
         if (battleUIDisplay != null) manager.pauseButton = AddPauseButton(battleUIDisplay.Transform, manager).GameObject;
         return manager;
@@ -39,16 +39,14 @@ public static class PauseMenuTemplate
     /// <summary>A round "II" control at the top of the fight display, under the round counter, clear of both fighters' cards.</summary>
     public static Button AddPauseButton(Transform display, PauseManager manager)
     {
-        var button = UiFactory.Button(display, "Pause Button", "", new Vector2(56, 56), Vector2.Zero, new Color(0, 0, 0, 0.55f), manager.Pause, 30f, 28f);
-        UiFactory.Anchor(button.Transform, new(0.5f, 1), new(56, 56), new(0, -104), new(0.5f, 1));
+        var button = UiFactory.Button(display, "Pause Button", "", UiPlace.At(new(0.5f, 1), new(56, 56), new(0, -104), new(0.5f, 1)), new Color(0, 0, 0, 0.55f), manager.Pause, 30f, 28f);
         var img = button.GameObject.GetComponent<Image>()!;
         img.OutlineWidth = 2f;
         img.OutlineColor = new Color(1, 1, 1, 0.8f);
         // Two bars drawn as rectangles read as "pause" in every language.
         for (int side = -1; side <= 1; side += 2)
         {
-            var bar = UiFactory.Image(button.Transform, side < 0 ? "Bar Left" : "Bar Right", new Vector2(8, 24), new Vector2(side * 7, 0), Color.White, cornerRadius: 2f);
-            bar.RaycastTarget = false;
+            var bar = UiFactory.Image(button.Transform, side < 0 ? "Bar Left" : "Bar Right", UiPlace.Centre(new Vector2(8, 24), new Vector2(side * 7, 0)), Color.White, cornerRadius: 2f);
         }
         return button;
     }

@@ -53,6 +53,19 @@ public class SpiderData
     public List<int> actions = new(12);
 
     /// <summary>
+    /// A spider of its own: the copy shares no array or list with this one, so a mode may strengthen
+    /// or reshape an opponent without touching the spider it came from. The pictures are shared; nothing
+    /// draws on them after they are made.
+    /// </summary>
+    public SpiderData Copy()
+    {
+        var copy = (SpiderData)MemberwiseClone();
+        copy.blendShape = (SpiderBlendshape[])blendShape.Clone();
+        copy.actions = new List<int>(actions);
+        return copy;
+    }
+
+    /// <summary>
     /// Current energy, 0 … 1800, from the energy clock: a moment more than 1800 s ahead gives 0. A
     /// record without a readable moment has full energy; an unreadable one is reported once.
     /// </summary>

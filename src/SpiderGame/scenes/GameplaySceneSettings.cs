@@ -7,6 +7,9 @@ public sealed record GameplaySceneSettings
     /// <summary>Plays the self-contained test fight whatever mode the menus chose.</summary>
     public bool PlayWithoutSet { get; init; }
 
+    /// <summary>The test fight first opens the action picker for the right sample spider (a developer switch of the window program).</summary>
+    public bool ProgramTestFight { get; init; }
+
     /// <summary>The test fight's spiders; the scene's own sample spiders when not given.</summary>
     public SpiderData? SampleRight { get; init; }
 

@@ -4,10 +4,11 @@ namespace SpiderGame.Scenes;
 /// <summary>Registers the builders of every scene with the engine.</summary>
 public static class SceneRegistry
 {
-    public static void RegisterAll(Engine engine)
+    public static void RegisterAll(Engine engine, GameRunSettings? settings = null)
     {
+        settings ??= new GameRunSettings();
         engine.Scenes.Register(GameScenes.Preloader, GameScenes.Names[0], PreloaderScene.Build);
-        engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], MainMenuPlaceholder.Build);
-        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], GameplaySceneBuilder.Build);
+        engine.Scenes.Register(GameScenes.MainMenu, GameScenes.Names[1], MainMenuScene.Build);
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2], e => GameplayScene.Build(e, settings.Gameplay));
     }
 }

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Desktop;
 
-public class ScriptParserTests
+public class ScriptParserTests : GameTest
 {
     [Fact]
     public void A_script_reads_into_commands_in_time_order()

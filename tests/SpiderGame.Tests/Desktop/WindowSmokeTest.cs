@@ -9,7 +9,7 @@ namespace SpiderGame.Tests.Desktop;
 /// the menu, takes a picture, presses "Quit" and checks what came out. Skipped only where no X
 /// server can be had.
 /// </summary>
-public sealed class WindowSmokeTest : IDisposable
+public sealed class WindowSmokeTest : GameTest, IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
     private readonly ITestOutputHelper output;

@@ -2,9 +2,11 @@ using Xunit;
 
 namespace SpiderGame.Tests.Actions;
 
-public class ActionPickerTests
+public class ActionPickerTests : GameTest
 {
-    private readonly PickerRig rig = new();
+    private readonly PickerRig rig;
+
+    public ActionPickerTests() => rig = new();
 
     [Theory]
     [InlineData(false, "Kidlat", "Garden Orb")]

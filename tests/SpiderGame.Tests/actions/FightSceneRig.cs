@@ -6,16 +6,9 @@ internal sealed class FightSceneRig
 {
     public FightSceneRig(bool programTestFight, int seed = 21)
     {
-        BattleManager.ResetStatics();
-        GameplayManager.ResetStatics();
-        ActionPicker.ResetStatics();
-        SaveAndLoadSets.ResetStatics();
-        Notification.ResetStatics();
-        Spider.GameOver = false;
         Host = new HeadlessHost(seed);
+        GameBoot.Prepare(Host.Engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = programTestFight } });
         Sounds = SoundLog.Create(Host.Engine);
-        GameBoot.Prepare(Host.Engine);
-        GameplayManager.programTestFight = programTestFight;
         Host.LoadScene(GameScenes.Gameplay);
         Host.Step();
     }

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Actions;
 
-public class PickerInFightSceneTests
+public class PickerInFightSceneTests : GameTest
 {
     private const string SetFile = "SET_GROUP.DATA";
 

@@ -11,10 +11,6 @@ internal sealed class PickerRig
 
     public PickerRig(int seed = 7)
     {
-        ActionPicker.ResetStatics();
-        SaveAndLoadSets.ResetStatics();
-        Notification.ResetStatics();
-        GameplayManager.ResetStatics();
         Host = new HeadlessHost(seed);
         Data = DataDirectory.InMemory(Engine.Log);
         SaveAndLoad.Use(Data);
@@ -24,7 +20,7 @@ internal sealed class PickerRig
             .Select(i => new SourceActionInfo(new SpiderAction(i, Icon(i)), $"Action {i}", $"does thing {i}"))
             .ToArray();
         Canvas = UiFactory.Canvas(Engine, "Canvas");
-        Notices = NotificationSetup.Create(Engine);
+        Notices = NotificationTemplate.Create(Engine);
         Sets = SavedSetsTemplate.Build(Engine);
         Interior = Engine.CreateObject("Interior");
         Interior.SetActive(false);

@@ -3,10 +3,12 @@ using Xunit;
 
 namespace SpiderGame.Tests.Actions;
 
-public class SaveAndLoadSetsTests
+public class SaveAndLoadSetsTests : GameTest
 {
     private const string FileName = "SET_GROUP.DATA";
-    private readonly PickerRig rig = new();
+    private readonly PickerRig rig;
+
+    public SaveAndLoadSetsTests() => rig = new();
 
     private SpiderActionGroupData? Stored() => SaveAndLoad.Load<SpiderActionGroupData>(SharedConstant.SET_GROUP_DATA);
 

@@ -13,7 +13,6 @@ internal sealed class SoundLog : Behaviour
 
     public static SoundLog Create(Engine engine)
     {
-        BGMPlayer.ResetForTests();
         var root = engine.CreateObject("Test Sounds");
         var player = root.AddComponent<BGMPlayer>();
         player.bgmAudioSource = Channel(root, "Music");

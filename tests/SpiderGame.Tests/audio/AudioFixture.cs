@@ -6,7 +6,6 @@ internal sealed class AudioFixture
 {
     public AudioFixture(int music = 3, int clicks = 13, int talk = 12)
     {
-        BGMPlayer.ResetForTests();
         var root = Engine.CreateObject("BGMPlayer");
         Music = Channel(root, "Music");
         Music.Loop = true;

@@ -2,9 +2,11 @@ using Xunit;
 
 namespace SpiderGame.Tests.Audio;
 
-public class BGMPlayerTests
+public class BGMPlayerTests : GameTest
 {
-    private readonly AudioFixture f = new();
+    private readonly AudioFixture f;
+
+    public BGMPlayerTests() => f = new();
 
     [Theory]
     [InlineData(-1)]

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Audio;
 
-public class SoundTableTests
+public class SoundTableTests : GameTest
 {
     private static IEnumerable<AudioClip> Effects() =>
         SoundTable.Clicks().Select(c => c!)

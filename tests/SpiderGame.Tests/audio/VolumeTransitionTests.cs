@@ -6,9 +6,11 @@ namespace SpiderGame.Tests.Audio;
 /// Fades between two audible volumes must end: left running, such a fade would pull the volume
 /// back toward its old target under every later fade of the channel.
 /// </summary>
-public class VolumeTransitionTests
+public class VolumeTransitionTests : GameTest
 {
-    private readonly AudioFixture f = new();
+    private readonly AudioFixture f;
+
+    public VolumeTransitionTests() => f = new();
 
     [Fact]
     public void A_fade_between_two_audible_volumes_ends_at_its_target()

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class BattleNotificationTests
+public class BattleNotificationTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 3);
     private readonly BattleNotification area;

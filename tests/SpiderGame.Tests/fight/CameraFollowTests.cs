@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class CameraFollowTests
+public class CameraFollowTests : GameTest
 {
     private readonly Engine engine = new(new EngineOptions { Seed = 1 });
     private readonly CameraFollow cam;

@@ -3,11 +3,10 @@ using Xunit;
 namespace SpiderGame.Tests.Fight;
 
 /// <summary>The whole fight scene, headless: real models, real clips, real contacts.</summary>
-public class FightSceneTests
+public class FightSceneTests : GameTest
 {
     public FightSceneTests()
     {
-        FightStatics.Reset();
     }
 
     [Fact]

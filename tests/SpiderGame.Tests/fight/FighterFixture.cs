@@ -15,7 +15,6 @@ internal sealed class FighterFixture
 
     public FighterFixture(int seed = 7, float spacing = 2f)
     {
-        FightStatics.Reset();
         Host = new HeadlessHost(seed);
         var e = Host.Engine;
         Manager = e.CreateObject("gameplay").AddComponent<GameplayManager>();

@@ -3,13 +3,14 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class HitBoxTests
+public class HitBoxTests : GameTest
 {
     // Close enough that each fighter's striking box reaches into the other's body.
-    private readonly FighterFixture f = new(spacing: 0.8f);
+    private readonly FighterFixture f;
 
     public HitBoxTests()
     {
+        f = new(spacing: 0.8f);
         f.Release(new List<int> { 1, 2, 3 }, new List<int> { 1, 2, 3 });
         f.Right.immortal = true;
     }

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class RatingFormulaTests
+public class RatingFormulaTests : GameTest
 {
     [Theory]
     [InlineData(600, 1500, 3)]

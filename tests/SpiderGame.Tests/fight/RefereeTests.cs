@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class RefereeTests
+public class RefereeTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 11);
     private readonly SpiderData rightRecord = new() { name = "Tarsik", spiderType = "Jumper", health = 900, attackRate = 0.5f };
@@ -16,7 +16,6 @@ public class RefereeTests
 
     public RefereeTests()
     {
-        FightStatics.Reset();
         var player = host.Engine.CreateObject("BGMPlayer");
         var bgm = player.AddComponent<BGMPlayer>();
         bgm.bgmAudioSource = host.Engine.CreateObject("music", player.Transform).AddComponent<AudioSource>();

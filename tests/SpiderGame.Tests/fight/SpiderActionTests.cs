@@ -4,9 +4,11 @@ using Xunit;
 namespace SpiderGame.Tests.Fight;
 
 /// <summary>How a fighter plays its program: pace, order, creeping, the special chance, the win.</summary>
-public class SpiderActionTests
+public class SpiderActionTests : GameTest
 {
-    private readonly FighterFixture f = new();
+    private readonly FighterFixture f;
+
+    public SpiderActionTests() => f = new();
 
     /// <summary>Notes each action start (the queue's first value being taken) with its moment.</summary>
     private sealed class StartWatch : Behaviour

@@ -4,13 +4,14 @@ using Xunit;
 namespace SpiderGame.Tests.Fight;
 
 /// <summary>Strikes on a dodging fighter: a tenth of the damage, the block notices, no action lost.</summary>
-public class SpiderBlockTests
+public class SpiderBlockTests : GameTest
 {
-    private readonly FighterFixture f = new();
+    private readonly FighterFixture f;
     private readonly BattleNotification notices;
 
     public SpiderBlockTests()
     {
+        f = new();
         var area = f.Host.Engine.CreateObject("notices");
         notices = area.AddComponent<BattleNotification>();
         notices.spawnedParent = area.Transform;

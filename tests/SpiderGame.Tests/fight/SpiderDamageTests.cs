@@ -4,7 +4,7 @@ using Xunit;
 namespace SpiderGame.Tests.Fight;
 
 /// <summary>What strikes do to a fighter that is not dodging: damage, the bar, the notices, the lost action.</summary>
-public class SpiderDamageTests
+public class SpiderDamageTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 21);
     private readonly Spider right;
@@ -13,7 +13,6 @@ public class SpiderDamageTests
 
     public SpiderDamageTests()
     {
-        FightStatics.Reset();
         var e = host.Engine;
         var area = e.CreateObject("notices");
         notices = area.AddComponent<BattleNotification>();

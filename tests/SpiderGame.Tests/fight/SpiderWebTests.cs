@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight;
 
-public class SpiderWebTests
+public class SpiderWebTests : GameTest
 {
     [Fact]
     public void The_strand_ties_to_the_stick_behind_the_spinneret_follows_its_ends_and_can_be_removed()

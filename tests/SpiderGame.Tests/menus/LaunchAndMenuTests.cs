@@ -2,14 +2,12 @@ using Xunit;
 
 namespace SpiderGame.Tests.Menus;
 
-public class LaunchAndMenuTests
+public class LaunchAndMenuTests : GameTest
 {
     private readonly HeadlessHost host = new();
 
     public LaunchAndMenuTests()
     {
-        Notification.ResetStatics();
-        BGMPlayer.ResetForTests();
         SceneRegistry.RegisterAll(host.Engine);
     }
 
@@ -41,7 +39,7 @@ public class LaunchAndMenuTests
         host.LoadScene(GameScenes.MainMenu);
         host.StepSeconds(2.1f);
         var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-        Assert.Single(notices, MainMenuPlaceholder.Welcome.Contains);
+        Assert.Single(notices, GameContent.MenuRemarks.Welcome.Contains);
 
         host.Tap("Quit Button");
         Assert.True(host.Engine.Platform.QuitRequested);

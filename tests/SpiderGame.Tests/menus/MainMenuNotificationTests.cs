@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Menus;
 
-public class MainMenuNotificationTests
+public class MainMenuNotificationTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> shown = new();
@@ -22,8 +22,7 @@ public class MainMenuNotificationTests
 
     private Notification Service()
     {
-        Notification.ResetStatics();
-        var service = NotificationSetup.Create(host.Engine);
+        var service = NotificationTemplate.Create(host.Engine);
         return service;
     }
 

@@ -2,15 +2,13 @@ using Xunit;
 
 namespace SpiderGame.Tests.Menus;
 
-public class NotificationTests
+public class NotificationTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly Notification service;
     public NotificationTests()
     {
-        Notification.ResetStatics();
-        BGMPlayer.ResetForTests();
-        service = NotificationSetup.Create(host.Engine);
+        service = NotificationTemplate.Create(host.Engine);
     }
 
     /// <summary>A live audio player whose click list holds this many short silent clips.</summary>
@@ -33,7 +31,7 @@ public class NotificationTests
     [Fact]
     public void The_first_service_registers_and_survives_scene_loads_later_copies_stay_inert()
     {
-        host.Engine.Scenes.Register(5, "Other", e => NotificationSetup.Create(e));
+        host.Engine.Scenes.Register(5, "Other", e => NotificationTemplate.Create(e));
         host.LoadScene(5);
         Assert.Same(service, Notification.ins);
         Assert.False(service.GameObject.IsDestroyed);

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class BackgroundManagerTests
+public class BackgroundManagerTests : GameTest
 {
     private readonly Engine engine = new(new EngineOptions { Seed = 5 });
 

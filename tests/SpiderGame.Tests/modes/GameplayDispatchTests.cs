@@ -2,13 +2,12 @@ using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class GameplayDispatchTests
+public class GameplayDispatchTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 4);
 
     public GameplayDispatchTests()
     {
-        FightStatics.Reset();
     }
 
     private sealed class ModeProbe : Behaviour
@@ -20,7 +19,7 @@ public class GameplayDispatchTests
     private GameplayManager Load(bool playWithoutSet)
     {
         host.Engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[2],
-            e => GameplaySceneBuilder.Build(e, new GameplaySceneSettings { PlayWithoutSet = playWithoutSet }));
+            e => GameplayScene.Build(e, new GameplaySceneSettings { PlayWithoutSet = playWithoutSet }));
         host.LoadScene(GameScenes.Gameplay);
         return GameplayManager.instance!;
     }

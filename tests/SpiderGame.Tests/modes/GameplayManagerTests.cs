@@ -3,14 +3,13 @@ using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class GameplayManagerTests
+public class GameplayManagerTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 9);
     private readonly GameplayManager gm;
 
     public GameplayManagerTests()
     {
-        FightStatics.Reset();
         var e = host.Engine;
         gm = e.CreateObject("gameplay").AddComponent<GameplayManager>();
         gm.rightSpider = e.CreateObject("right").Transform;

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class PauseInFightSceneTests
+public class PauseInFightSceneTests : GameTest
 {
     [Fact]
     public void A_pause_during_the_referee_call_holds_the_fight_where_it_stood()

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Modes;
 
-public class PauseManagerTests
+public class PauseManagerTests : GameTest
 {
     private readonly HeadlessHost host = new(seed: 3);
     private readonly SoundLog sounds;
@@ -13,10 +13,9 @@ public class PauseManagerTests
 
     public PauseManagerTests()
     {
-        ActionPicker.ResetStatics();
         sounds = SoundLog.Create(host.Engine);
         var canvas = UiFactory.Canvas(host.Engine, "Fight Canvas");
-        display = UiFactory.Rect(canvas.Transform, "Battle Display", new Vector2(1280, 720));
+        display = UiFactory.Rect(canvas.Transform, "Battle Display", UiPlace.Centre(new Vector2(1280, 720)));
         pause = PauseMenuTemplate.Build(host.Engine, display);
         host.Step();
     }

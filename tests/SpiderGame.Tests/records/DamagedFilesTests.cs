@@ -4,7 +4,7 @@ using Xunit;
 namespace SpiderGame.Tests.Records;
 
 /// <summary>A file that cannot be read never costs the player the data in it.</summary>
-public class DamagedFilesTests : IDisposable
+public class DamagedFilesTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();

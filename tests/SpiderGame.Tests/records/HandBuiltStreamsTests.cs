@@ -4,7 +4,7 @@ using static SpiderGame.Records.NrbfWriter;
 namespace SpiderGame.Tests.Records;
 
 /// <summary>Streams built record by record in forms other writers used, which must all load.</summary>
-public class HandBuiltStreamsTests
+public class HandBuiltStreamsTests : GameTest
 {
     private static T Decode<T>(byte[] bytes) where T : class, IStoredRecord<T>
     {

@@ -4,7 +4,7 @@ using static SpiderGame.Records.NrbfWriter;
 
 namespace SpiderGame.Tests.Records;
 
-public class KeyValueFileTests : IDisposable
+public class KeyValueFileTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();

@@ -2,14 +2,13 @@ using Xunit;
 
 namespace SpiderGame.Tests.Records;
 
-public class RecordRestoreTests
+public class RecordRestoreTests : GameTest
 {
     private readonly Log log = new();
     private readonly DataDirectory data;
 
     public RecordRestoreTests()
     {
-        MySpiders.ResetStatics();
         data = DataDirectory.InMemory(log);
         SaveAndLoad.Use(data);
     }

@@ -3,14 +3,13 @@ using Xunit;
 
 namespace SpiderGame.Tests.Records;
 
-public class SpiderDataTests
+public class SpiderDataTests : GameTest
 {
     private static readonly CultureInfo Us = CultureInfo.GetCultureInfo("en-US");
     private static readonly DateTime Noon = new(2026, 3, 5, 12, 0, 0);
 
     public SpiderDataTests()
     {
-        MySpiders.ResetStatics();
         SaveAndLoad.Use(DataDirectory.InMemory(new Log()));
     }
 

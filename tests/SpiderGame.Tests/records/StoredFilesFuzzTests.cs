@@ -8,7 +8,7 @@ namespace SpiderGame.Tests.Records;
 /// starts on every one, and no value is lost without a word and a kept copy. The bench runs the
 /// same with more cases ("dotnet run -c Release --project bench/SpiderGame.Bench -- fuzz").
 /// </summary>
-public class StoredFilesFuzzTests
+public class StoredFilesFuzzTests : GameTest
 {
     private readonly ITestOutputHelper output;
 

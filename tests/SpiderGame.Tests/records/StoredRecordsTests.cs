@@ -3,7 +3,7 @@ using Xunit;
 namespace SpiderGame.Tests.Records;
 
 /// <summary>Every record survives our writer and reader, and matches the legacy formatter both ways.</summary>
-public class StoredRecordsTests
+public class StoredRecordsTests : GameTest
 {
     private readonly Log log = new();
 

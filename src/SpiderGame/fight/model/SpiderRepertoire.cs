@@ -4,11 +4,9 @@ namespace SpiderGame.Fight.Model;
 /// <summary>One programmable action: its value, its name and line of description, and how it is played.</summary>
 public sealed class RepertoireAction
 {
-    internal RepertoireAction(int value, string name, string description, string state, int[] strikeBoxes, Func<AnimationClip> clip)
+    internal RepertoireAction(int value, string state, int[] strikeBoxes, Func<AnimationClip> clip)
     {
         Value = value;
-        Name = name;
-        Description = description;
         State = state;
         StrikeBoxes = strikeBoxes;
         Clip = clip;
@@ -17,8 +15,10 @@ public sealed class RepertoireAction
     /// <summary>The value of the "action" parameter (and of the program's entries).</summary>
     public int Value { get; }
 
-    public string Name { get; }
-    public string Description { get; }
+    /// <summary>The name the picker shows, from the content's action texts.</summary>
+    public string Name => Text.Name;
+
+    public string Description => Text.Description;
 
     /// <summary>The base-layer state it plays.</summary>
     public string State { get; }
@@ -27,6 +27,9 @@ public sealed class RepertoireAction
     public IReadOnlyList<int> StrikeBoxes { get; }
 
     internal Func<AnimationClip> Clip { get; }
+
+    private ActionText Text =>
+        GameContent.ActionTexts.Find(t => t.Value == Value, $"text for action {Value}") ?? new ActionText { Value = Value, Name = $"Action {Value}" };
 
     /// <summary>A small picture that shows what the action does.</summary>
     public Picture Icon(int size = 96) => ActionIcons.Draw(Value, size);
@@ -50,14 +53,14 @@ public static class SpiderRepertoire
 
     public static IReadOnlyList<RepertoireAction> Actions { get; } =
     [
-        new(1, "Jab", "A quick straight punch with the right fist.", "Attack_Jab", [RightFist], SpiderClips.Jab),
-        new(2, "Hook", "A wide swing of the left fist from the side.", "Attack_Hook", [LeftFist], SpiderClips.Hook),
-        new(3, "Bite", "Rears up and lunges in with both fangs.", "Attack_Bite", [Fangs], SpiderClips.Bite),
-        new(DodgeValue, "Dodge", "Ducks behind raised fists: blows that land do little harm.", SpiderAnimationSet.Dodge, [], SpiderClips.Dodge),
-        new(5, "Double Strike", "Right fist, then left fist, one after the other.", "Attack_Double", [RightFist, LeftFist], SpiderClips.Double),
-        new(6, "Stomp", "Rears up high and slams a front leg down: slow but heavy.", "Attack_Stomp", [Foot], SpiderClips.Stomp),
-        new(7, "Web Snare", "Ties a line to the stick, snares the foe with silk and punches.", "Attack_Web_Snare", [RightFist], SpiderClips.WebSnare),
-        new(8, "Flurry", "Three fast punches: right, left, right.", "Attack_Flurry", [RightFist, LeftFist, RightFist], SpiderClips.Flurry),
+        new(1, "Attack_Jab", [RightFist], SpiderClips.Jab),
+        new(2, "Attack_Hook", [LeftFist], SpiderClips.Hook),
+        new(3, "Attack_Bite", [Fangs], SpiderClips.Bite),
+        new(DodgeValue, SpiderAnimationSet.Dodge, [], SpiderClips.Dodge),
+        new(5, "Attack_Double", [RightFist, LeftFist], SpiderClips.Double),
+        new(6, "Attack_Stomp", [Foot], SpiderClips.Stomp),
+        new(7, "Attack_Web_Snare", [RightFist], SpiderClips.WebSnare),
+        new(8, "Attack_Flurry", [RightFist, LeftFist, RightFist], SpiderClips.Flurry),
     ];
 
     /// <summary>The action values, in picker order.</summary>

@@ -7,12 +7,11 @@ namespace SpiderGame.Tests.Desktop.Audio;
 /// Runs the real device path where the machine has one (a null ALSA device is enough) and the
 /// silent path where it has none; either way the game goes on.
 /// </summary>
-public class RaylibSoundOutputTests
+public class RaylibSoundOutputTests : GameTest
 {
     [Fact]
     public void The_output_plays_through_a_device_or_warns_once_and_stays_silent()
     {
-        BGMPlayer.ResetForTests();
         var host = new HeadlessHost();
         var player = AudioRig.Create(host.Engine);
         using (var output = new RaylibSoundOutput(host.Engine, host.Engine.Log))

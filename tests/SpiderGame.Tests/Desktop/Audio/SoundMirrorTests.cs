@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Desktop.Audio;
 
-public class SoundMirrorTests
+public class SoundMirrorTests : GameTest
 {
     private sealed class FakeDevice : ISoundDevice
     {

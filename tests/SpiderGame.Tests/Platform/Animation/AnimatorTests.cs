@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Animation;
 
-public class AnimatorTests
+public class AnimatorTests : GameTest
 {
     private static readonly int Idle = Animator.StringToHash("Base Layer.Idle");
     private static readonly int Attack = Animator.StringToHash("Base Layer.Attack");

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Audio;
 
-public class AudioClipTests
+public class AudioClipTests : GameTest
 {
     [Fact]
     public void A_clip_survives_the_trip_through_a_wav_file()

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Audio;
 
-public class AudioSourceTests
+public class AudioSourceTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Clock;
 
-public class LocalTimeTextTests
+public class LocalTimeTextTests : GameTest
 {
     private static readonly DateTime Moment = new(2026, 3, 5, 12, 10, 0);
 

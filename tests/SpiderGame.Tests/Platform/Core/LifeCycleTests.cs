@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Core;
 
-public class LifeCycleTests
+public class LifeCycleTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = new();

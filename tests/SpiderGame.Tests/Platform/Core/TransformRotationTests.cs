@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Core;
 
-public class TransformRotationTests
+public class TransformRotationTests : GameTest
 {
     [Fact]
     public void The_world_rotation_of_a_nested_node_agrees_with_its_world_matrix()

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Effects;
 
-public class ParticleEffectTests
+public class ParticleEffectTests : GameTest
 {
     private static readonly ParticleTemplate Burst = new() { Name = "burst", BurstCount = 12, Lifetime = 0.5f, LifetimeJitter = 0f, Speed = 2f };
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Physics;
 
-public class TriggerWorldTests
+public class TriggerWorldTests : GameTest
 {
     private sealed class Counter : Behaviour, ITriggerHandler
     {

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Randomness;
 
-public class GameRandomTests
+public class GameRandomTests : GameTest
 {
     [Fact]
     public void The_same_seed_gives_the_same_draws()

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Scheduling;
 
-public class SchedulerTests
+public class SchedulerTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

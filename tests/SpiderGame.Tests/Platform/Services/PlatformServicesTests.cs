@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Services;
 
-public class PlatformServicesTests
+public class PlatformServicesTests : GameTest
 {
     [Theory]
     [InlineData("https://example.org/credits", true)]

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Storage;
 
-public class PreferenceStoreTests : IDisposable
+public class PreferenceStoreTests : GameTest, IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly Log log = new();

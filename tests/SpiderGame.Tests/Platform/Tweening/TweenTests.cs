@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Tweening;
 
-public class TweenTests
+public class TweenTests : GameTest
 {
     private readonly HeadlessHost host = new();
 

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class PointerTests
+public class PointerTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly GameObject canvas;
@@ -12,7 +12,7 @@ public class PointerTests
 
     private Button MakeButton(string name, Vector2 position, List<string> clicks, Transform? parent = null)
     {
-        var b = UiFactory.Button(parent ?? canvas.Transform, name, name, new Vector2(200, 80), position, Color.Gray);
+        var b = UiFactory.Button(parent ?? canvas.Transform, name, name, UiPlace.Centre(new Vector2(200, 80), position), Color.Gray);
         b.OnClick.AddListener(() => clicks.Add(name));
         return b;
     }

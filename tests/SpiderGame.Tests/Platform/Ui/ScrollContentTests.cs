@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class ScrollContentTests
+public class ScrollContentTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly ScrollContent list;
@@ -13,13 +13,12 @@ public class ScrollContentTests
     {
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
         // A 100-high viewport centred on the screen, over a 400-high list of four 100-high rows.
-        list = UiFactory.ScrollList(canvas.Transform, "List", new Vector2(300, 100), Vector2.Zero, Color.Black);
+        list = UiFactory.ScrollList(canvas.Transform, "List", UiPlace.Centre(new Vector2(300, 100)), Color.Black);
         list.Content!.SizeDelta = new Vector2(0, 400);
         for (int i = 0; i < 4; i++)
         {
             string name = $"Row{i}";
-            var row = UiFactory.Button(list.Content, name, name, new Vector2(280, 90), Vector2.Zero, Color.Gray, () => clicks.Add(name));
-            UiFactory.Anchor(row.Transform, new Vector2(0.5f, 1), new Vector2(280, 90), new Vector2(0, -5 - 100 * i), new Vector2(0.5f, 1));
+            var row = UiFactory.Button(list.Content, name, name, UiPlace.At(new Vector2(0.5f, 1), new Vector2(280, 90), new Vector2(0, -5 - 100 * i), new Vector2(0.5f, 1)), Color.Gray, () => clicks.Add(name));
         }
     }
 

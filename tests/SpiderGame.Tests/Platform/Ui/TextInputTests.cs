@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class TextInputTests
+public class TextInputTests : GameTest
 {
     private readonly HeadlessHost host = new();
     private readonly TextInput input;
@@ -12,7 +12,7 @@ public class TextInputTests
     public TextInputTests()
     {
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
-        input = UiFactory.TextInput(canvas.Transform, "Name", new Vector2(300, 50), Vector2.Zero, "Name...", characterLimit: 20);
+        input = UiFactory.TextInput(canvas.Transform, "Name", UiPlace.Centre(new Vector2(300, 50)), "Name...", characterLimit: 20);
         input.OnValueChanged.AddListener(changes.Add);
     }
 

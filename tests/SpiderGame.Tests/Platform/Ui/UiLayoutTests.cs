@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Platform.Ui;
 
-public class UiLayoutTests
+public class UiLayoutTests : GameTest
 {
     private readonly HeadlessHost host = new();
 
@@ -26,7 +26,7 @@ public class UiLayoutTests
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
         var panel = UiFactory.Panel(canvas.Transform, "Panel", Color.Black, margin: 10);
         var corner = host.Engine.CreateObject("Corner", panel.Transform).Transform;
-        UiFactory.Anchor(corner, new Vector2(1, 1), new Vector2(100, 50), new Vector2(-20, -30));
+        UiPlace.At(new Vector2(1, 1), new Vector2(100, 50), new Vector2(-20, -30)).ApplyTo(corner);
 
         host.Input.ScreenSize = new Vector2(w, h);
 
@@ -40,9 +40,9 @@ public class UiLayoutTests
     public void Scale_shrinks_a_rectangle_and_its_children_about_its_pivot()
     {
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
-        var box = UiFactory.Rect(canvas.Transform, "Box", new Vector2(200, 100), new Vector2(100, 0)).Transform;
+        var box = UiFactory.Rect(canvas.Transform, "Box", UiPlace.Centre(new Vector2(200, 100), new Vector2(100, 0))).Transform;
         box.Pivot = new Vector2(0, 0.5f);
-        var child = UiFactory.Rect(box, "Child", new Vector2(40, 40)).Transform;
+        var child = UiFactory.Rect(box, "Child", UiPlace.Centre(new Vector2(40, 40))).Transform;
         box.LocalScale = new Vector3(0.5f, 0.5f, 1);
 
         // Pivot at the left edge, 100 right of the centre (740, 360): the box keeps its left edge there.

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;
 
-public class SpiderAnimationSetTests
+public class SpiderAnimationSetTests : GameTest
 {
     private static readonly int IdleHash = Animator.StringToHash("Base Layer.Idle");
     private static readonly int EmptyHash = Animator.StringToHash("Layer2.Empty");

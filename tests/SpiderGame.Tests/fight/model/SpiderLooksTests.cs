@@ -2,7 +2,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;
 
-public class SpiderLooksTests
+public class SpiderLooksTests : GameTest
 {
     [Fact]
     public void There_are_at_least_eight_kinds_each_with_its_own_texture_and_portrait_and_kinds_wrap_round()

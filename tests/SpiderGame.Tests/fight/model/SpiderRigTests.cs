@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight.Model;
 
-public class SpiderRigTests
+public class SpiderRigTests : GameTest
 {
     private static readonly string[] BaseStates = SpiderAnimationSet.Controller.Layers[0].States.Select(s => s.Name).ToArray();
 

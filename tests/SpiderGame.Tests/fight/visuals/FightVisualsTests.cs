@@ -3,7 +3,7 @@ using Xunit;
 
 namespace SpiderGame.Tests.Fight.Visuals;
 
-public class FightVisualsTests
+public class FightVisualsTests : GameTest
 {
     [Fact]
     public void Each_backdrop_is_built_hidden_and_brings_its_own_light_and_haze_when_shown()

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace SpiderGame.Scenes;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The fight scene's screens: the battle display (portraits, names, kinds, health bars, round-win
 /// lamps, round number, the referee's call-outs and the battle notices), the versus screen, and the
 /// hidden speed control. Built hidden; the referee shows them.
 /// </summary>
-internal static class FightHud
+internal static class BattleDisplayTemplate
 {
     public static readonly Color Panel = new(0.05f, 0.05f, 0.09f, 0.72f);
     public static readonly Color Gold = new(0.98f, 0.76f, 0.22f);
@@ -41,20 +41,18 @@ internal static class FightHud
         var lampOn = Lamp(new Color(1f, 0.95f, 0.55f), new Color(0.95f, 0.55f, 0.08f), "lamp on");
 
         var display = engine.CreateObject("Battle Display", canvas.Transform);
-        UiFactory.Stretch(display.Transform);
+        UiPlace.Fill().ApplyTo(display.Transform);
         display.SetActive(false);
         var right = Side(display.Transform, "Right", +1, RightColor, lampOff, out var rightBar);
         var left = Side(display.Transform, "Left", -1, LeftColor, lampOff, out var leftBar);
 
-        var roundBox = UiFactory.Image(display.Transform, "Round Box", new Vector2(120, 86), Vector2.Zero, Panel, cornerRadius: 12f);
-        UiFactory.Anchor(roundBox.Transform, new Vector2(0.5f, 1f), new Vector2(120, 86), new Vector2(0, -12));
-        roundBox.RaycastTarget = false;
-        var caption = UiFactory.Label(roundBox.Transform, "Round Caption", "ROUND", 18, new Vector2(110, 24), new Vector2(0, 24), new Color(1, 1, 1, 0.7f));
+        var roundBox = UiFactory.Image(display.Transform, "Round Box", UiPlace.At(new Vector2(0.5f, 1f), new Vector2(120, 86), new Vector2(0, -12)), Panel, cornerRadius: 12f);
+        var caption = UiFactory.Label(roundBox.Transform, "Round Caption", "ROUND", 18, UiPlace.Centre(new Vector2(110, 24), new Vector2(0, 24)), new Color(1, 1, 1, 0.7f));
         caption.Wrap = false;
-        var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, new Vector2(110, 52), new Vector2(0, -10), Gold);
+        var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, UiPlace.Centre(new Vector2(110, 52), new Vector2(0, -10)), Gold);
         roundText.Bold = true;
 
-        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, new Vector2(900, 110), new Vector2(0, 80), Gold);
+        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, UiPlace.Centre(new Vector2(900, 110), new Vector2(0, 80)), Gold);
         call.Bold = true;
         call.Shadow = true;
         call.Wrap = false;
@@ -64,8 +62,7 @@ internal static class FightHud
 
         var versus = BuildVersus(canvas.Transform, ref right, ref left, out var emblem, out var smokeParent);
 
-        var speed = UiFactory.Button(canvas.Transform, "Speed Button", "2X", new Vector2(90, 48), Vector2.Zero, new Color(0.2f, 0.22f, 0.3f, 0.9f), fontSize: 22f);
-        UiFactory.Anchor(speed.Transform, new Vector2(1, 0), new Vector2(90, 48), new Vector2(-16, 16));
+        var speed = UiFactory.Button(canvas.Transform, "Speed Button", "2X", UiPlace.At(new Vector2(1, 0), new Vector2(90, 48), new Vector2(-16, 16)), new Color(0.2f, 0.22f, 0.3f, 0.9f), fontSize: 22f);
         speed.GameObject.SetActive(false);
         var speedText = speed.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
 
@@ -94,37 +91,29 @@ internal static class FightHud
     private static SpiderRef Side(Transform display, string name, int side, Color accent, Picture lampOff, out Image healthBar)
     {
         var corner = new Vector2(side > 0 ? 1 : 0, 1);
-        var box = UiFactory.Image(display, name + " Panel", new Vector2(500, 110), Vector2.Zero, Panel, cornerRadius: 14f);
-        UiFactory.Anchor(box.Transform, corner, new Vector2(500, 110), new Vector2(-side * 16, -12));
-        box.RaycastTarget = false;
+        var box = UiFactory.Image(display, name + " Panel", UiPlace.At(corner, new Vector2(500, 110), new Vector2(-side * 16, -12)), Panel, cornerRadius: 14f);
 
-        var frame = UiFactory.Image(box.Transform, name + " Portrait Frame", new Vector2(92, 92), new Vector2(side * 195, 0), accent, cornerRadius: 12f);
-        frame.RaycastTarget = false;
-        var portrait = UiFactory.Image(frame.Transform, name + " Portrait", new Vector2(84, 84), Vector2.Zero, Color.White, cornerRadius: 10f);
+        var frame = UiFactory.Image(box.Transform, name + " Portrait Frame", UiPlace.Centre(new Vector2(92, 92), new Vector2(side * 195, 0)), accent, cornerRadius: 12f);
+        var portrait = UiFactory.Image(frame.Transform, name + " Portrait", UiPlace.Centre(new Vector2(84, 84)), Color.White, cornerRadius: 10f);
         portrait.PreserveAspect = true;
-        portrait.RaycastTarget = false;
 
         var align = side > 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
-        var nameText = UiFactory.Label(box.Transform, name + " Name", "", 26, new Vector2(330, 32), new Vector2(-side * 40, 34), Color.White, align);
+        var nameText = UiFactory.Label(box.Transform, name + " Name", "", 26, UiPlace.Centre(new Vector2(330, 32), new Vector2(-side * 40, 34)), Color.White, align);
         nameText.Bold = true;
         nameText.Wrap = false;
         nameText.BestFit = true;
-        var typeText = UiFactory.Label(box.Transform, name + " Kind", "", 18, new Vector2(330, 24), new Vector2(-side * 40, 8), new Color(1, 1, 1, 0.65f), align);
+        var typeText = UiFactory.Label(box.Transform, name + " Kind", "", 18, UiPlace.Centre(new Vector2(330, 24), new Vector2(-side * 40, 8)), new Color(1, 1, 1, 0.65f), align);
         typeText.Wrap = false;
 
-        var track = UiFactory.Image(box.Transform, name + " Health Track", new Vector2(330, 18), new Vector2(-side * 40, -20), new Color(0, 0, 0, 0.55f), cornerRadius: 9f);
-        track.RaycastTarget = false;
-        var bar = UiFactory.Image(track.Transform, name + " Health Bar", Vector2.Zero, Vector2.Zero, accent, cornerRadius: 9f);
-        UiFactory.Stretch(bar.Transform, 2f);
+        var track = UiFactory.Image(box.Transform, name + " Health Track", UiPlace.Centre(new Vector2(330, 18), new Vector2(-side * 40, -20)), new Color(0, 0, 0, 0.55f), cornerRadius: 9f);
+        var bar = UiFactory.Image(track.Transform, name + " Health Bar", UiPlace.Fill(2f), accent, cornerRadius: 9f);
         bar.FillMethod = FillMethod.Horizontal;
         // Both bars drain toward the middle of the screen.
         bar.FillReversed = side > 0;
-        bar.RaycastTarget = false;
 
         Image LampAt(int i)
         {
-            var lamp = UiFactory.Image(box.Transform, $"{name} Lamp {i}", new Vector2(20, 20), new Vector2(-side * (190 - i * 28), -43), Color.White, lampOff);
-            lamp.RaycastTarget = false;
+            var lamp = UiFactory.Image(box.Transform, $"{name} Lamp {i}", UiPlace.Centre(new Vector2(20, 20), new Vector2(-side * (190 - i * 28), -43)), Color.White, lampOff);
             return lamp;
         }
 
@@ -142,18 +131,18 @@ internal static class FightHud
 
     private static GameObject BuildVersus(Transform canvas, ref SpiderRef right, ref SpiderRef left, out Transform emblem, out Transform smokeParent)
     {
-        var screen = UiFactory.Panel(canvas, "Versus Screen", new Color(0.03f, 0.02f, 0.06f, 0.94f));
+        var screen = UiFactory.Panel(canvas, "Versus Screen", new Color(0.03f, 0.02f, 0.06f, 0.94f), catchesTaps: true);
         var engine = canvas.GameObject.Engine;
         for (int s = -1; s <= 1; s += 2)
         {
             var accent = s > 0 ? RightColor : LeftColor;
             string side = s > 0 ? "Right" : "Left";
             // The portrait starts off screen and slides in; its name rides along under it.
-            var portrait = UiFactory.Image(screen.Transform, side + " Versus Portrait", new Vector2(300, 300), new Vector2(s * 900, 30), Color.White);
+            var portrait = UiFactory.Image(screen.Transform, side + " Versus Portrait", UiPlace.Centre(new Vector2(300, 300), new Vector2(s * 900, 30)), Color.White);
             portrait.PreserveAspect = true;
             portrait.OutlineWidth = 6f;
             portrait.OutlineColor = accent;
-            var nameText = UiFactory.Label(portrait.Transform, side + " Versus Name", "", 34, new Vector2(320, 44), new Vector2(0, -180), accent);
+            var nameText = UiFactory.Label(portrait.Transform, side + " Versus Name", "", 34, UiPlace.Centre(new Vector2(320, 44), new Vector2(0, -180)), accent);
             nameText.Bold = true;
             nameText.Shadow = true;
             nameText.Wrap = false;
@@ -172,16 +161,16 @@ internal static class FightHud
             }
         }
 
-        var vs = UiFactory.Image(screen.Transform, "Versus Emblem", new Vector2(170, 170), Vector2.Zero, Gold, cornerRadius: 85f);
+        var vs = UiFactory.Image(screen.Transform, "Versus Emblem", UiPlace.Centre(new Vector2(170, 170)), Gold, cornerRadius: 85f);
         vs.OutlineWidth = 6f;
         vs.OutlineColor = Color.White;
-        var vsText = UiFactory.Label(vs.Transform, "Versus Text", "VS", 84, new Vector2(170, 120), Vector2.Zero, new Color(0.15f, 0.05f, 0.02f));
+        var vsText = UiFactory.Label(vs.Transform, "Versus Text", "VS", 84, UiPlace.Centre(new Vector2(170, 120)), new Color(0.15f, 0.05f, 0.02f));
         vsText.Bold = true;
         vsText.Wrap = false;
         vs.Transform.LocalScale = new Vector3(4f);
 
         var smoke = engine.CreateObject("Smoke Parent", screen.Transform);
-        UiFactory.Place(smoke.Transform, new Vector2(10, 10), Vector2.Zero);
+        UiPlace.Centre(new Vector2(10, 10), Vector2.Zero).ApplyTo(smoke.Transform);
         emblem = vs.Transform;
         smokeParent = smoke.Transform;
         screen.GameObject.SetActive(false);
@@ -192,11 +181,11 @@ internal static class FightHud
     {
         var engine = display.GameObject.Engine;
         var area = engine.CreateObject("Battle Notices", display);
-        UiFactory.Stretch(area.Transform);
+        UiPlace.Fill().ApplyTo(area.Transform);
         var origin = engine.CreateObject("Notice Spawn", area.Transform).Transform;
-        UiFactory.Place(origin, new Vector2(10, 10), new Vector2(760, -110));
+        UiPlace.Centre(new Vector2(10, 10), new Vector2(760, -110)).ApplyTo(origin);
         var destination = engine.CreateObject("Notice Destination", area.Transform).Transform;
-        UiFactory.Place(destination, new Vector2(10, 10), new Vector2(0, -110));
+        UiPlace.Centre(new Vector2(10, 10), new Vector2(0, -110)).ApplyTo(destination);
 
         var notices = area.AddComponent<BattleNotification>();
         notices.spawnedParent = area.Transform;
@@ -206,7 +195,7 @@ internal static class FightHud
         notices.battleNotificationTextPrefab = new Prefab("Battle Notice", (e, parent) =>
         {
             var go = e.CreateObject("Battle Notice", parent);
-            UiFactory.Place(go.Transform, new Vector2(760, 32), Vector2.Zero);
+            UiPlace.Centre(new Vector2(760, 32), Vector2.Zero).ApplyTo(go.Transform);
             var label = go.AddComponent<Label>();
             label.FontSize = 22f;
             label.Bold = true;

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace SpiderGame.Menus;
 
 /// <summary>Builds the notice service: its own top-most canvas, the spawn point and the panel template.</summary>
-public static class NotificationSetup
+public static class NotificationTemplate
 {
     public static readonly Vector2 PanelSize = new(640, 64);
 
     public static Notification Create(Engine engine)
     {
         var root = UiFactory.Canvas(engine, "Notification", sortOrder: 100);
-        var spawner = UiFactory.Rect(root.Transform, "Notice Spawner", PanelSize, new Vector2(0, -290)).Transform;
+        var spawner = UiFactory.Rect(root.Transform, "Notice Spawner", UiPlace.Centre(PanelSize, new Vector2(0, -290))).Transform;
         var service = root.AddComponent<Notification>();
         service.spawner = spawner;
         service.notificationPanelPrefab = PanelTemplate();
@@ -21,15 +21,13 @@ public static class NotificationSetup
     public static Prefab PanelTemplate() => new("Notification Panel", (engine, parent) =>
     {
         var go = engine.CreateObject("Notification Panel", parent);
-        UiFactory.Place(go.Transform, PanelSize, Vector2.Zero);
+        UiPlace.Centre(PanelSize, Vector2.Zero).ApplyTo(go.Transform);
         var bg = go.AddComponent<Image>();
         bg.Color = new Color(0.07f, 0.08f, 0.11f, 0.92f);
         bg.CornerRadius = 18f;
         bg.OutlineWidth = 1.5f;
         bg.OutlineColor = new Color(1, 1, 1, 0.18f);
-        bg.RaycastTarget = false;
-        var text = UiFactory.Label(go.Transform, "Text", "", 24, Vector2.Zero);
-        UiFactory.Stretch(text.Transform, 14f);
+        var text = UiFactory.Label(go.Transform, "Text", "", 24, UiPlace.Fill(14f));
         text.BestFit = true;
         return go;
     });

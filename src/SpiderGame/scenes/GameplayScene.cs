@@ -7,7 +7,7 @@ namespace SpiderGame.Scenes;
 /// with its light, the referee with the battle display and the versus screen, and the gameplay
 /// manager that decides what the load of the scene is for.
 /// </summary>
-public static class GameplaySceneBuilder
+public static class GameplayScene
 {
     /// <summary>Where the fighters stand at the start of a round.</summary>
     public const float StartX = 1.6f;
@@ -35,8 +35,8 @@ public static class GameplaySceneBuilder
 
         var fighters = engine.CreateObject("Fighters");
         fighters.SetActive(false);
-        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, FightHud.RightColor);
-        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, FightHud.LeftColor);
+        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor);
+        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor);
         right.Pair(left);
         camera.player = right.Spider.Transform;
         camera.enemy = left.Spider.Transform;
@@ -58,7 +58,7 @@ public static class GameplaySceneBuilder
         }
         else
         {
-            var hud = FightHud.Build(engine);
+            var hud = BattleDisplayTemplate.Build(engine);
             hud.BattleDisplay.AddComponent<ActivateOnShow>().targets.Add(fighters);
             var r = hud.Right;
             var l = hud.Left;
@@ -90,6 +90,7 @@ public static class GameplaySceneBuilder
         referee.smoke = FightStage.Smoke;
 
         gm.playWithoutSet = settings.PlayWithoutSet;
+        gm.programTestFight = settings.ProgramTestFight;
         gm.rightSpider = right.Spider.Transform;
         gm.leftSpider = left.Spider.Transform;
         gm.rSpider = right.Spider;

@@ -1,0 +1,45 @@
+namespace SpiderGame;
+
+/// <summary>
+/// The one place that knows every static the game keeps across scene loads: the live instances of
+/// the screens and services, the fight's match totals, the current spider, the mode and the stored
+/// files' data folder. A run calls <see cref="Reset"/> once at boot; a simulation or a test that
+/// starts a fresh engine calls it too, or objects of an old engine stay in use (a notice area of an
+/// old engine piles up notices that never leave; a music player collects fades).
+/// New statics join here, and nowhere else resets them.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        // Stored files: until a run binds its data folder, nothing touches the disk.
+        SaveAndLoad.Use(DataDirectory.InMemory(new Log()));
+        GameContent.Use(new Log());
+
+        // Fight
+        BattleManager.Reset();
+        BattleManager.isFirstRoundSinceBattleBegan = true;
+        BattleManager.ins = null;
+        BattleNotification.ins = null;
+        CameraFollow.instance = null;
+        Spider.GameOver = false;
+
+        // Modes
+        GameplayManager.GameplayGenre = GameplayGenre.Level;
+        GameplayManager.instance = null;
+        BackgroundManager.ins = null;
+
+        // Action programming
+        ActionPicker.currentOpenIntance = null;
+        SourceActionButton._actionPicker = null;
+        SaveAndLoadSets.ins = null;
+
+        // Collection
+        MySpiders.instance = null;
+        MySpiders.currentSpider = null;
+
+        // Menus and sound
+        Notification.ins = null;
+        BGMPlayer.Forget();
+    }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace SpiderGame.Content;
+
+/// <summary>The content records the reader knows, generated at build time (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(SampleSpiderPair))]
+[JsonSerializable(typeof(ActionText))]
+[JsonSerializable(typeof(MenuRemarks))]
+internal sealed partial class ContentJson : JsonSerializerContext;

@@ -1,0 +1,19 @@
+namespace SpiderGame.Content;
+
+/// <summary>
+/// The run's content, one property a file. Each file is read and checked the first time it is asked
+/// for; what it hands out is a copy. A run reports content faults to its own log.
+/// </summary>
+public static class GameContent
+{
+    private static ContentLoader loader = new(new Log());
+
+    /// <summary>Starts over with <paramref name="log"/>: files are read again when next asked for.</summary>
+    public static void Use(Log log) => loader = new ContentLoader(log);
+
+    public static SampleSpiderPair SampleSpiders => loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair);
+
+    public static Catalogue<ActionText> ActionTexts => loader.List("actions/action-texts.json", ContentJson.Default.ActionText);
+
+    public static MenuRemarks MenuRemarks => loader.Single("menus/remarks.json", ContentJson.Default.MenuRemarks);
+}
