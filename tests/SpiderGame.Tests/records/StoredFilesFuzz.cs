@@ -26,13 +26,16 @@ public sealed class FuzzFigures
     /// <summary>Files that could not be read, reported and kept aside.</summary>
     public int Unreadable;
     public readonly List<string> Samples = new();
+    /// <summary>A few of the files read with an entry changed in place, and what it read as.</summary>
+    public readonly List<string> ChangedInPlace = new();
 
     public bool Clean => Crashes == 0 && SilentLosses == 0 && LostCopies == 0 && BackupNotUsed == 0;
 
     public override string ToString() =>
         $"{File}: {Cases} cases, {Crashes} crashes, {SilentLosses} silent losses, {LostCopies} lost copies, {BackupNotUsed} backups not used" +
         $" (read intact {ReadIntact}, entries changed in place {ReadWithTouchedEntriesChanged}, read in part {ReadInPart}, unreadable {Unreadable})" +
-        (Samples.Count > 0 ? Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", Samples) : "");
+        (Samples.Count > 0 ? Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", Samples) : "") +
+        (ChangedInPlace.Count > 0 ? Environment.NewLine + "  changed in place, e.g. " + string.Join(Environment.NewLine + "  ", ChangedInPlace) : "");
 
     internal void Sample(string what)
     {
@@ -250,7 +253,11 @@ public static class StoredFilesFuzz
             }
         }
         if (lost) figures.SilentLosses++;
-        else if (!logged && touchedChanged) figures.ReadWithTouchedEntriesChanged++;
+        else if (!logged && touchedChanged)
+        {
+            figures.ReadWithTouchedEntriesChanged++;
+            if (figures.ChangedInPlace.Count < 5) figures.ChangedInPlace.Add($"case {i} {damage}: {Show(loaded.Where(p => !good.TryGetValue(p.Key, out var v) || v != p.Value).ToDictionary(p => p.Key, p => p.Value))}");
+        }
         else if (!logged) figures.ReadIntact++;
     }
 
@@ -287,7 +294,7 @@ public static class StoredFilesFuzz
     private static Dictionary<string, (int, int)> JsonSpans(byte[] good)
     {
         var spans = new Dictionary<string, (int, int)>();
-        var reader = new Utf8JsonReader(good);
+        var reader = new Utf8JsonReader(good, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         while (reader.Read())
         {
             if (reader.TokenType != JsonTokenType.PropertyName || reader.CurrentDepth != 1) continue;
@@ -328,7 +335,7 @@ public static class StoredFilesFuzz
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var d = new Dictionary<string, string>();
             foreach (var p in doc.RootElement.EnumerateObject())

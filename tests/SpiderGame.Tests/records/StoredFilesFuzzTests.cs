@@ -20,7 +20,8 @@ public class StoredFilesFuzzTests : GameTest
         var figures = StoredFilesFuzz.Preferences(cases: 1000, seed: 8);
         output.WriteLine(figures.ToString());
         Assert.True(figures.Clean, figures.ToString());
-        Assert.True(figures.Unreadable > 500 && figures.ReadIntact + figures.ReadWithTouchedEntriesChanged > 50, figures.ToString());
+        // With its check line, nearly every damage is seen; the few that are not leave the values whole.
+        Assert.True(figures.Unreadable > 900 && figures.ReadWithTouchedEntriesChanged == 0, figures.ToString());
     }
 
     [Fact]

@@ -60,8 +60,8 @@ public class PreferenceStoreTests : GameTest, IDisposable
         Assert.Equal(100, Start().GetInt("Coin"));
     }
 
-    // The bytes the store itself would write for {"k?y0": -1}, with the key's second letter a lone
-    // lead byte of a three-byte sequence; and a key that is a lone escaped surrogate.
+    // The bytes an earlier store would have written for {"k?y0": -1} (no check line), with the key's
+    // second letter a lone lead byte of a three-byte sequence; and a key that is a lone escaped surrogate.
     public static TheoryData<string, byte[]> KeysThatAreNoText => new()
     {
         { "invalid UTF-8", new byte[] { (byte)'{', (byte)'\n', (byte)' ', (byte)' ', (byte)'"', (byte)'k', 0xE5, (byte)'y', (byte)'0', (byte)'"', (byte)':', (byte)' ', (byte)'-', (byte)'1', (byte)'\n', (byte)'}' } },
@@ -149,5 +149,50 @@ public class PreferenceStoreTests : GameTest, IDisposable
         log.Clear();
         Assert.Equal(100, Start().GetInt("Coin"));
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void The_file_ends_with_a_check_of_its_object_and_a_file_without_one_still_reads()
+    {
+        Start().SetInt("Coin", 1250);
+        string text = File.ReadAllText(folder.File(PreferenceStore.FileName));
+        Assert.Matches(@"^\{\n  ""Coin"": 1250\n\}\n// fnv1a [0-9a-f]{8}$", text);
+
+        File.WriteAllText(folder.File(PreferenceStore.FileName), "{\"Coin\": 1250}\n");
+        Assert.Equal(1250, Start().GetInt("Coin"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("1250", "1256")]
+    [InlineData("\"Coin\"", "\"Coio\"")]
+    [InlineData("// fnv1a ", "// fnv1b ")]
+    [InlineData("// fnv1a ", "/* fnv1a ")]
+    public void A_changed_digit_letter_or_check_is_seen_and_the_backup_takes_over(string from, string to)
+    {
+        var prefs = Start();
+        prefs.SetInt("Coin", 1000);
+        prefs.SetInt("Coin", 1250);
+        string path = folder.File(PreferenceStore.FileName);
+        File.WriteAllText(path, File.ReadAllText(path).Replace(from, to, StringComparison.Ordinal));
+
+        var again = Start();
+
+        Assert.Equal(1000, again.GetInt("Coin"));
+        Assert.False(again.HasKey("Coio"));
+        Assert.Contains(to, File.ReadAllText(path + ".damaged-1"), StringComparison.Ordinal);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_file_cut_inside_its_check_line_is_seen()
+    {
+        Start().SetInt("Coin", 1250);
+        string path = folder.File(PreferenceStore.FileName);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..^3]);
+
+        Assert.Empty(Start().Keys);
+        Assert.Equal(1, log.Count(LogLevel.Error));
     }
 }
