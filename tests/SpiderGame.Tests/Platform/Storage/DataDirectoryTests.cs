@@ -191,6 +191,26 @@ public class DataDirectoryTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_kept_aside_is_not_rotated_away_by_later_saves()
+    {
+        // The file and its backup can be moved, but the backup's kept-aside name is too long for the file system.
+        string name = new('ж', 122);
+        File.WriteAllText(folder.File(name), "damaged");
+        File.WriteAllText(folder.File(name + ".bak"), "damaged too");
+        var data = DataDirectory.At(folder.Path, log);
+
+        Assert.Equal(name + ".damaged-1", data.KeepAside(name, "damaged"));
+        Assert.Null(data.KeepAside(name + ".bak", "damaged"));
+        Assert.True(data.Replace(name, Bytes("one")));
+        Assert.True(data.Replace(name, Bytes("two")));
+
+        Assert.Equal("two", File.ReadAllText(folder.File(name)));
+        Assert.Equal("damaged too", File.ReadAllText(folder.File(name + ".bak")));
+        Assert.Equal("damaged", File.ReadAllText(folder.File(name + ".damaged-1")));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void Files_can_be_created_in_place_read_and_deleted_in_both_modes()
     {
         foreach (var data in new[] { DataDirectory.At(folder.Path, log), DataDirectory.InMemory(log) })
