@@ -1,7 +1,8 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|sound|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [NAME...|all]`, each
+/// figure printed beside its target. "window" needs a display (an Xvfb screen will do).
 /// `-- fuzz [cases] [seed]`, not part of "all", damages the preference and key-value files many more times than the test does
 /// (`-- fuzz 50000 7` for 50,000 cases of each from seed 7) and fails when any case crashes or loses a value silently.
 /// </summary>
@@ -12,11 +13,21 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["round"] = RoundBench.Run,
+        ["scenes"] = SceneBench.Run,
+        ["pinned"] = PinnedBench.Run,
+        ["parts"] = PartsBench.Run,
+        ["window"] = WindowBench.Run,
         ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [PinnedBench.ChildCommand])
+        {
+            PinnedBench.ChildRun(Console.Out);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "fuzz")
         {
             int cases = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultCases;

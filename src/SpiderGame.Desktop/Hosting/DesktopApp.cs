@@ -45,6 +45,7 @@ public sealed class DesktopApp
             Clock = new SystemClock(),
             DataDirectory = data,
             Services = new DesktopServices(log),
+            DeveloperKeys = options.DeveloperKeys,
         });
         GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
         if (!engine.Scenes.Has(options.Scene))
@@ -54,34 +55,69 @@ public sealed class DesktopApp
         }
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
+        // A scripted run opens the same window every time and leaves the player's choice alone.
+        bool scripted = script != null;
+        var remembered = scripted ? WindowSettings.Default : WindowSettings.Load(data, log);
+        var wanted = options.WindowSize ?? remembered.Size.AtLeastSmallest();
+        bool fullscreen = options.Fullscreen ?? (options.WindowSize == null && remembered.Fullscreen);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Spider Fight");
-        if (!Raylib.IsWindowReady())
+        if (options.QualityGiven) WindowQuality.Choose(engine.Prefs, options.Quality);
+        var quality = OpenWindow(engine, log, wanted);
+        if (quality == null)
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
         }
+        var window = GameWindow.Place(wanted, fitToMonitor: options.WindowSize == null, fullscreen, log);
         try
         {
-            return Loop(engine, log);
+            return Loop(engine, log, quality, window);
         }
         finally
         {
+            if (!scripted) window.Settings.Save(data);
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(Engine engine, Log log)
+    /// <summary>
+    /// Opens the window at the level in force. Unless the player chose one, the level is picked for the
+    /// renderer the window got; when that pick differs in edge smoothing, which only a new window can
+    /// change, the window is opened again. Null when no window could be opened.
+    /// </summary>
+    private static WindowQuality? OpenWindow(Engine engine, Log log, WindowSize size)
+    {
+        var chosen = WindowQuality.Chosen(engine.Prefs);
+        var quality = WindowQuality.For(chosen ?? WindowQuality.Last(engine.Prefs));
+        if (!Init(quality)) return null;
+        if (chosen != null) return quality;
+        string renderer = GlRenderer.Name();
+        var picked = WindowQuality.For(WindowQuality.Pick(WindowQuality.IsSoftwareRenderer(renderer)));
+        WindowQuality.Remember(engine.Prefs, picked.Level);
+        if (picked.Level != quality.Level)
+            log.Info($"Renderer \"{renderer}\": window quality {picked.Level.ToString().ToLowerInvariant()}");
+        if (picked.Msaa == quality.Msaa) return picked;
+        Raylib.CloseWindow();
+        // A display server with no other client may still be resetting after the first window closed.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (Init(picked)) return picked;
+            Thread.Sleep(200);
+        }
+        return null;
+
+        bool Init(WindowQuality q) => GameWindow.Init(size, q.Msaa);
+    }
+
+    private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
-        using var world = new WorldRenderer(engine, textures);
+        using var world = new WorldRenderer(engine, textures, quality);
         var ui = new UiRenderer(engine, textures, fonts);
         var input = new DesktopInput();
         var overlay = new InputOverlay();
@@ -106,21 +142,25 @@ public sealed class DesktopApp
                 break;
             }
             input.Read(engine.Input, overlay);
-            if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Track();
+            if (engine.Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
 
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();
+            stats?.EndPart();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            stats?.EndPart();
             ui.Draw();
+            stats?.EndPart();
             if (runner != null)
                 foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
             bool last = runner?.ExitRequested == true;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
-            stats?.EndWork();
             Raylib.EndDrawing();
+            stats?.EndPart();
             textures.EndFrame();
             if (last) return Finish(engine, exitCode, stats);
         }

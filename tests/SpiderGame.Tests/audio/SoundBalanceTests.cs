@@ -27,4 +27,14 @@ public class SoundBalanceTests
         var groups = SoundTable.Everything(new Log()).Select(e => e.Group).Distinct();
         Assert.Equal(Enum.GetValues<SoundGroup>().OrderBy(g => g), groups.OrderBy(g => g));
     }
+
+    [Fact]
+    public void Neighbouring_arenas_fight_to_different_tunes()
+    {
+        var tunes = SoundTable.Music();
+        var chosen = Enumerable.Range(0, 4).Select(SoundTable.FightMusicFor).Distinct().ToList();
+        Assert.Equal(2, chosen.Count);
+        Assert.NotEqual(SoundTable.FightMusicFor(0), SoundTable.FightMusicFor(1));
+        Assert.All(chosen, i => Assert.StartsWith("music-fight", tunes[i]!.Name, StringComparison.Ordinal));
+    }
 }
