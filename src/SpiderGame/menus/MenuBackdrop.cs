@@ -9,6 +9,10 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class MenuBackdrop
 {
+    public const string ObjectName = "MainMenu Backdrop";
+    public const string CameraName = "Menu Camera";
+    public const string WorldName = "Menu World";
+
     public const int ArenaIndex = 2;
 
     /// <summary>Where the two spiders stand on the stick, either side of the menu's buttons.</summary>
@@ -16,7 +20,7 @@ public static class MenuBackdrop
 
     public static void Build(Engine engine)
     {
-        var camera = engine.CreateObject("Menu Camera");
+        var camera = engine.CreateObject(CameraName);
         camera.Tag = "MainCamera";
         camera.Transform.Position = new Vector3(0, 2.6f, 9.2f);
         camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.16f, 0f);
@@ -27,14 +31,14 @@ public static class MenuBackdrop
         key.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.5f, 0f);
         key.AddComponent<Light>().Intensity = 1.1f;
 
-        var world = engine.CreateObject("Menu World");
+        var world = engine.CreateObject(WorldName);
         FightView.AddFill(engine, world.Transform);
         BackdropLibrary.Build(ArenaIndex, engine, world.Transform).SetActive(true);
         Stick.Build(engine, world.Transform);
         Idler(engine, world.Transform, kind: 0, x: -SpiderX);
         Idler(engine, world.Transform, kind: 1, x: SpiderX);
 
-        var canvas = UiFactory.Canvas(engine, "MainMenu Backdrop", sortOrder: -10);
+        var canvas = UiFactory.Canvas(engine, ObjectName, sortOrder: -10);
         UiFactory.Image(canvas.Transform, "Top Shade", UiPlace.At(new Vector2(0.5f, 1), new Vector2(4000, 330)), Color.White,
             UiFactory.VerticalGradient(new Color(0.02f, 0.02f, 0.05f, 0.85f), new Color(0.02f, 0.02f, 0.05f, 0f), 64, "menu-top-shade"));
         UiFactory.Image(canvas.Transform, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380)), new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
