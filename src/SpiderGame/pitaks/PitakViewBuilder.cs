@@ -123,7 +123,7 @@ public static class PitakViewBuilder
 
     private static float Distance(int columns) => Math.Max(4.6f, (columns * PitakBuilder.Spacing + 0.3f) * 1.2f);
 
-    private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(160, 160), 1, new Vector2(32, 32)).Build();
+    private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(60, 60), 1, new Vector2(12, 12)).Build();
 
     /// <summary>A dark wooden table the pitaks stand on, so they do not float in the dark.</summary>
     private static void Table(Engine engine, Transform parent, Vector3 under)
