@@ -29,6 +29,8 @@ public static class GameStatics
         GameplayManager.instance = null;
         BackgroundManager.ins = null;
         ArcadeGameplay.Forget();
+        TwoPlayerSelector.Forget();
+        TwoPlayerGameplay.Forget();
 
         // Action programming
         ActionPicker.currentOpenIntance = null;
@@ -38,6 +40,7 @@ public static class GameStatics
         // Collection
         MySpiders.instance = null;
         MySpiders.currentSpider = null;
+        SpiderInfoPanel.instance = null;
 
         // Pitaks
         PitakManager.instance = null;
