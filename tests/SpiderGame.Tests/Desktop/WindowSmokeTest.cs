@@ -159,28 +159,36 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         return Path.Combine(outDir, "SpiderGame.Desktop.dll");
     }
 
+    /// <summary>
+    /// A virtual screen on a display number of its own choosing: Xvfb picks a free one and writes
+    /// it to its output, so display numbers that other runs left behind never run out.
+    /// </summary>
     private string StartXvfb(string path)
     {
-        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
+        var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        xvfb = Process.Start(start)!;
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n)) return $":{n}";
+        Stop(xvfb);
+        throw new InvalidOperationException("Xvfb would not start");
+    }
+
+    /// <summary>Ends Xvfb as a terminal would, so it takes its lock and socket files with it.</summary>
+    private static void Stop(Process p)
+    {
+        if (p.HasExited) return;
+        try
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            xvfb = Process.Start(start)!;
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.OutputDataReceived += (_, _) => { };
-            xvfb.BeginErrorReadLine();
-            xvfb.BeginOutputReadLine();
-            for (int i = 0; i < 100 && !xvfb.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
-                Thread.Sleep(100);
-            }
-            if (!xvfb.HasExited) xvfb.Kill();
-            xvfb.Dispose();
-            xvfb = null;
+            using var term = Process.Start(new ProcessStartInfo("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }) { UseShellExecute = false });
+            term?.WaitForExit(2000);
         }
-        throw new InvalidOperationException("Xvfb would not start on any display");
+        catch (System.ComponentModel.Win32Exception)
+        {
+        }
+        if (!p.WaitForExit(5000)) p.Kill();
     }
 
     private static string? FindOnPath(string name) =>
@@ -189,11 +197,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
 
     public void Dispose()
     {
-        if (xvfb is { HasExited: false })
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
-        }
+        if (xvfb != null) Stop(xvfb);
         xvfb?.Dispose();
         try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
     }
