@@ -16,6 +16,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     private readonly ITestOutputHelper output;
     private readonly string temp = Directory.CreateTempSubdirectory("spider-smoke-").FullName;
     private Process? xvfb;
+    private int xvfbDisplay = -1;
 
     public WindowSmokeTest(ITestOutputHelper output) => this.output = output;
 
@@ -159,36 +160,52 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         return Path.Combine(outDir, "SpiderGame.Desktop.dll");
     }
 
-    /// <summary>
-    /// A virtual screen on a display number of its own choosing: Xvfb picks a free one and writes
-    /// it to its output, so display numbers that other runs left behind never run out.
-    /// </summary>
     private string StartXvfb(string path)
     {
-        var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        xvfb = Process.Start(start)!;
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        var line = xvfb.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n)) return $":{n}";
-        Stop(xvfb);
-        throw new InvalidOperationException("Xvfb would not start");
+        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
+        {
+            if (DisplayTaken(n)) continue;
+            var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            xvfb = Process.Start(start)!;
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            for (int i = 0; i < 100 && !xvfb.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    xvfbDisplay = n;
+                    return $":{n}";
+                }
+                Thread.Sleep(100);
+            }
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+            xvfb = null;
+        }
+        throw new InvalidOperationException("Xvfb would not start on any display");
     }
 
-    /// <summary>Ends Xvfb as a terminal would, so it takes its lock and socket files with it.</summary>
-    private static void Stop(Process p)
+    // A lock left by a virtual screen that was killed names a process that is gone: Xvfb takes
+    // such a display over itself, so only a live owner keeps a number from us.
+    private static bool DisplayTaken(int n)
     {
-        if (p.HasExited) return;
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
         try
         {
-            using var term = Process.Start(new ProcessStartInfo("kill", new[] { "-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }) { UseShellExecute = false });
-            term?.WaitForExit(2000);
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (IOException)
         {
+            return true;
         }
-        if (!p.WaitForExit(5000)) p.Kill();
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static string? FindOnPath(string name) =>
@@ -197,8 +214,23 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
 
     public void Dispose()
     {
-        if (xvfb != null) Stop(xvfb);
+        if (xvfb is { HasExited: false })
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
         xvfb?.Dispose();
+        // A killed Xvfb cannot clear its lock and socket; left behind, they use up the display numbers.
+        if (xvfbDisplay >= 0)
+        {
+            try
+            {
+                File.Delete($"/tmp/.X{xvfbDisplay}-lock");
+                File.Delete($"/tmp/.X11-unix/X{xvfbDisplay}");
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
         try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
     }
 }
