@@ -104,9 +104,8 @@ public class GameManager : Behaviour
     {
         var spider = MySpiders.currentSpider;
         var clock = Clock;
-        // The game-category panel clears the current spider; a fight start without one, or with one
-        // that has been sold, is refused.
-        if (spider == null || clock == null || MySpiders.instance?.mySpiders.Contains(spider) == false)
+        // The game-category panel clears the current spider; a fight start without one is refused.
+        if (spider == null || clock == null)
         {
             Notify(NoSpiderNotice, 2.7f, -1);
             return false;

@@ -170,7 +170,8 @@ public class SpiderMonitorTests : GameTest
         Monitor.ShowSellConfirmation(true);
         Monitor.Sell();
         Assert.Equal(coins + 233, WalletManager.Coin);
-        Assert.False(GameManager.IsEnergyGreaterThan(0));
+        rig.Manager.ShowGameCategory();
+        Assert.Null(MySpiders.currentSpider);
     }
 
     [Fact]
