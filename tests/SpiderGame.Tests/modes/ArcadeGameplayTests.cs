@@ -95,6 +95,30 @@ public class ArcadeGameplayTests : GameTest
     }
 
     [Fact]
+    public void Round_ends_speak_and_the_player_s_second_round_win_is_called_Gurok_na()
+    {
+        var rig = new ArcadeSceneRig();
+        rig.Engine.Time.TimeScale = 3f;
+        rig.Fight();
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        var referee = BattleManager.ins!;
+        var cases = new (SpiderData winner, int rightPoints, string talk, string comment)[]
+        {
+            (ArcadeGameplay.EnemySpider!, 0, $"talk {SoundTable.TalkRoundLost}", ArcadeGameplay.LeftWinText),
+            (rig.Spider, 1, $"talk {SoundTable.TalkRoundWon}", ArcadeGameplay.RightWinText),
+            (rig.Spider, 2, $"talk {SoundTable.TalkKnockout}", ArcadeGameplay.FinalBlowText),
+        };
+        foreach (var (winner, points, talk, comment) in cases)
+        {
+            BattleManager.rightSpiderPoints = points;
+            referee.SetEndRoundComment(ReferenceEquals(winner, rig.Spider) ? ArcadeGameplay.RightWinText : ArcadeGameplay.LeftWinText);
+            rig.Arcade.RoundOver(winner);
+            rig.Host.Step();
+            Assert.Equal((talk, comment), (rig.Sounds.Played[^1], referee.EndRoundComment));
+        }
+    }
+
+    [Fact]
     public void After_the_top_rung_there_is_no_next_match()
     {
         var rig = new ArcadeSceneRig(position: Rungs - 1);
