@@ -13,6 +13,7 @@ public class ArcadeGameplayTests : GameTest
         var rung = rig.Arcade.enemies[0];
         Assert.Equal(0, rig.Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
         Assert.Equal(rung.health, ArcadeGameplay.EnemySpider!.health);
+        Assert.Equal($"Arcade level 1 of {Rungs}: program Tarsik to beat {rung.name}", ActionPicker.currentOpenIntance!.descriptionText!.Text.Replace("\n", " "));
         int coins = WalletManager.Coin;
 
         // A 2-0 match with all health kept: the referee's round counter stands at 3.
