@@ -163,7 +163,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (DisplayInUse(n)) continue;
             var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             xvfb = Process.Start(start)!;
@@ -181,6 +181,31 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             xvfb = null;
         }
         throw new InvalidOperationException("Xvfb would not start on any display");
+    }
+
+    /// <summary>
+    /// A display is taken while the server named in its lock file runs. A server that was killed
+    /// leaves its lock behind; Xvfb clears such a stale lock itself, so it does not count, or the
+    /// leftovers of many killed runs would fill every display there is.
+    /// </summary>
+    private static bool DisplayInUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return true;
+        }
     }
 
     private static string? FindOnPath(string name) =>
