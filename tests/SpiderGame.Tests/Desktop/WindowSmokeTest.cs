@@ -188,6 +188,26 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         throw new InvalidOperationException("Xvfb would not start on any display");
     }
 
+    // A lock left by a virtual screen that was killed names a process that is gone: Xvfb takes
+    // such a display over itself, so only a live owner keeps a number from us.
+    private static bool DisplayTaken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
