@@ -246,4 +246,70 @@ public class RefereeTests : GameTest
         Assert.Equal("Weaver", Referee.leftSpider.versusNameText!.Text);
         Assert.Same(leftRecord, Left.data);
     }
+
+    [Fact]
+    public void Points_left_from_an_abandoned_match_are_cleared_when_round_one_is_released_not_before()
+    {
+        BattleManager.rightSpiderPoints = 1;
+        BattleManager.leftSpiderPoints = 2;
+        BeginRound();
+        host.StepSeconds(1.9f);
+        Assert.True(Right.steady);
+        Assert.Equal((1, 2), (BattleManager.rightSpiderPoints, BattleManager.leftSpiderPoints));
+
+        host.StepSeconds(0.1f);
+        Assert.False(Right.steady);
+        Assert.Equal((0, 0), (BattleManager.rightSpiderPoints, BattleManager.leftSpiderPoints));
+    }
+
+    [Fact]
+    public void The_fight_music_starts_in_round_one_only_and_fades_out_once_the_match_is_decided()
+    {
+        var music = BGMPlayer.BGMAudioSource!;
+        music.Loop = true;
+        PlayRound(rightWins: true, winnerHealthLeft: 300);
+        Assert.Equal(("music 2", 0.27f), (music.Clip?.Name, music.Volume));
+        int plays = music.PlaySerial;
+        host.StepSeconds(4.6f);
+
+        PlayRound(rightWins: true, winnerHealthLeft: 450);
+        Assert.Equal(plays, music.PlaySerial);
+        Assert.Equal(0.27f, music.Volume);
+        Assert.True(host.RunUntil(() => rightWon.Count == 1, maxSeconds: 5f));
+        Assert.True(music.IsPlaying);
+
+        // A fade of 0.03 a frame takes the music from 0.27 to silence in a little under two seconds.
+        host.StepSeconds(1.5f);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Volume, 0.012f, 0.025f);
+        host.StepSeconds(1f);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
+    public void The_round_comment_comes_two_seconds_after_the_win_as_the_handler_words_it_and_shrinks_from_six_to_one_and_three_quarters()
+    {
+        BeginRound();
+        Referee.SetRoundOverEvent(w => Referee.SetEndRoundComment("Well fought, " + w.name));
+        host.StepSeconds(2f);
+        Left.health = 0;
+        Referee.RoundOver(rightRecord);
+        double over = host.Engine.Time.TimeExact;
+        var call = Referee.referieText!;
+
+        Assert.True(host.RunUntil(() => call.GameObject.ActiveSelf, maxSeconds: 3f));
+        double shown = host.Engine.Time.TimeExact;
+        Assert.InRange(shown - over, 2.0, 2.02);
+        Assert.Equal("Well fought, Tarsik", call.Text);
+        Assert.Equal(6f, call.Transform.LocalScale.X, 3);
+        foreach (int frames in new[] { 4, 6, 8 })
+        {
+            host.Step(frames);
+            float t = (float)((host.Engine.Time.TimeExact - shown) / 0.47);
+            Assert.Equal(6f + (1.75f - 6f) * Easing.Evaluate(Ease.OutCirc, t), call.Transform.LocalScale.X, 3);
+        }
+        host.StepSeconds(0.3f);
+        Assert.Equal(new System.Numerics.Vector3(1.75f), call.Transform.LocalScale);
+    }
 }

@@ -73,4 +73,18 @@ public class PauseInFightSceneTests : GameTest
         Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == Scenes.GameScenes.MainMenu, 10f));
         Assert.Equal(1, BattleManager.CurrentRound);
     }
+
+    [Fact]
+    public void Restart_stops_the_voice_line_before_the_match_begins_again()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        BGMPlayer.PlayTalk(5);
+        rig.Tap("Pause Button");
+        Assert.True(BGMPlayer.TalkAudioSource!.IsPaused);
+        rig.Host.StepSeconds(0.6f);
+
+        rig.Tap("Restart Button");
+        Assert.False(BGMPlayer.TalkAudioSource.IsPlaying);
+        Assert.False(BGMPlayer.TalkAudioSource.IsPaused);
+    }
 }
