@@ -20,10 +20,10 @@ public static class FightBench
 
         var (report, wall) = Measure(new MatchSimulator(right, left), 1000, seed: 1);
         report.WriteSummary(output, right.name, left.name);
-        Speed(output, "fight (simulator scene)", report, wall);
+        Speed(output, "fight (simulator scene)", report, wall, 6000);
 
         var (whole, wholeWall) = Measure(new MatchSimulator(right, left) { Headless = false }, 100, seed: 2);
-        Speed(output, "fight (whole scene with its screens)", whole, wholeWall);
+        Speed(output, "fight (whole scene with its screens)", whole, wholeWall, 3000);
 
         var (runOut, _) = Measure(new MatchSimulator(right, left) { InfiniteActions = false, RoundLimitSeconds = 300f }, 200, seed: 3);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -39,8 +39,8 @@ public static class FightBench
         return (report, watch.Elapsed.TotalSeconds);
     }
 
-    private static void Speed(TextWriter output, string what, SimulationReport report, double wall) =>
+    private static void Speed(TextWriter output, string what, SimulationReport report, double wall, int target) =>
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1:F0} simulated s in {2:F1} wall s = {3:F0}x real time, {4:F1} us per frame (target >= 1000x)",
-            what, report.SimulatedSeconds, wall, report.SimulatedSeconds / wall, wall * 1e6 / report.Frames));
+            "{0}: {1:F0} simulated s in {2:F1} wall s = {3:F0}x real time, {4:F1} us per frame (target >= {5}x)",
+            what, report.SimulatedSeconds, wall, report.SimulatedSeconds / wall, wall * 1e6 / report.Frames, target));
 }

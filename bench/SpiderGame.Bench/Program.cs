@@ -1,7 +1,8 @@
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [platform|records|fight|all]`.
+/// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [NAME...|all]`, each
+/// figure printed beside its target. "window" needs a display (an Xvfb screen will do).
 /// </summary>
 public static class Program
 {
@@ -10,10 +11,21 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["round"] = RoundBench.Run,
+        ["scenes"] = SceneBench.Run,
+        ["pinned"] = PinnedBench.Run,
+        ["parts"] = PartsBench.Run,
+        ["window"] = WindowBench.Run,
+        ["sound"] = SoundBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [PinnedBench.ChildCommand])
+        {
+            PinnedBench.ChildRun(Console.Out);
+            return 0;
+        }
         var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
         foreach (var name in chosen)
         {

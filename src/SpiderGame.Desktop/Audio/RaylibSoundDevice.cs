@@ -36,7 +36,10 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
             opened = Raylib.IsAudioDeviceReady();
         }
         IsReady = Raylib.IsAudioDeviceReady();
-        if (IsReady) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        if (!IsReady) return;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // A fight can sum two strikes, a call-out and the music: the limiter keeps that from clipping.
+        MixedOutputLimiter.Attach();
     }
 
     public bool IsReady { get; }
@@ -152,6 +155,7 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         sounds.Clear();
         foreach (var (data, _) in images.Values) NativeMemory.Free((void*)data);
         images.Clear();
+        if (IsReady) MixedOutputLimiter.Detach();
         if (opened) Raylib.CloseAudioDevice();
     }
 }

@@ -21,6 +21,8 @@ public sealed class RaylibSoundOutput : IDisposable
             return;
         }
         mirror = new SoundMirror(engine.Audio, device, log);
+        // The tunes take a moment each to render: start them all now, so none is late when first played.
+        SoundTable.PrepareInBackground();
     }
 
     public bool IsActive => mirror != null;

@@ -55,16 +55,16 @@ public sealed class DesktopApp
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Spider Fight");
-        if (!Raylib.IsWindowReady())
+        if (options.QualityGiven) WindowQuality.Choose(engine.Prefs, options.Quality);
+        var quality = OpenWindow(engine, log);
+        if (quality == null)
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
         }
         try
         {
-            return Loop(engine, log);
+            return Loop(engine, log, quality);
         }
         finally
         {
@@ -72,7 +72,43 @@ public sealed class DesktopApp
         }
     }
 
-    private int Loop(Engine engine, Log log)
+    /// <summary>
+    /// Opens the window at the level in force. Unless the player chose one, the level is picked for the
+    /// renderer the window got; when that pick differs in edge smoothing, which only a new window can
+    /// change, the window is opened again. Null when no window could be opened.
+    /// </summary>
+    private static WindowQuality? OpenWindow(Engine engine, Log log)
+    {
+        var chosen = WindowQuality.Chosen(engine.Prefs);
+        var quality = WindowQuality.For(chosen ?? WindowQuality.Last(engine.Prefs));
+        if (!Init(quality)) return null;
+        if (chosen != null) return quality;
+        string renderer = GlRenderer.Name();
+        var picked = WindowQuality.For(WindowQuality.Pick(WindowQuality.IsSoftwareRenderer(renderer)));
+        WindowQuality.Remember(engine.Prefs, picked.Level);
+        if (picked.Level != quality.Level)
+            log.Info($"Renderer \"{renderer}\": window quality {picked.Level.ToString().ToLowerInvariant()}");
+        if (picked.Msaa == quality.Msaa) return picked;
+        Raylib.CloseWindow();
+        // A display server with no other client may still be resetting after the first window closed.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (Init(picked)) return picked;
+            Thread.Sleep(200);
+        }
+        return null;
+
+        static bool Init(WindowQuality q)
+        {
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(1280, 720, "Spider Fight");
+            return Raylib.IsWindowReady();
+        }
+    }
+
+    private int Loop(Engine engine, Log log, WindowQuality quality)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
@@ -81,7 +117,7 @@ public sealed class DesktopApp
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
-        using var world = new WorldRenderer(engine, textures);
+        using var world = new WorldRenderer(engine, textures, quality);
         var ui = new UiRenderer(engine, textures, fonts);
         var input = new DesktopInput();
         var overlay = new InputOverlay();
@@ -110,17 +146,20 @@ public sealed class DesktopApp
 
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();
+            stats?.EndPart();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            stats?.EndPart();
             ui.Draw();
+            stats?.EndPart();
             if (runner != null)
                 foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
             bool last = runner?.ExitRequested == true;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
-            stats?.EndWork();
             Raylib.EndDrawing();
+            stats?.EndPart();
             textures.EndFrame();
             if (last) return Finish(engine, exitCode, stats);
         }

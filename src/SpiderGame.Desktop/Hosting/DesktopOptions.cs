@@ -18,7 +18,8 @@ public sealed class DesktopOptions
           --script FILE       play a scripted run of timed clicks, keys, text and screenshots
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
-          --frame-stats       print the median and 99th-percentile frame times at the end
+          --quality LEVEL     high, medium or low, kept for later runs; auto picks for the renderer
+          --frame-stats       print frame times (whole and by part), allocation and start-up at the end
           --windowed          start in a window (default)
           --fullscreen        start full screen (F11 toggles)
           --help              show this text
@@ -34,6 +35,10 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     public bool ProgramTestFight { get; private set; }
     public bool FrameStats { get; private set; }
+
+    /// <summary>True when --quality was given; <see cref="Quality"/> is then the level, or null for auto.</summary>
+    public bool QualityGiven { get; private set; }
+    public Rendering.QualityLevel? Quality { get; private set; }
 
     /// <summary>Reads the options; a wrong one throws <see cref="FormatException"/> with a message for the user.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -66,6 +71,12 @@ public sealed class DesktopOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--program": o.ProgramTestFight = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--quality":
+                    if (!Rendering.WindowQuality.TryParse(Value(), out var level))
+                        throw new FormatException("--quality must be high, medium, low or auto");
+                    o.Quality = level;
+                    o.QualityGiven = true;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"unknown option {a}");
             }

@@ -4,7 +4,11 @@ using PColor = SpiderGame.Platform.Core.Color;
 
 namespace SpiderGame.Desktop.Rendering;
 
-/// <summary>Particles as camera-facing sprites (soft dots, rings, streaks) or small balls, and lines as thin tubes.</summary>
+/// <summary>
+/// Particles as camera-facing sprites (soft dots, rings, streaks) or small balls, and lines as thin
+/// tubes. Below full density only the particles of a shower whose own random number falls under it
+/// are drawn, so the same ones show from frame to frame; the effects themselves run in full.
+/// </summary>
 internal sealed class EffectDrawer
 {
     private readonly TextureCache textures;
@@ -12,8 +16,13 @@ internal sealed class EffectDrawer
     private readonly Picture ring = SpritePictures.Ring();
     private readonly Picture streak = SpritePictures.Streak();
     private readonly List<(ParticleEffect effect, float distance)> order = new();
+    private readonly float density;
 
-    public EffectDrawer(TextureCache textures) => this.textures = textures;
+    public EffectDrawer(TextureCache textures, float density)
+    {
+        this.textures = textures;
+        this.density = density;
+    }
 
     public void Draw(Engine engine, Camera3D camera, Action<Vector3, float, PColor> drawBall)
     {
@@ -45,9 +54,11 @@ internal sealed class EffectDrawer
         }
     }
 
-    private static void DrawBalls(ParticleEffect e, Action<Vector3, float, PColor> drawBall)
+    private void DrawBalls(ParticleEffect e, Action<Vector3, float, PColor> drawBall)
     {
-        foreach (var p in e.Particles) drawBall(e.WorldPosition(p), e.SizeAt(p) * 0.5f, e.ColorAt(p));
+        float keep = Keep(e);
+        foreach (var p in e.Particles)
+            if (p.Seed < keep) drawBall(e.WorldPosition(p), e.SizeAt(p) * 0.5f, e.ColorAt(p));
     }
 
     private void DrawSprites(ParticleEffect e, Camera3D camera)
@@ -56,8 +67,10 @@ internal sealed class EffectDrawer
         var tex = textures.Get(look switch { ParticleLook.Ring => ring, ParticleLook.Streak => streak, _ => soft });
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         var toEye = Vector3.Normalize(camera.Position - camera.Target);
+        float keep = Keep(e);
         foreach (var p in e.Particles)
         {
+            if (p.Seed >= keep) continue;
             var pos = e.WorldPosition(p);
             float size = e.SizeAt(p);
             var tint = ToRl(e.ColorAt(p));
@@ -77,6 +90,9 @@ internal sealed class EffectDrawer
             }
         }
     }
+
+    // A flash or a ring is one particle: only the showers are thinned.
+    private float Keep(ParticleEffect e) => e.Template.BurstCount >= 10 || e.Template.EmissionRate >= 10 ? density : 1f;
 
     public static Raylib_cs.Color ToRl(PColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 

@@ -4,12 +4,17 @@ using Raylib_cs;
 namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
-/// One graphics-card mesh per renderer, uploaded from its <see cref="MeshData"/> and uploaded again
-/// when the data's version changes; morphing renderers get their blended shape whenever a weight
-/// changes. Meshes of destroyed objects are freed.
+/// Graphics-card meshes uploaded from <see cref="MeshData"/> and uploaded again when the data's
+/// version changes. A plain renderer shares the one upload of its mesh with every other renderer of
+/// it (a round's reload draws the same shared meshes again, so nothing is uploaded anew); a morphing
+/// renderer gets its own, blended whenever a weight changes. Meshes of destroyed morphing renderers
+/// are freed at once, shared ones once they have gone undrawn for a while.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
+    /// <summary>Frames a shared mesh may stay undrawn before it is freed (it is uploaded again if drawn later).</summary>
+    public const int KeepFrames = 600;
+
     private sealed class Entry
     {
         public Mesh Mesh;
@@ -19,15 +24,19 @@ internal sealed class GpuMeshes : IDisposable
         public Vector3[] Positions = Array.Empty<Vector3>();
         public Vector3[] Normals = Array.Empty<Vector3>();
         public bool Valid;
+        public long LastUsed;
     }
 
-    private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, Entry> shared = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, Entry> morphing = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> gone = new();
+    private readonly List<MeshData> stale = new();
     private readonly Log log;
+    private long frame;
 
     public GpuMeshes(Log log) => this.log = log;
 
-    public int Count => entries.Count;
+    public int Count => shared.Count + morphing.Count;
 
     /// <summary>The mesh to draw for the renderer, or false when it has nothing drawable.</summary>
     public bool TryGet(MeshRenderer renderer, out Mesh mesh)
@@ -35,11 +44,15 @@ internal sealed class GpuMeshes : IDisposable
         mesh = default;
         var data = renderer.Mesh;
         if (data == null || data.VertexCount == 0 || data.TriangleCount == 0) return false;
-        if (!entries.TryGetValue(renderer, out var e))
+        var skinned = renderer as SkinnedMeshRenderer;
+        bool morphs = skinned != null && data.BlendShapes.Count > 0;
+        Entry? e;
+        if (morphs)
         {
-            e = new Entry();
-            entries[renderer] = e;
+            if (!morphing.TryGetValue(renderer, out e)) morphing[renderer] = e = new Entry();
         }
+        else if (!shared.TryGetValue(data, out e)) shared[data] = e = new Entry();
+        e.LastUsed = frame;
         if (e.Source != data || e.Version != data.Version)
         {
             if (e.Valid) Raylib.UnloadMesh(e.Mesh);
@@ -52,13 +65,16 @@ internal sealed class GpuMeshes : IDisposable
                 log.Error($"Mesh '{data.Name}' has {data.VertexCount} vertices; at most {ushort.MaxValue} can be drawn");
                 return false;
             }
-            e.Positions = (Vector3[])data.Positions.Clone();
-            e.Normals = (Vector3[])data.Normals.Clone();
-            e.Mesh = Upload(data, renderer is SkinnedMeshRenderer);
+            if (morphs)
+            {
+                e.Positions = (Vector3[])data.Positions.Clone();
+                e.Normals = (Vector3[])data.Normals.Clone();
+            }
+            e.Mesh = Upload(data, morphs);
             e.Valid = true;
         }
         if (!e.Valid) return false;
-        if (renderer is SkinnedMeshRenderer skinned && data.BlendShapes.Count > 0 && e.WeightsVersion != skinned.WeightsVersion)
+        if (morphs && e.WeightsVersion != skinned!.WeightsVersion)
         {
             e.WeightsVersion = skinned.WeightsVersion;
             MeshMorph.Blend(data, skinned.GetBlendShapeWeight, e.Positions, e.Normals);
@@ -69,18 +85,28 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
-    /// <summary>Frees the meshes of renderers whose objects are gone.</summary>
+    /// <summary>Called once a drawn frame: frees the meshes of morphing renderers that are gone and shared meshes long undrawn.</summary>
     public void Sweep()
     {
+        frame++;
+        if (frame % 60 != 0) return;
         gone.Clear();
-        foreach (var (renderer, e) in entries)
+        foreach (var (renderer, e) in morphing)
         {
             var go = renderer.GameObject;
             if (!go.IsDestroyed && go.Behaviours.Contains(renderer)) continue;
             if (e.Valid) Raylib.UnloadMesh(e.Mesh);
             gone.Add(renderer);
         }
-        foreach (var r in gone) entries.Remove(r);
+        foreach (var r in gone) morphing.Remove(r);
+        stale.Clear();
+        foreach (var (data, e) in shared)
+        {
+            if (frame - e.LastUsed <= KeepFrames) continue;
+            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            stale.Add(data);
+        }
+        foreach (var d in stale) shared.Remove(d);
     }
 
     private static unsafe Mesh Upload(MeshData data, bool dynamic)
@@ -116,8 +142,9 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries.Values)
+        foreach (var e in shared.Values.Concat(morphing.Values))
             if (e.Valid) Raylib.UnloadMesh(e.Mesh);
-        entries.Clear();
+        shared.Clear();
+        morphing.Clear();
     }
 }

@@ -8,7 +8,8 @@ namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world of the engine into the current frame: every active camera by rising depth,
-/// its opaque meshes, then the see-through ones from far to near, then particles and lines.
+/// its opaque meshes, then the see-through ones from far to near, then particles and lines. Below
+/// full render scale the world is drawn into a smaller picture that is stretched over the window.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> opaque = new();
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     private readonly Picture white = new(1, 1, "white");
+    private readonly WindowQuality quality;
+    private RenderTexture2D scaled;
     private LitShader? shader;
     private GpuMeshes? meshes;
     private EffectDrawer? effects;
@@ -25,10 +28,11 @@ public sealed class WorldRenderer : IDisposable
     private Mesh ball;
     private bool ready;
 
-    public WorldRenderer(Engine engine, TextureCache textures)
+    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality)
     {
         this.engine = engine;
         this.textures = textures;
+        this.quality = quality;
         white.SetPixel(0, 0, PColor.White);
     }
 
@@ -39,6 +43,28 @@ public sealed class WorldRenderer : IDisposable
     public void Draw(int screenWidth, int screenHeight)
     {
         EnsureReady();
+        if (quality.RenderScale >= 1f)
+        {
+            DrawCameras(screenWidth, screenHeight);
+            return;
+        }
+        int w = Math.Max(1, (int)(screenWidth * quality.RenderScale)), h = Math.Max(1, (int)(screenHeight * quality.RenderScale));
+        if (scaled.Texture.Width != w || scaled.Texture.Height != h)
+        {
+            if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
+            scaled = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(scaled.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(scaled);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCameras(w, h);
+        Raylib.EndTextureMode();
+        // Render textures come out upside down: a negative source height turns them back.
+        Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void DrawCameras(int screenWidth, int screenHeight)
+    {
         cameras.Clear();
         foreach (var c in engine.FindAll<Camera>()) cameras.Add(c);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
@@ -53,7 +79,7 @@ public sealed class WorldRenderer : IDisposable
         ready = true;
         shader = new LitShader();
         meshes = new GpuMeshes(engine.Log);
-        effects = new EffectDrawer(textures);
+        effects = new EffectDrawer(textures, quality.ParticleDensity);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         ball = Raylib.GenMeshSphere(1f, 8, 10);
@@ -156,6 +182,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (!ready) return;
         meshes?.Dispose();
+        if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         shader?.Dispose();
         Raylib.UnloadMesh(ball);
         ready = false;

@@ -7,7 +7,7 @@ public sealed record BlendShape(string Name, Vector3[] PositionDeltas);
 
 /// <summary>
 /// Triangles built by code. Texture v runs down the picture (v = 0 is its top row). The desktop program uploads a mesh once per <see cref="Version"/>;
-/// never share one mesh between renderers that morph it differently.
+/// a morphing renderer blends its own copy, so one mesh may serve many renderers.
 /// </summary>
 public sealed class MeshData
 {

@@ -117,7 +117,10 @@ public static class UiFactory
 
 
     /// <summary>A picture that shades from one colour at the top to another at the bottom.</summary>
-    public static Picture VerticalGradient(Color top, Color bottom, int height = 256, string name = "gradient")
+    public static Picture VerticalGradient(Color top, Color bottom, int height = 256, string name = "gradient") =>
+        PictureMemo.Once(("gradient", top, bottom, height, name), () => PaintGradient(top, bottom, height, name));
+
+    private static Picture PaintGradient(Color top, Color bottom, int height, string name)
     {
         var pic = new Picture(2, height, name);
         for (int y = 0; y < height; y++)

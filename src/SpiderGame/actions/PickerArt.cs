@@ -21,10 +21,13 @@ public static class PickerArt
         Frame("frame-highlight", width, height, new Color(0.36f, 0.27f, 0.1f, 0.98f), Accent, 4f);
 
     /// <summary>Shown where a spider record has no portrait of its own.</summary>
-    public static Picture FallbackPortrait() => Portrait();
+    public static Picture FallbackPortrait() => PictureMemo.Once("portrait-fallback", Portrait);
 
     // Drawn at the size it is shown, so the rounded corners stay round.
-    private static Picture Frame(string name, int width, int height, Color fill, Color rim, float rimWidth)
+    private static Picture Frame(string name, int width, int height, Color fill, Color rim, float rimWidth) =>
+        PictureMemo.Once((name, width, height, fill, rim, rimWidth), () => PaintFrame(name, width, height, fill, rim, rimWidth));
+
+    private static Picture PaintFrame(string name, int width, int height, Color fill, Color rim, float rimWidth)
     {
         const float radius = 16f;
         var pic = new Picture(width, height, name);

@@ -28,11 +28,11 @@ public static class PreviewRoom
         room.Transform.LocalPosition = Place;
 
         var wallPicture = WallPicture();
-        Solid(room.Transform, "Floor", new MeshBuilder("preview-floor").Plane(new Vector2(12f, 12f), 1, new Vector2(6f, 6f)).Build(), Vector3.Zero, FloorPicture());
-        Solid(room.Transform, "Back Wall", new MeshBuilder("preview-wall-back").Box(new Vector3(10f, 5f, 0.1f)).Build(), new Vector3(0, 2.5f, 3f), wallPicture);
-        Solid(room.Transform, "Left Wall", new MeshBuilder("preview-wall-left").Box(new Vector3(0.1f, 5f, 12f)).Build(), new Vector3(-4.5f, 2.5f, 0), wallPicture);
-        Solid(room.Transform, "Right Wall", new MeshBuilder("preview-wall-right").Box(new Vector3(0.1f, 5f, 12f)).Build(), new Vector3(4.5f, 2.5f, 0), wallPicture);
-        var stick = Solid(room.Transform, "Stick", new MeshBuilder("preview-stick").Cylinder(0.07f, 0.07f, 8f, 14, true).Build(), new Vector3(0, 0.1f, 0), null);
+        Solid(room.Transform, "Floor", MeshMemo.Once("preview-floor", () => new MeshBuilder("preview-floor").Plane(new Vector2(12f, 12f), 1, new Vector2(6f, 6f)).Build()), Vector3.Zero, FloorPicture());
+        Solid(room.Transform, "Back Wall", MeshMemo.Once("preview-wall-back", () => new MeshBuilder("preview-wall-back").Box(new Vector3(10f, 5f, 0.1f)).Build()), new Vector3(0, 2.5f, 3f), wallPicture);
+        Solid(room.Transform, "Left Wall", MeshMemo.Once("preview-wall-left", () => new MeshBuilder("preview-wall-left").Box(new Vector3(0.1f, 5f, 12f)).Build()), new Vector3(-4.5f, 2.5f, 0), wallPicture);
+        Solid(room.Transform, "Right Wall", MeshMemo.Once("preview-wall-right", () => new MeshBuilder("preview-wall-right").Box(new Vector3(0.1f, 5f, 12f)).Build()), new Vector3(4.5f, 2.5f, 0), wallPicture);
+        var stick = Solid(room.Transform, "Stick", MeshMemo.Once("preview-stick", () => new MeshBuilder("preview-stick").Cylinder(0.07f, 0.07f, 8f, 14, true).Build()), new Vector3(0, 0.1f, 0), null);
         stick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         stick.Material.Color = new Color(0.45f, 0.3f, 0.17f);
         stick.Material.Gloss = 0.05f;
@@ -85,7 +85,9 @@ public static class PreviewRoom
     }
 
     // Warm boards with darker seams and a little grain.
-    private static Picture FloorPicture()
+    private static Picture FloorPicture() => PictureMemo.Once("preview-floor", PaintFloor);
+
+    private static Picture PaintFloor()
     {
         const int size = 64;
         var pic = new Picture(size, size, "preview-floor");
@@ -103,7 +105,9 @@ public static class PreviewRoom
     }
 
     // A muted green wall with soft vertical stripes.
-    private static Picture WallPicture()
+    private static Picture WallPicture() => PictureMemo.Once("preview-wall", PaintWall);
+
+    private static Picture PaintWall()
     {
         const int size = 64;
         var pic = new Picture(size, size, "preview-wall");

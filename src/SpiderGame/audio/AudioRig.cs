@@ -3,13 +3,17 @@ namespace SpiderGame.Audio;
 
 /// <summary>
 /// Builds the audio player object a scene holds: the player with its three channels on child
-/// objects tagged for the options ("Music" for the music, "SFX" for clicks and call-outs), filled
+/// objects tagged for the options ("Music" for the music, "SFX" for clicks and call-outs; the
+/// clicks have spare channels beside theirs, so they can overlap), filled
 /// from the sound table. The first one made becomes the live player and survives scene changes.
 /// </summary>
 public static class AudioRig
 {
     public const string MusicTag = "Music";
     public const string SfxTag = "SFX";
+
+    // Clicks that may sound at once; a fourth cuts off the one nearest its end.
+    private const int SpareClickSources = 2;
 
     /// <param name="active">false for a scene's spare player that is switched on only when needed</param>
     public static BGMPlayer Create(Engine engine, bool active = true)
@@ -25,11 +29,13 @@ public static class AudioRig
         music.Volume = 0f;
         var clicks = Channel(engine, root, "Clicks", SfxTag);
         var talk = Channel(engine, root, "Talk", SfxTag);
+        var spares = Enumerable.Range(1, SpareClickSources).Select(i => Channel(engine, root, $"Clicks {i + 1}", SfxTag)).ToArray();
 
         var player = root.AddComponent<BGMPlayer>();
         player.bgmAudioSource = music;
         player.clipAudioSource = clicks;
         player.talkAudioSource = talk;
+        player.spareClickSources = spares;
         player.bgmClips = SoundTable.Music();
         player.clickClips = SoundTable.Clicks();
         player.talkClips = SoundTable.Talk(engine.Log);

@@ -19,6 +19,12 @@ public sealed class BGMPlayer : Behaviour
     public AudioClip?[] clickClips = Array.Empty<AudioClip?>();
     public AudioClip?[] talkClips = Array.Empty<AudioClip?>();
 
+    /// <summary>
+    /// More channels beside the click channel, so a short tick does not cut a chime short. They
+    /// carry the click channel's tag and take its volume and mute with every click they play.
+    /// </summary>
+    public AudioSource[] spareClickSources = Array.Empty<AudioSource>();
+
     public static AudioSource? BGMAudioSource => ins?.bgmAudioSource;
     public static AudioSource? ClickAudioSource => ins?.clipAudioSource;
     public static AudioSource? TalkAudioSource => ins?.talkAudioSource;
@@ -58,7 +64,7 @@ public sealed class BGMPlayer : Behaviour
         var p = ins;
         if (p == null) return;
         var clip = Pick(p, p.clickClips, index, "clickClips", "clickClips");
-        if (clip.found) SoundManager.PlayClip(p.clipAudioSource, clip.clip);
+        if (clip.found) SoundManager.PlayClip(p.FreeClickSource(), clip.clip);
     }
 
     public static void PlayTalk(int index)
@@ -67,6 +73,32 @@ public sealed class BGMPlayer : Behaviour
         if (p == null) return;
         var clip = Pick(p, p.talkClips, index, "talkClips", "talkClips");
         if (clip.found) SoundManager.PlayClip(p.talkAudioSource, clip.clip);
+    }
+
+    /// <summary>
+    /// The click channel if it is quiet, else a quiet spare, else whichever has played longest,
+    /// which is nearest its end.
+    /// </summary>
+    private AudioSource? FreeClickSource()
+    {
+        var main = clipAudioSource;
+        if (main == null || spareClickSources.Length == 0 || !main.IsPlaying) return main;
+        AudioSource oldest = main;
+        foreach (var spare in spareClickSources)
+        {
+            if (!spare.IsPlaying)
+            {
+                oldest = spare;
+                break;
+            }
+            if (spare.Position > oldest.Position) oldest = spare;
+        }
+        if (!ReferenceEquals(oldest, main))
+        {
+            oldest.Volume = main.Volume;
+            oldest.Mute = main.Mute;
+        }
+        return oldest;
     }
 
     /// <summary>The click by number, as an operation of the object for on-screen controls to call.</summary>

@@ -3,8 +3,9 @@ namespace SpiderGame.Audio;
 
 /// <summary>
 /// Every sound of the game, by the numbers the game plays them by: music 0 (main menu), 1
-/// (loading) and 2 (fight); clicks 0 to 12; call-outs 0 to 11; and the fighters' own sounds.
-/// The synthesized sounds are rendered once per run on first use (the tunes when first played);
+/// (loading), 2 and 3 (the two fight tunes); clicks 0 to 12; call-outs 0 to 11; and the
+/// fighters' own sounds. The synthesized sounds are rendered once per run on first use (the tunes
+/// on worker threads once <see cref="PrepareInBackground"/> is called at start);
 /// clips never change, so all players share them. The lists handed out are fresh arrays, free for the caller to change.
 /// </summary>
 public static class SoundTable
@@ -12,6 +13,7 @@ public static class SoundTable
     public const int MusicMainMenu = 0;
     public const int MusicLoading = 1;
     public const int MusicFight = 2;
+    public const int MusicFightRival = 3;
 
     // Clicks, by the numbers the screens play them by.
     public const int ClickTick = 0;
@@ -43,14 +45,20 @@ public static class SoundTable
     public const int TalkNextChallenger = 11;
     public const int TalkCount = 12;
 
+    // The channel volumes the callers start each tune at.
+    public const float MusicMainMenuVolume = 0.3f;
+    public const float MusicLoadingVolume = 0.5f;
+    public const float MusicFightVolume = 0.27f;
+
     private const int Seed = 20_260_101;
 
     // The tunes are long: each is rendered when first played (or by PrepareInBackground).
     private static readonly Lazy<AudioClip[]> music = new(() => new[]
     {
-        MenuTheme.Clip(Seed),
-        LoadingTheme.Clip(Seed + 1),
-        FightTheme.Clip(Seed + 2),
+        MenuTheme.Clip(Seed, MusicMainMenuVolume),
+        LoadingTheme.Clip(Seed + 1, MusicLoadingVolume),
+        FightTheme.Clip(Seed + 2, MusicFightVolume),
+        RivalTheme.Clip(Seed + 3, MusicFightVolume),
     });
 
     private static readonly Lazy<AudioClip[]> clicks = new(() => ClickSynth.Clicks(Seed + 10));
@@ -60,6 +68,21 @@ public static class SoundTable
     private static readonly Lazy<AudioClip> impact = new(() => FighterSynth.BodyImpact(Seed + 500));
     private static readonly Lazy<AudioClip> web = new(() => FighterSynth.WebAttach(Seed + 600));
     private static AudioClip[]? talk;
+
+    /// <summary>Every clip the game plays, with its kind and the volume it plays at, for measuring the balance.</summary>
+    public static IEnumerable<SoundEntry> Everything(Log log)
+    {
+        var volumes = new[] { MusicMainMenuVolume, MusicLoadingVolume, MusicFightVolume, MusicFightVolume };
+        var tunes = music.Value;
+        for (int i = 0; i < tunes.Length; i++) yield return new SoundEntry(SoundGroup.Music, tunes[i], volumes[Math.Min(i, volumes.Length - 1)]);
+        foreach (var c in clicks.Value) yield return new SoundEntry(SoundGroup.Click, c, 1f);
+        foreach (var c in attacks.Value.Concat(hits.Value).Append(block.Value).Append(impact.Value).Append(web.Value))
+            yield return new SoundEntry(SoundGroup.Fighter, c, 1f);
+        foreach (var c in Talk(log)) yield return new SoundEntry(SoundGroup.Callout, c!, 1f);
+    }
+
+    /// <summary>The fight tune of an arena: the arenas take the two tunes in turn, so a new match often brings the other one.</summary>
+    public static int FightMusicFor(int arena) => arena % 2 == 0 ? MusicFight : MusicFightRival;
 
     public static AudioClip?[] Music() => music.Value.ToArray<AudioClip?>();
 
@@ -74,7 +97,7 @@ public static class SoundTable
     /// <summary>The call-outs from their files, read on first use; a missing file warns once in <paramref name="log"/>.</summary>
     public static AudioClip?[] Talk(Log log)
     {
-        talk ??= Enumerable.Range(0, TalkCount).Select(i => ContentSounds.Load(CalloutFile(i), log)).ToArray();
+        talk ??= Enumerable.Range(0, TalkCount).Select(i => Leveller.Apply(ContentSounds.Load(CalloutFile(i), log), SoundGroup.Callout)).ToArray();
         return talk.ToArray<AudioClip?>();
     }
 

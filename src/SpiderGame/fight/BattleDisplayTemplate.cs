@@ -208,7 +208,10 @@ internal static class BattleDisplayTemplate
     }
 
     /// <summary>A round lamp: a soft disc shading from its centre to its rim.</summary>
-    private static Picture Lamp(Color centre, Color rim, string name)
+    private static Picture Lamp(Color centre, Color rim, string name) =>
+        PictureMemo.Once(("lamp", centre, rim, name), () => PaintLamp(centre, rim, name));
+
+    private static Picture PaintLamp(Color centre, Color rim, string name)
     {
         const int size = 32;
         var pic = new Picture(size, size, name);

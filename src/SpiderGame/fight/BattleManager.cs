@@ -148,7 +148,7 @@ public sealed class BattleManager : Behaviour
         leftSpider.spiderScript?.Initialize();
         battleDisplayUIGO?.SetActive(true);
         StartCoroutine(ReferieCall());
-        if (CurrentRound == 1) BGMPlayer.PlayBGM(SoundTable.MusicFight, 0.27f, 0.05f);
+        if (CurrentRound == 1) BGMPlayer.PlayBGM(SoundTable.FightMusicFor(Math.Max(0, BackgroundManager.ins?.Current ?? 0)), SoundTable.MusicFightVolume, 0.05f);
     }
 
     private IEnumerator ReferieCall()

@@ -76,6 +76,9 @@ public sealed class MatchSimulator
     /// <summary>Plays the fight scene without its screens, preview room and music player (see <see cref="GameplaySceneSettings.Headless"/>).</summary>
     public bool Headless { get; init; } = true;
 
+    /// <summary>Runs one frame of the host; a benchmark wraps it to time and weigh each frame.</summary>
+    public Action<HeadlessHost>? StepFrame { get; init; }
+
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
         GameStatics.Reset();
@@ -105,9 +108,10 @@ public sealed class MatchSimulator
         }
 
         host.LoadScene(GameScenes.Gameplay);
+        var step = StepFrame ?? (h => h.Step());
         while (match < matches)
         {
-            host.Step();
+            step(host);
             var gm = GameplayManager.instance;
             var (r, l) = (gm?.rSpider, gm?.lSpider);
             double now = engine.Time.TimeExact;

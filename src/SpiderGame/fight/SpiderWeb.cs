@@ -11,6 +11,8 @@ public sealed class SpiderWeb : Behaviour
     public float webTieYOffset;
     public Transform? enemy;
     public AudioClip? webAttachClip;
+    /// <summary>The strand's own channel, so its sound does not cut off the strike's hiss; without one it shares the attack channel.</summary>
+    public AudioSource? webAudioSource;
 
     private Spider? sp;
     private Transform? start;
@@ -53,7 +55,7 @@ public sealed class SpiderWeb : Behaviour
     {
         if (webOrigin == null || enemy == null) return;
         MakeWeb(webOrigin, enemy);
-        SoundManager.PlayClip(sp?.attackAudioSource, webAttachClip);
+        SoundManager.PlayClip(webAudioSource ?? sp?.attackAudioSource, webAttachClip);
     }
 
     public void RemoveWeb() => Hide();

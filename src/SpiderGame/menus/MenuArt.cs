@@ -8,7 +8,10 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class MenuArt
 {
-    public static Picture Spider(int size, Color body, Color shine)
+    public static Picture Spider(int size, Color body, Color shine) =>
+        PictureMemo.Once(("menu spider", size, body, shine), () => PaintSpider(size, body, shine));
+
+    private static Picture PaintSpider(int size, Color body, Color shine)
     {
         var pic = new Picture(size, size, "menu spider");
         float s = size / 256f;
@@ -38,7 +41,10 @@ public static class MenuArt
     }
 
     /// <summary>A web hung in the top-left corner of the picture: threads fanning out and sagging rings.</summary>
-    public static Picture CornerWeb(int size, Color thread)
+    public static Picture CornerWeb(int size, Color thread) =>
+        PictureMemo.Once(("corner web", size, thread), () => PaintCornerWeb(size, thread));
+
+    private static Picture PaintCornerWeb(int size, Color thread)
     {
         var pic = new Picture(size, size, "corner web");
         const int spokes = 7;

@@ -6,6 +6,9 @@ public sealed class BackgroundManager : Behaviour
 
     public GameObject[] backgroundGO = Array.Empty<GameObject>();
 
+    /// <summary>The backdrop shown now, -1 before the first; the fight music follows it.</summary>
+    public int Current { get; private set; } = -1;
+
     protected override void Awake() => ins = this;
 
     protected override void OnDestroy()
@@ -16,7 +19,11 @@ public sealed class BackgroundManager : Behaviour
     public void SetBackground(int index)
     {
         foreach (var bg in backgroundGO) bg.SetActive(false);
-        if (index >= 0 && index < backgroundGO.Length) backgroundGO[index].SetActive(true);
+        if (index >= 0 && index < backgroundGO.Length)
+        {
+            backgroundGO[index].SetActive(true);
+            Current = index;
+        }
         else Log.Warning("SetBackground index is out of Range");
     }
 

@@ -65,7 +65,7 @@ internal static class FightStage
         return new FighterParts { Spider = spider, Web = web, Body = rig.Body };
     }
 
-    /// <summary>The fighter's voice on its own object, and two more channels for the blows it takes.</summary>
+    /// <summary>The fighter's voice on its own object, two more channels for the blows it takes, and one for its web.</summary>
     private static void AddSounds(Engine engine, GameObject fighter, Spider spider, SpiderWeb web)
     {
         fighter.Tag = AudioRig.SfxTag;
@@ -77,6 +77,7 @@ internal static class FightStage
         spider.blockAudioClip = SoundTable.Block;
         spider.bodyHitAudioClip = SoundTable.BodyImpact;
         web.webAttachClip = SoundTable.WebAttach;
+        web.webAudioSource = Channel(engine, fighter, "Web");
     }
 
     private static AudioSource Channel(Engine engine, GameObject fighter, string name)

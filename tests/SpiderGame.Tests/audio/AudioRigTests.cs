@@ -11,13 +11,13 @@ public class AudioRigTests : GameTest
         var player = AudioRig.Create(host.Engine);
 
         Assert.True(player.IsLive);
-        Assert.Equal(3, BGMPlayer.BGMClipsLength);
+        Assert.Equal(4, BGMPlayer.BGMClipsLength);
         Assert.Equal(13, BGMPlayer.ClickClipsLength);
         Assert.Equal(12, BGMPlayer.TalkClipsLength);
         Assert.All(player.talkClips, c => Assert.True(c!.Length > 0.5f, c.Name));
         Assert.Equal(0, host.Engine.Log.Count(LogLevel.Warning));
         Assert.Equal(new[] { player.bgmAudioSource }, host.Engine.Audio.FindByTag("Music"));
-        Assert.Equal(new[] { player.clipAudioSource, player.talkAudioSource }, host.Engine.Audio.FindByTag("SFX"));
+        Assert.Equal(new[] { player.clipAudioSource, player.talkAudioSource }.Concat(player.spareClickSources), host.Engine.Audio.FindByTag("SFX"));
 
         host.Engine.Scenes.Register(5, "Elsewhere", e => e.CreateObject("Scenery"));
         host.LoadScene(5);

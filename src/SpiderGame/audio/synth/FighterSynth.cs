@@ -1,10 +1,16 @@
 
 namespace SpiderGame.Audio.Synth;
 
-/// <summary>The spiders' own sounds: hisses, squeals, the clack of a block, the thud of a hit, the web.</summary>
+/// <summary>
+/// The spiders' own sounds: hisses, squeals, the clack of a block, the thud of a hit, the web.
+/// Every layer rings down on its own exponential fade and the sketch is long enough for the fade
+/// to run out, so a strike dies away instead of stopping. The fighters' sounds keep below 5 kHz,
+/// where a hiss turns harsh, and the thud has its weight where small speakers can play it.
+/// </summary>
 internal static class FighterSynth
 {
     private const int SampleRate = Sketch.SampleRate;
+    private const float Soft = 4500f;
 
     /// <summary>Hisses and chitters for a spider's strike; the variants differ in pitch, length and rattle.</summary>
     public static AudioClip[] AttackVoices(int seed)
@@ -12,13 +18,16 @@ internal static class FighterSynth
         var list = new AudioClip[4];
         for (int v = 0; v < list.Length; v++)
         {
-            var s = new Sketch(0.4f, seed + v);
-            float len = 0.18f + 0.05f * v;
-            float centre = 2600f + 500f * v;
-            s.Hiss(0, len, centre, centre * 0.7f, 0.55f, 0.01f, len * 0.6f, 1f, 120f + 35f * v);
-            s.Hiss(0, len * 0.6f, 6000f, 4500f, 0.2f, 0.004f, len * 0.3f, 0.35f);
-            s.Chirp(0, 700f + 120f * v, 420f + 80f * v, len * 0.7f, len * 0.4f, 0.25f);
-            list[v] = s.Done($"spider-attack-{v}", 0.7f);
+            float decay = 0.03f + 0.008f * v;
+            var s = new Sketch(decay * 8f + 0.05f, seed + v);
+            float centre = 1500f + 260f * v;
+            // The hiss proper, a chitter on it, a breath of air lower down, and a glint of voice.
+            s.Hiss(0, decay * 7f, centre, centre * 0.65f, 0.5f, 0.008f, decay, 1f, 95f + 30f * v);
+            s.Hiss(0, decay * 7f, 700f + 80f * v, 420f, 0.3f, 0.004f, decay * 1.2f, 0.7f);
+            s.Hiss(0, decay * 5f, 3600f, 3000f, 0.2f, 0.003f, decay * 0.5f, 0.2f);
+            s.Chirp(0, 620f + 110f * v, 380f + 70f * v, decay * 7f, decay * 0.9f, 0.3f);
+            s.Soften(Soft);
+            list[v] = s.Done($"spider-attack-{v}", SoundGroup.Fighter);
         }
         return list;
     }
@@ -29,57 +38,66 @@ internal static class FighterSynth
         var list = new AudioClip[4];
         for (int v = 0; v < list.Length; v++)
         {
-            var s = new Sketch(0.35f, seed + v);
-            float from = 1500f + 220f * v, to = 520f + 60f * v;
-            float len = 0.16f + 0.03f * v;
-            int n = s.At(len);
+            float decay = 0.035f + 0.008f * v;
+            float sweep = 0.16f + 0.03f * v;
+            var s = new Sketch(decay * 8f + 0.05f, seed + v);
+            float from = 1300f + 180f * v, to = 480f + 50f * v;
+            int n = s.At(decay * 7f);
             var w = s.Buffer.From(0);
             var f = new Svf();
-            var wobble = new Phasor(38f, SampleRate);
-            var d = new Decay(len * 0.45f, SampleRate);
+            var wobble = new Phasor(34f, SampleRate);
+            var d = new Decay(decay, SampleRate);
             float p = 0f;
             for (int i = 0; i < n; i++)
             {
                 float t = (float)i / SampleRate;
-                float hz = from * MathF.Pow(to / from, t / len) * (1f + 0.03f * Osc.Sin(wobble.Next()));
+                // The squeal glides down over its sweep and then holds its pitch while it fades.
+                float hz = from * MathF.Pow(to / from, Math.Min(1f, t / sweep)) * (1f + 0.035f * Osc.Sin(wobble.Next()));
                 float inc = hz / SampleRate;
-                if (i % 8 == 0) f.Tune(hz * 3f, 0.3f, SampleRate);
-                float env = Math.Min(1f, t / 0.006f) * d.Next() * (i > n - 100 ? (n - i) / 100f : 1f);
+                if (i % 8 == 0) f.Tune(hz * 2.5f, 0.35f, SampleRate);
+                float env = Math.Min(1f, t / 0.005f) * d.Next();
                 w.Put(f.Process(Osc.Saw(p, inc)) * env * 0.8f);
                 p += inc;
                 if (p >= 1f) p -= 1f;
             }
-            s.Hiss(0, len * 0.5f, 3000f, 1800f, 0.3f, 0.002f, 0.03f, 0.4f);
-            list[v] = s.Done($"spider-hurt-{v}", 0.7f);
+            s.Hiss(0, 0.2f, 2200f, 1400f, 0.3f, 0.002f, 0.025f, 0.3f);
+            s.Soften(Soft);
+            list[v] = s.Done($"spider-hurt-{v}", SoundGroup.Fighter);
         }
         return list;
     }
 
-    /// <summary>A blocked strike: a hard clack of shell on shell.</summary>
+    /// <summary>A blocked strike: a hard clack of shell on shell, and the shell ringing after it.</summary>
     public static AudioClip Block(int seed)
     {
-        var s = new Sketch(0.2f, seed);
-        s.Hiss(0, 0.12f, 1900f, 1700f, 0.85f, 0.0005f, 0.025f, 1f);
-        s.Hiss(0, 0.1f, 3300f, 3100f, 0.85f, 0.0005f, 0.018f, 0.7f);
-        s.Chirp(0, 950f, 880f, 0.12f, 0.03f, 0.35f);
-        return s.Done("spider-block", 0.7f);
+        var s = new Sketch(0.5f, seed);
+        s.Hiss(0, 0.25f, 1900f, 1750f, 0.85f, 0.0005f, 0.035f, 1f);
+        s.Hiss(0, 0.2f, 3100f, 3000f, 0.85f, 0.0005f, 0.025f, 0.5f);
+        s.Thump(0, 720f, 660f, 0.06f, 0.5f);
+        s.Thump(0, 1130f, 1100f, 0.04f, 0.3f);
+        s.Soften(Soft);
+        return s.Done("spider-block", SoundGroup.Fighter);
     }
 
-    /// <summary>A strike landing on the body: a dull thud.</summary>
+    /// <summary>A strike landing on the body: a dull thud with a knock in it that small speakers can play.</summary>
     public static AudioClip BodyImpact(int seed)
     {
-        var s = new Sketch(0.3f, seed);
-        s.Chirp(0, 140f, 48f, 0.25f, 0.07f, 1f, 0.5f);
-        s.Hiss(0, 0.08f, 700f, 300f, 0.2f, 0.001f, 0.02f, 0.6f);
-        return s.Done("spider-impact", 0.75f);
+        var s = new Sketch(0.5f, seed);
+        s.Thump(0, 120f, 62f, 0.05f, 0.55f);
+        s.Thump(0, 300f, 180f, 0.04f, 0.9f);
+        s.Hiss(0, 0.15f, 380f, 240f, 0.5f, 0.001f, 0.025f, 1.1f);
+        s.Hiss(0, 0.06f, 1400f, 900f, 0.2f, 0.0005f, 0.008f, 0.3f);
+        s.Soften(Soft);
+        return s.Done("spider-impact", SoundGroup.Fighter);
     }
 
     /// <summary>A web strand reaching the opponent: a quick zip and a twang.</summary>
     public static AudioClip WebAttach(int seed)
     {
-        var s = new Sketch(0.6f, seed);
-        s.Hiss(0, 0.14f, 5500f, 1500f, 0.7f, 0.01f, 0.06f, 0.8f);
-        s.Play.Pluck(s.At(0.1f), 196f, 0.6f, 0.994f, 0.45f);
-        return s.Done("spider-web", 0.6f);
+        var s = new Sketch(0.9f, seed);
+        s.Hiss(0, 0.4f, 4800f, 1500f, 0.7f, 0.01f, 0.05f, 0.8f);
+        s.Play.Pluck(s.At(0.1f), 196f, 0.6f, 0.97f, 0.75f);
+        s.Soften(Soft);
+        return s.Done("spider-web", SoundGroup.Fighter);
     }
 }

@@ -11,10 +11,10 @@ internal static class LoadingTheme
     private const float Bpm = 84f;
     private const int Bars = 16;
 
-    /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-loading", Bpm, Bars, () => Render(seed));
+    /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
+    public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-loading", Bpm, Bars, () => Render(seed, playVolume));
 
-    public static short[] Render(int seed)
+    public static short[] Render(int seed, float playVolume = 1f)
     {
         var desk = new TuneDesk(Bpm, Bars, seed);
         var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
@@ -61,6 +61,6 @@ internal static class LoadingTheme
         foreach (var n in counter)
             lead.Pluck(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi), 0.22f, 0.997f, 1.6f);
 
-        return desk.MixDown(0.75f, 0.35f, 0.4f);
+        return desk.MixDown(0.75f, 0.35f, 0.4f, playVolume);
     }
 }

@@ -11,10 +11,10 @@ internal static class MenuTheme
     private const float Bpm = 100f;
     private const int Bars = 32;
 
-    /// <summary>The tune as a clip that is rendered when first needed.</summary>
-    public static AudioClip Clip(int seed) => TuneDesk.Deferred("music-menu", Bpm, Bars, () => Render(seed));
+    /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
+    public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-menu", Bpm, Bars, () => Render(seed, playVolume));
 
-    public static short[] Render(int seed)
+    public static short[] Render(int seed, float playVolume = 1f)
     {
         var desk = new TuneDesk(Bpm, Bars, seed);
         var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
@@ -103,6 +103,6 @@ internal static class MenuTheme
         foreach (var n in bells)
             lead.Bell(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi), 0.13f, 1.2f);
 
-        return desk.MixDown(0.75f, 0.3f, 0.35f);
+        return desk.MixDown(0.75f, 0.3f, 0.35f, playVolume);
     }
 }

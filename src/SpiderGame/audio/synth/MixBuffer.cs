@@ -93,38 +93,46 @@ internal sealed class MixBuffer
     }
 
     /// <summary>
-    /// Scales to the peak and makes a 16-bit clip; a silent buffer stays silent. A one-shot sound
-    /// is cut where its tail has faded below hearing and ends on a short fade, so it never stops
-    /// in a click.
+    /// Brings the sound to its kind's loudness (at the channel volume it plays at) and makes a
+    /// 16-bit clip; a silent buffer stays silent. A one-shot sound is cut where its tail has faded
+    /// below hearing and ends on a short fade, so it never stops in a click.
     /// </summary>
-    public AudioClip ToClip(string name, float peak) => new(name, ToSamples(peak), 1, SampleRate);
+    public AudioClip ToClip(string name, SoundGroup group) => new(name, ToSamples(group), 1, SampleRate);
 
-    public short[] ToSamples(float peak)
+    public short[] ToSamples(SoundGroup group, float playVolume = 1f)
+    {
+        var shaped = Shaped();
+        Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        var pcm = new short[shaped.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(shaped[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+
+    private float[] Shaped()
     {
         float max = 0f;
         foreach (var v in Data) max = Math.Max(max, MathF.Abs(v));
-        float scale = max > 1e-6f ? peak / max : 0f;
         int length = Length;
         int fade = Math.Min(Length, SampleRate / 50);
         if (!Loop)
         {
             int last = Length - 1;
-            while (last > 0 && MathF.Abs(Data[last] * scale) < 0.001f) last--;
+            while (last > 0 && MathF.Abs(Data[last]) < max * 0.0015f) last--;
             length = Math.Min(Length, last + 1 + fade);
         }
         // A loop starts a moment before its first downbeat: its first and last samples then lie
         // in the ringing between notes and meet without a jump.
         int leadIn = Loop ? Math.Min(Length - 1, SampleRate / 100) : 0;
-        var pcm = new short[length];
+        var shaped = new float[length];
         for (int i = 0; i < length; i++)
         {
             int from = i - leadIn;
             if (from < 0) from += Length;
-            float v = Data[from] * scale;
+            float v = Data[from];
             if (!Loop && i >= length - fade) v *= (float)(length - 1 - i) / fade;
-            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
+            shaped[i] = v;
         }
-        return pcm;
+        return shaped;
     }
 
     internal struct Cursor

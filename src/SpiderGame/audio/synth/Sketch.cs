@@ -61,7 +61,20 @@ internal sealed class Sketch
 
     private static float Tail(int i, int n) => i > n - 120 ? (n - i) / 120f : 1f;
 
-    public AudioClip Done(string name, float peak) => Buffer.ToClip(name, peak);
+    /// <summary>Rolls off everything above <paramref name="hz"/> (four poles), for sounds that should not hiss.</summary>
+    public void Soften(float hz)
+    {
+        var a = Biquad.LowPass(hz, 0.7071068f, SampleRate);
+        var b = Biquad.LowPass(hz, 0.7071068f, SampleRate);
+        var d = Buffer.Data;
+        for (int i = 0; i < d.Length; i++) d[i] = (float)b.Process(a.Process(d[i]));
+    }
+
+    /// <summary>A struck body: a sine that sinks from one pitch to another as it rings down, never cut short.</summary>
+    public void Thump(float at, float fromHz, float toHz, float decay, float gain) =>
+        Chirp(at, fromHz, toHz, decay * 7f, decay, gain, 0.35f);
+
+    public AudioClip Done(string name, SoundGroup group) => Buffer.ToClip(name, group);
 
     /// <summary>A brass-like note: a saw whose low-pass opens with its swell.</summary>
     public void Brass(float at, float length, float hz, float gain)

@@ -7,7 +7,7 @@ namespace SpiderGame.Audio.Synth;
 /// </summary>
 internal sealed class TuneDesk
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     public TuneDesk(float bpm, int bars, int seed)
     {
@@ -36,11 +36,11 @@ internal sealed class TuneDesk
     public static AudioClip Deferred(string name, float bpm, int bars, Func<short[]> render) =>
         AudioClip.Deferred(name, new Score(bpm, bars, SampleRate).TotalSamples, 1, SampleRate, render);
 
-    /// <summary>Echoes the lead bus, folds it into the dry one and turns the mix into samples.</summary>
-    public short[] MixDown(float echoBeats, float feedback, float echoMix)
+    /// <summary>Echoes the lead bus, folds it into the dry one and turns the mix into samples for its channel volume.</summary>
+    public short[] MixDown(float echoBeats, float feedback, float echoMix, float playVolume)
     {
         Wet.Echo(Score.Beats(echoBeats), feedback, echoMix);
         Dry.AddBuffer(Wet, 1f);
-        return Dry.ToSamples(0.85f);
+        return Dry.ToSamples(SoundGroup.Music, playVolume);
     }
 }

@@ -15,9 +15,10 @@ internal static class SpiderMeshes
     /// The abdomen: an egg hanging back from the waist at the origin. Target 0 swells it round the
     /// waist (up to 60 % larger), target 1 draws the rear out into a point.
     /// </summary>
-    public static MeshData Abdomen(SpiderLook look)
+    public static MeshData Abdomen(SpiderLook look) => MeshMemo.Once(("spider abdomen", AbdomenLength(look)), () => BuildAbdomen(AbdomenLength(look)));
+
+    private static MeshData BuildAbdomen(float length)
     {
-        float length = AbdomenLength(look);
         const int rings = 22;
         var profile = new Vector2[rings + 1];
         for (int i = 0; i <= rings; i++)
@@ -54,7 +55,9 @@ internal static class SpiderMeshes
     }
 
     /// <summary>The carapace: a low oval, narrower at the front, round the body's pivot.</summary>
-    public static MeshData Thorax()
+    public static MeshData Thorax() => MeshMemo.Once("spider thorax", BuildThorax);
+
+    private static MeshData BuildThorax()
     {
         const int rings = 16;
         const float rear = -0.42f, front = 0.52f;
@@ -71,16 +74,19 @@ internal static class SpiderMeshes
     }
 
     /// <summary>The raised eye mound at the front of the carapace.</summary>
-    public static MeshData Head() =>
-        new MeshBuilder("head") { UvRect = SpiderTexture.ThoraxArea }.Sphere(new Vector3(0.22f, 0.15f, 0.2f), 18, 12).Build();
+    public static MeshData Head() => MeshMemo.Once("spider head", () =>
+        new MeshBuilder("head") { UvRect = SpiderTexture.ThoraxArea }.Sphere(new Vector3(0.22f, 0.15f, 0.2f), 18, 12).Build());
 
     /// <summary>A limb segment: a tapered tube with round ends, <paramref name="length"/> long along +z.</summary>
     public static MeshData Segment(string name, float length, float r0, float r1, Vector4 area) =>
-        new MeshBuilder(name) { UvRect = area, Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }
-            .Cylinder(r0, r1, length, 10, roundEnds: true).Build();
+        MeshMemo.Once(("spider segment", name, length, r0, r1, area), () =>
+            new MeshBuilder(name) { UvRect = area, Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }
+                .Cylinder(r0, r1, length, 10, roundEnds: true).Build());
 
     /// <summary>The clubbed end of an arm (a boxing-glove palp) with a hooked claw.</summary>
-    public static MeshData Fist(float thickness)
+    public static MeshData Fist(float thickness) => MeshMemo.Once(("spider fist", thickness), () => BuildFist(thickness));
+
+    private static MeshData BuildFist(float thickness)
     {
         var b = new MeshBuilder("fist") { UvRect = SpiderTexture.ArmArea };
         b.Placement = Matrix4x4.CreateTranslation(0, 0, SpiderSkeleton.ArmFistLength * 0.5f);
@@ -91,10 +97,10 @@ internal static class SpiderMeshes
     }
 
     /// <summary>A fang: a curved-looking cone hanging down from the chelicera.</summary>
-    public static MeshData Fang() =>
-        new MeshBuilder("fang") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Cylinder(0.026f, 0.003f, 0.13f, 8).Build();
+    public static MeshData Fang() => MeshMemo.Once("spider fang", () =>
+        new MeshBuilder("fang") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Cylinder(0.026f, 0.003f, 0.13f, 8).Build());
 
-    public static MeshData Eye(float radius) => new MeshBuilder("eye").Sphere(new Vector3(radius), 10, 8).Build();
+    public static MeshData Eye(float radius) => MeshMemo.Once(("spider eye", radius), () => new MeshBuilder("eye").Sphere(new Vector3(radius), 10, 8).Build());
 
     private static float SmoothStep(float a, float b, float x)
     {

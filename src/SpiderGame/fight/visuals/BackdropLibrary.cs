@@ -62,7 +62,7 @@ public static class BackdropLibrary
     /// <summary>The painted sky on a wall far behind everything, facing the camera.</summary>
     internal static void Sky(Transform root, Picture picture)
     {
-        var mesh = new MeshBuilder("sky") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Plane(new Vector2(220, 70)).Build();
+        var mesh = MeshMemo.Once("sky wall", () => new MeshBuilder("sky") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Plane(new Vector2(220, 70)).Build());
         Solids.Add(root, "Sky", mesh, new Vector3(0, 14, -90), new Material { MainTexture = picture, Unlit = true, NoFog = true });
     }
 
@@ -70,7 +70,7 @@ public static class BackdropLibrary
     internal static void Ground(Transform root, Picture picture, float hills, int seed)
     {
         float H(float x, float z) => hills * (0.5f * MathF.Sin(x * 0.13f + seed) * MathF.Cos(z * 0.17f) + 0.3f * MathF.Sin(x * 0.41f + z * 0.29f + seed * 2));
-        var mesh = new MeshBuilder("ground").Plane(new Vector2(240, 112), 64, new Vector2(30, 14), H).Build();
+        var mesh = MeshMemo.Once(("ground", hills, seed), () => new MeshBuilder("ground").Plane(new Vector2(240, 112), 64, new Vector2(30, 14), H).Build());
         Solids.Add(root, "Ground", mesh, new Vector3(0, GroundY, -34), Solids.Matt(Color.White, picture));
     }
 

@@ -23,6 +23,22 @@ internal static class ForestAtDusk
             (0.3f, 0.78f, 20f, new Color(1f, 0.85f, 0.55f), true), stars: 40, clouds: new Color(0.85f, 0.5f, 0.5f, 0.6f), seed: 3));
         BackdropLibrary.Ground(t, SkyPicture.Ground("forest floor", new Color(0.16f, 0.2f, 0.1f), new Color(0.3f, 0.22f, 0.12f), new Color(0.55f, 0.35f, 0.15f), 4), 1.2f, 1);
 
+        Solids.Add(t, "Trees", MeshMemo.Once("forest trees", Trees), Vector3.Zero, Solids.Matt(Color.White));
+        Solids.Add(t, "Undergrowth", MeshMemo.Once("forest undergrowth", Undergrowth), Vector3.Zero, Solids.Matt(Color.White));
+
+        // The two old trunks the branch grows between.
+        var bark = Stick.BarkPicture();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var trunk = MeshMemo.Once(("forest trunk", side), () => Trunk(side));
+            Solids.Add(t, "Trunk", trunk, new Vector3(side * (Stick.HalfLength + 0.8f), BackdropLibrary.GroundY, -0.6f), Solids.Matt(new Color(0.8f, 0.75f, 0.7f), bark));
+        }
+        BackdropLibrary.Motes(engine, t, Pollen, new Vector3(0, 1.5f, -2f));
+        return root;
+    }
+
+    private static MeshData Trees()
+    {
         var far = new MeshBuilder("forest trees");
         for (int i = 0; i < 26; i++)
         {
@@ -33,8 +49,11 @@ internal static class ForestAtDusk
                 ? Props.Pine(h * 1.2f, new Color(0.12f, 0.22f, 0.14f), new Color(0.2f, 0.14f, 0.1f))
                 : Props.Tree(h, new Color(0.16f, 0.28f, 0.12f), new Color(0.22f, 0.15f, 0.1f), i));
         }
-        Solids.Add(t, "Trees", far.Build(), Vector3.Zero, Solids.Matt(Color.White));
+        return far.Build();
+    }
 
+    private static MeshData Undergrowth()
+    {
         var near = new MeshBuilder("forest undergrowth");
         for (int i = 0; i < 18; i++)
         {
@@ -46,36 +65,34 @@ internal static class ForestAtDusk
         }
         near.Placement = Matrix4x4.CreateTranslation(0, BackdropLibrary.GroundY, -6);
         near.Append(Props.Grass(40f, 120, new Color(0.2f, 0.32f, 0.12f), 5));
-        Solids.Add(t, "Undergrowth", near.Build(), Vector3.Zero, Solids.Matt(Color.White));
-
-        // The two old trunks the branch grows between.
-        var bark = Stick.BarkPicture();
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var trunk = new MeshBuilder("trunk") { UvRect = new Vector4(0, 0, 3, 6) };
-            trunk.Lathe([new Vector2(2.4f, 0), new Vector2(1.7f, 2f), new Vector2(1.5f, 8f), new Vector2(1.35f, 22f)], 18);
-            Solids.Add(t, "Trunk", Solids.Roughen(trunk.Build(), 0.25f, 0.8f, side > 0 ? 3 : 4), new Vector3(side * (Stick.HalfLength + 0.8f), BackdropLibrary.GroundY, -0.6f), Solids.Matt(new Color(0.8f, 0.75f, 0.7f), bark));
-        }
-        BackdropLibrary.Motes(engine, t, new ParticleTemplate
-        {
-            Name = "pollen",
-            BurstCount = 60,
-            EmissionRate = 14,
-            Looping = true,
-            Duration = 4f,
-            Lifetime = 7f,
-            LifetimeJitter = 0.3f,
-            Speed = 0.25f,
-            Spread = 1f,
-            EmitRadius = 10f,
-            Size = 0.07f,
-            EndSize = 0.07f,
-            Gravity = new Vector3(0.05f, 0.02f, 0),
-            StartColor = new Color(1f, 0.85f, 0.5f, 0.8f),
-            EndColor = new Color(1f, 0.7f, 0.4f, 0f),
-            Additive = true,
-            MaxParticles = 200,
-        }, new Vector3(0, 1.5f, -2f));
-        return root;
+        return near.Build();
     }
+
+    private static MeshData Trunk(float side)
+    {
+        var trunk = new MeshBuilder("trunk") { UvRect = new Vector4(0, 0, 3, 6) };
+        trunk.Lathe([new Vector2(2.4f, 0), new Vector2(1.7f, 2f), new Vector2(1.5f, 8f), new Vector2(1.35f, 22f)], 18);
+        return Solids.Roughen(trunk.Build(), 0.25f, 0.8f, side > 0 ? 3 : 4);
+    }
+
+    private static readonly ParticleTemplate Pollen = new()
+    {
+        Name = "pollen",
+        BurstCount = 60,
+        EmissionRate = 14,
+        Looping = true,
+        Duration = 4f,
+        Lifetime = 7f,
+        LifetimeJitter = 0.3f,
+        Speed = 0.25f,
+        Spread = 1f,
+        EmitRadius = 10f,
+        Size = 0.07f,
+        EndSize = 0.07f,
+        Gravity = new Vector3(0.05f, 0.02f, 0),
+        StartColor = new Color(1f, 0.85f, 0.5f, 0.8f),
+        EndColor = new Color(1f, 0.7f, 0.4f, 0f),
+        Additive = true,
+        MaxParticles = 200,
+    };
 }

@@ -23,33 +23,37 @@ internal static class NightGarden
             (0.24f, 0.22f, 13f, new Color(0.96f, 0.95f, 0.85f), true), stars: 320, seed: 12));
         BackdropLibrary.Ground(t, SkyPicture.Ground("lawn", new Color(0.07f, 0.16f, 0.08f), new Color(0.1f, 0.22f, 0.1f), new Color(0.2f, 0.32f, 0.15f), 14), 0.5f, 7);
 
-        var garden = new MeshBuilder("garden");
-        for (int i = 0; i < 14; i++)
+        var gardenMesh = MeshMemo.Once("night garden", () =>
         {
-            float x = (Solids.Hash(i, 51) - 0.5f) * 90f, z = -10f - 16f * Solids.Hash(i + 70, 51);
-            garden.Placement = Matrix4x4.CreateScale(1.6f, 1f, 1f) * Matrix4x4.CreateTranslation(x, BackdropLibrary.GroundY, z);
-            garden.Append(Props.Bush(3.4f + 1.5f * Solids.Hash(i, 52), new Color(0.08f, 0.2f, 0.1f), i));
-        }
-        Color[] petals = [new(0.95f, 0.5f, 0.7f), new(0.95f, 0.95f, 1f), new(0.65f, 0.45f, 0.95f), new(1f, 0.8f, 0.35f)];
-        for (int i = 0; i < 30; i++)
-        {
-            float x = (Solids.Hash(i, 61) - 0.5f) * 56f, z = -3f - 6f * Solids.Hash(i + 80, 61);
-            garden.Placement = Matrix4x4.CreateRotationY(i) * Matrix4x4.CreateTranslation(x, BackdropLibrary.GroundY, z);
-            garden.Append(Props.Flower(1.6f + 1.8f * Solids.Hash(i, 62), petals[i % petals.Length], new Color(1f, 0.85f, 0.3f)));
-        }
-        for (int i = -12; i <= 12; i++)
-        {
-            garden.Placement = Matrix4x4.CreateScale(0.35f, 1f, 0.35f) * Matrix4x4.CreateTranslation(i * 4f, BackdropLibrary.GroundY, -8.5f);
-            garden.Append(Props.Post(2.2f, new Color(0.35f, 0.27f, 0.2f)));
-            garden.VertexColor = new Color(0.32f, 0.24f, 0.18f);
-            foreach (float h in new[] { 0.9f, 1.7f })
+            var garden = new MeshBuilder("garden");
+            for (int i = 0; i < 14; i++)
             {
-                garden.Placement = Matrix4x4.CreateTranslation(i * 4f + 2f, BackdropLibrary.GroundY + h, -8.5f);
-                garden.Box(new Vector3(4f, 0.12f, 0.08f));
+                float x = (Solids.Hash(i, 51) - 0.5f) * 90f, z = -10f - 16f * Solids.Hash(i + 70, 51);
+                garden.Placement = Matrix4x4.CreateScale(1.6f, 1f, 1f) * Matrix4x4.CreateTranslation(x, BackdropLibrary.GroundY, z);
+                garden.Append(Props.Bush(3.4f + 1.5f * Solids.Hash(i, 52), new Color(0.08f, 0.2f, 0.1f), i));
             }
-            garden.VertexColor = Color.White;
-        }
-        Solids.Add(t, "Garden", garden.Build(), Vector3.Zero, Solids.Matt(Color.White));
+            Color[] petals = [new(0.95f, 0.5f, 0.7f), new(0.95f, 0.95f, 1f), new(0.65f, 0.45f, 0.95f), new(1f, 0.8f, 0.35f)];
+            for (int i = 0; i < 30; i++)
+            {
+                float x = (Solids.Hash(i, 61) - 0.5f) * 56f, z = -3f - 6f * Solids.Hash(i + 80, 61);
+                garden.Placement = Matrix4x4.CreateRotationY(i) * Matrix4x4.CreateTranslation(x, BackdropLibrary.GroundY, z);
+                garden.Append(Props.Flower(1.6f + 1.8f * Solids.Hash(i, 62), petals[i % petals.Length], new Color(1f, 0.85f, 0.3f)));
+            }
+            for (int i = -12; i <= 12; i++)
+            {
+                garden.Placement = Matrix4x4.CreateScale(0.35f, 1f, 0.35f) * Matrix4x4.CreateTranslation(i * 4f, BackdropLibrary.GroundY, -8.5f);
+                garden.Append(Props.Post(2.2f, new Color(0.35f, 0.27f, 0.2f)));
+                garden.VertexColor = new Color(0.32f, 0.24f, 0.18f);
+                foreach (float h in new[] { 0.9f, 1.7f })
+                {
+                    garden.Placement = Matrix4x4.CreateTranslation(i * 4f + 2f, BackdropLibrary.GroundY + h, -8.5f);
+                    garden.Box(new Vector3(4f, 0.12f, 0.08f));
+                }
+                garden.VertexColor = Color.White;
+            }
+            return garden.Build();
+        });
+        Solids.Add(t, "Garden", gardenMesh, Vector3.Zero, Solids.Matt(Color.White));
 
         // Posts holding the branch, each with a lantern on top.
         var glow = new ParticleTemplate
@@ -71,8 +75,8 @@ internal static class NightGarden
         foreach (float side in new[] { -1f, 1f })
         {
             var at = new Vector3(side * (Stick.HalfLength - 0.8f), BackdropLibrary.GroundY, 0);
-            Solids.Add(t, "Post", Props.Post(-BackdropLibrary.GroundY + 1.2f, new Color(0.45f, 0.33f, 0.22f)), at, Solids.Matt(Color.White));
-            Solids.Add(t, "Lantern", new MeshBuilder("lantern").Sphere(new Vector3(0.35f)).Build(), at + new Vector3(0, -BackdropLibrary.GroundY + 1.6f, 0),
+            Solids.Add(t, "Post", MeshMemo.Once("garden post", () => Props.Post(-BackdropLibrary.GroundY + 1.2f, new Color(0.45f, 0.33f, 0.22f))), at, Solids.Matt(Color.White));
+            Solids.Add(t, "Lantern", MeshMemo.Once("garden lantern", () => new MeshBuilder("lantern").Sphere(new Vector3(0.35f)).Build()), at + new Vector3(0, -BackdropLibrary.GroundY + 1.6f, 0),
                 new Material { Color = new Color(1f, 0.85f, 0.5f), Unlit = true });
             BackdropLibrary.Motes(engine, t, glow, at + new Vector3(0, -BackdropLibrary.GroundY + 1.6f, 0));
         }

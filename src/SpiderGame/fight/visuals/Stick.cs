@@ -16,6 +16,14 @@ public static class Stick
         var root = engine.CreateObject("Stick", parent);
         var bark = new Material { MainTexture = BarkPicture(), Gloss = 0.06f };
 
+        Solids.Add(root.Transform, "Branch", MeshMemo.Once("stick branch", Branch), Vector3.Zero, bark);
+        Solids.Add(root.Transform, "Twigs", MeshMemo.Once("stick twigs", Twigs), Vector3.Zero, bark);
+        Solids.Add(root.Transform, "Leaves", MeshMemo.Once("stick leaves", Leaves), Vector3.Zero, new Material { Gloss = 0.2f, DoubleSided = true });
+        return root;
+    }
+
+    private static MeshData Branch()
+    {
         const int rings = 90;
         var profile = new Vector2[rings + 1];
         for (int i = 0; i <= rings; i++)
@@ -33,17 +41,33 @@ public static class Stick
             Placement = Matrix4x4.CreateTranslation(0, -HalfLength, 0) * Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -Radius, 0),
         };
         b.Lathe(profile, 20);
-        Solids.Add(root.Transform, "Branch", b.Build(), Vector3.Zero, bark);
+        return b.Build();
+    }
 
+    private static readonly (float x, float yaw, float tilt, float length)[] TwigLayout =
+        [(-9.5f, 0.9f, 0.5f, 1.6f), (8.2f, -2.2f, 0.7f, 1.3f), (-16f, 2.6f, 0.4f, 2.1f), (15.5f, 0.4f, 0.6f, 1.8f), (20f, -1.2f, 0.9f, 1.2f)];
+
+    private static Matrix4x4 TwigPlace(float x, float yaw, float tilt) =>
+        Matrix4x4.CreateRotationX(tilt + MathF.PI / 2) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, -Radius, 0);
+
+    private static MeshData Twigs()
+    {
         var twigs = new MeshBuilder("twigs") { UvRect = new Vector4(0, 0, 1, 3) };
-        var leaves = new MeshBuilder("leaves");
-        (float x, float yaw, float tilt, float length)[] layout = [(-9.5f, 0.9f, 0.5f, 1.6f), (8.2f, -2.2f, 0.7f, 1.3f), (-16f, 2.6f, 0.4f, 2.1f), (15.5f, 0.4f, 0.6f, 1.8f), (20f, -1.2f, 0.9f, 1.2f)];
-        int n = 0;
-        foreach (var (x, yaw, tilt, length) in layout)
+        foreach (var (x, yaw, tilt, length) in TwigLayout)
         {
-            var place = Matrix4x4.CreateRotationX(tilt + MathF.PI / 2) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(x, -Radius, 0);
-            twigs.Placement = place;
+            twigs.Placement = TwigPlace(x, yaw, tilt);
             twigs.Cylinder(0.09f, 0.03f, length, 8, roundEnds: true);
+        }
+        return twigs.Build();
+    }
+
+    private static MeshData Leaves()
+    {
+        var leaves = new MeshBuilder("leaves");
+        int n = 0;
+        foreach (var (x, yaw, tilt, length) in TwigLayout)
+        {
+            var place = TwigPlace(x, yaw, tilt);
             for (int k = 0; k < 5; k++)
             {
                 float along = length * (0.45f + 0.13f * k);
@@ -54,9 +78,7 @@ public static class Stick
                 leaves.Sphere(Vector3.One, 8, 5);
             }
         }
-        Solids.Add(root.Transform, "Twigs", twigs.Build(), Vector3.Zero, bark);
-        Solids.Add(root.Transform, "Leaves", leaves.Build(), Vector3.Zero, new Material { Gloss = 0.2f, DoubleSided = true });
-        return root;
+        return leaves.Build();
     }
 
     /// <summary>Brown bark with long wavy fissures running along the branch and a little moss.</summary>

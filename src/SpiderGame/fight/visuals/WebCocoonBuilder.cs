@@ -15,6 +15,21 @@ internal static class WebCocoonBuilder
     {
         var root = engine.CreateObject("web cocoon", parent);
         var shell = engine.CreateObject("Strands", root.Transform);
+        var strandRenderer = Solids.Add(shell.Transform, "Strand Mesh", MeshMemo.Once("cocoon strands", Strands), Vector3.Zero,
+            new Material { Color = new Color(0.95f, 0.96f, 1f, 0.9f), Gloss = 0.6f });
+        strandRenderer.Transparent = true;
+        var inside = Solids.Add(shell.Transform, "Silk", MeshMemo.Once("cocoon silk", () => new MeshBuilder("cocoon silk").Sphere(Radii * 0.96f, 20, 14).Build()), Vector3.Zero,
+            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.7f), Gloss = 0.4f });
+        inside.Transparent = true;
+
+        var threads = engine.CreateObject("Threads", root.Transform).AddComponent<ParticleEffect>();
+        threads.Template = Threads;
+        root.AddComponent<CocoonWinding>().Bind(shell.Transform, threads);
+        return root;
+    }
+
+    private static MeshData Strands()
+    {
         var strands = new MeshBuilder("cocoon strands");
         for (int i = 0; i < 28; i++)
         {
@@ -22,38 +37,30 @@ internal static class WebCocoonBuilder
             strands.Placement = Matrix4x4.CreateRotationX(tilt) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateScale(Radii);
             strands.Torus(1f, 0.032f, 40, 5);
         }
-        var strandRenderer = Solids.Add(shell.Transform, "Strand Mesh", strands.Build(), Vector3.Zero,
-            new Material { Color = new Color(0.95f, 0.96f, 1f, 0.9f), Gloss = 0.6f });
-        strandRenderer.Transparent = true;
-        var inside = Solids.Add(shell.Transform, "Silk", new MeshBuilder("cocoon silk").Sphere(Radii * 0.96f, 20, 14).Build(), Vector3.Zero,
-            new Material { Color = new Color(0.92f, 0.94f, 0.98f, 0.7f), Gloss = 0.4f });
-        inside.Transparent = true;
-
-        var threads = engine.CreateObject("Threads", root.Transform).AddComponent<ParticleEffect>();
-        threads.Template = new ParticleTemplate
-        {
-            Name = "threads",
-            BurstCount = 50,
-            EmissionRate = 25,
-            Looping = true,
-            Duration = 1f,
-            Lifetime = 1.6f,
-            Speed = 0.1f,
-            EmitRadius = 1.05f,
-            EmitFromShell = true,
-            Orbit = 3.2f,
-            Gravity = Vector3.Zero,
-            WorldSpace = false,
-            Size = 0.14f,
-            EndSize = 0.06f,
-            StartColor = new Color(1f, 1f, 1f, 0.9f),
-            EndColor = new Color(0.9f, 0.95f, 1f, 0f),
-            Look = ParticleLook.Streak,
-            MaxParticles = 160,
-        };
-        root.AddComponent<CocoonWinding>().Bind(shell.Transform, threads);
-        return root;
+        return strands.Build();
     }
+
+    private static readonly ParticleTemplate Threads = new()
+    {
+        Name = "threads",
+        BurstCount = 50,
+        EmissionRate = 25,
+        Looping = true,
+        Duration = 1f,
+        Lifetime = 1.6f,
+        Speed = 0.1f,
+        EmitRadius = 1.05f,
+        EmitFromShell = true,
+        Orbit = 3.2f,
+        Gravity = Vector3.Zero,
+        WorldSpace = false,
+        Size = 0.14f,
+        EndSize = 0.06f,
+        StartColor = new Color(1f, 1f, 1f, 0.9f),
+        EndColor = new Color(0.9f, 0.95f, 1f, 0f),
+        Look = ParticleLook.Streak,
+        MaxParticles = 160,
+    };
 }
 
 /// <summary>Winds the cocoon from loose to tight over a moment and turns it slowly, unless its threads are paused.</summary>

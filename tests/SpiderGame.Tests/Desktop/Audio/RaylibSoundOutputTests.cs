@@ -37,4 +37,14 @@ public class RaylibSoundOutputTests : GameTest
             Assert.Equal(warnings, host.Engine.Log.Count(LogLevel.Warning));
         }
     }
+
+    [SkippableFact]
+    public void Opening_the_output_starts_every_tune_rendering_so_none_is_late()
+    {
+        var host = new HeadlessHost();
+        AudioRig.Create(host.Engine);
+        using var output = new RaylibSoundOutput(host.Engine, host.Engine.Log);
+        Skip.IfNot(output.IsActive, "no sound device on this machine");
+        Assert.All(SoundTable.Music(), tune => Assert.True(SpinWait.SpinUntil(() => tune!.IsReady, 60_000), tune!.Name));
+    }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace SpiderGame.BareDraw;
+
+/// <summary>
+/// The anchor of the window figures: a bare Raylib-cs program that draws what a fight frame draws
+/// (about 100 lit meshes with 70k triangles over a window-filling sky and ground, 150 particle
+/// sprites, 30 pictures and 10 lines of text), with nothing of the game around it. It prints its
+/// frame times as the game's --frame-stats does, so the two can be set side by side.
+/// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        double seconds = 15;
+        bool msaa = true;
+        float scale = 1f, particles = 1f;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string v = args[i + 1];
+            switch (args[i])
+            {
+                case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--msaa": msaa = v == "on"; break;
+                case "--scale": scale = float.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--particles": particles = float.Parse(v, CultureInfo.InvariantCulture); break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+            }
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Bare draw");
+        if (!Raylib.IsWindowReady()) return 3;
+        Raylib.SetTargetFPS(60);
+        var load = new FightLoad(particles);
+        var frames = new List<double>();
+        var clock = Stopwatch.StartNew();
+        double last = -1;
+        RenderTexture2D target = default;
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            double now = clock.Elapsed.TotalMilliseconds;
+            if (last >= 0) frames.Add(now - last);
+            last = now;
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            float t = (float)clock.Elapsed.TotalSeconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            if (scale < 1f)
+            {
+                int sw = (int)(w * scale), sh = (int)(h * scale);
+                if (target.Texture.Width != sw) target = Raylib.LoadRenderTexture(sw, sh);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Color.Black);
+                load.DrawWorld(t);
+                Raylib.EndTextureMode();
+                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            }
+            else load.DrawWorld(t);
+            load.DrawScreen(w, h);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+
+        var f = frames.Skip(30).OrderBy(x => x).ToArray();
+        if (f.Length == 0) { Console.WriteLine("frame stats: too few frames"); return 1; }
+        double P(double p) => f[(int)Math.Clamp(Math.Ceiling(p * f.Length) - 1, 0, f.Length - 1)];
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms", f.Length, P(0.5), P(0.99)));
+        return 0;
+    }
+}

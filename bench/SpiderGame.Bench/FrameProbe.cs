@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using SpiderGame.Platform;
+
+namespace SpiderGame.Bench;
+
+/// <summary>
+/// Times and weighs every frame of a headless run, and remembers which frames switched the scene,
+/// so a round's start (the reload frame and the one after it) can be told from the steady frames.
+/// </summary>
+public sealed class FrameProbe
+{
+    private readonly List<double> milliseconds = new();
+    private readonly List<long> bytes = new();
+    private readonly List<int> loadFrames = new();
+    private bool subscribed, loaded;
+
+    public IReadOnlyList<double> Milliseconds => milliseconds;
+    public IReadOnlyList<long> Bytes => bytes;
+
+    /// <summary>Indexes of the frames at whose end a scene was built.</summary>
+    public IReadOnlyList<int> LoadFrames => loadFrames;
+
+    public void Step(HeadlessHost host)
+    {
+        if (!subscribed)
+        {
+            host.Engine.Scenes.Loaded += _ => loaded = true;
+            subscribed = true;
+        }
+        loaded = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        if (loaded) loadFrames.Add(milliseconds.Count - 1);
+    }
+
+    /// <summary>Work and allocation of each round's start: the reload frame plus the frame after it.</summary>
+    public (double[] ms, long[] bytes) RoundStarts()
+    {
+        var ms = new List<double>();
+        var b = new List<long>();
+        foreach (int i in loadFrames)
+        {
+            if (i + 1 >= milliseconds.Count) continue;
+            ms.Add(milliseconds[i] + milliseconds[i + 1]);
+            b.Add(bytes[i] + bytes[i + 1]);
+        }
+        return (ms.ToArray(), b.ToArray());
+    }
+
+    /// <summary>Allocation of the frames that are not a round's start, nor the few frames after it.</summary>
+    public long[] SteadyBytes(int settleFrames = 3)
+    {
+        var skip = new HashSet<int>();
+        foreach (int i in loadFrames)
+            for (int k = 0; k <= settleFrames; k++) skip.Add(i + k);
+        var steady = new List<long>();
+        for (int i = settleFrames; i < bytes.Count; i++)
+            if (!skip.Contains(i)) steady.Add(bytes[i]);
+        return steady.ToArray();
+    }
+
+    public static double Percentile(IEnumerable<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        int i = (int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[i];
+    }
+}

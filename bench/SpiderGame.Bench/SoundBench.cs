@@ -1,0 +1,105 @@
+using System.Globalization;
+using SpiderGame.Desktop.Audio;
+
+namespace SpiderGame.Bench;
+
+/// <summary>
+/// The balance of the game's sound: every clip of the sound table with its peak and integrated
+/// loudness as it plays (music at its channel volume), the range of each kind, the loudest moment
+/// of the worst fight mix, and how alike the bars of the fight music are. With SOUND_BENCH_WAV set
+/// to a folder, every clip and the worst mix are written there as WAV files to look at.
+/// </summary>
+public static class SoundBench
+{
+    public static void Run(TextWriter output)
+    {
+        var log = new Log();
+        string? folder = Environment.GetEnvironmentVariable("SOUND_BENCH_WAV");
+        if (folder != null) Directory.CreateDirectory(folder);
+        var all = SoundTable.Everything(log).ToList();
+
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played)");
+        foreach (var e in all)
+        {
+            output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
+                LoudnessMeter.PeakDb(e.Clip, e.Volume), LoudnessMeter.Integrated(e.Clip, e.Volume)));
+            if (folder != null) File.WriteAllBytes(Path.Combine(folder, e.Clip.Name + ".wav"), e.Clip.ToWav());
+        }
+        foreach (var g in all.GroupBy(e => e.Group))
+        {
+            var loud = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+            var peak = g.Select(e => LoudnessMeter.PeakDb(e.Clip, e.Volume)).ToList();
+            output.WriteLine(F("sound group {0,-8}: loudness {1:0.0} to {2:0.0} LUFS (median {3:0.0}), peak {4:0.0} to {5:0.0} dBFS",
+                g.Key, loud.Min(), loud.Max(), Median(loud), peak.Min(), peak.Max()));
+        }
+
+        foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))
+        {
+            var (low, body, high) = Spread(e.Clip);
+            output.WriteLine(F("sound {0,-16} energy below 150 Hz {1,3:0}%, 150-400 Hz {2,3:0}%, above 5 kHz {3,3:0}%; falls from -20 to -40 dB in {4:0.0} ms",
+                e.Clip.Name, low, body, high, FallMs(e.Clip)));
+        }
+        output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
+        var worst = WorstFightMix.Render();
+        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): peak {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        var limited = (float[])worst.Samples.Clone();
+        new SoftLimiter(OfflineMix.DeviceRate, 1).Process(limited);
+        float limitedPeak = 20f * MathF.Log10(limited.Max(MathF.Abs));
+        output.WriteLine(F("sound worst fight mix through the output limiter: peak {0:+0.0;-0.0} dBFS", limitedPeak));
+        if (folder != null)
+        {
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
+        }
+
+        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
+            output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}", tune.Clip.Name, BarLikeness.Median(tune.Clip)));
+    }
+
+    private static (float low, float body, float high) Spread(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        double Energy(Biquad[] chain)
+        {
+            double e = 0;
+            foreach (float v in x)
+            {
+                double y = v;
+                foreach (ref var f in chain.AsSpan()) y = f.Process(y);
+                e += y * y;
+            }
+            return e;
+        }
+        int r = clip.SampleRate;
+        double all = x.Sum(v => (double)v * v);
+        double low = Energy(new[] { Biquad.LowPass(150f, 0.7071f, r), Biquad.LowPass(150f, 0.7071f, r) });
+        double body = Energy(new[] { Biquad.HighPass(150f, 0.7071f, r), Biquad.HighPass(150f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r) });
+        double high = Energy(new[] { Biquad.HighPass(5000f, 0.7071f, r), Biquad.HighPass(5000f, 0.7071f, r) });
+        return ((float)(100 * low / all), (float)(100 * body / all), (float)(100 * high / all));
+    }
+
+    /// <summary>How long the end of a sound takes to fall from 20 dB to 40 dB under its loudest 5 ms.</summary>
+    private static float FallMs(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int w = clip.SampleRate / 200;
+        var rms = new List<float>();
+        for (int i = 0; i + w <= x.Length; i += w / 4)
+        {
+            double e = 0;
+            for (int k = i; k < i + w; k++) e += x[k] * x[k];
+            rms.Add((float)(10 * Math.Log10(e / w + 1e-12)));
+        }
+        float top = rms.Max();
+        int at20 = rms.FindLastIndex(v => v > top - 20f), at40 = rms.FindLastIndex(v => v > top - 40f);
+        return (at40 - at20) * (w / 4) * 1000f / clip.SampleRate;
+    }
+
+    private static float Median(List<float> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2f;
+    }
+
+    private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+}

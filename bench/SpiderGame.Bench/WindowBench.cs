@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace SpiderGame.Bench;
+
+/// <summary>
+/// The window's fight frame against the bare Raylib-cs program drawing the same load, side by side in
+/// one session (on the display in DISPLAY, an Xvfb screen here), at every quality level: each program
+/// runs three times in turn and the medians of their medians and 99th percentiles are compared.
+/// </summary>
+public static partial class WindowBench
+{
+    private const int Runs = 3;
+    private const double Seconds = 20;
+
+    public static void Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("window: skipped (no DISPLAY; start Xvfb :61 -screen 0 1280x720x24 and set DISPLAY=:61)");
+            return;
+        }
+        string root = RepositoryRoot();
+        string game = Path.Combine(root, "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll");
+        string bare = Path.Combine(root, "bench/SpiderGame.BareDraw/bin/Release/net10.0/SpiderGame.BareDraw.dll");
+        string data = Path.Combine(Path.GetTempPath(), "spidergame-window-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (level, msaa, scale, particles) in new[] { ("high", "on", "1", "1"), ("medium", "off", "1", "0.75"), ("low", "off", "0.75", "0.5") })
+            {
+                var gameRuns = new List<(double median, double p99)>();
+                var bareRuns = new List<(double median, double p99)>();
+                for (int i = 0; i < Runs; i++)
+                {
+                    bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles));
+                    gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
+                        "--quality", level, "--data-dir", data));
+                }
+                double gm = Median(gameRuns.Select(r => r.median)), gp = Median(gameRuns.Select(r => r.p99));
+                double bm = Median(bareRuns.Select(r => r.median)), bp = Median(bareRuns.Select(r => r.p99));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "window {0,-6}: fight frame median {1:F1} ms ({2:F0} fps), p99 {3:F1} ms; bare program {4:F1} ms, p99 {5:F1} ms; " +
+                    "ratio {6:F2} at the median (target <= 1.05), {7:F2} at p99 (target <= 1.15)",
+                    level, gm, 1000 / gm, gp, bm, bp, gm / bm, gp / bp));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static (double median, double p99) Frames(string dll, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var child = Process.Start(info)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string text = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var m = StatsLine().Match(text);
+        if (!m.Success) throw new InvalidOperationException($"no frame stats from {Path.GetFileName(dll)}: {text}");
+        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"whole frame median ([0-9.]+) ms, p99 ([0-9.]+) ms")]
+    private static partial Regex StatsLine();
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "SpiderGame.sln"))) return dir.FullName;
+        throw new InvalidOperationException("the bench runs from inside the repository");
+    }
+}

@@ -1,0 +1,50 @@
+
+namespace SpiderGame.Desktop.Audio;
+
+/// <summary>
+/// Mixes clips the way the sound device does (each at its volume, brought to the device's rate
+/// by linear interpolation, summed), into a buffer instead of the speakers, so a mix can be
+/// measured. Every clip of the game is mono and sits in the middle, so one channel tells all.
+/// </summary>
+public sealed class OfflineMix
+{
+    public const int DeviceRate = 48000;
+
+    public OfflineMix(float seconds)
+    {
+        Samples = new float[Math.Max(1, (int)(seconds * DeviceRate))];
+    }
+
+    public float[] Samples { get; }
+
+    /// <summary>Plays <paramref name="clip"/> from <paramref name="atSeconds"/>, starting <paramref name="fromSeconds"/> into it (a loop runs round).</summary>
+    public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false)
+    {
+        var s = clip.Samples;
+        int channels = clip.Channels, frames = clip.FrameCount;
+        if (frames == 0) return;
+        double step = (double)clip.SampleRate / DeviceRate;
+        double pos = fromSeconds * clip.SampleRate;
+        for (int i = Math.Max(0, (int)(atSeconds * DeviceRate)); i < Samples.Length; i++, pos += step)
+        {
+            if (loop) pos %= frames;
+            else if (pos >= frames - 1) break;
+            int a = (int)pos;
+            int b = a + 1 >= frames ? 0 : a + 1;
+            float t = (float)(pos - a);
+            float v = s[a * channels] + (s[b * channels] - s[a * channels]) * t;
+            Samples[i] += v / short.MaxValue * volume;
+        }
+    }
+
+    /// <summary>Highest magnitude in dB against full scale (above 0 means the output clips).</summary>
+    public float PeakDb
+    {
+        get
+        {
+            float peak = 0f;
+            foreach (float v in Samples) peak = Math.Max(peak, MathF.Abs(v));
+            return 20f * MathF.Log10(Math.Max(peak, 1e-9f));
+        }
+    }
+}

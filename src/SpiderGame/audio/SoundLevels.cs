@@ -1,0 +1,30 @@
+
+namespace SpiderGame.Audio;
+
+/// <summary>
+/// How loud each kind of sound is meant to be heard, as integrated loudness at the volume it plays
+/// at, and how close to full scale its peaks may come. The menus' clicks sit under the fighters,
+/// the referee's voice over them, and the music under everything, so that each can be heard over
+/// the others. The peaks stay well clear of full scale because a fight sums several at once.
+/// </summary>
+public static class SoundLevels
+{
+    /// <summary>How far a rendered clip may land from its kind's loudness, either way, in LU.</summary>
+    public const float Tolerance = 1f;
+
+    public static float TargetLufs(SoundGroup group) => group switch
+    {
+        SoundGroup.Click => -26f,
+        SoundGroup.Fighter => -22f,
+        SoundGroup.Callout => -20f,
+        _ => -26f,
+    };
+
+    /// <summary>The highest peak a clip of this kind may have, in dB against full scale (as stored, before its channel volume).</summary>
+    public static float CeilingDb(SoundGroup group) => group switch
+    {
+        SoundGroup.Fighter => -6f,
+        SoundGroup.Click => -4f,
+        _ => -1.5f,
+    };
+}

@@ -1,0 +1,14 @@
+
+namespace SpiderGame.Audio.Synth;
+
+/// <summary>The parts of a fight tune that play in a section, besides drums and bass.</summary>
+[Flags]
+internal enum FightLayers
+{
+    None = 0,
+    Pad = 1,
+    Stabs = 2,
+    Arp = 4,
+    Lead = 8,
+    Toms = 16,
+}

@@ -1,0 +1,40 @@
+using Xunit;
+
+namespace SpiderGame.Tests.Audio;
+
+/// <summary>The sound table as heard: each clip at the volume the game plays it at.</summary>
+public class SoundBalanceTests
+{
+    [Fact]
+    public void Every_clip_is_as_loud_as_its_kind_and_never_reaches_full_scale()
+    {
+        var log = new Log();
+        var wrong = new List<string>();
+        foreach (var e in SoundTable.Everything(log))
+        {
+            float loudness = LoudnessMeter.Integrated(e.Clip, e.Volume);
+            float peak = LoudnessMeter.PeakDb(e.Clip);
+            if (MathF.Abs(loudness - SoundLevels.TargetLufs(e.Group)) > SoundLevels.Tolerance || peak >= 0f)
+                wrong.Add($"{e.Group} {e.Clip.Name}: {loudness:0.0} LUFS, peak {peak:0.0} dBFS");
+        }
+        Assert.Empty(wrong);
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_table_holds_every_kind_of_sound()
+    {
+        var groups = SoundTable.Everything(new Log()).Select(e => e.Group).Distinct();
+        Assert.Equal(Enum.GetValues<SoundGroup>().OrderBy(g => g), groups.OrderBy(g => g));
+    }
+
+    [Fact]
+    public void Neighbouring_arenas_fight_to_different_tunes()
+    {
+        var tunes = SoundTable.Music();
+        var chosen = Enumerable.Range(0, 4).Select(SoundTable.FightMusicFor).Distinct().ToList();
+        Assert.Equal(2, chosen.Count);
+        Assert.NotEqual(SoundTable.FightMusicFor(0), SoundTable.FightMusicFor(1));
+        Assert.All(chosen, i => Assert.StartsWith("music-fight", tunes[i]!.Name, StringComparison.Ordinal));
+    }
+}
