@@ -40,6 +40,12 @@ public static class GameStatics
 
         // Menus and sound
         Notification.ins = null;
+        GameManager.instance = null;
+        LoadingScreen.ins = null;
+        Option.Forget();
         BGMPlayer.Forget();
+
+        // Economy
+        WalletManager.Forget();
     }
 }

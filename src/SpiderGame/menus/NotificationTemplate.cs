@@ -23,6 +23,7 @@ public static class NotificationTemplate
         var go = engine.CreateObject("Notification Panel", parent);
         UiPlace.Centre(PanelSize, Vector2.Zero).ApplyTo(go.Transform);
         var bg = go.AddComponent<Image>();
+        bg.RaycastTarget = false;
         bg.Color = new Color(0.07f, 0.08f, 0.11f, 0.92f);
         bg.CornerRadius = 18f;
         bg.OutlineWidth = 1.5f;

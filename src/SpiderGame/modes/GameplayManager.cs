@@ -55,6 +55,8 @@ public sealed class GameplayManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        // The options collect this scene's sound channels, so their switches hold here too.
+        Option.OptionReload();
         optionButton?.OnClick.AddListener(OpenOptions);
     }
 
@@ -63,8 +65,11 @@ public sealed class GameplayManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    // The options panel arrives with the menus; until it does the button has nothing to open.
-    private void OpenOptions() => Log.Info("Options panel is not in this build");
+    private void OpenOptions()
+    {
+        if (Option.ins == null) Log.Error("Option panel not Found");
+        else Option.ins.Open(false);
+    }
 
     protected override void Start()
     {
@@ -216,8 +221,16 @@ public sealed class GameplayManager : Behaviour
         LoadMainMenu();
     }
 
-    // The loading screen arrives with the menus; until then the menu scene is loaded directly.
-    private void LoadMainMenu() => Engine.Scenes.LoadScene(Scenes.GameScenes.MainMenu);
+    private void LoadMainMenu()
+    {
+        if (LoadingScreen.ins != null) LoadingScreen.ins.LoadScene(Scenes.GameScenes.MainMenu);
+        else
+        {
+            // A fight scene started on its own (a test run) has no loading screen to go through.
+            Log.Warning("Loading screen not Found; the menu loads directly");
+            Engine.Scenes.LoadScene(Scenes.GameScenes.MainMenu);
+        }
+    }
 
     protected override void Update()
     {

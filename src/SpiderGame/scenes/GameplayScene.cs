@@ -16,6 +16,9 @@ public static class GameplayScene
 
     public static void Build(Engine engine, GameplaySceneSettings settings)
     {
+        // A fight started on its own still has the options and the way back through the loading screen.
+        OptionTemplate.Ensure(engine);
+        LoadingScreenTemplate.Ensure(engine);
         var camera = BuildCamera(engine);
         var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
         if (settings.Headless)
@@ -88,6 +91,7 @@ public static class GameplayScene
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
         }
         referee.smoke = FightStage.Smoke;
+        engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
 
         gm.playWithoutSet = settings.PlayWithoutSet;
         gm.programTestFight = settings.ProgramTestFight;

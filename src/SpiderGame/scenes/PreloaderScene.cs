@@ -7,9 +7,11 @@ public static class PreloaderScene
 {
     public static void Build(Engine engine)
     {
-        // The run's persistent services: sound and notices.
+        // The run's persistent services: sound, notices, the loading screen and the options.
         BGMPlayer.Create(engine);
         NotificationTemplate.Create(engine);
+        LoadingScreenTemplate.Create(engine);
+        OptionTemplate.Ensure(engine);
 
         var canvas = UiFactory.Canvas(engine, "Preloader Canvas");
         MenuLook.AddBackdrop(canvas.Transform);

@@ -38,17 +38,17 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         int colours = Colours(png, 0, png.Height);
         Assert.True(colours > 50, $"the picture has only {colours} colours");
 
-        // The title "Spider Fight" is white on a dark sky, and the "Fight" button is amber.
+        // The title "Spider Fight" is white on a dark sky, and the "Play" button is amber.
         int white = 0;
-        for (int y = 285; y < 355; y++)
+        for (int y = 125; y < 195; y++)
             for (int x = 380; x < 900; x++)
             {
                 var (r, g, b) = png.Pixel(x, y);
                 if (r > 230 && g > 230 && b > 230) white++;
             }
         Assert.True(white > 2000, $"only {white} white title pixels");
-        var (ar, ag, ab) = png.Pixel(520, 450);
-        Assert.True(ar > 200 && ag > 120 && ag < 200 && ab < 80, $"the Fight button is ({ar},{ag},{ab}), not amber");
+        var (ar, ag, ab) = png.Pixel(520, 300);
+        Assert.True(ar > 200 && ag > 120 && ag < 200 && ab < 80, $"the Play button is ({ar},{ag},{ab}), not amber");
     }
 
     [SkippableFact]

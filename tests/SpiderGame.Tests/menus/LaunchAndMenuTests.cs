@@ -34,16 +34,11 @@ public class LaunchAndMenuTests : GameTest
     }
 
     [Fact]
-    public void The_menu_greets_once_and_its_buttons_fight_and_quit()
+    public void The_menu_greets_once()
     {
         host.LoadScene(GameScenes.MainMenu);
         host.StepSeconds(2.1f);
         var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
         Assert.Single(notices, GameContent.MenuRemarks.Welcome.Contains);
-
-        host.Tap("Quit Button");
-        Assert.True(host.Engine.Platform.QuitRequested);
-        host.Tap("Fight Button");
-        Assert.Equal(GameScenes.Gameplay, host.Engine.Scenes.ActiveIndex);
     }
 }

@@ -29,6 +29,18 @@ public class NotificationTests : GameTest
     private static Label Text(GameObject panel) => panel.GetComponentInChildren<Label>()!;
 
     [Fact]
+    public void A_notice_over_a_button_lets_its_tap_through()
+    {
+        var canvas = UiFactory.Canvas(host.Engine, "Screen");
+        int clicks = 0;
+        UiFactory.Button(canvas.Transform, "Under", "Under", UiPlace.Centre(new(600, 60), service.spawner!.AnchoredPosition), Color.White, () => clicks++);
+        host.Step();
+        service.Notify("Over the button", 3f, -1);
+        host.Tap("Under");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_first_service_registers_and_survives_scene_loads_later_copies_stay_inert()
     {
         host.Engine.Scenes.Register(5, "Other", e => NotificationTemplate.Create(e));

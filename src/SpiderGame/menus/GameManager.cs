@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace SpiderGame.Menus;
+
+/// <summary>
+/// The menu scene's controller. It names the eight root panels by events (each screen registers its
+/// own opening with the event of its panel, and the panel switcher listens to all of them), starts
+/// the campaign and arcade fights after checking and charging the current spider's energy, and tells
+/// the other screens whether the game is played with mouse and keyboard.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public static GameManager? instance;
+
+    /// <summary>Energy an arcade run costs, in per cent of full energy.</summary>
+    public const int ArcadeEnergy = 40;
+
+    public event Action? onShowMainMenu;
+    public event Action? onShowGameCategory;
+    public event Action? onShowSpiderInfo;
+    public event Action? onShowMySpiders;
+    public event Action? onShowMyPitaks;
+    public event Action? onShowSpiderShop;
+    public event Action? onShowFoodAndMedicineShop;
+    public event Action? onShowPitakShop;
+
+    /// <summary>Played with mouse and keyboard rather than touch; true on the desktop.</summary>
+    public bool playInComputer = true;
+
+    public BannerAd? Ads;
+
+    // Panels whose visibility decides whether the menu starts with a banner.
+    public GameObject? ShopOptions;
+    public GameObject? InfoSelected;
+    public GameObject? SelectedInfo;
+    public GameObject? MyPitaks;
+    public GameObject? PitakShop;
+
+    /// <summary>
+    /// The campaign's level start (energy check, charge and scene change), set by the campaign
+    /// screen when the scene has one.
+    /// </summary>
+    public Action<int>? levelSelection;
+
+    public static bool PlayInComputer => instance?.playInComputer ?? false;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        BGMPlayer.PlayBGM(SoundTable.MusicMainMenu, 0.3f, 0.3f);
+        if (Shown(ShopOptions) && !Shown(InfoSelected) && !Shown(SelectedInfo) && !Shown(MyPitaks) && !Shown(PitakShop))
+            Ads?.ShowAds();
+    }
+
+    private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
+
+    public void ShowMainMenu() => onShowMainMenu?.Invoke();
+    public void ShowGameCategory() => onShowGameCategory?.Invoke();
+    public void ShowSpiderInfo() => onShowSpiderInfo?.Invoke();
+    public void ShowMySpiders() => onShowMySpiders?.Invoke();
+    public void ShowMyPitaks() => onShowMyPitaks?.Invoke();
+    public void ShowSpiderShop() => onShowSpiderShop?.Invoke();
+    public void ShowFoodAndMedicineShop() => onShowFoodAndMedicineShop?.Invoke();
+    public void ShowPitakShop() => onShowPitakShop?.Invoke();
+
+    public void GoToLevel(int index)
+    {
+        if (levelSelection == null)
+        {
+            Log.Warning("There is no campaign in this scene to start level " + index.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        levelSelection(index);
+    }
+
+    public void GoToArcade() => StartFight(GameplayGenre.Arcade, ArcadeEnergy);
+
+    /// <summary>
+    /// The way from the menu into a fight that costs energy: check, set the mode, charge, and load
+    /// the fight scene through the loading screen. False when the energy check refused.
+    /// </summary>
+    public static bool StartFight(GameplayGenre genre, int energyPercent)
+    {
+        if (!IsEnergyGreaterThan(energyPercent)) return false;
+        GameplayManager.GameplayGenre = genre;
+        ReduceEnergyAndNotify(energyPercent);
+        if (LoadingScreen.ins == null)
+        {
+            instance?.Log.Error("Loading screen not Found");
+            return false;
+        }
+        LoadingScreen.ins.LoadScene(GameScenes.Gameplay);
+        return true;
+    }
+
+    /// <summary>The current spider has at least this per cent of full energy; otherwise the player is told.</summary>
+    public static bool IsEnergyGreaterThan(int energyRequire)
+    {
+        var spider = MySpiders.currentSpider;
+        var clock = Clock;
+        // The game-category panel clears the current spider; a fight start without one is refused.
+        if (spider == null || clock == null)
+        {
+            Notify(NoSpiderNotice, 2.7f, -1);
+            return false;
+        }
+        int needed = ConvertPercentToEnergyValue(energyRequire);
+        if (spider.Energy(clock) >= needed) return true;
+        Notify("Requires " + energyRequire.ToString(CultureInfo.InvariantCulture) + "% to continue", 2.7f, -1);
+        return false;
+    }
+
+    public const string NoSpiderNotice = "Select a spider first";
+
+    public static void ReduceEnergyAndNotify(int energy)
+    {
+        var spider = MySpiders.currentSpider;
+        var clock = Clock;
+        if (spider == null || clock == null) return;
+        spider.ModifyEnergy(Operation.Sub, ConvertPercentToEnergyValue(energy), clock);
+        Notify(energy.ToString(CultureInfo.InvariantCulture) + "% of energy reduced from " + spider.name, 2.5f, SoundTable.ClickNotice);
+    }
+
+    /// <summary>Per cent of full energy in energy units, truncated toward zero in single precision (13 gives 233).</summary>
+    public static int ConvertPercentToEnergyValue(int energyPercent) => SpiderData.PercentToEnergy(energyPercent);
+
+    public static int RandomSelect(int[] numbers)
+    {
+        var random = instance?.Random;
+        int i = random != null ? random.Range(0, numbers.Length) : 0;
+        return numbers[i];
+    }
+
+    public void ExitGame() => Engine.Platform.Quit();
+
+    private static ILocalClock? Clock => instance?.Engine.Clock ?? MySpiders.instance?.Engine.Clock;
+
+    private static void Notify(string text, float speed, int sound) => Notification.ins?.Notify(text, speed, sound);
+}

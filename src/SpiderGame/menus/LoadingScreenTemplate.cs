@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace SpiderGame.Menus;
+
+/// <summary>Builds the loading overlay: its own canvas above the screens, a tip, the loading line and a hanging spider.</summary>
+public static class LoadingScreenTemplate
+{
+    public const int SortOrder = 90;
+
+    /// <summary>The run's loading screen; a scene started first makes it, later scenes keep the one there is.</summary>
+    public static LoadingScreen Ensure(Engine engine)
+    {
+        if (LoadingScreen.ins != null && LoadingScreen.ins.Engine == engine && !LoadingScreen.ins.GameObject.IsDestroyed) return LoadingScreen.ins;
+        return Create(engine);
+    }
+
+    public static LoadingScreen Create(Engine engine)
+    {
+        var root = UiFactory.Canvas(engine, "Loading Screen", sortOrder: SortOrder);
+        // Catches every tap while it is up: nothing below can be pressed during a scene change.
+        var shade = UiFactory.Panel(root.Transform, "Loading Backdrop", Color.White, catchesTaps: true);
+        shade.Picture = UiFactory.VerticalGradient(MenuLook.Top, MenuLook.Bottom);
+        UiFactory.Image(root.Transform, "Loading Web", UiPlace.At(new Vector2(0, 1), new Vector2(300, 300), Vector2.Zero), new Color(1, 1, 1, 0.12f), MenuArt.CornerWeb(320, Color.White));
+        UiFactory.Image(root.Transform, "Loading Thread", UiPlace.At(new Vector2(0.5f, 1), new Vector2(2, 190), Vector2.Zero), MenuLook.Silk);
+        UiFactory.Image(root.Transform, "Loading Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -160), new Vector2(0.5f, 1)), Color.White,
+            MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f)));
+
+        // Hung from its left edge so the dots grow to the right without the word moving.
+        var loading = UiFactory.Label(root.Transform, "Loading Line", "Loading.", 40,
+            UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(400, 60), new Vector2(-80, -40), new Vector2(0, 0.5f)), MenuLook.Accent, TextAlignment.MiddleLeft);
+        loading.Bold = true;
+        loading.Wrap = false;
+        var tip = UiFactory.Label(root.Transform, "Loading Tip", "", 26, UiPlace.At(new Vector2(0.5f, 0), new Vector2(1000, 90), new Vector2(0, 70), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.8f));
+
+        var screen = root.AddComponent<LoadingScreen>();
+        screen.loadingText = loading;
+        screen.tipText = tip;
+        screen.tips = MenuTexts.Tips;
+        return screen;
+    }
+}
