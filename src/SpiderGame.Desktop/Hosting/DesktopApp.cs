@@ -45,6 +45,7 @@ public sealed class DesktopApp
             Clock = new SystemClock(),
             DataDirectory = data,
             Services = new DesktopServices(log),
+            DeveloperKeys = options.DeveloperKeys,
         });
         GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
         if (!engine.Scenes.Has(options.Scene))
@@ -54,20 +55,28 @@ public sealed class DesktopApp
         }
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
+        // A scripted run opens the same window every time and leaves the player's choice alone.
+        bool scripted = script != null;
+        var remembered = scripted ? WindowSettings.Default : WindowSettings.Load(data, log);
+        var wanted = options.WindowSize ?? remembered.Size.AtLeastSmallest();
+        bool fullscreen = options.Fullscreen ?? (options.WindowSize == null && remembered.Fullscreen);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.QualityGiven) WindowQuality.Choose(engine.Prefs, options.Quality);
-        var quality = OpenWindow(engine, log);
+        var quality = OpenWindow(engine, log, wanted);
         if (quality == null)
         {
             Console.Error.WriteLine("No display found: set DISPLAY or run under Xvfb");
             return ExitNoDisplay;
         }
+        var window = GameWindow.Place(wanted, fitToMonitor: options.WindowSize == null, fullscreen, log);
         try
         {
-            return Loop(engine, log, quality);
+            return Loop(engine, log, quality, window);
         }
         finally
         {
+            if (!scripted) window.Settings.Save(data);
             Raylib.CloseWindow();
         }
     }
@@ -77,7 +86,7 @@ public sealed class DesktopApp
     /// renderer the window got; when that pick differs in edge smoothing, which only a new window can
     /// change, the window is opened again. Null when no window could be opened.
     /// </summary>
-    private static WindowQuality? OpenWindow(Engine engine, Log log)
+    private static WindowQuality? OpenWindow(Engine engine, Log log, WindowSize size)
     {
         var chosen = WindowQuality.Chosen(engine.Prefs);
         var quality = WindowQuality.For(chosen ?? WindowQuality.Last(engine.Prefs));
@@ -98,22 +107,13 @@ public sealed class DesktopApp
         }
         return null;
 
-        static bool Init(WindowQuality q)
-        {
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (q.Msaa) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(1280, 720, "Spider Fight");
-            return Raylib.IsWindowReady();
-        }
+        bool Init(WindowQuality q) => GameWindow.Init(size, q.Msaa);
     }
 
-    private int Loop(Engine engine, Log log, WindowQuality quality)
+    private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
@@ -142,7 +142,8 @@ public sealed class DesktopApp
                 break;
             }
             input.Read(engine.Input, overlay);
-            if (engine.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Track();
+            if (engine.Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
 
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();

@@ -4,17 +4,27 @@ using SpiderGame.Desktop.Scripting;
 
 namespace SpiderGame.Desktop.Hosting;
 
-/// <summary>Writes the window's keyboard, mouse and typed text into the engine's input each frame.</summary>
+/// <summary>
+/// Writes the window's keyboard, mouse and typed text into the engine's input each frame. Keys and
+/// text come from the window's queues, so a tap shorter than a frame still counts. The mouse
+/// buttons can only be read as up or down once a frame: the drawing library keeps no queue of
+/// them, so a press and release that both fall between two frames are not seen.
+/// </summary>
 public sealed class DesktopInput
 {
     private static readonly (Key key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = KeyMap.ToDictionary(p => p.raylib, p => p.key);
+    private readonly List<Key> pressed = new();
     private bool firstFrame = true;
 
     public void Read(InputState input, InputOverlay overlay)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk) || overlay.Keys.Contains(key));
+        pressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (ByRaylibKey.TryGetValue((KeyboardKey)k, out var key)) pressed.Add(key);
+        KeyFeed.Write(input, pressed, KeyMap.Select(p => (p.key, Raylib.IsKeyDown(p.raylib) || overlay.Keys.Contains(p.key))));
         // A held Backspace repeats; the first press arrives as the key's own down edge.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeCharacter('\b');
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) input.TypeCharacter(cp);

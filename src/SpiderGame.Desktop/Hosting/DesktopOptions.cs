@@ -20,8 +20,15 @@ public sealed class DesktopOptions
           --exit-after S      end the run after S seconds
           --quality LEVEL     high, medium or low, kept for later runs; auto picks for the renderer
           --frame-stats       print frame times (whole and by part), allocation and start-up at the end
-          --windowed          start in a window (default)
+          --dev-keys          let the developer keys act (arrow keys deal hits in the fight, F2 or
+                              the right button nine times shows the speed-up button, and so on);
+                              never while a text field has the keyboard
+          --windowed          start in a window
           --fullscreen        start full screen (F11 toggles)
+          --window-size WxH   start in a window of exactly W by H pixels (for example 960x540)
+                              Without these the window opens as it was left: the size and the full
+                              screen choice are kept in window.json in the data folder (not by
+                              scripted runs); a first window is 1280x720, or smaller to fit the screen.
           --help              show this text
         """;
 
@@ -31,10 +38,14 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public double? ExitAfter { get; private set; }
-    public bool Fullscreen { get; private set; }
+    /// <summary>Full screen or a window by the command line; null leaves it to the remembered choice.</summary>
+    public bool? Fullscreen { get; private set; }
+
+    public WindowSize? WindowSize { get; private set; }
     public bool Help { get; private set; }
     public bool ProgramTestFight { get; private set; }
     public bool FrameStats { get; private set; }
+    public bool DeveloperKeys { get; private set; }
 
     /// <summary>True when --quality was given; <see cref="Quality"/> is then the level, or null for auto.</summary>
     public bool QualityGiven { get; private set; }
@@ -69,8 +80,16 @@ public sealed class DesktopOptions
                     break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--window-size":
+                    {
+                        string text = Value();
+                        if (!Hosting.WindowSize.TryParse(text, out var size)) throw new FormatException($"--window-size needs WIDTHxHEIGHT in pixels, not \"{text}\"");
+                        o.WindowSize = size;
+                        break;
+                    }
                 case "--program": o.ProgramTestFight = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--dev-keys": o.DeveloperKeys = true; break;
                 case "--quality":
                     if (!Rendering.WindowQuality.TryParse(Value(), out var level))
                         throw new FormatException("--quality must be high, medium, low or auto");

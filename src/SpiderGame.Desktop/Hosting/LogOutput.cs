@@ -1,10 +1,14 @@
 
 namespace SpiderGame.Desktop.Hosting;
 
-/// <summary>Sends the engine log to the console and to "game.log" in the data folder.</summary>
+/// <summary>
+/// Sends the engine log to the console and to "game.log" in the data folder. The log of the run
+/// before stays beside it as "game.log.1", so the errors of a run that went wrong survive the next start.
+/// </summary>
 public sealed class LogOutput : IDisposable
 {
     public const string FileName = "game.log";
+    public const string PreviousFileName = FileName + ".1";
 
     private StreamWriter? file;
 
@@ -19,10 +23,12 @@ public sealed class LogOutput : IDisposable
     public void AttachFile(Log log, string? folder)
     {
         if (folder == null) return;
+        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            file = new StreamWriter(Path.Combine(folder, FileName), append: false) { AutoFlush = true };
+            KeepPrevious(path, log);
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -30,6 +36,20 @@ public sealed class LogOutput : IDisposable
             return;
         }
         log.AddSink(e => file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Level(e.Level)}] {e.Message}"));
+    }
+
+    private static void KeepPrevious(string path, Log log)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new log is more use than the old one: it is written over it.
+            log.Warning($"The previous log could not be kept as {PreviousFileName}: {e.Message}");
+        }
     }
 
     private static string Level(LogLevel level) => level switch

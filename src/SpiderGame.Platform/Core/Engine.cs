@@ -16,6 +16,7 @@ public sealed class Engine
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private long registrationCounter;
+    private readonly bool developerKeys;
 
     public Engine(EngineOptions? options = null)
     {
@@ -34,7 +35,16 @@ public sealed class Engine
         Animation = new AnimationSystem(this);
         Effects = new EffectSystem(this);
         Platform = options.Services ?? new PlatformServices();
+        developerKeys = options.DeveloperKeys;
     }
+
+    /// <summary>
+    /// Whether developer controls may act now: the keys and buttons that deal hits, speed up the clock
+    /// or top up balances. Only in a run started with them switched on, and never while a text field
+    /// has the keyboard, so a player can neither stumble on them nor trigger them by typing. Every
+    /// such control asks this before it reads its input.
+    /// </summary>
+    public bool DeveloperKeys => developerKeys && Ui.Focused == null;
 
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
@@ -148,7 +158,7 @@ public sealed class Engine
         Platform.Step(Time.UnscaledDeltaTime);
         Scheduler.RunEndOfFrame();
         FlushDestroyed();
-        Scenes.ApplyPendingSwitch();
+        Scenes.ApplyPendingSwitch(duringFrames: true);
         Input.EndFrame();
     }
 
@@ -252,6 +262,17 @@ public sealed class Engine
             if (!root.GameObject.Persistent) Destroy(root.GameObject);
         FlushDestroyed();
         delayedDestroys.RemoveAll(d => d.go.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Input of the scene that went stays with it: held keys and buttons go silent until pressed
+    /// again, and a switch inside the frame loop (a player's tap led to it) also lets the new screen
+    /// settle before a press counts.
+    /// </summary>
+    internal void LeaveInputBehind(bool duringFrames)
+    {
+        Input.LeaveHeldBehind();
+        Ui.SceneSwitched(duringFrames);
     }
 
     internal void AddRoot(Transform t) => roots.Add(t);

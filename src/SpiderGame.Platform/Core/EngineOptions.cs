@@ -1,6 +1,6 @@
 namespace SpiderGame.Platform.Core;
 
-/// <summary>What a run is started with: the seed of its random numbers, its clock, log and data folder.</summary>
+/// <summary>What a run is started with: the seed of its random numbers, its clock, log and data folder, and whether developer controls act.</summary>
 public sealed class EngineOptions
 {
     public int Seed { get; init; } = 12345;
@@ -8,4 +8,7 @@ public sealed class EngineOptions
     public ILocalClock? Clock { get; init; }
     public DataDirectory? DataDirectory { get; init; }
     public PlatformServices? Services { get; init; }
+
+    /// <summary>Lets the developer controls act (see <see cref="Engine.DeveloperKeys"/>); off for players.</summary>
+    public bool DeveloperKeys { get; init; }
 }

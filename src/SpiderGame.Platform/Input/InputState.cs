@@ -4,13 +4,17 @@ namespace SpiderGame.Platform.Input;
 
 /// <summary>
 /// What the player did this frame. The desktop program (or a test) writes it before the frame runs;
-/// the "down" and "up" edges and the typed text last exactly one frame. Pointer positions are in
+/// the "down" and "up" edges and the typed text last exactly one frame. A key pressed and released
+/// within one frame shows both edges in that frame and is never held. Pointer positions are in
 /// window pixels, y down, as the window reports them.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> held = new(), down = new(), up = new();
+    // Keys and buttons still held from the scene before: they stay silent until let go and pressed again.
+    private readonly HashSet<Key> carriedOver = new();
     private readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
+    private readonly bool[] mouseCarriedOver = new bool[3];
     private readonly Dictionary<string, (Key[] keys, int[] mouse)> buttons = new()
     {
         ["Fire1"] = (new[] { Key.LeftControl }, new[] { 0 }),
@@ -66,15 +70,30 @@ public sealed class InputState
     public float AxisScale { get; set; } = 0.1f;
 
     // Writers: the desktop program and tests.
+    /// <summary>
+    /// The key is down now (or up now). Up after down in the same frame is a tap: both edges show this
+    /// frame; down after up is a release and a new press.
+    /// </summary>
     public void SetKey(Key key, bool isDown)
     {
+        if (carriedOver.Contains(key))
+        {
+            if (!isDown) carriedOver.Remove(key);
+            return;
+        }
         if (isDown && held.Add(key)) down.Add(key);
         else if (!isDown && held.Remove(key)) up.Add(key);
     }
 
     public void SetMouseButton(int button, bool isDown)
     {
-        if (button is < 0 or >= 3 || mouseHeld[button] == isDown) return;
+        if (button is < 0 or >= 3) return;
+        if (mouseCarriedOver[button])
+        {
+            if (!isDown) mouseCarriedOver[button] = false;
+            return;
+        }
+        if (mouseHeld[button] == isDown) return;
         mouseHeld[button] = isDown;
         if (isDown) mouseDown[button] = true;
         else mouseUp[button] = true;
@@ -107,6 +126,21 @@ public sealed class InputState
     {
         touches.Clear();
         touches.AddRange(now);
+    }
+
+    /// <summary>
+    /// At a scene switch: whatever is held now belongs to the scene that went. It reads as up in the
+    /// new scene, and neither its release nor its holding acts there; only a new press does.
+    /// </summary>
+    internal void LeaveHeldBehind()
+    {
+        carriedOver.UnionWith(held);
+        held.Clear();
+        for (int b = 0; b < 3; b++)
+        {
+            mouseCarriedOver[b] |= mouseHeld[b];
+            mouseHeld[b] = false;
+        }
     }
 
     /// <summary>Clears the one-frame edges; held keys and buttons stay held.</summary>

@@ -62,10 +62,10 @@ public sealed class SceneManager
     public void LoadNow(int index)
     {
         LoadScene(index);
-        ApplyPendingSwitch();
+        ApplyPendingSwitch(duringFrames: false);
     }
 
-    internal void ApplyPendingSwitch()
+    internal void ApplyPendingSwitch(bool duringFrames)
     {
         if (pendingAsync != null)
         {
@@ -75,17 +75,18 @@ public sealed class SceneManager
             {
                 pendingAsync = null;
                 pending = op.Scene;
-                Switch(op.Scene);
+                Switch(op.Scene, duringFrames);
                 op.Complete();
                 return;
             }
         }
-        if (pending != null) Switch(pending);
+        if (pending != null) Switch(pending, duringFrames);
     }
 
-    private void Switch(SceneDefinition scene)
+    private void Switch(SceneDefinition scene, bool duringFrames)
     {
         pending = null;
+        engine.LeaveInputBehind(duringFrames);
         engine.ClearSceneObjects();
         Active = scene;
         scene.Build(engine);

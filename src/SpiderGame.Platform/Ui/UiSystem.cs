@@ -7,6 +7,9 @@ namespace SpiderGame.Platform.Ui;
 /// update, it finds the top-most control under the pointer, answers
 /// <see cref="InputState.PointerOverControl"/>, turns press-and-release on one button into a click,
 /// scrolls viewports, gives typing to the focused text input and shows the buttons' states.
+/// A click belongs to one screen: press and release must fall on the same control of the same
+/// scene, and a press counts only once the screen under the pointer has settled
+/// (<see cref="SettleSeconds"/>).
 /// Drawing order: canvases by sort order, and inside a canvas a parent before its children and
 /// earlier siblings before later ones; the pointer reaches them the other way round.
 /// </summary>
@@ -14,6 +17,14 @@ public sealed class UiSystem
 {
     /// <summary>Pixels the pointer may wander while pressed before a press inside a viewport becomes a drag.</summary>
     public const float DragThreshold = 8f;
+
+    /// <summary>
+    /// How long a new screen stands before a press on it counts: after a scene switch, and after a
+    /// control came up under a pointer that stayed put (a panel opened, a list moved). The second half
+    /// of a double click, or a tap mashed while the screen changes, never lands on what the first
+    /// half brought up; nobody aims at a control in less time than it takes to see it.
+    /// </summary>
+    public const double SettleSeconds = 0.4;
 
     private const double CaretBlinkSeconds = 0.53;
 
@@ -31,6 +42,11 @@ public sealed class UiSystem
     public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
 
     private Vector2 lastPointer = new(float.NaN);
+    private IPointerTarget? lastLookTarget;
+    private double lastLookTime;
+    private bool wheelSinceLook;
+    // No press counts before this unscaled time.
+    private double settledAt = double.NegativeInfinity;
 
     /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
     public Graphic? Hovered { get; private set; }
@@ -57,6 +73,23 @@ public sealed class UiSystem
     {
         BuildDrawList();
         return TopMost(screenPoint);
+    }
+
+    /// <summary>Names of the controls a player could press now, top-most first, each once.</summary>
+    public IReadOnlyList<string> ControlNamesOnScreen()
+    {
+        BuildDrawList();
+        var screen = new UiRect(0, 0, engine.Input.ScreenSize.X, engine.Input.ScreenSize.Y);
+        var names = new List<string>();
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            var seen = it.ScreenRect.Intersect(screen);
+            if (it.Clip is { } clip) seen = seen.Intersect(clip);
+            if (!it.CatchesPointer || !seen.HasArea) continue;
+            if (TargetOf(it.Graphic) is Behaviour target && !names.Contains(target.GameObject.Name)) names.Add(target.GameObject.Name);
+        }
+        return names;
     }
 
     public UiRect? GetCanvasRect(Transform t) => UiLayout.CanvasRect(t);
@@ -109,16 +142,19 @@ public sealed class UiSystem
             ShowButtonStates(TargetOf(Hovered));
             return;
         }
-        lastPointer = pointer;
         BuildDrawList();
         var hit = TopMost(pointer);
         Hovered = hit;
         input.PointerOverControl = hit != null;
         var hoveredTarget = TargetOf(hit);
+        NoteScreenChange(hoveredTarget, pointer);
 
         // A notch away from the player shows what lies above, so the content moves down.
         if (input.ScrollWheel != 0f && hit != null && ScrollOf(hit) is { } wheelTarget)
+        {
             wheelTarget.ScrollBy(-input.ScrollWheel * wheelTarget.ScrollSensitivity);
+            wheelSinceLook = true;
+        }
 
         if (input.GetMouseButtonDown(0)) BeginPress(hit, hoveredTarget, pointer);
         if (input.GetMouseButton(0)) ContinuePress(pointer, input.MouseDelta);
@@ -130,13 +166,46 @@ public sealed class UiSystem
         ShowButtonStates(hoveredTarget);
     }
 
+    /// <summary>A scene switch: the press in hand belonged to the scene that went.</summary>
+    internal void SceneSwitched(bool duringFrames)
+    {
+        pressed = null;
+        dragScroll = null;
+        dragging = false;
+        Hovered = null;
+        lastLookTarget = null;
+        lastPointer = new Vector2(float.NaN);
+        if (duringFrames) settledAt = engine.Time.UnscaledTimeExact + SettleSeconds;
+    }
+
+    private void NoteScreenChange(IPointerTarget? target, Vector2 pointer)
+    {
+        double now = engine.Time.UnscaledTimeExact;
+        // A control under a pointer that did not move, in a list the wheel did not turn, came up by
+        // itself. With a still pointer the look-up is not made every frame, so it may have come at
+        // any time since the last one.
+        bool stayedPut = Vector2.Distance(pointer, lastPointer) <= DragThreshold && !wheelSinceLook;
+        if (target != null && target != lastLookTarget && stayedPut)
+            settledAt = Math.Max(settledAt, lastLookTime + SettleSeconds);
+        wheelSinceLook = false;
+        lastLookTarget = target;
+        lastLookTime = now;
+        lastPointer = pointer;
+    }
+
     private void BeginPress(Graphic? hit, IPointerTarget? target, Vector2 at)
     {
-        pressed = target is { AcceptsPointer: true } ? target : null;
         dragScroll = hit != null ? ScrollOf(hit) : null;
         if (dragScroll is { Draggable: false }) dragScroll = null;
         dragging = false;
         pressAt = at;
+        // Too soon after the screen changed, a press may still drag a list but clicks nothing.
+        if (engine.Time.UnscaledTimeExact < settledAt)
+        {
+            pressed = null;
+            return;
+        }
+        pressed = target is { AcceptsPointer: true } ? target : null;
         SetFocus(pressed as TextInput);
     }
 

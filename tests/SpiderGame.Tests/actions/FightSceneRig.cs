@@ -4,9 +4,9 @@ namespace SpiderGame.Tests.Actions;
 /// <summary>The real fight scene on a headless host, with the test match and a clean run's statics.</summary>
 internal sealed class FightSceneRig
 {
-    public FightSceneRig(bool programTestFight, int seed = 21)
+    public FightSceneRig(bool programTestFight, int seed = 21, bool developerKeys = false)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DeveloperKeys = developerKeys });
         GameBoot.Prepare(Host.Engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = programTestFight } });
         Sounds = SoundLog.Create(Host.Engine);
         Host.LoadScene(GameScenes.Gameplay);

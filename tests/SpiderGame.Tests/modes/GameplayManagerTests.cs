@@ -5,7 +5,8 @@ namespace SpiderGame.Tests.Modes;
 
 public class GameplayManagerTests : GameTest
 {
-    private readonly HeadlessHost host = new(seed: 9);
+    // The developer controls are tried as a developer runs the game.
+    private readonly HeadlessHost host = new(new EngineOptions { Seed = 9, DeveloperKeys = true });
     private readonly GameplayManager gm;
 
     public GameplayManagerTests()

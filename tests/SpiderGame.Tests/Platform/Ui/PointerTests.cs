@@ -17,6 +17,8 @@ public class PointerTests : GameTest
         return b;
     }
 
+    private void Settle() => host.StepSeconds((float)UiSystem.SettleSeconds);
+
     [Fact]
     public void The_top_most_active_catching_graphic_gets_the_pointer()
     {
@@ -25,12 +27,16 @@ public class PointerTests : GameTest
         var b = MakeButton("B", new Vector2(50, 0), clicks);
         var overlap = new Vector2(640 + 20, 360);
 
+        // Each change below brings another control under the still pointer: it settles before the press.
         host.PressAt(overlap);
         b.Transform.SetAsFirstSibling();
+        Settle();
         host.PressAt(overlap);
         a.GameObject.SetActive(false);
+        Settle();
         host.PressAt(overlap);
         b.GameObject.GetComponent<Image>()!.RaycastTarget = false;
+        Settle();
         host.PressAt(overlap);
         Assert.Equal(new[] { "B", "A", "B" }, clicks);
         Assert.False(host.Input.PointerOverControl);
@@ -40,8 +46,10 @@ public class PointerTests : GameTest
         var top = UiFactory.Canvas(host.Engine, "Top", sortOrder: 5);
         MakeButton("C", Vector2.Zero, clicks, top.Transform);
         top.GetComponent<Canvas>()!.SortOrder = -1;
+        Settle();
         host.PressAt(overlap);
         top.GetComponent<Canvas>()!.SortOrder = 5;
+        Settle();
         host.PressAt(overlap);
         Assert.Equal(new[] { "B", "A", "B", "B", "C" }, clicks);
         Assert.True(host.Input.PointerOverControl);

@@ -1,0 +1,62 @@
+using SpiderGame.Tests.Actions;
+using Xunit;
+
+namespace SpiderGame.Tests.Modes;
+
+/// <summary>A double click anywhere in the fight scene does what one click does, and nothing under it.</summary>
+public class FightSceneDoubleClickTests : GameTest
+{
+    [Fact]
+    public void A_double_click_on_the_pause_panels_Main_Menu_leaves_the_menu_showing()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        rig.Tap("Pause Button");
+        rig.Host.StepSeconds(0.6f);
+
+        var at = rig.Engine.ScreenCentreOf("Pause Main Menu Button");
+        rig.Host.PressAt(at);
+        rig.Host.PressAt(at);
+        rig.Host.StepSeconds(3f);
+
+        Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
+    }
+
+    [Theory]
+    [InlineData(true, "", "Source Action 0")]
+    [InlineData(true, "", "Program Slot 0")]
+    [InlineData(true, "", "Random Button")]
+    [InlineData(true, "", "Save Set Button")]
+    [InlineData(true, "", "Load Set Button")]
+    [InlineData(true, "", "Next Button")]
+    [InlineData(true, "Random Button", "Next Button")]
+    [InlineData(true, "", "Main Menu Button")]
+    [InlineData(false, "", "Pause Button")]
+    [InlineData(false, "Pause Button", "Resume Button")]
+    [InlineData(false, "Pause Button", "Restart Button")]
+    [InlineData(false, "Pause Button", "Pause Main Menu Button")]
+    public void A_double_click_leaves_the_screen_as_one_click_does(bool picker, string first, string control)
+    {
+        Assert.Equal(After(picker, first, control, presses: 1), After(picker, first, control, presses: 2));
+    }
+
+    /// <summary>What the player sees two seconds after pressing the control so many times in quick succession.</summary>
+    private static string After(bool picker, string first, string control, int presses)
+    {
+        var rig = new FightSceneRig(programTestFight: picker);
+        if (first.Length > 0)
+        {
+            rig.Tap(first);
+            rig.Host.StepSeconds(0.6f);
+        }
+        var at = rig.Engine.ScreenCentreOf(control);
+        rig.Host.PressAt(at);
+        if (presses == 2) rig.Host.PressAt(at);
+        else rig.Host.Step(2);
+        rig.Host.StepSeconds(2f);
+
+        var shown = rig.Engine.FindAll<Button>()
+            .Where(b => b.IsInteractable() && rig.Engine.Ui.GetScreenRect(b.Transform) is { HasArea: true })
+            .Select(b => b.GameObject.Name).Order();
+        return $"{rig.Engine.Scenes.Active!.Name}, time scale {rig.Engine.Time.TimeScale}: {string.Join(", ", shown)}";
+    }
+}
