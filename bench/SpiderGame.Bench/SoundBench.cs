@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using SpiderGame.Desktop.Audio;
 
@@ -16,6 +17,7 @@ public static class SoundBench
         var log = new Log();
         string? folder = Environment.GetEnvironmentVariable("SOUND_BENCH_WAV");
         if (folder != null) Directory.CreateDirectory(folder);
+        RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
         output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played)");
@@ -39,6 +41,7 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-16} energy below 150 Hz {1,3:0}%, 150-400 Hz {2,3:0}%, above 5 kHz {3,3:0}%; falls from -20 to -40 dB in {4:0.0} ms",
                 e.Clip.Name, low, body, high, FallMs(e.Clip)));
         }
+        SingleStrikes(output);
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
         output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): peak {0:+0.0;-0.0} dBFS", worst.PeakDb));
@@ -54,6 +57,40 @@ public static class SoundBench
 
         foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
             output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}", tune.Clip.Name, BarLikeness.Median(tune.Clip)));
+    }
+
+    /// <summary>
+    /// One strike as the fight plays it (attack voice, hurt voice and impact in one frame): how
+    /// many of the attack and hurt pairs go over full scale alone, and how many strikes do over
+    /// the fight music at forty points of each tune.
+    /// </summary>
+    private static void SingleStrikes(TextWriter output)
+    {
+        var tunes = SoundTable.Music();
+        int pairs = 0, pairsOver = 0, played = 0, playedOver = 0;
+        float worst = float.NegativeInfinity;
+        foreach (var a in SoundTable.AttackVoices)
+            foreach (var h in SoundTable.HitVoices)
+            {
+                var strike = new OfflineMix(0.6f);
+                strike.Add(a, 0f, 1f);
+                strike.Add(h, 0f, 1f);
+                strike.Add(SoundTable.BodyImpact, 0f, 1f);
+                pairs++;
+                if (strike.PeakDb > 0f) pairsOver++;
+                worst = Math.Max(worst, strike.PeakDb);
+                foreach (int m in new[] { SoundTable.MusicFight, SoundTable.MusicFightRival })
+                    for (int k = 0; k < 40; k++)
+                    {
+                        var withMusic = new OfflineMix(0.6f);
+                        withMusic.Add(tunes[m]!, 0f, SoundTable.MusicFightVolume, tunes[m]!.Length * k / 40f, loop: true);
+                        for (int i = 0; i < strike.Samples.Length; i++) withMusic.Samples[i] += strike.Samples[i];
+                        played++;
+                        if (withMusic.PeakDb > 0f) playedOver++;
+                    }
+            }
+        output.WriteLine(F("sound one strike: {0} of {1} attack and hurt pairs go over full scale (loudest {2:0.00} dBFS); over the fight music {3} of {4} strikes do",
+            pairsOver, pairs, worst, playedOver, played));
     }
 
     private static (float low, float body, float high) Spread(AudioClip clip)
@@ -93,6 +130,24 @@ public static class SoundBench
         float top = rms.Max();
         int at20 = rms.FindLastIndex(v => v > top - 20f), at40 = rms.FindLastIndex(v => v > top - 40f);
         return (at40 - at20) * (w / 4) * 1000f / clip.SampleRate;
+    }
+
+    /// <summary>How long each tune takes to render on one thread, the wait a first play would have without preparation.</summary>
+    private static void RenderTimes(TextWriter output)
+    {
+        var tunes = new (string name, Func<short[]> render)[]
+        {
+            ("menu", () => MenuTheme.Render(1, SoundTable.MusicMainMenuVolume)),
+            ("loading", () => LoadingTheme.Render(1, SoundTable.MusicLoadingVolume)),
+            ("fight", () => FightTheme.Render(1, SoundTable.MusicFightVolume)),
+            ("fight rival", () => RivalTheme.Render(1, SoundTable.MusicFightVolume)),
+        };
+        foreach (var (name, render) in tunes)
+        {
+            var sw = Stopwatch.StartNew();
+            render();
+            output.WriteLine(F("sound render {0}: {1:0.00} s", name, sw.Elapsed.TotalSeconds));
+        }
     }
 
     private static float Median(List<float> v)

@@ -23,7 +23,7 @@ public static class SoundLevels
     /// <summary>The highest peak a clip of this kind may have, in dB against full scale (as stored, before its channel volume).</summary>
     public static float CeilingDb(SoundGroup group) => group switch
     {
-        SoundGroup.Fighter => -6f,
+        SoundGroup.Fighter => -10f,
         SoundGroup.Click => -4f,
         _ => -1.5f,
     };

@@ -16,6 +16,7 @@ public class FightSceneDoubleClickTests : GameTest
         var at = rig.Engine.ScreenCentreOf("Pause Main Menu Button");
         rig.Host.PressAt(at);
         rig.Host.PressAt(at);
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.MainMenu, 10f));
         rig.Host.StepSeconds(3f);
 
         Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
@@ -39,7 +40,7 @@ public class FightSceneDoubleClickTests : GameTest
         Assert.Equal(After(picker, first, control, presses: 1), After(picker, first, control, presses: 2));
     }
 
-    /// <summary>What the player sees two seconds after pressing the control so many times in quick succession.</summary>
+    /// <summary>What the player sees five seconds (time for the loading screen to bring the menu) after pressing the control so many times in quick succession.</summary>
     private static string After(bool picker, string first, string control, int presses)
     {
         var rig = new FightSceneRig(programTestFight: picker);
@@ -52,7 +53,7 @@ public class FightSceneDoubleClickTests : GameTest
         rig.Host.PressAt(at);
         if (presses == 2) rig.Host.PressAt(at);
         else rig.Host.Step(2);
-        rig.Host.StepSeconds(2f);
+        rig.Host.StepSeconds(5f);
 
         var shown = rig.Engine.FindAll<Button>()
             .Where(b => b.IsInteractable() && rig.Engine.Ui.GetScreenRect(b.Transform) is { HasArea: true })

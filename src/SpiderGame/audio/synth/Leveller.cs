@@ -3,25 +3,37 @@ namespace SpiderGame.Audio.Synth;
 
 /// <summary>
 /// Brings a rendered sound to its kind's loudness (<see cref="SoundLevels"/>) as it will be heard
-/// at its channel volume, holding its peaks under the kind's ceiling. Limiting a loud peak takes a
-/// little loudness with it, so the gain is found again after each pass.
+/// at its channel volume, holding its peaks under the kind's ceiling. Limiting the peaks takes
+/// some loudness with it, the more the harder it works, so the gain is searched for: each try
+/// limits a fresh copy of the sound and the next gain is aimed from the last two readings.
 /// </summary>
 internal static class Leveller
 {
-    private const int Passes = 8;
+    private const int Tries = 10;
+    private const float CloseEnoughLu = 0.1f;
 
     public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f)
     {
         float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
         float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
-        for (int pass = 0; pass < Passes; pass++)
+        float start = LoudnessMeter.Integrated(data, sampleRate);
+        if (start <= LoudnessMeter.Silence) return;
+
+        var original = (float[])data.Clone();
+        float gainDb = target - start, lastGain = 0f, lastLoudness = start;
+        for (int attempt = 0; attempt < Tries; attempt++)
         {
-            float now = LoudnessMeter.Integrated(data, sampleRate);
-            if (now <= LoudnessMeter.Silence) return;
-            float gain = MathF.Pow(10f, (target - now) / 20f);
-            if (MathF.Abs(target - now) < 0.1f && pass > 0) return;
-            for (int i = 0; i < data.Length; i++) data[i] *= gain;
+            float g = MathF.Pow(10f, gainDb / 20f);
+            for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
             PeakLimiter.Apply(data, sampleRate, ceiling, loop);
+            float now = LoudnessMeter.Integrated(data, sampleRate);
+            if (MathF.Abs(target - now) < CloseEnoughLu) return;
+            // Loudness rises by at most a decibel per decibel of gain, and by less once the
+            // limiter is at work.
+            float slope = gainDb != lastGain ? Math.Clamp((now - lastLoudness) / (gainDb - lastGain), 0.05f, 1f) : 1f;
+            lastGain = gainDb;
+            lastLoudness = now;
+            gainDb += Math.Clamp((target - now) / slope, -24f, 24f);
         }
     }
 

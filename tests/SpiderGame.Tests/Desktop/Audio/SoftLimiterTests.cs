@@ -24,6 +24,21 @@ public class SoftLimiterTests
     }
 
     [Fact]
+    public void One_strike_stays_under_full_scale_even_before_the_limiter()
+    {
+        // A strike starts the attack voice, the hurt voice and the impact in the same frame.
+        foreach (var attack in SoundTable.AttackVoices)
+            foreach (var hurt in SoundTable.HitVoices)
+            {
+                var strike = new OfflineMix(1f);
+                strike.Add(attack, 0f, 1f);
+                strike.Add(hurt, 0f, 1f);
+                strike.Add(SoundTable.BodyImpact, 0f, 1f);
+                Assert.True(strike.PeakDb < 0f, $"{attack.Name} with {hurt.Name}: {strike.PeakDb:0.00} dBFS");
+            }
+    }
+
+    [Fact]
     public void A_quiet_signal_comes_out_unchanged_only_a_moment_later()
     {
         var x = new float[4800];
