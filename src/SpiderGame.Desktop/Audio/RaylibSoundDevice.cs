@@ -10,9 +10,9 @@ namespace SpiderGame.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
-    // Frames per half of a stream's buffer: enough (about a third of a second of a 22 kHz tune)
+    // Frames per half of a stream's buffer: enough (about a third of a second of a 44.1 kHz tune)
     // to ride out a slow frame such as a scene being built.
-    private const int StreamBufferFrames = 8192;
+    private const int StreamBufferFrames = 16384;
 
     private sealed class Entry
     {
