@@ -132,14 +132,14 @@ public sealed class Engine
     }
 
     /// <summary>All live behaviours of a type, in creation order.</summary>
-    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var list = behaviours.OfType(typeof(T));
-        for (int i = 0; i < list.Count; i++)
-            if (includeInactive || list[i].IsActiveAndEnabled) yield return (T)(object)list[i];
-    }
+    public FoundBehaviours<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        new(behaviours.OfType(typeof(T)), includeInactive);
 
-    public T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var found in FindAll<T>(includeInactive)) return found;
+        return null;
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)

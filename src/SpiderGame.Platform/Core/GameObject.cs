@@ -21,7 +21,7 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
-    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    public ListView<Behaviour> Behaviours => new(behaviours);
 
     /// <summary>True once the object is kept across scene loads.</summary>
     public bool Persistent { get; internal set; }

@@ -5,7 +5,10 @@ namespace SpiderGame.Platform.Core;
 /// <summary>
 /// Place of a scene object: a local position, rotation and scale under its parent, and, for
 /// on-screen rectangles, anchors, pivot, anchored position and size in canvas units (y grows upward).
-/// Children are kept in sibling order; later siblings are drawn above earlier ones.
+/// Children are kept in sibling order; later siblings are drawn above earlier ones. The world
+/// matrix, its inverse and the world turn are worked out when asked for and kept until this object's
+/// or an ancestor's place changes (a change marks the subtree below it), so the many lookups of a
+/// frame (drawing, boxes, particles) cost one product each per change.
 /// </summary>
 public sealed class Transform
 {
@@ -16,12 +19,63 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => parent;
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    [Flags]
+    private enum Stale : byte
+    {
+        None = 0,
+        Matrix = 1,
+        Inverse = 2,
+        Turn = 4,
+        All = Matrix | Inverse | Turn,
+    }
+
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world, inverse;
+    private Quaternion turn;
+    private Stale stale = Stale.All;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkStale();
+        }
+    }
+
+    // Below a stale object everything is stale already, so the marking stops there.
+    private void MarkStale()
+    {
+        if (stale == Stale.All) return;
+        stale = Stale.All;
+        foreach (var c in children) c.MarkStale();
+    }
 
     // On-screen rectangle layout, used by controls under a canvas.
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -39,14 +93,15 @@ public sealed class Transform
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
-        Matrix4x4 world = LocalToWorld;
+        Matrix4x4 before = LocalToWorld;
         bool wasActive = GameObject.ActiveInHierarchy;
         parent?.children.Remove(this);
         if (parent == null) GameObject.Engine.RemoveRoot(this);
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else GameObject.Engine.AddRoot(this);
-        if (keepWorldPosition) SetWorldMatrix(world);
+        MarkStale();
+        if (keepWorldPosition) SetWorldMatrix(before);
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -71,26 +126,49 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return parent == null ? local : local * parent.LocalToWorld;
+            if ((stale & Stale.Matrix) != 0)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                world = parent == null ? local : local * parent.LocalToWorld;
+                stale &= ~Stale.Matrix;
+            }
+            return world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (not a number throughout where it has none).</summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if ((stale & Stale.Inverse) != 0)
+            {
+                Matrix4x4.Invert(LocalToWorld, out inverse);
+                stale &= ~Stale.Inverse;
+            }
+            return inverse;
         }
     }
 
     public Vector3 Position
     {
-        get => parent == null ? LocalPosition : Vector3.Transform(LocalPosition, parent.LocalToWorld);
-        set
-        {
-            if (parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
-        }
+        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        set => LocalPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocal);
     }
 
     public Quaternion Rotation
     {
         // The local turn comes first and the parent's after it, as in LocalToWorld.
-        get => parent == null ? LocalRotation : Quaternion.Normalize(parent.Rotation * LocalRotation);
+        get
+        {
+            if (parent == null) return localRotation;
+            if ((stale & Stale.Turn) != 0)
+            {
+                turn = Quaternion.Normalize(parent.Rotation * localRotation);
+                stale &= ~Stale.Turn;
+            }
+            return turn;
+        }
         set => LocalRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
     }
 
@@ -100,11 +178,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocal);
 
     /// <summary>Finds a direct or deeper child by name, depth first.</summary>
     public Transform? Find(string name)
@@ -118,10 +192,10 @@ public sealed class Transform
         return null;
     }
 
-    private void SetWorldMatrix(Matrix4x4 world)
+    private void SetWorldMatrix(Matrix4x4 matrix)
     {
-        var local = world;
-        if (parent != null && Matrix4x4.Invert(parent.LocalToWorld, out var inv)) local = world * inv;
+        var local = matrix;
+        if (parent != null && Matrix4x4.Invert(parent.LocalToWorld, out var inv)) local = matrix * inv;
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
             LocalScale = s;
@@ -134,5 +208,6 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkStale();
     }
 }

@@ -30,6 +30,7 @@ public sealed class UiSystem
 
     private readonly Engine engine;
     private readonly List<UiDrawItem> items = new();
+    private readonly List<Canvas> canvases = new();
     private IPointerTarget? pressed;
     private ScrollContent? dragScroll;
     private bool dragging;
@@ -55,15 +56,20 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         items.Clear();
-        var canvases = engine.FindAll<Canvas>().Where(c => UiLayout.CanvasOf(c.Transform) == c).ToList();
-        // A stable sort keeps canvases of equal order in the order they were made.
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
-        double now = engine.Time.UnscaledTimeExact;
-        foreach (var canvas in ordered)
+        canvases.Clear();
+        foreach (var c in engine.FindAll<Canvas>())
         {
-            float k = canvas.ScaleFactor();
-            var ctx = new WalkContext(canvas, k, now);
-            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, ctx);
+            if (UiLayout.CanvasOf(c.Transform) != c) continue;
+            // Insertion keeps canvases of equal order in the order they were made.
+            int at = canvases.Count;
+            while (at > 0 && canvases[at - 1].SortOrder > c.SortOrder) at--;
+            canvases.Insert(at, c);
+        }
+        double now = engine.Time.UnscaledTimeExact;
+        foreach (var canvas in canvases)
+        {
+            var ctx = new WalkContext(canvas, canvas.ScaleFactor(), now);
+            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, in ctx);
         }
         return items;
     }
@@ -118,8 +124,8 @@ public sealed class UiSystem
     internal static bool GroupsAllowInteraction(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            foreach (var g in p.GameObject.GetComponents<CanvasGroup>())
-                if (g.IsActiveAndEnabled && !g.Interactable) return false;
+            foreach (var b in p.GameObject.Behaviours)
+                if (b is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
         return true;
     }
 
@@ -286,14 +292,14 @@ public sealed class UiSystem
         return canvas.ScaleFactor() * Math.Abs(f.Scale.Y);
     }
 
-    private sealed record WalkContext(Canvas Canvas, float K, double Now);
+    private readonly record struct WalkContext(Canvas Canvas, float K, double Now);
 
-    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, WalkContext ctx)
+    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, in WalkContext ctx)
     {
         var go = t.GameObject;
-        foreach (var g in go.GetComponents<CanvasGroup>())
+        foreach (var b in go.Behaviours)
         {
-            if (!g.IsActiveAndEnabled) continue;
+            if (b is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
             alpha *= g.Alpha;
             blocks &= g.BlocksRaycasts;
         }
@@ -311,7 +317,7 @@ public sealed class UiSystem
         foreach (var child in t.Children)
         {
             if (!child.GameObject.ActiveSelf || child.GameObject.IsDestroyPending) continue;
-            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, ctx);
+            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, in ctx);
         }
     }
 

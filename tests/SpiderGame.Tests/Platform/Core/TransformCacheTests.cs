@@ -1,0 +1,53 @@
+using System.Numerics;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform.Core;
+
+/// <summary>World places are kept between changes: every change above a node must reach it.</summary>
+public class TransformCacheTests : GameTest
+{
+    public static TheoryData<string> Changes => new() { "move", "turn", "scale", "reparent", "unparent" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_world_place_follows_each_change_above_it(string change)
+    {
+        var engine = new Engine();
+        var top = engine.CreateObject("top");
+        var middle = engine.CreateObject("middle", top.Transform);
+        var other = engine.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(-4, 1, 2);
+        var leaf = engine.CreateObject("leaf", middle.Transform);
+        top.Transform.LocalPosition = new Vector3(1, 2, 3);
+        middle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        // Read once so every node holds a kept answer.
+        _ = leaf.Transform.LocalToWorld;
+        _ = leaf.Transform.Rotation;
+        _ = leaf.Transform.InverseTransformPoint(Vector3.Zero);
+
+        switch (change)
+        {
+            case "move": top.Transform.LocalPosition = new Vector3(5, 0, 0); break;
+            case "turn": top.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.1f); break;
+            case "scale": top.Transform.LocalScale = new Vector3(2.5f); break;
+            case "reparent": middle.Transform.SetParent(other.Transform); break;
+            case "unparent": middle.Transform.SetParent(null); break;
+        }
+
+        var expected = Fresh(leaf.Transform);
+        Assert.Equal(expected, leaf.Transform.LocalToWorld);
+        Assert.Equal(expected.Translation, leaf.Transform.Position);
+        Matrix4x4.Invert(expected, out var inverse);
+        Assert.Equal(Vector3.Transform(new Vector3(1, 1, 1), inverse), leaf.Transform.InverseTransformPoint(new Vector3(1, 1, 1)));
+        var turn = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, expected));
+        Assert.True(Vector3.Distance(turn, Vector3.Normalize(leaf.Transform.Forward)) < 1e-5f);
+    }
+
+    // The world matrix worked out from the locals alone, as nothing were kept.
+    private static Matrix4x4 Fresh(Transform t)
+    {
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return t.Parent == null ? local : local * Fresh(t.Parent);
+    }
+}
