@@ -7,4 +7,6 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(SampleSpiderPair))]
 [JsonSerializable(typeof(ActionText))]
 [JsonSerializable(typeof(MenuRemarks))]
+[JsonSerializable(typeof(LoadingTips))]
+[JsonSerializable(typeof(CreditsText))]
 internal sealed partial class ContentJson : JsonSerializerContext;

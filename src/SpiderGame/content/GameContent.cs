@@ -16,4 +16,8 @@ public static class GameContent
     public static Catalogue<ActionText> ActionTexts => loader.List("actions/action-texts.json", ContentJson.Default.ActionText);
 
     public static MenuRemarks MenuRemarks => loader.Single("menus/remarks.json", ContentJson.Default.MenuRemarks);
+
+    public static LoadingTips LoadingTips => loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);
+
+    public static CreditsText Credits => loader.Single("menus/credits.json", ContentJson.Default.CreditsText);
 }

@@ -10,6 +10,7 @@ public static class CreditsTemplate
 
     public static CreditsView Build(Transform canvas)
     {
+        var credits = GameContent.Credits;
         var shade = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), new Color(0, 0, 0, 0.7f), catchesTaps: true);
         var card = UiFactory.Image(shade.Transform, "Credits Card", UiPlace.Centre(new Vector2(720, 600)), new Color(0.06f, 0.06f, 0.1f, 0.96f), cornerRadius: 26f, catchesTaps: true);
         card.OutlineWidth = 2f;
@@ -21,7 +22,7 @@ public static class CreditsTemplate
         var content = scroll.Content!;
         const float height = 620f;
         content.SizeDelta = new Vector2(0, height);
-        var text = UiFactory.Label(content, "Credits Text", MenuTexts.Credits, 26, UiPlace.Fill(16f), new Color(1, 1, 1, 0.88f), TextAlignment.UpperCenter);
+        var text = UiFactory.Label(content, "Credits Text", string.Join("\n", credits.Lines), 26, UiPlace.Fill(16f), new Color(1, 1, 1, 0.88f), TextAlignment.UpperCenter);
         text.Wrap = true;
 
         var view = shade.GameObject.AddComponent<CreditsView>();
@@ -30,10 +31,14 @@ public static class CreditsTemplate
         view.contentEndVal = height - ViewHeight;
         view.automaticScrollSpeed = 20f;
 
-        var link = MenuButton.Secondary(card.Transform, "Credits Link Button", "Visit raylib.com", UiPlace.At(new Vector2(0, 0), new Vector2(300, 56), new Vector2(40, 30)), () => { }, 22f);
-        var hyperlink = link.GameObject.AddComponent<OpenHyperlink>();
-        hyperlink.url = MenuTexts.CreditsUrl;
-        link.OnClick.AddListener(hyperlink.OpenLink);
+        if (credits.Url != "")
+        {
+            var link = MenuButton.Secondary(card.Transform, "Credits Link Button", credits.LinkText == "" ? credits.Url : credits.LinkText,
+                UiPlace.At(new Vector2(0, 0), new Vector2(300, 56), new Vector2(40, 30)), () => { }, 22f);
+            var hyperlink = link.GameObject.AddComponent<OpenHyperlink>();
+            hyperlink.url = credits.Url;
+            link.OnClick.AddListener(hyperlink.OpenLink);
+        }
         MenuButton.Primary(card.Transform, "Credits Close Button", "Close", UiPlace.At(new Vector2(1, 0), new Vector2(200, 56), new Vector2(-40, 30)), () => shade.GameObject.SetActive(false), 26f);
         shade.GameObject.SetActive(false);
         return view;

@@ -35,7 +35,7 @@ public static class LoadingScreenTemplate
         var screen = root.AddComponent<LoadingScreen>();
         screen.loadingText = loading;
         screen.tipText = tip;
-        screen.tips = MenuTexts.Tips;
+        screen.tips = GameContent.LoadingTips.Tips;
         return screen;
     }
 }

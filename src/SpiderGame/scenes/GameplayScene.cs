@@ -87,7 +87,8 @@ public static class GameplayScene
             gm.TimeText = hud.SpeedText;
             hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
             SavedSetsTemplate.Build(engine);
-            PauseMenuTemplate.Build(engine, hud.BattleDisplay);
+            var pause = PauseMenuTemplate.Build(engine, hud.BattleDisplay);
+            gm.optionButton = OptionButtonTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
         }
         referee.smoke = FightStage.Smoke;

@@ -4,9 +4,16 @@ namespace SpiderGame.Tests.Economy;
 
 public class DeveloperTopUpTests : GameTest
 {
-    private readonly Tests.Menus.MenuSceneRig rig;
+    private Tests.Menus.MenuSceneRig rig;
 
     public DeveloperTopUpTests() => rig = new();
+
+    /// <summary>The menu of a run started with the developer keys.</summary>
+    private void WithDeveloperKeys()
+    {
+        GameStatics.Reset();
+        rig = new Tests.Menus.MenuSceneRig(new EngineOptions { DeveloperKeys = true });
+    }
 
     private (int, int, int) Balances => (WalletManager.Coin, WalletManager.Heart, WalletManager.Star);
 
@@ -43,7 +50,7 @@ public class DeveloperTopUpTests : GameTest
     [Fact]
     public void With_them_the_tenth_press_tops_up_every_balance_and_so_does_each_later_one()
     {
-        DeveloperControls.SwitchOn(rig.Engine);
+        WithDeveloperKeys();
         for (int i = 0; i < 9; i++) MiddleClick();
         Assert.Equal((1000, 10, 25), Balances);
         MiddleClick();
@@ -56,7 +63,7 @@ public class DeveloperTopUpTests : GameTest
     [Fact]
     public void Control_alt_with_c_h_and_s_in_one_frame_adds_only_the_coins()
     {
-        DeveloperControls.SwitchOn(rig.Engine);
+        WithDeveloperKeys();
         ControlAlt(Key.C, Key.H, Key.S);
         Assert.Equal((1200, 10, 25), Balances);
         ControlAlt(Key.H);
@@ -68,7 +75,7 @@ public class DeveloperTopUpTests : GameTest
     [Fact]
     public void Not_while_a_text_field_has_the_keyboard()
     {
-        DeveloperControls.SwitchOn(rig.Engine);
+        WithDeveloperKeys();
         var field = UiFactory.TextInput(rig.Panels.rootPanels[0]!.Transform, "Name Field", UiPlace.Centre(new(300, 50)), "name");
         rig.Host.Step();
         field.Focus();

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace SpiderGame.Menus;
+
+/// <summary>The round options control in the top-right corner of the pause panel, with a gear painted by code.</summary>
+public static class OptionButtonTemplate
+{
+    public const string ObjectName = "Option Button";
+
+    public static Button AddTo(Transform panel)
+    {
+        var button = UiFactory.Button(panel, ObjectName, "", UiPlace.At(new(1, 1), new(52, 52), new(-14, -14)), new Color(0, 0, 0, 0.45f), null, 30f, 26f);
+        var img = button.GameObject.GetComponent<Image>()!;
+        img.OutlineWidth = 2f;
+        img.OutlineColor = new Color(1, 1, 1, 0.8f);
+        UiFactory.Image(button.Transform, "Gear", UiPlace.Centre(new Vector2(34, 34)), Color.White, Gear(64));
+        return button;
+    }
+
+    /// <summary>A gear: a ring with eight square teeth around a hole.</summary>
+    public static Picture Gear(int size)
+    {
+        var pic = new Picture(size, size, "gear");
+        float pixel = 2f / size;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float px = (x + 0.5f) * pixel - 1f, py = 1f - (y + 0.5f) * pixel;
+                float r = MathF.Sqrt(px * px + py * py);
+                float a = MathF.Atan2(py, px);
+                // Teeth where the cosine of eight times the angle is high: the outer radius steps out there.
+                float outer = MathF.Cos(a * 8f) > 0.2f ? 0.95f : 0.74f;
+                float d = Math.Max(r - outer, 0.32f - r);
+                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : Color.White with { a = cover });
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+}
