@@ -56,7 +56,8 @@ public static class SoundBench
         }
 
         foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
-            output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}", tune.Clip.Name, BarLikeness.Median(tune.Clip)));
+            output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}; loudness range over 3 s windows {2:0.0} LU",
+                tune.Clip.Name, BarLikeness.Median(tune.Clip), LoudnessRange(tune.Clip)));
     }
 
     /// <summary>
@@ -148,6 +149,17 @@ public static class SoundBench
             render();
             output.WriteLine(F("sound render {0}: {1:0.00} s", name, sw.Elapsed.TotalSeconds));
         }
+    }
+
+    /// <summary>The spread of a tune's loudness in three-second windows, from the tenth to the ninety-fifth percentile.</summary>
+    private static float LoudnessRange(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int window = 3 * clip.SampleRate, step = clip.SampleRate / 2;
+        var readings = new List<float>();
+        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate));
+        readings.Sort();
+        return readings[(int)(readings.Count * 0.95f) - 1] - readings[(int)(readings.Count * 0.1f)];
     }
 
     private static float Median(List<float> v)

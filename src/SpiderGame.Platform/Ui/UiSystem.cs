@@ -260,7 +260,8 @@ public sealed class UiSystem
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var it = items[i];
-            if (!it.CatchesPointer || !it.ScreenRect.Contains(p)) continue;
+            // A panel scaled to nothing shrinks to a point, which must not catch a tap that lands on it.
+            if (!it.CatchesPointer || !it.ScreenRect.HasArea || !it.ScreenRect.Contains(p)) continue;
             if (it.Clip is { } clip && !clip.Contains(p)) continue;
             return it.Graphic;
         }

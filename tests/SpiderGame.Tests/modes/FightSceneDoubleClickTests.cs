@@ -1,3 +1,4 @@
+using System.Numerics;
 using SpiderGame.Tests.Actions;
 using Xunit;
 
@@ -20,6 +21,26 @@ public class FightSceneDoubleClickTests : GameTest
         rig.Host.StepSeconds(3f);
 
         Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void Taps_mashed_over_the_versus_screen_leave_the_match_running()
+    {
+        var rig = new FightSceneRig(programTestFight: true);
+        rig.Tap("Random Button");
+        rig.Host.StepSeconds(0.5f);
+        rig.Tap("Next Button");
+        // The pause panel waits at scale 0 round the centre of the screen: the very spot a player taps.
+        var spots = new[] { new Vector2(640, 360), new Vector2(640, 300), new Vector2(900, 500), new Vector2(100, 650) };
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Host.PressAt(spots[i % spots.Length]);
+            rig.Host.Step(2);
+        }
+
+        Assert.Equal(GameScenes.Gameplay, rig.Engine.Scenes.ActiveIndex);
+        Assert.False(rig.Engine.FindFirst<PauseManager>()!.IsPaused);
+        Assert.True(rig.RunUntilReleased());
     }
 
     [Theory]

@@ -26,10 +26,10 @@ internal static class FightTheme
         const string sixteenths = "xoxoXoxoxoxoXoxo", offOpen = "x.O.x.O.x.O.x.O.", eighths = "x.x.x.x.x.x.x.x.", quarters = "x...x...x...x...";
         var sections = new[]
         {
-            new FightSection(new[] { Chord.Minor(A), Chord.Minor(A), Chord.Major(F), Chord.Major(G) }, none, none, quarters, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.8f, LateKick: half),
+            new FightSection(new[] { Chord.Minor(A), Chord.Minor(A), Chord.Major(F), Chord.Major(G) }, none, none, quarters, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.7f, LateKick: half),
             new FightSection(main, four, backbeat, sixteenths, BassStyle.Pump, FightLayers.Stabs | FightLayers.Arp, LateBass: BassStyle.Walk),
             new FightSection(middle, half, halfSnare, eighths, BassStyle.Riff, FightLayers.Pad | FightLayers.Lead, 0.9f, LateKick: broken),
-            new FightSection(new[] { Chord.Major(F), Chord.Major(G), Chord.Minor(A), Chord.Major(E) }, none, none, eighths, BassStyle.Hold, FightLayers.Arp | FightLayers.Toms, 0.8f),
+            new FightSection(new[] { Chord.Major(F), Chord.Major(G), Chord.Minor(A), Chord.Major(E) }, none, none, eighths, BassStyle.Hold, FightLayers.Arp | FightLayers.Toms, 0.6f),
             new FightSection(main, four, ghosts, offOpen, BassStyle.OffBeat, FightLayers.Stabs | FightLayers.Lead, LateBass: BassStyle.Pump),
         };
         var pentatonic = MelodyWriter.ScaleBetween(64, 84, 57, new[] { 0, 3, 5, 7, 10 });

@@ -27,7 +27,7 @@ internal static class RivalTheme
         {
             new FightSection(verse, broken, ghosts, shuffle, BassStyle.Walk, FightLayers.Pad, 0.9f, LateBass: BassStyle.Riff),
             new FightSection(chorus, four, backbeat, offOpen, BassStyle.Pump, FightLayers.Stabs | FightLayers.Lead, LateKick: skip),
-            new FightSection(new[] { Chord.Minor(G), Chord.Major(F), Chord.Major(Bb), Chord.Major(A) }, none, none, sparse, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.8f),
+            new FightSection(new[] { Chord.Minor(G), Chord.Major(F), Chord.Major(Bb), Chord.Major(A) }, none, none, sparse, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.6f),
             new FightSection(new[] { Chord.Minor(D), Chord.Major(C), Chord.Major(Bb), Chord.Major(A) }, skip, clap, eighths, BassStyle.Riff, FightLayers.Arp, 0.9f),
             new FightSection(chorus, four, clap, offOpen, BassStyle.OffBeat, FightLayers.Stabs | FightLayers.Arp | FightLayers.Lead, LateBass: BassStyle.Pump),
         };

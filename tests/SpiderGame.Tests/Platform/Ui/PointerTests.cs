@@ -102,6 +102,19 @@ public class PointerTests : GameTest
     }
 
     [Fact]
+    public void A_panel_scaled_to_nothing_catches_no_tap_even_on_the_point_it_shrank_to()
+    {
+        var clicks = new List<string>();
+        var panel = UiFactory.Rect(canvas.Transform, "Panel", UiPlace.Centre(new Vector2(400, 400)));
+        MakeButton("Hidden", new Vector2(0, -120), clicks, panel.Transform);
+        panel.Transform.LocalScale = Vector3.Zero;
+
+        host.PressAt(new Vector2(640, 360));
+        Assert.Empty(clicks);
+        Assert.False(host.Input.PointerOverControl);
+    }
+
+    [Fact]
     public void A_dimmer_catches_taps_until_told_to_let_them_through()
     {
         var clicks = new List<string>();
