@@ -38,6 +38,11 @@ public static class GameStatics
         MySpiders.instance = null;
         MySpiders.currentSpider = null;
 
+        // Pitaks
+        PitakManager.instance = null;
+        PitakInformation.instance = null;
+        MyPitaks.ins = null;
+
         // Menus and sound
         Notification.ins = null;
         GameManager.instance = null;
@@ -47,5 +52,8 @@ public static class GameStatics
 
         // Economy
         WalletManager.Forget();
+        SpiderShop.instance = null;
+        SpiderShop.currentMarketSpider = null;
+        SpiderShop.Forget();
     }
 }

@@ -7,6 +7,8 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(SampleSpiderPair))]
 [JsonSerializable(typeof(ActionText))]
 [JsonSerializable(typeof(MenuRemarks))]
+[JsonSerializable(typeof(SpiderKindEntry))]
+[JsonSerializable(typeof(PitakEntry))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
 internal sealed partial class ContentJson : JsonSerializerContext;

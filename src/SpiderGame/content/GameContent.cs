@@ -15,6 +15,12 @@ public static class GameContent
 
     public static Catalogue<ActionText> ActionTexts => loader.List("actions/action-texts.json", ContentJson.Default.ActionText);
 
+    /// <summary>The spider shop's kinds, in the order stored spiders refer to them by.</summary>
+    public static Catalogue<SpiderKindEntry> SpiderKinds => loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry);
+
+    /// <summary>The set of pitaks, in the order the stored flags refer to them by.</summary>
+    public static Catalogue<PitakEntry> Pitaks => loader.List("pitaks/pitaks.json", ContentJson.Default.PitakEntry);
+
     public static MenuRemarks MenuRemarks => loader.Single("menus/remarks.json", ContentJson.Default.MenuRemarks);
 
     public static LoadingTips LoadingTips => loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);

@@ -91,7 +91,8 @@ public static class MainMenuTemplate
     {
         Heading(panel, PanelTitles[1]);
         MenuButton.Back(panel, gm.ShowMainMenu);
-        var row = UiFactory.Rect(panel, "Fight Modes", UiPlace.Centre(new Vector2(1080, 300), new Vector2(0, -20)));
+        // High enough that the two spiders on the stick show below the cards.
+        var row = UiFactory.Rect(panel, "Fight Modes", UiPlace.Centre(new Vector2(1080, 260), new Vector2(0, 80)));
         Mode(row.Transform, "Campaign Button", "Campaign", "Level after level against set opponents.\nEarn stars and rewards.", -1, () => Notice("The campaign opens in a coming update"));
         Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, gm.GoToArcade);
         Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, () => Notice("Two-player fights open in a coming update"));
@@ -99,14 +100,14 @@ public static class MainMenuTemplate
 
     private static void Mode(Transform row, string name, string title, string about, int slot, Action onClick)
     {
-        var card = UiFactory.Image(row, name.Replace("Button", "Card"), UiPlace.Centre(new Vector2(330, 300), new Vector2(slot * 370, 0)), new Color(0.06f, 0.06f, 0.1f, 0.82f), cornerRadius: 24f);
+        var card = UiFactory.Image(row, name.Replace("Button", "Card"), UiPlace.Centre(new Vector2(330, 260), new Vector2(slot * 370, 0)), new Color(0.06f, 0.06f, 0.1f, 0.82f), cornerRadius: 24f);
         card.OutlineWidth = 2f;
         card.OutlineColor = new Color(1, 1, 1, 0.14f);
-        var heading = UiFactory.Label(card.Transform, "Title", title, 36, UiPlace.At(new Vector2(0.5f, 1), new Vector2(300, 56), new Vector2(0, -24)), MenuLook.Accent);
+        var heading = UiFactory.Label(card.Transform, "Title", title, 36, UiPlace.At(new Vector2(0.5f, 1), new Vector2(300, 56), new Vector2(0, -16)), MenuLook.Accent);
         heading.Bold = true;
         heading.Wrap = false;
-        UiFactory.Label(card.Transform, "About", about, 21, UiPlace.Centre(new Vector2(290, 110), new Vector2(0, 6)), new Color(1, 1, 1, 0.78f));
-        MenuButton.Primary(card.Transform, name, "Fight", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 60), new Vector2(0, 24)), onClick, 28f);
+        UiFactory.Label(card.Transform, "About", about, 21, UiPlace.Centre(new Vector2(290, 100), new Vector2(0, 8)), new Color(1, 1, 1, 0.78f));
+        MenuButton.Primary(card.Transform, name, "Fight", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(0, 18)), onClick, 28f);
     }
 
     private static void Notice(string text) => Notification.ins?.Notify(text, 2.5f, -1);

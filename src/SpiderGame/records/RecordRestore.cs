@@ -30,8 +30,14 @@ public static class RecordRestore
             int kind = stored.spiderShopIndex[i];
             if (kind < 0 || kind >= market.Count || market[kind]?.spiderEntity == null)
             {
-                problems.Add($"spider {i} \"{name}\" is of kind {kind}, which the shop's {market.Count} kinds do not have; it was left out");
-                continue;
+                if (market.Count == 0 || market[0]?.spiderEntity == null)
+                {
+                    problems.Add($"spider {i} \"{name}\" is of kind {kind}, and the shop has no kinds at all; it was left out");
+                    continue;
+                }
+                // The spider stays the player's: its statistics as they were, with the first kind's look.
+                problems.Add($"spider {i} \"{name}\" is of kind {kind}, which the shop's {market.Count} kinds do not have; it keeps its statistics as a spider of kind 0");
+                kind = 0;
             }
             var row = market[kind].spiderEntity;
             var spider = new SpiderData { spiderShopIndex = kind, name = name };
@@ -50,7 +56,8 @@ public static class RecordRestore
             spider.maxHealth = row.maxHealth;
             spider.maxCriticalDamage = row.maxCriticalDamage;
             spider.maxSpecialAttack = row.maxSpecialAttack;
-            spider.blendShape = row.blendShape;
+            // A table of its own, so reshaping one spider never reshapes its kind or its kin.
+            spider.blendShape = (SpiderBlendshape[])row.blendShape.Clone();
             spiders.Add(spider);
         }
         Report(SharedConstant.MY_SPIDER_DATA, problems);

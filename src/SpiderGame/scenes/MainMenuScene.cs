@@ -19,6 +19,7 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(engine);
         var rig = MainMenuTemplate.Build(engine);
+        CollectionScreens.Build(engine, rig);
         MainMenuTemplate.FillEmptyPanels(rig);
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();

@@ -6,7 +6,8 @@ namespace SpiderGame.Tests.Desktop;
 
 /// <summary>
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into
-/// the menu, takes a picture, presses "Quit" and checks what came out. Skipped only where no X
+/// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
+/// "Quit" and checks what came out. Skipped only where no X
 /// server can be had.
 /// </summary>
 public sealed class WindowSmokeTest : GameTest, IDisposable
@@ -23,9 +24,16 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     {
         string shot = Path.Combine(temp, "shots", "menu.png");
         var (code, stdout) = RunProgram($"""
-            # launch screen, then the menu a little after it loads
+            # launch screen, then the menu a little after it loads; the fight choice, the options
+            # and the credits and back (each click half a second after the screen under it changed)
             4.0 screenshot "{shot}"
-            4.3 click "Quit Button"
+            4.3 click "Play Button"
+            5.0 key Escape
+            5.6 click "Options Button"
+            6.4 click "Option Close Button"
+            7.1 click "Credits Button"
+            7.8 click "Credits Close Button"
+            8.5 click "Quit Button"
             20 exit
             """);
 

@@ -46,7 +46,8 @@ public class RecordRestoreTests : GameTest
         var third = spiders[2];
         Assert.Equal((2, "Weaver", 0, 3, 4, 5, 37, 0, 0.95f), (third.spiderShopIndex, third.spiderType, third.health, third.damage, third.criticalDamage, third.specialAttack, third.exp, third.bsIndex, third.attackRate));
         Assert.Equal((1002, 202, 302, 312), (third.maxHealth, third.maxDamage, third.maxCriticalDamage, third.maxSpecialAttack));
-        Assert.Same(market[2].spiderEntity.blendShape, third.blendShape);
+        Assert.Equal(market[2].spiderEntity.blendShape, third.blendShape);
+        Assert.NotSame(market[2].spiderEntity.blendShape, third.blendShape);
         Assert.Same(market[2].spiderEntity.sprite, third.sprite);
         Assert.Same(market[2].spiderEntity.texture, third.texture);
         Assert.Empty(third.actions);
@@ -55,7 +56,7 @@ public class RecordRestoreTests : GameTest
     }
 
     [Fact]
-    public void A_spider_of_a_kind_the_shop_no_longer_has_is_left_out_and_its_file_kept()
+    public void A_spider_of_a_kind_the_shop_no_longer_has_keeps_its_statistics_with_the_first_kind_and_its_file_is_kept()
     {
         var stored = RecordSamples.Spiders();
         stored.spiderShopIndex[1] = 7;
@@ -64,7 +65,9 @@ public class RecordRestoreTests : GameTest
         var spiders = RecordRestore.Spiders(SaveAndLoad.Load<MySpiderData>(SharedConstant.MY_SPIDER_DATA)!, Market());
         RecordRestore.Spiders(SaveAndLoad.Load<MySpiderData>(SharedConstant.MY_SPIDER_DATA)!, Market());
 
-        Assert.Equal(new[] { 0, 2 }, spiders.Select(s => s.spiderShopIndex));
+        Assert.Equal(new[] { 0, 0, 2 }, spiders.Select(s => s.spiderShopIndex));
+        Assert.Equal(stored.health[1], spiders[1].health);
+        Assert.Equal(Market()[0].spiderEntity.maxHealth, spiders[1].maxHealth);
         Assert.True(data.Exists("MY_SPIDER.DATA.partial-1"));
         Assert.False(data.Exists("MY_SPIDER.DATA.partial-2"));
         Assert.Equal(2, log.Count(LogLevel.Warning));

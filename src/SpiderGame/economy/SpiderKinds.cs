@@ -1,0 +1,26 @@
+namespace SpiderGame.Economy;
+
+/// <summary>
+/// The market rows of the spider shop, made from the content's kinds: each row's template gets the
+/// kind's number, its painted body texture and its portrait.
+/// </summary>
+public static class SpiderKinds
+{
+    public static List<MarketSpider> Load()
+    {
+        var kinds = GameContent.SpiderKinds;
+        var rows = kinds.Copies().Select((entry, kind) => Row(entry, kind)).ToList();
+        // Without a single kind nobody could be given a fighter; the entry's safe values stand in.
+        if (rows.Count == 0 && kinds.At(0) == null) rows.Add(Row(new SpiderKindEntry(), 0));
+        return rows;
+    }
+
+    private static MarketSpider Row(SpiderKindEntry entry, int kind)
+    {
+        var template = entry.ToTemplate(kind);
+        var look = SpiderLooks.ForKind(kind);
+        template.texture = SpiderTexture.Paint(look);
+        template.sprite = PortraitMaker.Make(look, 256, template.texture);
+        return new MarketSpider { price = entry.Price, spiderEntity = template };
+    }
+}

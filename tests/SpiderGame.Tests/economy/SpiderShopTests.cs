@@ -1,0 +1,138 @@
+using Xunit;
+
+namespace SpiderGame.Tests.Economy;
+
+public class SpiderShopTests : GameTest
+{
+    private readonly MenuCollectionRig rig;
+
+    public SpiderShopTests() => rig = new MenuCollectionRig();
+
+    private int Price(int kind) => SpiderShop.spiders[kind].price;
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void The_buy_button_is_green_while_the_coins_cover_the_price(int spare, bool usable)
+    {
+        rig.OpenShop(Price(4) + spare);
+        rig.TapSpider(4);
+        var buy = rig.Button("Buy Button");
+        Assert.Equal(usable, buy.Interactable);
+        Assert.Equal(usable ? CollectionLook.Go : CollectionLook.Refused, rig.Image("Buy Button").Color);
+        var kind = SpiderShop.spiders[4].spiderEntity;
+        Assert.Equal(kind.spiderType, rig.Text("Kind Name"));
+        Assert.Equal($"{kind.health}/{kind.maxHealth}", rig.Text("Health Value"));
+        Assert.Equal(Price(4).ToString(), rig.Text("Price Label"));
+    }
+
+    [Fact]
+    public void A_purchase_adds_the_named_spider_with_full_energy_stores_it_and_then_takes_the_coins()
+    {
+        int storedAtPayment = -1;
+        WalletManager.onCoinChangeEvent += (_, _, op) =>
+        {
+            if (op == Operation.Sub) storedAtPayment = SaveAndLoad.Load<MySpiderData>(SharedConstant.MY_SPIDER_DATA)!.spiderNames.Length;
+        };
+        rig.OpenShop(1000);
+        rig.TapSpider(1);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        rig.TypeName("Momo");
+        Assert.Equal("4/20", rig.Text("Char Limit"));
+        rig.Tap("Purchase Confirm Button");
+
+        Assert.Equal(2, storedAtPayment);
+        Assert.Equal(1000 - Price(1), WalletManager.Coin);
+        var momo = rig.Collection[1];
+        Assert.Equal(("Momo", 1, SpiderData.MAX_ENERGY), (momo.name, momo.spiderShopIndex, momo.Energy(rig.Clock)));
+        Assert.True(rig.Shown("Purchased Panel"));
+        Assert.Equal("Momo is now added to your spider collection!", rig.Text("Purchased Message"));
+        Assert.Same(SpiderShop.spiders[1].spiderEntity.sprite, rig.Image("Purchased Portrait").Picture);
+
+        rig.Tap("Purchased Ok Button");
+        Assert.False(rig.Shown("Purchased Panel"));
+        Assert.Contains($"{Price(1)} coins reduces to your Wallet", rig.Notices());
+    }
+
+    [Fact]
+    public void A_second_click_on_confirm_buys_nothing_more()
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(2);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        rig.TypeName("Bruno");
+        var confirm = rig.Engine.ScreenCentreOf("Purchase Confirm Button");
+        rig.Host.PressAt(confirm);
+        rig.Host.PressAt(confirm);
+        SpiderShop.instance!.PurchaseSpider();
+
+        Assert.Equal(2, rig.Collection.Count);
+        Assert.Equal(100000 - Price(2), WalletManager.Coin);
+    }
+
+    [Theory]
+    [InlineData("", "Please input a name", "")]
+    [InlineData("\t\u0007 ", "Please input a name", "\t\u0007 ")]
+    [InlineData("TARSIK", "Name already exist", "")]
+    [InlineData("tarsik", "Name already exist", "")]
+    public void A_missing_or_owned_name_is_refused_and_the_pop_up_stays(string typed, string notice, string fieldAfter)
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(0);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        rig.TypeName(typed);
+        rig.Tap("Purchase Confirm Button");
+
+        Assert.Equal(new[] { notice }, rig.Notices());
+        Assert.Single(rig.Collection);
+        Assert.Equal(100000, WalletManager.Coin);
+        Assert.True(rig.Shown("Purchase Confirm Button"));
+        Assert.Equal(fieldAfter, rig.Engine.Find("Name Field")!.GetComponent<TextInput>()!.Text);
+    }
+
+    [Fact]
+    public void A_full_pitak_refuses_the_purchase_and_closes_the_pop_up()
+    {
+        rig.Buy(1, "Momo");
+        rig.Buy(2, "Bruno");
+        int coins = WalletManager.Coin;
+        Assert.Equal(3, MyPitaks.CurrentPitak!.Capacity);
+
+        rig.Buy(3, "Kidlat", coins);
+        Assert.Contains("Slot is not enough for Kidlat", rig.Notices());
+        Assert.Equal(3, rig.Collection.Count);
+        Assert.Equal(coins, WalletManager.Coin);
+        Assert.False(rig.Shown("Dark BG"));
+        Assert.Equal(System.Numerics.Vector3.Zero, rig.Engine.Find("Purchase Panel")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Coins_spent_elsewhere_after_the_kind_was_picked_do_not_buy_it()
+    {
+        rig.OpenShop(Price(5));
+        rig.TapSpider(5);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        WalletManager.SetCoin(Operation.Sub, 1);
+        rig.TypeName("Sly");
+        rig.Tap("Purchase Confirm Button");
+
+        Assert.Single(rig.Collection);
+        Assert.Equal(Price(5) - 1, WalletManager.Coin);
+        Assert.Contains("Not enough coins", rig.Notices());
+        Assert.False(rig.Button("Buy Button").Interactable);
+    }
+
+    [Fact]
+    public void Opening_my_spiders_clears_the_shop_selection()
+    {
+        rig.OpenShop(1000);
+        rig.TapSpider(1);
+        Assert.NotNull(SpiderShop.currentMarketSpider);
+        rig.OpenMySpiders();
+        Assert.Null(SpiderShop.currentMarketSpider);
+    }
+}
