@@ -43,7 +43,12 @@ public sealed class ActionPicker : Behaviour
     public string[] sourceActionNames = Array.Empty<string>();
     public string[] sourceActionHints = Array.Empty<string>();
     public Label? actionCaption;
-    public GameObject? nextHint;
+    public Label? nextHint;
+
+    /// <summary>Lies over "FIGHT!" while it takes no taps, to catch them and say what is missing.</summary>
+    public GameObject? nextCover;
+
+    public const string FillHint = "Fill all twelve slots to fight";
     public Picture? defaultPortrait;
 
     /// <summary>The see-through part of the screen where the preview room's camera draws.</summary>
@@ -144,7 +149,7 @@ public sealed class ActionPicker : Behaviour
 
     public void SetDescription(string description)
     {
-        if (descriptionText != null) descriptionText.Text = description;
+        if (descriptionText != null) descriptionText.Text = UiLook.Balanced(description);
     }
 
     public void OnNextClick(Action? action) => onNextClick = action;
@@ -202,7 +207,47 @@ public sealed class ActionPicker : Behaviour
     {
         bool complete = IsProgramComplete;
         if (nextButton != null) nextButton.Interactable = complete;
-        nextHint?.SetActive(!complete);
+        nextCover?.SetActive(!complete && !closed);
+        if (nextHint == null) return;
+        nextHint.GameObject.SetActive(!complete);
+        nextHint.Text = FillHint;
+        nextHint.Color = UiLook.Muted;
+    }
+
+    /// <summary>A tap on "FIGHT!" before the program is full: the hint says which slots are empty and they flash.</summary>
+    public void ExplainWhatIsMissing()
+    {
+        if (closed || IsProgramComplete) return;
+        var empty = Enumerable.Range(0, Math.Min(actionCount, destinationSlot.Length))
+            .Where(i => spider == null || i >= spider.actions.Count || spider.actions[i] == -1)
+            .ToList();
+        BGMPlayer.PlayClick(SoundTable.ClickNotice);
+        if (nextHint != null)
+        {
+            nextHint.Text = WhatIsMissing(empty, currentAction.sprite != null);
+            nextHint.Color = UiLook.Accent;
+            nextHint.GameObject.SetActive(true);
+        }
+        foreach (int i in empty) Flash(destinationSlot[i]);
+    }
+
+    /// <summary>The hint for a tap on "FIGHT!" with these slots (numbered from 0) still empty.</summary>
+    public static string WhatIsMissing(IReadOnlyList<int> empty, bool actionChosen)
+    {
+        static string N(int i) => (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!actionChosen && empty.Count >= 12) return "First pick an action on the left, then tap the slots to place it";
+        if (empty.Count > 4) return $"{empty.Count} empty slots: fill them, or tap Random Fill";
+        if (empty.Count == 1) return $"Slot {N(empty[0])} is still empty";
+        return "Slots " + string.Join(", ", empty.Take(empty.Count - 1).Select(N)) + " and " + N(empty[^1]) + " are still empty";
+    }
+
+    private static void Flash(Transform slot)
+    {
+        var frame = slot.GameObject.GetComponent<Image>();
+        if (frame == null) return;
+        slot.DOKill();
+        frame.Color = Color.White;
+        frame.DOColor(UiLook.Accent, 0.15f).OnComplete(() => frame.DOColor(Color.White, 0.45f));
     }
 
     /// <summary>No slot of the spider's program is empty.</summary>

@@ -97,30 +97,31 @@ public static class ActionPickerTemplate
         bar.Pivot = new(0.5f, 1);
         bar.AnchoredPosition = new(0, -10);
         bar.SizeDelta = new(-40, 112);
-        var bg = UiFactory.Panel(bar, "Header Background", PickerArt.Panel, cornerRadius: 16f);
+        var bg = UiLook.AddPanel(bar, "Header Background");
 
-        var frame = UiFactory.Image(bar, "Portrait Frame", UiPlace.At(new(0, 0.5f), new(96, 96), new(12, 0), new(0, 0.5f)), PickerArt.Accent, cornerRadius: 14f);
+        var frame = UiFactory.Image(bar, "Portrait Frame", UiPlace.At(new(0, 0.5f), new(96, 96), new(12, 0), new(0, 0.5f)), UiLook.Accent, cornerRadius: 14f);
         picker.spiderImage = UiFactory.Image(frame.Transform, "Portrait", UiPlace.Centre(new Vector2(88, 88)), Color.White, picker.defaultPortrait, 10f);
 
         picker.nameText = UiFactory.Label(bar, "Spider Name", "", 34f, UiPlace.At(new(0, 0.5f), new(360, 44), new(124, 18), new(0, 0.5f)), color: Color.White, alignment: TextAlignment.MiddleLeft);
         picker.nameText.Bold = true;
         picker.nameText.Wrap = false;
         picker.nameText.BestFit = true;
-        picker.typeText = UiFactory.Label(bar, "Spider Kind", "", 22f, UiPlace.At(new(0, 0.5f), new(360, 30), new(124, -22), new(0, 0.5f)), color: PickerArt.Accent, alignment: TextAlignment.MiddleLeft);
+        picker.typeText = UiFactory.Label(bar, "Spider Kind", "", 22f, UiPlace.At(new(0, 0.5f), new(360, 30), new(124, -22), new(0, 0.5f)), color: UiLook.Accent, alignment: TextAlignment.MiddleLeft);
         picker.typeText.Wrap = false;
 
-        picker.descriptionText = UiFactory.Label(bar, "Description", "Program your spider: pick an action, then tap the slots to fill all twelve", 22f, UiPlace.At(new(0.5f, 0.5f), new(520, 80), new(70, 0)));
-        picker.descriptionText.Color = new Color(0.92f, 0.94f, 1f);
+        // Between the name and the menu button; a long line is broken in the middle, never before its last word.
+        picker.descriptionText = UiFactory.Label(bar, "Description", UiLook.Balanced("Program your spider: pick an action, then tap the slots to fill all twelve"), 22f, UiPlace.At(new(0.5f, 0.5f), new(530, 90), new(148, 0)), UiLook.Text);
+        picker.descriptionText.BestFit = true;
 
-        var menu = UiFactory.Button(bar, "Main Menu Button", "Main Menu", UiPlace.At(new(1, 0.5f), new(170, 56), new(-16, 0), new(1, 0.5f)), PickerArt.Neutral, picker.GoToMainMenu, 22f);
+        var menu = UiLook.Button(bar, "Main Menu Button", "Main Menu", UiPlace.At(new(1, 0.5f), new(170, 56), new(-16, 0), new(1, 0.5f)), UiLook.Neutral, picker.GoToMainMenu, 22f);
     }
 
     private static void BuildSources(Transform root, ActionPicker picker, IReadOnlyList<SourceActionInfo> repertoire)
     {
         var panel = UiFactory.Rect(root, "Source Actions", UiPlace.Centre(new Vector2(540, 370))).Transform;
         UiPlace.At(new(0, 1), new(540, 366), new(20, -132), new(0, 1)).ApplyTo(panel);
-        UiFactory.Panel(panel, "Source Background", PickerArt.Panel, cornerRadius: 16f);
-        var title = UiFactory.Label(panel, "Source Title", "ACTIONS", 20f, UiPlace.At(new(0, 1), new(500, 28), new(18, -8), new(0, 1)), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
+        UiLook.AddPanel(panel, "Source Background");
+        var title = UiFactory.Label(panel, "Source Title", "ACTIONS", 20f, UiPlace.At(new(0, 1), new(500, 28), new(18, -8), new(0, 1)), color: UiLook.Muted, alignment: TextAlignment.MiddleLeft);
         title.Bold = true;
 
         var slots = UiFactory.Rect(panel, "Source Slots", UiPlace.Centre(new Vector2(520, 324))).Transform;
@@ -136,6 +137,7 @@ public static class ActionPickerTemplate
             var frame = UiFactory.Image(slots, $"Source Action {i}", UiPlace.At(new(0, 1), new(w, h), pos, new(0, 1)), Color.White, picker.defaultSlot, catchesTaps: true);
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
+            UiLook.Style(button, rim: false);
             var source = frame.GameObject.AddComponent<SourceActionButton>();
             source.slotImage = frame;
             button.OnClick.AddListener(source.Select);
@@ -148,7 +150,7 @@ public static class ActionPickerTemplate
             name.Bold = true;
             name.Wrap = false;
             name.BestFit = true;
-            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, UiPlace.At(new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f)), color: PickerArt.Muted, alignment: TextAlignment.UpperLeft);
+            var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, UiPlace.At(new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.UpperLeft);
         }
     }
 
@@ -174,8 +176,8 @@ public static class ActionPickerTemplate
     {
         var panel = UiFactory.Rect(root, "Program", UiPlace.Centre(new Vector2(1240, 128))).Transform;
         UiPlace.At(new(0.5f, 0), new(1240, 128), new(0, 92), new(0.5f, 0)).ApplyTo(panel);
-        UiFactory.Panel(panel, "Program Background", PickerArt.Panel, cornerRadius: 16f);
-        var title = UiFactory.Label(panel, "Program Title", "PROGRAM  (plays left to right)", 18f, UiPlace.At(new(0, 1), new(600, 24), new(18, -4), new(0, 1)), color: PickerArt.Muted, alignment: TextAlignment.MiddleLeft);
+        UiLook.AddPanel(panel, "Program Background");
+        var title = UiFactory.Label(panel, "Program Title", "PROGRAM  (plays left to right)", 18f, UiPlace.At(new(0, 1), new(600, 24), new(18, -4), new(0, 1)), color: UiLook.Muted, alignment: TextAlignment.MiddleLeft);
         title.Bold = true;
 
         const float size = 90f, gap = 8f;
@@ -187,6 +189,7 @@ public static class ActionPickerTemplate
             var frame = UiFactory.Image(panel, $"Program Slot {i}", UiPlace.Centre(new Vector2(size, size), new Vector2(-span / 2f + size / 2f + i * (size + gap), -12)), Color.White, slotFrame, catchesTaps: true);
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
+            UiLook.Style(button, rim: false);
             int index = i;
             button.OnClick.AddListener(() => picker.SetActionAtIndex(index));
 
@@ -195,7 +198,7 @@ public static class ActionPickerTemplate
             icon.PreserveAspect = true;
             icon.GameObject.SetActive(false);
 
-            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, UiPlace.At(new(0, 1), new(26, 20), new(4, -2), new(0, 1)), color: PickerArt.Muted);
+            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 15f, UiPlace.At(new(0, 1), new(26, 20), new(4, -2), new(0, 1)), color: UiLook.Muted);
             slots[i] = frame.Transform;
         }
         picker.destinationSlot = slots;
@@ -206,15 +209,24 @@ public static class ActionPickerTemplate
         var bar = UiFactory.Rect(root, "Controls", UiPlace.Centre(new Vector2(1240, 70))).Transform;
         UiPlace.At(new(0.5f, 0), new(1240, 70), new(0, 12), new(0.5f, 0)).ApplyTo(bar);
 
-        var random = UiFactory.Button(bar, "Random Button", "Random Fill", UiPlace.At(new(0, 0.5f), new(200, 62), new(0, 0), new(0, 0.5f)), PickerArt.Neutral, picker.AutoSet, 24f);
-        picker.saveSetsButton = UiFactory.Button(bar, "Save Set Button", "Save Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(216, 0), new(0, 0.5f)), PickerArt.Neutral, null, 24f);
-        picker.loadSetsButton = UiFactory.Button(bar, "Load Set Button", "Load Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(412, 0), new(0, 0.5f)), PickerArt.Neutral, null, 24f);
+        var random = UiLook.Button(bar, "Random Button", "Random Fill", UiPlace.At(new(0, 0.5f), new(200, 62), new(0, 0), new(0, 0.5f)), UiLook.Neutral, picker.AutoSet, 24f);
+        picker.saveSetsButton = UiLook.Button(bar, "Save Set Button", "Save Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(216, 0), new(0, 0.5f)), UiLook.Neutral, null, 24f);
+        picker.loadSetsButton = UiLook.Button(bar, "Load Set Button", "Load Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(412, 0), new(0, 0.5f)), UiLook.Neutral, null, 24f);
 
-        picker.nextButton = UiFactory.Button(bar, "Next Button", "FIGHT!", UiPlace.At(new(1, 0.5f), new(260, 66), new(0, 0), new(1, 0.5f)), PickerArt.Go, null, 32f);
+        picker.nextButton = UiLook.Button(bar, "Next Button", "FIGHT!", UiPlace.At(new(1, 0.5f), new(260, 66), new(0, 0), new(1, 0.5f)), UiLook.Go, null, 32f);
         picker.nextButton.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         picker.nextButton.Interactable = false;
 
-        var hint = UiFactory.Label(bar, "Next Hint", "Fill all twelve slots to fight", 18f, UiPlace.At(new(1, 0.5f), new(360, 30), new(-276, 0), new(1, 0.5f)), color: PickerArt.Muted, alignment: TextAlignment.MiddleRight);
-        picker.nextHint = hint.GameObject;
+        var hint = UiFactory.Label(bar, "Next Hint", ActionPicker.FillHint, 18f, UiPlace.At(new(1, 0.5f), new(340, 60), new(-276, 0), new(1, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
+        hint.BestFit = true;
+        picker.nextHint = hint;
+
+        // While the program is incomplete "FIGHT!" takes no taps; this clear cover over it does, to
+        // say what is still missing instead of doing nothing.
+        var cover = UiFactory.Image(picker.nextButton.Transform, "Next Cover", UiPlace.Fill(), Color.Clear, catchesTaps: true);
+        var explain = cover.GameObject.AddComponent<Button>();
+        explain.TargetGraphic = cover;
+        explain.OnClick.AddListener(picker.ExplainWhatIsMissing);
+        picker.nextCover = cover.GameObject;
     }
 }

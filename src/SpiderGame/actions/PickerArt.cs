@@ -1,24 +1,16 @@
 
 namespace SpiderGame.Actions;
 
-/// <summary>The frames and the fallback portrait of the picker, drawn once by code.</summary>
+/// <summary>The frames and the fallback portrait of the picker, drawn once by code; its colours are the house look's (<see cref="UiLook"/>).</summary>
 public static class PickerArt
 {
-    public static readonly Color Panel = new(0.07f, 0.08f, 0.11f, 0.88f);
-    public static readonly Color PanelLight = new(0.14f, 0.15f, 0.2f, 1f);
-    public static readonly Color Accent = new(0.98f, 0.74f, 0.22f);
-    public static readonly Color Go = new(0.2f, 0.68f, 0.32f);
-    public static readonly Color Neutral = new(0.26f, 0.3f, 0.4f);
-    public static readonly Color Danger = new(0.72f, 0.22f, 0.2f);
-    public static readonly Color Muted = new(1f, 1f, 1f, 0.55f);
-
     /// <summary>A quiet rounded frame for a source action that is not chosen.</summary>
     public static Picture DefaultFrame(int width = 96, int height = 96) =>
         Frame("frame-default", width, height, new Color(0.2f, 0.22f, 0.28f, 0.95f), new Color(0.45f, 0.5f, 0.6f), 2f);
 
     /// <summary>The chosen source action: a warm fill with a bright rim.</summary>
     public static Picture HighlightFrame(int width = 96, int height = 96) =>
-        Frame("frame-highlight", width, height, new Color(0.36f, 0.27f, 0.1f, 0.98f), Accent, 4f);
+        Frame("frame-highlight", width, height, new Color(0.36f, 0.27f, 0.1f, 0.98f), UiLook.Accent, 4f);
 
     /// <summary>Shown where a spider record has no portrait of its own.</summary>
     public static Picture FallbackPortrait() => PictureMemo.Once("portrait-fallback", Portrait);

@@ -18,6 +18,9 @@ public static class PreviewRoom
     /// <summary>The point the camera looks at: the middle of the preview spider.</summary>
     public static readonly Vector3 Focus = new(-0.35f, 0.35f, 0f);
 
+    // Where the camera looks: beside and under the spider's middle, which puts the spider in the middle of the window above the caption.
+    private static readonly Vector3 Aim = new(-0.1f, 0.23f, 0f);
+
     /// <summary>
     /// Builds the room; <paramref name="buildSpider"/> puts the preview spider under the given parent
     /// and returns its object. The spider's animator and body mesh are looked up on what it returns.
@@ -36,6 +39,7 @@ public static class PreviewRoom
         stick.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         stick.Material.Color = new Color(0.45f, 0.3f, 0.17f);
         stick.Material.Gloss = 0.05f;
+        PreviewRoomDressing.Add(room.Transform);
 
         var lamp = engine.CreateObject("Interior Lamp", room.Transform);
         lamp.Transform.LocalRotation = LookRotation(new Vector3(-0.4f, -1f, 0.6f));
@@ -45,11 +49,13 @@ public static class PreviewRoom
         light.Ambient = new Color(0.42f, 0.4f, 0.45f);
 
         var eye = engine.CreateObject(CameraName, room.Transform);
-        var at = new Vector3(1.3f, 1.9f, -4.9f);
+        // Close enough that the spider fills most of the window, aimed a little under it so the
+        // caption along the window's foot does not cover its legs.
+        var at = new Vector3(0.9f, 0.85f, -2.7f);
         eye.Transform.LocalPosition = at;
-        eye.Transform.LocalRotation = LookRotation(Focus - at);
+        eye.Transform.LocalRotation = LookRotation(Aim - at);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 34f;
+        camera.FieldOfView = 38f;
         camera.Background = new Color(0.16f, 0.17f, 0.22f);
         // Above the arena's camera, in case both are ever on at once.
         camera.Depth = 10;

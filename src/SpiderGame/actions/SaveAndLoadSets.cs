@@ -35,6 +35,12 @@ public sealed class SaveAndLoadSets : Behaviour
     /// <summary>Shown in the list while it holds no set.</summary>
     public GameObject? emptyListHint;
 
+    /// <summary>Fills the preview's place while no set is selected, saying what to do.</summary>
+    public Label? noSelectionHint;
+
+    public const string ChooseHint = "Tap a saved program on the left to see its twelve actions here";
+    public const string NothingSavedHint = "Nothing saved yet: close this, fill the slots and tap Save Set";
+
     private Image?[] _setDisplays = Array.Empty<Image?>();
 
     /// <summary>One of the two panels is open (or opening).</summary>
@@ -52,7 +58,7 @@ public sealed class SaveAndLoadSets : Behaviour
             inputField.OnValueChanged.AddListener(OnTextChange);
             OnTextChange(inputField.Text);
         }
-        selectedSetContent?.SetActive(false);
+        ShowSelection(false);
         _setDisplays = setDisplays
             .Select(cell => cell.ChildCount == 0 ? null : cell.GetChild(0).GameObject.GetComponent<Image>())
             .ToArray();
@@ -144,6 +150,7 @@ public sealed class SaveAndLoadSets : Behaviour
 
         RemoveAllButton(false);
         foreach (var set in RecordRestore.ActionSets(data, picker.GetSpriteFromAnimIndex)) CreateButton(set, false);
+        ShowListHints();
     }
 
     private static SpiderActionGroupData? ReadStoredSets() => SaveAndLoad.Load<SpiderActionGroupData>(SharedConstant.SET_GROUP_DATA);
@@ -185,7 +192,7 @@ public sealed class SaveAndLoadSets : Behaviour
             var t = buttonList[i].Transform;
             t.AnchoredPosition = t.AnchoredPosition with { Y = -i * yIncrement };
         }
-        emptyListHint?.SetActive(buttonList.Count == 0);
+        ShowListHints();
     }
 
     /// <summary>The save panel's confirm: stores the open picker's program under the typed name.</summary>
@@ -224,15 +231,30 @@ public sealed class SaveAndLoadSets : Behaviour
         foreach (var b in buttonList) SetButtonColor(b, b == currentSelectedButton ? SelectedColor : UnselectedColor);
     }
 
+    // The rule's blue and green are shown as tints of the house button, not as raw primaries.
     private static void SetButtonColor(ActionGroupSelector button, Color color)
     {
         var image = button.GameObject.GetComponent<Image>();
-        if (image != null) image.Color = color;
+        if (image != null) image.Color = UiLook.Tinted(color);
+    }
+
+    /// <summary>Shows the selected set's preview, or in its place the hint that says what to do.</summary>
+    private void ShowSelection(bool shown)
+    {
+        selectedSetContent?.SetActive(shown);
+        noSelectionHint?.GameObject.SetActive(!shown);
+        ShowListHints();
+    }
+
+    private void ShowListHints()
+    {
+        emptyListHint?.SetActive(buttonList.Count == 0);
+        if (noSelectionHint != null) noSelectionHint.Text = buttonList.Count == 0 ? NothingSavedHint : ChooseHint;
     }
 
     private void UpdateDisplaySet()
     {
-        selectedSetContent?.SetActive(true);
+        ShowSelection(true);
         if (currentSelectedGroup == null) return;
         if (selectedGroupSetName != null) selectedGroupSetName.Text = currentSelectedGroup.name;
         var actions = currentSelectedGroup.spiderActions;
@@ -278,7 +300,7 @@ public sealed class SaveAndLoadSets : Behaviour
                 currentSelectedGroup = null;
             }
             Engine.Destroy(button.GameObject);
-            selectedSetContent?.SetActive(false);
+            ShowSelection(false);
             ReindexListButton();
             foreach (var b in buttonList) SetButtonColor(b, UnselectedColor);
         }

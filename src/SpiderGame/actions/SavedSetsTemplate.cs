@@ -26,42 +26,41 @@ public static class SavedSetsTemplate
 
     private static Transform BuildSavePanel(Transform parent, SaveAndLoadSets screen)
     {
-        var panel = UiFactory.Image(parent, "Save Panel", UiPlace.Centre(new Vector2(600, 290), new Vector2(0, 40)), PickerArt.PanelLight, cornerRadius: 20f, catchesTaps: true);
-        panel.OutlineWidth = 2f;
-        panel.OutlineColor = PickerArt.Accent;
+        var panel = UiLook.AddDialog(parent, "Save Panel", UiPlace.Centre(new Vector2(600, 290), new Vector2(0, 40)));
         var t = panel.Transform;
         t.LocalScale = Vector3.Zero;
 
-        var title = UiFactory.Label(t, "Save Title", "SAVE THIS PROGRAM", 28f, UiPlace.Centre(new Vector2(540, 40), new Vector2(0, 104)), PickerArt.Accent);
+        var title = UiFactory.Label(t, "Save Title", "SAVE THIS PROGRAM", 28f, UiPlace.Centre(new Vector2(540, 40), new Vector2(0, 104)), UiLook.Accent);
         title.Bold = true;
-        UiFactory.Label(t, "Save Hint", "Give it a name to find it again in later fights", 18f, UiPlace.Centre(new Vector2(540, 28), new Vector2(0, 66)), PickerArt.Muted);
+        UiFactory.Label(t, "Save Hint", "Give it a name to find it again in later fights", 18f, UiPlace.Centre(new Vector2(540, 28), new Vector2(0, 66)), UiLook.Muted);
 
         screen.inputField = UiFactory.TextInput(t, "Set Name Input", UiPlace.Centre(new Vector2(420, 58), new Vector2(-50, 10)), "Name this program", SaveAndLoadSets.NameLimit, 26f);
-        screen.charLimit = UiFactory.Label(t, "Set Name Counter", "0/20", 22f, UiPlace.Centre(new Vector2(90, 58), new Vector2(220, 10)), PickerArt.Muted);
+        screen.charLimit = UiFactory.Label(t, "Set Name Counter", "0/20", 22f, UiPlace.Centre(new Vector2(90, 58), new Vector2(220, 10)), UiLook.Muted);
 
-        UiFactory.Button(t, "Confirm Save Button", "Save", UiPlace.Centre(new Vector2(220, 62), new Vector2(-120, -90)), PickerArt.Go, screen.SaveCurrentGroupSets, 26f);
-        UiFactory.Button(t, "Close Save Button", "Cancel", UiPlace.Centre(new Vector2(220, 62), new Vector2(120, -90)), PickerArt.Neutral, screen.CloseSavePanel, 26f);
+        UiLook.Button(t, "Confirm Save Button", "Save", UiPlace.Centre(new Vector2(220, 62), new Vector2(-120, -90)), UiLook.Go, screen.SaveCurrentGroupSets, 26f);
+        UiLook.Button(t, "Close Save Button", "Cancel", UiPlace.Centre(new Vector2(220, 62), new Vector2(120, -90)), UiLook.Neutral, screen.CloseSavePanel, 26f);
         return t;
     }
 
     private static Transform BuildLoadPanel(Transform parent, SaveAndLoadSets screen)
     {
-        var panel = UiFactory.Image(parent, "Load Panel", UiPlace.Centre(new Vector2(940, 560)), PickerArt.PanelLight, cornerRadius: 20f, catchesTaps: true);
-        panel.OutlineWidth = 2f;
-        panel.OutlineColor = PickerArt.Accent;
+        var panel = UiLook.AddDialog(parent, "Load Panel", UiPlace.Centre(new Vector2(940, 560)));
         var t = panel.Transform;
         t.LocalScale = Vector3.Zero;
 
-        var title = UiFactory.Label(t, "Load Title", "SAVED PROGRAMS", 28f, UiPlace.Centre(new Vector2(600, 40), new Vector2(0, 240)), PickerArt.Accent);
+        var title = UiFactory.Label(t, "Load Title", "SAVED PROGRAMS", 28f, UiPlace.Centre(new Vector2(600, 40), new Vector2(0, 240)), UiLook.Accent);
         title.Bold = true;
-        UiFactory.Button(t, "Close Load Button", "Close", UiPlace.Centre(new Vector2(130, 48), new Vector2(385, 240)), PickerArt.Neutral, screen.CloseLoadPanel, 22f);
+        UiLook.Button(t, "Close Load Button", "Close", UiPlace.Centre(new Vector2(130, 48), new Vector2(385, 240)), UiLook.Neutral, screen.CloseLoadPanel, 22f);
 
         var list = UiFactory.ScrollList(t, "Set List", UiPlace.Centre(new Vector2(330, 440), new Vector2(-280, -28)), new Color(0, 0, 0, 0.35f));
         screen.loadPanelGrid = list.Content;
         screen.contentPanel = list.Content;
-        var empty = UiFactory.Label(list.Transform, "Empty List Hint", "No saved programs yet.\nSave one from the picker.", 20f, UiPlace.Centre(new Vector2(300, 80)), PickerArt.Muted);
+        var empty = UiFactory.Label(list.Transform, "Empty List Hint", "No saved programs yet.\nSave one from the picker.", 20f, UiPlace.Centre(new Vector2(300, 80)), UiLook.Muted);
         screen.emptyListHint = empty.GameObject;
         screen.groupSetButtonPrefab = SetButton();
+
+        var idle = UiFactory.Label(t, "No Selection Hint", SaveAndLoadSets.ChooseHint, 24f, UiPlace.Centre(new Vector2(480, 120), new Vector2(175, -28)), UiLook.Muted);
+        screen.noSelectionHint = idle;
 
         var content = UiFactory.Rect(t, "Selected Set", UiPlace.Centre(new Vector2(560, 440), new Vector2(175, -28)));
         screen.selectedSetContent = content;
@@ -83,13 +82,13 @@ public static class SavedSetsTemplate
             var icon = UiFactory.Image(frame.Transform, "Icon", UiPlace.Centre(new Vector2(66, 66)), Color.White, cornerRadius: 8f);
             icon.PreserveAspect = true;
             icon.GameObject.SetActive(false);
-            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, UiPlace.At(new(0, 1), new(24, 18), new(3, -1), new(0, 1)), color: PickerArt.Muted);
+            var number = UiFactory.Label(frame.Transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, UiPlace.At(new(0, 1), new(24, 18), new(3, -1), new(0, 1)), color: UiLook.Muted);
             cells[i] = frame.Transform;
         }
         screen.setDisplays = cells;
 
-        UiFactory.Button(ct, "Use Set Button", "Use This Program", UiPlace.Centre(new Vector2(300, 64), new Vector2(-90, -150)), PickerArt.Go, screen.LoadCurrentSelectedGroupSet, 26f);
-        UiFactory.Button(ct, "Delete Set Button", "Delete", UiPlace.Centre(new Vector2(170, 64), new Vector2(165, -150)), PickerArt.Danger, screen.RemoveCurrentSelectedGroupSets, 26f);
+        UiLook.Button(ct, "Use Set Button", "Use This Program", UiPlace.Centre(new Vector2(300, 64), new Vector2(-90, -150)), UiLook.Go, screen.LoadCurrentSelectedGroupSet, 26f);
+        UiLook.Button(ct, "Delete Set Button", "Delete", UiPlace.Centre(new Vector2(170, 64), new Vector2(165, -150)), UiLook.Danger, screen.RemoveCurrentSelectedGroupSets, 26f);
         return t;
     }
 
@@ -104,10 +103,11 @@ public static class SavedSetsTemplate
         t.SizeDelta = new(-10, 27);
         t.AnchoredPosition = new(0, 0);
         var img = go.AddComponent<Image>();
-        img.Color = new Color(0.3f, 0.34f, 0.44f);
+        img.Color = UiLook.Neutral;
         img.CornerRadius = 6f;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = img;
+        UiLook.Style(button);
         var selector = go.AddComponent<ActionGroupSelector>();
         button.OnClick.AddListener(selector.Select);
         var label = UiFactory.Label(t, "Text", "", 18f, UiPlace.Fill(4f), color: Color.White, alignment: TextAlignment.MiddleLeft);

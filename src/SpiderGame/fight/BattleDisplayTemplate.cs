@@ -52,7 +52,8 @@ internal static class BattleDisplayTemplate
         var roundText = UiFactory.Label(roundBox.Transform, "Round Number", "1", 44, UiPlace.Centre(new Vector2(110, 52), new Vector2(0, -10)), Gold);
         roundText.Bold = true;
 
-        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, UiPlace.Centre(new Vector2(900, 110), new Vector2(0, 80)), Gold);
+        // Above the fighters' heads, below the round box and the pause button.
+        var call = UiFactory.Label(display.Transform, "Referie Text", "", 46, UiPlace.Centre(new Vector2(900, 70), new Vector2(0, 128)), Gold);
         call.Bold = true;
         call.Shadow = true;
         call.Wrap = false;
@@ -177,31 +178,55 @@ internal static class BattleDisplayTemplate
         return screen.GameObject;
     }
 
+    /// <summary>The notices stack downward from just under the stick.</summary>
+    public static readonly Vector2 NoticeDestination = new(0, -108);
+
+    /// <summary>
+    /// Below the bottom edge of the screen, in the notices' own centre-anchored units: a 16:9 canvas
+    /// is 720 high, a square one about 960, so this is out of sight on any window but a tall portrait one.
+    /// </summary>
+    public static readonly Vector2 NoticeSpawn = new(0, -600);
+
+    public const float NoticeHeight = 30f;
+    public const float NoticeFontSize = 20f;
+    public static readonly Color NoticePlate = new(0.03f, 0.03f, 0.05f, 0.72f);
+
     private static BattleNotification BuildNotices(Transform display)
     {
         var engine = display.GameObject.Engine;
         var area = engine.CreateObject("Battle Notices", display);
         UiPlace.Fill().ApplyTo(area.Transform);
+        // A new notice rises from below the screen's edge into the bottom row, so on its way in it
+        // never crosses the older ones above it.
         var origin = engine.CreateObject("Notice Spawn", area.Transform).Transform;
-        UiPlace.Centre(new Vector2(10, 10), new Vector2(760, -110)).ApplyTo(origin);
+        UiPlace.Centre(new Vector2(10, 10), NoticeSpawn).ApplyTo(origin);
         var destination = engine.CreateObject("Notice Destination", area.Transform).Transform;
-        UiPlace.Centre(new Vector2(10, 10), new Vector2(0, -110)).ApplyTo(destination);
+        UiPlace.Centre(new Vector2(10, 10), NoticeDestination).ApplyTo(destination);
 
         var notices = area.AddComponent<BattleNotification>();
         notices.spawnedParent = area.Transform;
         notices.spawnOrigin = origin;
         notices.spawnDestination = destination;
-        notices.yGap = 30f;
+        notices.yGap = NoticeHeight + 4f;
         notices.battleNotificationTextPrefab = new Prefab("Battle Notice", (e, parent) =>
         {
             var go = e.CreateObject("Battle Notice", parent);
-            UiPlace.Centre(new Vector2(760, 32), Vector2.Zero).ApplyTo(go.Transform);
+            UiPlace.Centre(new Vector2(400, NoticeHeight), Vector2.Zero).ApplyTo(go.Transform);
+            // The plate is drawn first, under the words: both are on the notice's one object, so they slide and fade as one.
+            var plate = go.AddComponent<Image>();
+            plate.Color = NoticePlate;
+            plate.CornerRadius = NoticeHeight / 2f;
+            plate.OutlineWidth = 1.5f;
+            plate.RaycastTarget = false;
             var label = go.AddComponent<Label>();
-            label.FontSize = 22f;
+            label.FontSize = NoticeFontSize;
             label.Bold = true;
             label.Shadow = true;
             label.Wrap = false;
-            go.AddComponent<BattleNotificationText>().text = label;
+            label.BestFit = true;
+            var notice = go.AddComponent<BattleNotificationText>();
+            notice.text = label;
+            notice.plate = plate;
             return go;
         });
         return notices;

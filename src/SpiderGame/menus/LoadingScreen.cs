@@ -52,8 +52,8 @@ public class LoadingScreen : Behaviour
         Transform.SetAsLastSibling();
         if (tipText != null && tips.Length > 0) tipText.Text = tips[Random.Range(0, tips.Length)];
         BGMPlayer.PlayBGM(SoundTable.MusicLoading, 0.5f, 0.05f);
-        // A scene left while paused (or sped up) would otherwise wait for ever, or arrive frozen:
-        // every scene change through the overlay starts the new scene at normal speed.
+        // A scene left while paused (or sped up) would otherwise arrive frozen (or racing): every
+        // scene change through the overlay starts the new scene at normal speed.
         Time.TimeScale = 1f;
         StartCoroutine(Load(index));
     }
@@ -61,7 +61,9 @@ public class LoadingScreen : Behaviour
     private IEnumerator Load(int index)
     {
         StartCoroutine(TextAnimation());
-        yield return new WaitForSeconds(loadingDelay);
+        // Counted on real time, so nothing that stops the clock under the overlay (a pause key in the
+        // scene being left) can hold the scene change up.
+        yield return new WaitForSecondsRealtime(loadingDelay);
         var load = Engine.Scenes.LoadSceneAsync(index);
         while (load != null && load.Progress < 1f) yield return null;
         IsLoading = false;
@@ -73,11 +75,11 @@ public class LoadingScreen : Behaviour
         while (true)
         {
             Show("Loading.");
-            yield return new WaitForSeconds(0.3f);
+            yield return new WaitForSecondsRealtime(0.3f);
             Show("Loading..");
-            yield return new WaitForSeconds(0.3f);
+            yield return new WaitForSecondsRealtime(0.3f);
             Show("Loading...");
-            yield return new WaitForSeconds(0.3f);
+            yield return new WaitForSecondsRealtime(0.3f);
         }
     }
 

@@ -1,7 +1,12 @@
 
 namespace SpiderGame.Menus;
 
-/// <summary>Shows one random remark a moment after its object becomes active, once per activation.</summary>
+/// <summary>
+/// Shows one random remark a moment after its object becomes active, once per activation. The remark
+/// belongs to the menu: the notice service outlives the scene, so when the menu goes (the player
+/// taps "Fight" before the remark has faded) the remark goes with it instead of hanging over the
+/// fight scene's program row.
+/// </summary>
 public class MainMenuNotification : Behaviour
 {
     public Notification? notification;
@@ -14,6 +19,7 @@ public class MainMenuNotification : Behaviour
     public string[] comments = Array.Empty<string>();
 
     private bool hasNotified;
+    private GameObject? remark;
 
     /// <summary>Seconds left before the remark.</summary>
     private float _delay;
@@ -38,6 +44,11 @@ public class MainMenuNotification : Behaviour
         if (waited < waitFor) return;
         hasNotified = true;
         if (comments.Length > 0 && notification != null)
-            notification.Notify(comments[Random.Range(0, comments.Length)], showDuration, -1);
+            remark = notification.Notify(comments[Random.Range(0, comments.Length)], showDuration, -1);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (remark != null && !remark.IsDestroyed) Engine.Destroy(remark);
     }
 }

@@ -36,11 +36,11 @@ public static class MainMenuTemplate
         var panels = new GameObject?[GameManager_EventSubscriber.PanelCount];
         for (int i = 0; i < panels.Length; i++) panels[i] = UiFactory.Rect(canvas.Transform, PanelNames[i], UiPlace.Fill());
 
-        var shopChoice = BuildShopChoice(canvas.Transform, gm);
+        var subscriber = managerObject.AddComponent<GameManager_EventSubscriber>();
+        var shopChoice = BuildShopChoice(canvas.Transform, gm, subscriber);
         var wallet = WalletBarTemplate.Build(canvas.Transform);
         var credits = CreditsTemplate.Build(canvas.Transform);
 
-        var subscriber = managerObject.AddComponent<GameManager_EventSubscriber>();
         subscriber.rootPanels = panels;
         subscriber.walletPanel = wallet.GameObject;
         subscriber.spiderShopOptionPanel = shopChoice;
@@ -123,7 +123,7 @@ public static class MainMenuTemplate
     }
 
     /// <summary>The shop choice: three shops on a card under the main menu's column, closed (scale 0) at first.</summary>
-    private static Transform BuildShopChoice(Transform canvas, GameManager gm)
+    private static Transform BuildShopChoice(Transform canvas, GameManager gm, GameManager_EventSubscriber switcher)
     {
         var card = UiFactory.Image(canvas, "Shop Options", UiPlace.Centre(new Vector2(420, 360), new Vector2(0, -60)), new Color(0.06f, 0.06f, 0.1f, 0.95f), cornerRadius: 26f, catchesTaps: true);
         card.OutlineWidth = 2f;
@@ -134,6 +134,8 @@ public static class MainMenuTemplate
         MenuButton.Secondary(t, "Spider Shop Button", "Spiders", UiPlace.At(new Vector2(0.5f, 1), new Vector2(320, 58), new Vector2(0, -80)), gm.ShowSpiderShop);
         MenuButton.Secondary(t, "Food Shop Button", "Food and Medicine", UiPlace.At(new Vector2(0.5f, 1), new Vector2(320, 58), new Vector2(0, -150)), gm.ShowFoodAndMedicineShop);
         MenuButton.Secondary(t, "Pitak Shop Button", "Pitaks", UiPlace.At(new Vector2(0.5f, 1), new Vector2(320, 58), new Vector2(0, -220)), gm.ShowPitakShop);
+        MenuButton.Primary(t, "Shop Options Close Button", "Close", UiPlace.At(new Vector2(0.5f, 0), new Vector2(200, 50), new Vector2(0, 18)),
+            () => switcher.OpenShopButtonPanel(false), 24f);
         t.LocalScale = Vector3.Zero;
         return t;
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace SpiderGame.Menus;
 
 /// <summary>
-/// The house buttons of the menus: an amber main action and quiet secondary ones, rounded, with a
-/// soft rim, a brighter face under the pointer and a darker one while pressed.
+/// The buttons of the menus: an amber main action and quiet secondary ones, with bold text and
+/// round ends, in the house states and rim of <see cref="UiLook"/>.
 /// </summary>
 public static class MenuButton
 {
@@ -17,11 +17,7 @@ public static class MenuButton
     private static Button Make(Transform parent, string name, string text, UiPlace place, Color face, Color ink, Action onClick, float fontSize)
     {
         var button = UiFactory.Button(parent, name, text, place, face, onClick, fontSize, cornerRadius: Math.Min(place.Size.Y / 2f, 30f));
-        var image = (Image)button.TargetGraphic!;
-        image.OutlineWidth = 2f;
-        image.OutlineColor = new Color(1, 1, 1, 0.22f);
-        button.HighlightedTint = new Color(1.2f, 1.2f, 1.2f);
-        button.PressedTint = new Color(0.72f, 0.72f, 0.72f);
+        UiLook.Style(button);
         var label = button.GameObject.GetComponentInChildren<Label>()!;
         label.Color = ink;
         label.Bold = true;

@@ -7,8 +7,9 @@ public static class MenuLook
 {
     public static readonly Color Top = new(0.13f, 0.12f, 0.24f);
     public static readonly Color Bottom = new(0.02f, 0.02f, 0.05f);
-    public static readonly Color Accent = new(0.96f, 0.62f, 0.14f);
-    public static readonly Color Quiet = new(0.24f, 0.26f, 0.36f);
+    // The menus' amber and quiet grey-blue are the house colours, so menu and fight screens match.
+    public static readonly Color Accent = UiLook.Accent;
+    public static readonly Color Quiet = UiLook.Neutral;
     public static readonly Color Silk = new(0.85f, 0.88f, 1f, 0.5f);
     public static readonly Color OnAccent = new(0.16f, 0.09f, 0.02f);
 

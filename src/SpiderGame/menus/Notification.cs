@@ -32,7 +32,8 @@ public class Notification : Behaviour
         Engine.DontDestroyOnLoad(GameObject);
     }
 
-    public void Notify(string message, float speed, int soundIndex)
+    /// <summary>Shows a notice; returns its panel, which a screen may take down early.</summary>
+    public GameObject Notify(string message, float speed, int soundIndex)
     {
         var panel = Engine.Instantiate(notificationPanelPrefab!, parent ?? Transform);
         panel.Transform.SetAsLastSibling();
@@ -47,6 +48,7 @@ public class Notification : Behaviour
         Engine.Destroy(panel, speed + 0.5f);
 
         if (soundIndex >= 0 && BGMPlayer.ClickClipsLength > 0) BGMPlayer.PlayClick(soundIndex);
+        return panel;
     }
 
 }

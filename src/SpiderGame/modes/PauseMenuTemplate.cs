@@ -21,16 +21,14 @@ public static class PauseMenuTemplate
         dimmer.GameObject.SetActive(false);
         manager.darkBackground = dimmer.GameObject;
 
-        var panel = UiFactory.Image(canvas.Transform, "Pause Panel", UiPlace.Centre(new Vector2(440, 420)), PickerArt.PanelLight, cornerRadius: 24f, catchesTaps: true);
-        panel.OutlineWidth = 2f;
-        panel.OutlineColor = PickerArt.Accent;
+        var panel = UiLook.AddDialog(canvas.Transform, "Pause Panel", UiPlace.Centre(new Vector2(440, 420)));
         panel.Transform.LocalScale = Vector3.Zero;
         manager.pausePanel = panel.Transform;
-        var title = UiFactory.Label(panel.Transform, "Pause Title", "PAUSED", 44f, UiPlace.Centre(new Vector2(380, 60), new Vector2(0, 150)), PickerArt.Accent);
+        var title = UiFactory.Label(panel.Transform, "Pause Title", "PAUSED", 44f, UiPlace.Centre(new Vector2(380, 60), new Vector2(0, 150)), UiLook.Accent);
         title.Bold = true;
-        UiFactory.Button(panel.Transform, "Resume Button", "Resume", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, 55)), PickerArt.Go, manager.Resume, 30f);
-        UiFactory.Button(panel.Transform, "Restart Button", "Restart Match", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -35)), PickerArt.Neutral, manager.Restart, 30f);
-        UiFactory.Button(panel.Transform, "Pause Main Menu Button", "Main Menu", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -125)), PickerArt.Danger, manager.MainMenu, 30f);
+        UiLook.Button(panel.Transform, "Resume Button", "Resume", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, 55)), UiLook.Go, manager.Resume, 30f);
+        UiLook.Button(panel.Transform, "Restart Button", "Restart Match", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -35)), UiLook.Neutral, manager.Restart, 30f);
+        UiLook.Button(panel.Transform, "Pause Main Menu Button", "Main Menu", UiPlace.Centre(new Vector2(320, 72), new Vector2(0, -125)), UiLook.Danger, manager.MainMenu, 30f);
 
         if (battleUIDisplay != null) manager.pauseButton = AddPauseButton(battleUIDisplay.Transform, manager).GameObject;
         return manager;

@@ -23,6 +23,8 @@ public static class PreloaderScene
         bar.FillAmount = 0f;
         var text = UiFactory.Label(canvas.Transform, "Loading Text", "0%", 24, UiPlace.Centre(new Vector2(200, 36), new Vector2(0, -150)), new Color(1, 1, 1, 0.75f));
 
+        engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+
         var preloader = canvas.AddComponent<Preloader>();
         preloader.loadingBar = bar;
         preloader.loadingText = text;

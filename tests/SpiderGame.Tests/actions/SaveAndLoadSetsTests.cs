@@ -155,8 +155,38 @@ public class SaveAndLoadSetsTests : GameTest
         rig.Settle();
         rig.Tap("Set Button 1");
         var colours = rig.Sets.buttonList.Select(b => b.GameObject.GetComponent<Image>()!.Color).ToArray();
-        Assert.Equal(new[] { SaveAndLoadSets.UnselectedColor, SaveAndLoadSets.SelectedColor, SaveAndLoadSets.UnselectedColor }, colours);
+        // The rule's blue and green, shown as tints of the house button rather than raw primaries.
+        var blue = UiLook.Tinted(SaveAndLoadSets.SelectedColor);
+        var green = UiLook.Tinted(SaveAndLoadSets.UnselectedColor);
+        Assert.Equal(new[] { green, blue, green }, colours);
+        Assert.True(blue.b > blue.r + 0.25f && blue.b > blue.g + 0.25f && blue.r > 0.05f, $"{blue} reads as a house blue");
+        Assert.True(green.g > green.r + 0.25f && green.g > green.b + 0.25f && green.b > 0.05f, $"{green} reads as a house green");
         Assert.Same(rig.Sets.buttonList[1].ActionGroup, rig.Sets.currentSelectedGroup);
+    }
+
+    [Fact]
+    public void Until_a_set_is_chosen_the_preview_half_says_what_to_do()
+    {
+        OpenAndLoad();
+        var hint = rig.Sets.noSelectionHint!;
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.Equal(SaveAndLoadSets.NothingSavedHint, hint.Text);
+
+        SaveAs("Opener");
+        rig.Settle();
+        Assert.Equal(SaveAndLoadSets.ChooseHint, hint.Text);
+        rig.Tap("Load Set Button");
+        rig.Settle();
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.False(rig.Sets.selectedSetContent!.ActiveSelf);
+
+        rig.Tap("Set Button 0");
+        Assert.False(hint.GameObject.ActiveSelf);
+        Assert.True(rig.Sets.selectedSetContent.ActiveSelf);
+
+        rig.Tap("Delete Set Button");
+        Assert.True(hint.GameObject.ActiveSelf);
+        Assert.Equal(SaveAndLoadSets.NothingSavedHint, hint.Text);
     }
 
     [Fact]
@@ -175,7 +205,7 @@ public class SaveAndLoadSetsTests : GameTest
         Assert.False(rig.Sets.selectedSetContent!.ActiveSelf);
         Assert.Null(rig.Sets.currentSelectedGroup);
         Assert.Equal(new[] { 0, 1 }, rig.Sets.buttonList.Select(b => b.SetIndex));
-        Assert.All(rig.Sets.buttonList, b => Assert.Equal(SaveAndLoadSets.UnselectedColor, b.GameObject.GetComponent<Image>()!.Color));
+        Assert.All(rig.Sets.buttonList, b => Assert.Equal(UiLook.Tinted(SaveAndLoadSets.UnselectedColor), b.GameObject.GetComponent<Image>()!.Color));
         Assert.Equal(new[] { "One", "Three" }, Stored()!.names);
         Assert.Equal(87f, rig.Sets.contentPanel!.SizeDelta.Y);
 

@@ -23,12 +23,15 @@ public class LaunchAndMenuTests : GameTest
 
         string last = "";
         float lastFill = 0f;
+        var seen = new List<(string, float)>();
         Assert.True(host.RunUntil(() =>
         {
-            if (host.Engine.Scenes.ActiveIndex == GameScenes.Preloader) (last, lastFill) = (text.Text, bar.FillAmount);
+            if (host.Engine.Scenes.ActiveIndex == GameScenes.Preloader) seen.Add((last, lastFill) = (text.Text, bar.FillAmount));
             return host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu;
         }, maxSeconds: 2f));
         Assert.Equal(("100%", 1f), (last, lastFill));
+        // The background load stands at 0.6 on its way: two thirds of the bar, and the whole part of 66.67.
+        Assert.Contains(seen, s => s.Item1 == "66%" && Math.Abs(s.Item2 - 0.6f / 0.9f) < 1e-4f);
         Assert.Same(service, Notification.ins);
         Assert.False(service!.GameObject.IsDestroyed);
     }

@@ -57,8 +57,17 @@ public class LoadingScreenTests : GameTest
     {
         rig.Engine.Time.TimeScale = 0f;
         Screen.LoadScene(GameScenes.Gameplay);
-        Assert.True(rig.Host.RunUntil(() => loads.Count > 0, maxSeconds: 4f));
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        Assert.True(rig.Host.RunUntil(() => loads.Count > 0, maxSeconds: 4f));
+    }
+
+    [Fact]
+    public void A_clock_stopped_under_the_overlay_does_not_hold_the_change_up()
+    {
+        Screen.LoadScene(GameScenes.Gameplay);
+        rig.Host.StepSeconds(1f);
+        rig.Engine.Time.TimeScale = 0f;
+        Assert.True(rig.Host.RunUntil(() => loads.Count > 0, maxSeconds: 3f));
     }
 
     [Fact]

@@ -59,6 +59,15 @@ public class MainMenuNavigationTests : GameTest
         rig.Host.Tap("Food Shop Button");
         Assert.Equal(0f, choice.LocalScale.X);
         Assert.Equal(new[] { 5 }, rig.ShownPanels());
+
+        rig.Manager.ShowMainMenu();
+        rig.Host.Tap("Shop Button");
+        // The choice came up under a still pointer: a press counts once the screen has settled.
+        rig.Host.StepSeconds(1f);
+        rig.Host.Tap("Shop Options Close Button");
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, choice.LocalScale.X, 3);
+        Assert.Equal(new[] { 0 }, rig.ShownPanels());
     }
 
     [Fact]

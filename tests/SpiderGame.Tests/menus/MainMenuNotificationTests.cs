@@ -61,4 +61,20 @@ public class MainMenuNotificationTests : GameTest
         host.Step(90);
         Assert.Empty(Texts(service));
     }
+
+    [Fact]
+    public void The_remark_stays_in_the_menu_when_the_player_goes_to_fight()
+    {
+        var menu = new MenuSceneRig();
+        // The player goes to fight the moment the remark shows, and the loading screen is quick.
+        Assert.True(menu.Host.RunUntil(() => menu.Notices().Any(GameContent.MenuRemarks.Welcome.Contains), 3f));
+        Assert.Contains(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
+
+        menu.CurrentSpiderWithEnergy(1800);
+        menu.Manager.GoToArcade();
+        Assert.True(menu.Host.RunUntil(() => menu.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 5f));
+        menu.Host.Step();
+
+        Assert.DoesNotContain(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
+    }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace SpiderGame.Fight.Model;
 
-/// <summary>The action pictures: a round badge (red for strikes, blue for the dodge, violet for silk) with a white sign.</summary>
+/// <summary>
+/// The action pictures: a round badge with a white sign. Each action has a badge colour of its own,
+/// so the four punches (jab, hook, double strike, flurry) tell apart at a glance as well as by sign.
+/// </summary>
 internal static class ActionIcons
 {
     private static readonly Color Ink = new(1, 1, 1);
@@ -16,29 +19,48 @@ internal static class ActionIcons
         var picture = new Picture(size, size, $"action {value}");
         var p = new Painter(picture);
         float s = size / 96f;
-        var (inner, outer) = value switch
-        {
-            SpiderRepertoire.DodgeValue => (new Color(0.35f, 0.65f, 0.95f), new Color(0.1f, 0.25f, 0.55f)),
-            7 => (new Color(0.7f, 0.5f, 0.9f), new Color(0.3f, 0.15f, 0.45f)),
-            6 => (new Color(0.95f, 0.6f, 0.2f), new Color(0.5f, 0.2f, 0.05f)),
-            _ => (new Color(0.95f, 0.35f, 0.25f), new Color(0.5f, 0.08f, 0.06f)),
-        };
+        var (inner, outer) = Badge(value);
         for (int i = 0; i < 12; i++)
             p.FillCircle(48 * s, 48 * s, (46 - i * 1.2f) * s, Color.Lerp(outer, inner, i / 11f));
         p.Ring(48 * s, 48 * s, 45 * s, 2.5f * s, new Color(1, 1, 1, 0.6f));
 
         switch (value)
         {
-            case 1: SpeedLines(p, s, 18, 48, 3); Fist(p, s, 58, 48, 13); break;
-            case 2: HookArc(p, s); Fist(p, s, 64, 40, 11); break;
+            case 1: SpeedLines(p, s, 16, 48, 3); Fist(p, s, 58, 48, 15); break;
+            case 2: HookArc(p, s); Fist(p, s, 68, 34, 12); break;
             case 3: Fangs(p, s); break;
             case SpiderRepertoire.DodgeValue: Shield(p, s); break;
             case 5: SpeedLines(p, s, 16, 34, 2); Fist(p, s, 54, 34, 10); SpeedLines(p, s, 24, 62, 2); Fist(p, s, 62, 62, 10); break;
             case 6: Stomp(p, s); break;
             case 7: Web(p, s); break;
-            case 8: Fist(p, s, 26, 48, 8); Fist(p, s, 48, 48, 9); Fist(p, s, 72, 48, 10); SpeedLines(p, s, 10, 66, 3); break;
+            case 8: Flurry(p, s); break;
         }
         return p.Done();
+    }
+
+    /// <summary>The badge's centre and rim colours.</summary>
+    internal static (Color inner, Color outer) Badge(int value) => value switch
+    {
+        1 => (new Color(0.95f, 0.33f, 0.25f), new Color(0.5f, 0.07f, 0.05f)),
+        2 => (new Color(0.18f, 0.76f, 0.72f), new Color(0.02f, 0.3f, 0.32f)),
+        3 => (new Color(0.55f, 0.8f, 0.22f), new Color(0.17f, 0.35f, 0.04f)),
+        SpiderRepertoire.DodgeValue => (new Color(0.35f, 0.6f, 0.98f), new Color(0.08f, 0.2f, 0.55f)),
+        5 => (new Color(0.93f, 0.34f, 0.72f), new Color(0.42f, 0.05f, 0.3f)),
+        6 => (new Color(0.8f, 0.52f, 0.3f), new Color(0.33f, 0.16f, 0.06f)),
+        7 => (new Color(0.66f, 0.48f, 0.92f), new Color(0.27f, 0.13f, 0.45f)),
+        8 => (new Color(0.98f, 0.78f, 0.2f), new Color(0.58f, 0.34f, 0.02f)),
+        _ => (new Color(0.6f, 0.6f, 0.62f), new Color(0.25f, 0.25f, 0.28f)),
+    };
+
+    // Three small fists fanned out from the left, each with a streak behind it: a quick run of punches.
+    private static void Flurry(Painter p, float s)
+    {
+        (float x, float y)[] fists = [(44, 26), (62, 48), (44, 70)];
+        foreach (var (x, y) in fists)
+        {
+            p.Line((x - 30) * s, (48 + (y - 48) * 0.35f) * s, (x - 10) * s, y * s, 3f * s, new Color(1, 1, 1, 0.7f));
+            Fist(p, s, x, y, 9.5f);
+        }
     }
 
     private static void Fist(Painter p, float s, float x, float y, float r)
@@ -67,7 +89,7 @@ internal static class ActionIcons
             float a = MathF.PI * (0.9f + 0.75f * i / 12f);
             arc.Add(new Vector2((52 + MathF.Cos(a) * 30) * s, (58 + MathF.Sin(a) * 26) * s));
         }
-        p.Polyline(arc.ToArray(), 5 * s, new Color(1, 1, 1, 0.85f));
+        p.Polyline(arc.ToArray(), 6 * s, new Color(1, 1, 1, 0.85f));
     }
 
     private static void Fangs(Painter p, float s)
