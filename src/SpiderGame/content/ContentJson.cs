@@ -11,4 +11,5 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(PitakEntry))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
+[JsonSerializable(typeof(ArcadeLadder))]
 internal sealed partial class ContentJson : JsonSerializerContext;

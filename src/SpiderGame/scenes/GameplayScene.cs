@@ -90,6 +90,7 @@ public static class GameplayScene
             var pause = PauseMenuTemplate.Build(engine, hud.BattleDisplay);
             gm.optionButton = OptionButtonTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
+            gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.
