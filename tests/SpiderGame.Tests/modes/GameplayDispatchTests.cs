@@ -85,7 +85,7 @@ public class GameplayDispatchTests : GameTest
     public void The_scenes_own_music_player_plays_only_in_a_test_fight(bool playWithoutSet, bool modeController, bool menusPlayer, bool on)
     {
         if (menusPlayer) BGMPlayer.Create(host.Engine);
-        GameplayManager.GameplayGenre = GameplayGenre.Arcade;
+        GameplayManager.GameplayGenre = modeController ? GameplayGenre.Arcade : GameplayGenre.None;
         var gm = Load(playWithoutSet);
         if (modeController) gm.arcadeGm = gm.GameObject.AddComponent<ModeProbe>();
         // Left switched on in the scene, a mode must still switch it off.
