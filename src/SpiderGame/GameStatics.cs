@@ -29,6 +29,8 @@ public static class GameStatics
         GameplayManager.instance = null;
         BackgroundManager.ins = null;
         ArcadeGameplay.Forget();
+        TwoPlayerSelector.Forget();
+        TwoPlayerGameplay.Forget();
 
         // Action programming
         ActionPicker.currentOpenIntance = null;

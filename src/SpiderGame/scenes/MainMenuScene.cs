@@ -20,6 +20,7 @@ public static class MainMenuScene
         MenuBackdrop.Build(engine);
         var rig = MainMenuTemplate.Build(engine);
         CollectionScreens.Build(engine, rig);
+        var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
@@ -28,6 +29,7 @@ public static class MainMenuScene
         var escape = rig.Canvas.AddComponent<MenuEscape>();
         escape.panels = rig.Panels;
         escape.credits = rig.Credits.GameObject;
+        escape.closers.Add(twoPlayers.Back);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
