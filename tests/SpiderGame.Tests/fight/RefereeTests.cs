@@ -312,4 +312,50 @@ public class RefereeTests : GameTest
         host.StepSeconds(0.3f);
         Assert.Equal(new System.Numerics.Vector3(1.75f), call.Transform.LocalScale);
     }
+
+    [Fact]
+    public void The_left_sides_lamps_light_by_its_own_round_wins()
+    {
+        PlayRound(rightWins: false, winnerHealthLeft: 300);
+        Assert.True(Lit(Referee.leftSpider.bulb1));
+        Assert.False(Lit(Referee.leftSpider.bulb2));
+        Assert.False(Lit(Referee.rightSpider.bulb1));
+    }
+
+    [Fact]
+    public void The_versus_screen_stays_hidden_until_called_and_its_smoke_clears_after_two_seconds()
+    {
+        Referee.smoke = new Prefab("smoke burst", (e, p) => e.CreateObject("smoke burst", p));
+        host.Step();
+        Assert.False(Referee.versusScreenGO!.ActiveSelf);
+        Assert.False(Referee.versusImage!.GameObject.ActiveSelf);
+
+        Referee.SetOpponents(rightRecord, leftRecord, false);
+        Referee.ShowVersusThenFight("R", "L");
+        Assert.True(Referee.versusScreenGO.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Engine.Find("smoke burst") != null, maxSeconds: 2f));
+        var burst = host.Engine.Find("smoke burst")!;
+        host.StepSeconds(1.95f);
+        Assert.False(burst.IsDestroyed);
+        host.StepSeconds(0.1f);
+        Assert.True(burst.IsDestroyed);
+    }
+
+    [Fact]
+    public void Each_call_shrinks_from_three_times_its_size_the_round_over_half_a_second_and_FIGHT_over_a_fifth()
+    {
+        BeginRound();
+        var call = Referee.referieText!;
+        Assert.True(host.RunUntil(() => call.Text == "ROUND 1", maxSeconds: 1f));
+        double shown = host.Engine.Time.TimeExact;
+        Assert.Equal(("ROUND 1", 3f), (call.Text, call.Transform.LocalScale.X));
+        host.Step(9);
+        float t = (float)((host.Engine.Time.TimeExact - shown) / 0.5);
+        Assert.Equal(3f + (1f - 3f) * Easing.Evaluate(Ease.OutCirc, t), call.Transform.LocalScale.X, 3);
+
+        Assert.True(host.RunUntil(() => call.Text == "FIGHT", maxSeconds: 1.5f));
+        Assert.Equal(3f, call.Transform.LocalScale.X);
+        host.StepSeconds(0.2f);
+        Assert.Equal(1f, call.Transform.LocalScale.X, 3);
+    }
 }

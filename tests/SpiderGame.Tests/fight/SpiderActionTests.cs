@@ -238,6 +238,48 @@ public class SpiderActionTests : GameTest
         Assert.True(watch.starts[0].time - released < 1.5f);
     }
 
+    [Fact]
+    public void A_special_or_finishing_pair_first_pulls_the_fighters_to_their_spacing()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.Transform.Position = new Vector3(3.5f, 0, 0);
+        f.Left.Transform.Position = new Vector3(1f, 0, 0);
+
+        f.Right.PlayMatchingAnimation(2, false);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Equal(3.25f, f.Right.Transform.Position.X, 1);
+        Assert.Equal(1.25f, f.Left.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_beaten_fighter_stops_at_once_even_while_its_opponent_is_too_busy_to_declare_the_win()
+    {
+        f.Release(new List<int> { 1, 2, 3 }, new List<int> { 1, 2, 3 });
+        f.Right.PlayMatchingAnimation(1, false);
+        f.Host.Step();
+
+        f.Left.TakeDamage(1000);
+        Assert.True(f.Left.steady);
+        f.Host.Step();
+        Assert.False(f.Right.IsWinner);
+        Assert.Equal(3, f.Left.actions.Count);
+    }
+
+    [Fact]
+    public void The_body_takes_the_weights_of_the_records_current_shape_every_frame_even_while_steady()
+    {
+        var body = f.Host.Engine.CreateObject("body mesh", f.Right.Transform).AddComponent<SkinnedMeshRenderer>();
+        f.RightData.blendShape = [new SpiderBlendshape(10, 20, 30, 40), new SpiderBlendshape(50, 60, 70, 80)];
+        f.RightData.bsIndex = 1;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.steady = true;
+        f.Host.Step();
+
+        Assert.Equal(new[] { 50f, 60f, 70f, 80f }, Enumerable.Range(0, 4).Select(body.GetBlendShapeWeight));
+    }
+
     private static string StateName(int hash)
     {
         foreach (var layer in FighterFixture.Controller.Layers)

@@ -88,4 +88,13 @@ public class PauseManagerTests : GameTest
         host.StepSeconds(0.2f);
         Assert.Equal(Vector3.One, pause.pausePanel!.LocalScale);
     }
+
+    [Fact]
+    public void Escape_leaves_the_fight_running_while_the_pause_control_is_hidden()
+    {
+        pause.pauseButton!.SetActive(false);
+        host.PressKey(Key.Escape);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
 }
