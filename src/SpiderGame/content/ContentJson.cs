@@ -11,4 +11,6 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(PitakEntry))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
+[JsonSerializable(typeof(LevelEntry))]
+[JsonSerializable(typeof(FailedRewardEntry))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -20,6 +20,7 @@ public static class MainMenuScene
         MenuBackdrop.Build(engine);
         var rig = MainMenuTemplate.Build(engine);
         CollectionScreens.Build(engine, rig);
+        LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
         MainMenuTemplate.FillEmptyPanels(rig);
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
