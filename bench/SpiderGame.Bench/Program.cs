@@ -3,6 +3,8 @@ namespace SpiderGame.Bench;
 /// <summary>
 /// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [NAME...|all]`, each
 /// figure printed beside its target. "window" needs a display (an Xvfb screen will do).
+/// `-- fuzz [cases] [seed]`, not part of "all", damages the preference and key-value files many more times than the test does
+/// (`-- fuzz 50000 7` for 50,000 cases of each from seed 7) and fails when any case crashes or loses a value silently.
 /// </summary>
 public static class Program
 {
@@ -25,6 +27,12 @@ public static class Program
         {
             PinnedBench.ChildRun(Console.Out);
             return 0;
+        }
+        if (args.Length > 0 && args[0] == "fuzz")
+        {
+            int cases = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultCases;
+            int seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultSeed;
+            return FuzzBench.Run(Console.Out, cases, seed) ? 0 : 1;
         }
         var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
         foreach (var name in chosen)

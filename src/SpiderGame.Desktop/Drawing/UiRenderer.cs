@@ -20,6 +20,9 @@ public sealed class UiRenderer
     private readonly Engine engine;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
+    private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> stale = new();
+    private long frame;
     private UiRect? scissor;
 
     public UiRenderer(Engine engine, TextureCache textures, FontSet fonts)
@@ -43,6 +46,7 @@ public sealed class UiRenderer
             }
         }
         SetScissor(null);
+        ForgetStaleLayouts();
     }
 
     private void DrawImage(UiImage img, UiDrawItem it)
@@ -167,7 +171,11 @@ public sealed class UiRenderer
 
         float px = label.FontSize * it.PixelScale;
         if (px < 1f) return;
-        var (font, lines, spacing) = Layout(label, r, ref px);
+        var layout = LayoutOf(label, r, px);
+        px = layout.Px;
+        var font = layout.Font;
+        float spacing = layout.Spacing;
+        var lines = layout.Lines;
         float lineHeight = px * 1.15f;
         float total = lines.Count * lineHeight - (lineHeight - px);
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
@@ -175,15 +183,15 @@ public sealed class UiRenderer
         float endX = r.X, endY = y;
         for (int i = 0; i < lines.Count; i++)
         {
-            float w = Raylib.MeasureTextEx(font, lines[i], px, spacing).X;
+            float w = layout.Widths[i];
             float x = column switch { 0 => r.X, 1 => r.X + (r.Width - w) / 2f, _ => r.XMax - w };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight));
             if (label.Shadow)
             {
                 var shadow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
-                Raylib.DrawTextEx(font, lines[i], at + new Vector2(0, Math.Max(1f, px * 0.05f)), px, spacing, shadow);
+                DrawLine(font, lines[i], at + new Vector2(0, Math.Max(1f, px * 0.05f)), px, spacing, shadow);
             }
-            Raylib.DrawTextEx(font, lines[i], at, px, spacing, color);
+            DrawLine(font, lines[i], at, px, spacing, color);
             endX = x + w;
             endY = at.Y;
         }
@@ -193,6 +201,34 @@ public sealed class UiRenderer
             if (label.Text.Length == 0) endX = column switch { 0 => r.X, 1 => r.Center.X, _ => r.XMax };
             Raylib.DrawRectangleRec(new Rectangle(endX + 2f, endY, Math.Max(1.5f, px / 14f), px), caret);
         }
+    }
+
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
+    {
+        fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, px, spacing, color);
+    }
+
+    /// <summary>The label's kept layout, laid out again only when its text, size, style or rectangle changed.</summary>
+    private LabelLayout LayoutOf(Label label, UiRect r, float px)
+    {
+        if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
+        layout.LastUsed = frame;
+        if (layout.Matches(label, px, r)) return layout;
+        float fitted = px;
+        var (font, lines, spacing) = Layout(label, r, ref fitted);
+        layout.Set(label, px, r, font, fitted, spacing, lines);
+        return layout;
+    }
+
+    // Layouts of labels not drawn for a while (gone, or hidden) are let go.
+    private void ForgetStaleLayouts()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        stale.Clear();
+        foreach (var (label, layout) in layouts)
+            if (frame - layout.LastUsed > 120) stale.Add(label);
+        foreach (var label in stale) layouts.Remove(label);
     }
 
     private (Font font, List<string> lines, float spacing) Layout(Label label, UiRect r, ref float px)

@@ -129,7 +129,8 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        effects!.Draw(engine, view, (pos, radius, color) => DrawBall(pos, radius, color, camera));
+        ballCamera = camera;
+        effects!.Draw(engine, view, drawBall ??= DrawBall);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         if (!full) Raylib.EndScissorMode();
@@ -167,8 +168,13 @@ public sealed class WorldRenderer : IDisposable
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private unsafe void DrawBall(Vector3 position, float radius, PColor color, Camera camera)
+    // One delegate for the whole run; the camera being drawn is handed over in a field.
+    private Action<Vector3, float, PColor>? drawBall;
+    private Camera? ballCamera;
+
+    private unsafe void DrawBall(Vector3 position, float radius, PColor color)
     {
+        var camera = ballCamera!;
         shader!.SetSurface(false, 0.3f, true, camera.FogDensity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);

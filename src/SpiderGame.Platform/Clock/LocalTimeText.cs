@@ -4,8 +4,9 @@ namespace SpiderGame.Platform.Clock;
 
 /// <summary>
 /// Moments of the local clock as text, in the general date-and-time form ("G") of a culture.
-/// Stored moments may come from a device that ran under another culture, so reading falls back
-/// from the present culture to the invariant one and then to the forms such devices commonly wrote.
+/// A stored moment is read under the present culture; only when that culture cannot read it (it
+/// came from a device that ran under another culture) does reading fall back to the invariant
+/// culture and then to the forms such devices commonly wrote.
 /// </summary>
 public static class LocalTimeText
 {
@@ -30,21 +31,25 @@ public static class LocalTimeText
     {
         moment = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        return DateTime.TryParse(text, culture, DateTimeStyles.AllowWhiteSpaces, out moment);
+        return DateTime.TryParse(text, culture, Styles, out moment);
     }
 
     /// <summary>
-    /// Reads a stored moment: the present culture first, then the invariant culture, then common
-    /// forms. When <paramref name="plausible"/> is given, a reading it rejects is passed over in
-    /// favour of a later one it accepts (a day and month read the wrong way round, say); if no
-    /// reading is accepted, the first one found is used.
+    /// Reads a stored moment. A text that the present culture reads means what it reads, however
+    /// far ahead or behind that lies: the game wrote it under that culture, and a clock set back is
+    /// no reason to read it otherwise. Only a text the present culture cannot read is tried under
+    /// the invariant culture, then common forms, then common cultures; there, when
+    /// <paramref name="plausible"/> is given, a reading it rejects (a day and month read the wrong
+    /// way round, say) is passed over in favour of a later one it accepts, and if none is accepted
+    /// the first one found is used.
     /// </summary>
     public static bool TryParse(string? text, CultureInfo culture, out DateTime moment, Func<DateTime, bool>? plausible = null)
     {
         moment = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
+        if (DateTime.TryParse(text, culture, Styles, out moment)) return true;
         bool found = false;
-        foreach (var reading in Readings(text, culture))
+        foreach (var reading in OtherReadings(text, culture))
         {
             if (plausible == null || plausible(reading))
             {
@@ -60,17 +65,17 @@ public static class LocalTimeText
         return found;
     }
 
-    private static IEnumerable<DateTime> Readings(string text, CultureInfo culture)
+    private const DateTimeStyles Styles = DateTimeStyles.AllowWhiteSpaces;
+
+    private static IEnumerable<DateTime> OtherReadings(string text, CultureInfo culture)
     {
-        const DateTimeStyles styles = DateTimeStyles.AllowWhiteSpaces;
-        if (DateTime.TryParse(text, culture, styles, out var m)) yield return m;
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, styles, out m)) yield return m;
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, Styles, out var m)) yield return m;
         foreach (var form in ExactForms)
-            if (DateTime.TryParseExact(text, form, CultureInfo.InvariantCulture, styles, out m)) yield return Local(m);
+            if (DateTime.TryParseExact(text, form, CultureInfo.InvariantCulture, Styles, out m)) yield return Local(m);
         foreach (var name in CommonCultures)
         {
             var other = TryGetCulture(name);
-            if (other != null && DateTime.TryParse(text, other, styles, out m)) yield return m;
+            if (other != null && other.Name != culture.Name && DateTime.TryParse(text, other, Styles, out m)) yield return m;
         }
     }
 

@@ -36,6 +36,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
+            gameObject?.Engine.UiChanged();
             if (gameObject == null || !gameObject.ActiveInHierarchy) return;
             if (value) RunAwakeAndEnable();
             else RunDisable(stopRoutines: false);

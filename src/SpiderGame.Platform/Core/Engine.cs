@@ -16,6 +16,15 @@ public sealed class Engine
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<(GameObject go, double at)> delayedDestroys = new();
     private long registrationCounter;
+
+    /// <summary>
+    /// Bumped by every change that can move, show, hide or reorder an on-screen control (activity,
+    /// parents and sibling order, behaviours added, removed, switched or destroyed, the layout of a
+    /// drawn control), so the controls' draw list can be kept while it stands.
+    /// </summary>
+    internal int UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
     private readonly bool developerKeys;
 
     public Engine(EngineOptions? options = null)
@@ -90,6 +99,7 @@ public sealed class Engine
         }
         MarkPending(go);
         destroyQueue.Add(go);
+        UiChanged();
 
         static void MarkPending(GameObject g)
         {
@@ -242,6 +252,7 @@ public sealed class Engine
         }
         go.IsDestroyed = true;
         go.IsDestroyPending = true;
+        UiChanged();
         if (go.Transform.Parent == null) roots.Remove(go.Transform);
         go.Transform.DetachAllForDestroy();
     }
@@ -249,6 +260,7 @@ public sealed class Engine
     /// <summary>Removes one behaviour from its object at once.</summary>
     public void Destroy(Behaviour b)
     {
+        UiChanged();
         b.RunDestroy();
         behaviours.Remove(b);
         toStart.Remove(b);

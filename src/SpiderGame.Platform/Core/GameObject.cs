@@ -49,6 +49,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Engine.UiChanged();
         OnHierarchyActivityMaybeChanged(was);
     }
 
@@ -71,6 +72,7 @@ public sealed class GameObject
         if (b.GameObjectOrNull != null) throw new InvalidOperationException("The behaviour is attached already.");
         b.Bind(this);
         behaviours.Add(b);
+        Engine.UiChanged();
         Engine.Register(b);
         if (ActiveInHierarchy) b.RunAwakeAndEnable();
     }

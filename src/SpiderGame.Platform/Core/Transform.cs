@@ -72,17 +72,30 @@ public sealed class Transform
     // Below a stale object everything is stale already, so the marking stops there.
     private void MarkStale()
     {
+        if (DrawnAsControl) GameObject.Engine.UiChanged();
         if (stale == Stale.All) return;
         stale = Stale.All;
         foreach (var c in children) c.MarkStale();
     }
 
     // On-screen rectangle layout, used by controls under a canvas.
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f), anchoredPosition, sizeDelta = new(100, 100);
+
+    public Vector2 AnchorMin { get => anchorMin; set => SetLayout(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => SetLayout(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => SetLayout(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => SetLayout(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => SetLayout(ref sizeDelta, value); }
+
+    /// <summary>Set by the controls' walk: a change of this object's place must reach their draw list.</summary>
+    internal bool DrawnAsControl { get; set; }
+
+    private void SetLayout(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        GameObject.Engine.UiChanged();
+    }
 
     public Transform GetChild(int index) => children[index];
 
@@ -101,6 +114,7 @@ public sealed class Transform
         if (parent != null) parent.children.Add(this);
         else GameObject.Engine.AddRoot(this);
         MarkStale();
+        GameObject.Engine.UiChanged();
         if (keepWorldPosition) SetWorldMatrix(before);
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
@@ -112,6 +126,7 @@ public sealed class Transform
 
     private void MoveSibling(int index)
     {
+        GameObject.Engine.UiChanged();
         if (parent == null)
         {
             GameObject.Engine.MoveRoot(this, index);

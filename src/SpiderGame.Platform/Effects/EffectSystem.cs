@@ -15,8 +15,8 @@ public sealed class EffectSystem
 
     internal EffectSystem(Engine engine) => this.engine = engine;
 
-    public IReadOnlyList<ParticleEffect> Effects => effects;
-    public IReadOnlyList<LineRenderer> Lines => lines;
+    public ListView<ParticleEffect> Effects => new(effects);
+    public ListView<LineRenderer> Lines => new(lines);
 
     internal GameRandom Random => random ??= new GameRandom(engine.Random.Seed ^ 0x5EED);
 

@@ -3,7 +3,9 @@ namespace SpiderGame.Platform.Physics;
 /// <summary>
 /// Trigger boxes and their start-of-overlap contacts. At the start of every frame, before the updates,
 /// the switched-on boxes on active objects are tested pair by pair; a pair that overlaps now and did
-/// not in the previous test is reported to the handlers on both boxes' objects.
+/// not in the previous test is reported to the handlers on both boxes' objects. Pairs of boxes with
+/// no handler on either object (a fighter's receiving boxes against each other) are not tested: no
+/// one would hear of them.
 /// </summary>
 public sealed class TriggerWorld
 {
@@ -14,6 +16,7 @@ public sealed class TriggerWorld
     private readonly List<(TriggerBox a, TriggerBox b)> starts = new();
     private OrientedBox[] world = Array.Empty<OrientedBox>();
     private TriggerBox[] live = Array.Empty<TriggerBox>();
+    private bool[] heard = Array.Empty<bool>();
     private int nextId;
 
     internal TriggerWorld(Engine engine) => this.engine = engine;
@@ -43,12 +46,14 @@ public sealed class TriggerWorld
         {
             live = new TriggerBox[boxes.Count * 2];
             world = new OrientedBox[boxes.Count * 2];
+            heard = new bool[boxes.Count * 2];
         }
         foreach (var box in boxes)
         {
             if (!box.IsActiveAndEnabled || box.GameObject.IsDestroyPending) continue;
             live[n] = box;
             world[n] = box.WorldBox;
+            heard[n] = HasHandler(box);
             n++;
         }
 
@@ -57,6 +62,7 @@ public sealed class TriggerWorld
         for (int i = 0; i < n; i++)
             for (int j = i + 1; j < n; j++)
             {
+                if (!heard[i] && !heard[j]) continue;
                 if (!world[i].Intersects(world[j])) continue;
                 long key = Key(live[i].Id, live[j].Id);
                 current.Add(key);
@@ -73,6 +79,13 @@ public sealed class TriggerWorld
             Notify(a, b);
             Notify(b, a);
         }
+    }
+
+    private static bool HasHandler(TriggerBox box)
+    {
+        foreach (var b in box.GameObject.Behaviours)
+            if (b is ITriggerHandler) return true;
+        return false;
     }
 
     private static void Notify(TriggerBox self, TriggerBox other)

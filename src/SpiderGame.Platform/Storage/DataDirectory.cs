@@ -2,8 +2,11 @@ namespace SpiderGame.Platform.Storage;
 
 /// <summary>
 /// The game's own data folder: files by plain name, replaced atomically with the previous version
-/// kept as a backup. When the folder cannot be written the fault is reported once and the run goes
-/// on with what it writes held in memory, so the game behaves the same and simply keeps nothing.
+/// kept as a backup. A folder standing at one of the names a save writes (the file, its backup, its
+/// temporary name) is kept aside under a numbered name so the save can land. A save that cannot
+/// land is reported once for its file and the run goes on with that file held in memory, so the
+/// game behaves the same and simply keeps nothing of it. A file that is to be kept aside and cannot
+/// be moved is never overwritten in that run.
 /// </summary>
 public sealed class DataDirectory
 {
@@ -16,9 +19,17 @@ public sealed class DataDirectory
     public const string BackupSuffix = ".bak";
     public const string TempSuffix = ".tmp";
 
+    /// <summary>The tag of a folder moved away from a name that a save writes.</summary>
+    public const string FolderTag = "folder";
+
     // Written content the disk did not take (or every file, when there is no disk); null marks a deletion.
     private readonly Dictionary<string, byte[]?> held = new(StringComparer.Ordinal);
-    private bool writeFailureReported;
+    // Files whose saves could not land, each reported once.
+    private readonly HashSet<string> failedNames = new(StringComparer.Ordinal);
+    // Files that were to be kept aside and could not be moved: the disk copy stays as it is.
+    private readonly HashSet<string> pinned = new(StringComparer.Ordinal);
+    // Set when the folder itself could not be had: that one report covers every file.
+    private bool folderFailureReported;
 
     private DataDirectory(string? path, Log log)
     {
@@ -32,7 +43,7 @@ public sealed class DataDirectory
     public Log Log { get; }
 
     /// <summary>False once a write has failed: the run is no longer sure to keep what it writes.</summary>
-    public bool IsStoring => Path != null && !writeFailureReported;
+    public bool IsStoring => Path != null && !folderFailureReported && failedNames.Count == 0;
 
     /// <summary>Called after the new content is on disk and before it replaces the old: lets a test stop there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
@@ -51,8 +62,7 @@ public sealed class DataDirectory
         catch (Exception e) when (IsFileSystemFault(e))
         {
             log.Error($"The data folder \"{path}\" cannot be created ({e.Message}); the game goes on without storing");
-            var memory = new DataDirectory(null, log) { writeFailureReported = true };
-            return memory;
+            return new DataDirectory(null, log) { folderFailureReported = true };
         }
     }
 
@@ -70,7 +80,7 @@ public sealed class DataDirectory
             if (string.IsNullOrEmpty(home))
             {
                 log.Error("The user's data folder is not known; the game goes on without storing");
-                return new DataDirectory(null, log) { writeFailureReported = true };
+                return new DataDirectory(null, log) { folderFailureReported = true };
             }
             path = System.IO.Path.Combine(home, FolderName);
         }
@@ -86,27 +96,49 @@ public sealed class DataDirectory
 
     public static string BackupOf(string name) => name + BackupSuffix;
 
+    /// <summary>Something stands at the name: a file, or a folder that keeps a file from being there.</summary>
     public bool Exists(string name)
     {
         if (!CheckName(name)) return false;
         if (held.TryGetValue(name, out var content)) return content != null;
-        return Path != null && File.Exists(FullPath(name));
+        return Path != null && OnDisk(FullPath(name));
     }
+
+    /// <summary>A folder stands at the name, where a file of the game would be.</summary>
+    public bool IsFolder(string name) =>
+        CheckName(name) && !held.ContainsKey(name) && Path != null && Directory.Exists(FullPath(name));
 
     /// <summary>The whole file, or null when it does not exist or cannot be read (the latter is logged).</summary>
     public byte[]? ReadAllBytes(string name)
     {
+        var bytes = ReadAllBytes(name, out string? failure);
+        if (failure != null) Log.Error($"The file \"{name}\" cannot be read ({failure})");
+        return bytes;
+    }
+
+    /// <summary>
+    /// The whole file; null when there is none (<paramref name="failure"/> null) or when it cannot
+    /// be read (<paramref name="failure"/> says why, and the caller reports it).
+    /// </summary>
+    public byte[]? ReadAllBytes(string name, out string? failure)
+    {
+        failure = null;
         if (!CheckName(name)) return null;
         if (held.TryGetValue(name, out var content)) return content;
         if (Path == null) return null;
         string full = FullPath(name);
         try
         {
+            if (Directory.Exists(full))
+            {
+                failure = "a folder stands at its name";
+                return null;
+            }
             return File.Exists(full) ? File.ReadAllBytes(full) : null;
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            Log.Error($"The file \"{name}\" cannot be read ({e.Message})");
+            failure = e.Message;
             return null;
         }
     }
@@ -139,25 +171,34 @@ public sealed class DataDirectory
             held[name] = content.ToArray();
             return false;
         }
+        if (pinned.Contains(name))
+        {
+            held[name] = content.ToArray();
+            return false;
+        }
         string target = FullPath(name);
         string temp = target + TempSuffix;
         try
         {
+            ClearFolder(name + TempSuffix);
+            ClearFolder(BackupOf(name));
+            ClearFolder(name);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(name);
-            if (File.Exists(target)) File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
+            // A backup that was to be kept aside and could not be moved is not rotated away.
+            if (File.Exists(target) && !pinned.Contains(BackupOf(name))) File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
             else File.Move(temp, target, overwrite: true);
             held.Remove(name);
             return true;
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            ReportWriteFailure(name, e);
-            TryDelete(temp);
+            ReportWriteFailure(name, e.Message);
+            if (!Directory.Exists(temp)) TryDelete(temp);
             held[name] = content.ToArray();
             return false;
         }
@@ -171,6 +212,12 @@ public sealed class DataDirectory
             held.Remove(name);
             return;
         }
+        // A folder at the name is not the game's file; a pinned file stays for the player.
+        if (pinned.Contains(name) || Directory.Exists(FullPath(name)))
+        {
+            held[name] = null;
+            return;
+        }
         try
         {
             File.Delete(FullPath(name));
@@ -178,7 +225,7 @@ public sealed class DataDirectory
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            ReportWriteFailure(name, e);
+            ReportWriteFailure(name, e.Message);
             held[name] = null;
         }
     }
@@ -195,33 +242,68 @@ public sealed class DataDirectory
     private string? Keep(string name, string reason, bool move)
     {
         if (!CheckName(name) || !IsValidName(name + "." + reason)) return null;
+        string? kept = TryKeep(name, reason, move, out string? failure);
+        if (failure != null)
+        {
+            ReportWriteFailure(name, failure);
+            // What could not be moved stays on disk untouched; this run goes on without it.
+            if (move)
+            {
+                pinned.Add(name);
+                held[name] = null;
+            }
+        }
+        return kept;
+    }
+
+    /// <summary>The kept name; null with <paramref name="failure"/> null when there is nothing to keep.</summary>
+    private string? TryKeep(string name, string reason, bool move, out string? failure)
+    {
+        failure = null;
+        bool inMemory = held.TryGetValue(name, out var content) || Path == null;
+        if (inMemory ? content == null : !OnDisk(FullPath(name))) return null;
         for (int n = 1; n < 10000; n++)
         {
             string kept = $"{name}.{reason}-{n}";
-            if (Exists(kept)) continue;
-            if (held.TryGetValue(name, out var content) || Path == null)
+            // Any name already taken, by a file or a folder, on disk or in memory, is passed over.
+            if ((held.TryGetValue(kept, out var there) && there != null) || (Path != null && OnDisk(FullPath(kept)))) continue;
+            if (inMemory)
             {
-                if (content == null) return null;
                 held[kept] = content;
                 if (move) held.Remove(name);
                 return kept;
             }
+            string from = FullPath(name), to = FullPath(kept);
             try
             {
-                if (move) File.Move(FullPath(name), FullPath(kept), overwrite: false);
-                else File.Copy(FullPath(name), FullPath(kept), overwrite: false);
+                bool folder = Directory.Exists(from);
+                if (folder && !move) return null;
+                if (folder) Directory.Move(from, to);
+                else if (move) File.Move(from, to, overwrite: false);
+                else File.Copy(from, to, overwrite: false);
                 return kept;
             }
             catch (Exception e) when (IsFileSystemFault(e))
             {
-                if (File.Exists(FullPath(kept))) continue;
-                ReportWriteFailure(name, e);
-                if (move) held[name] = null;
+                if (OnDisk(to)) continue;
+                failure = e.Message;
                 return null;
             }
         }
+        failure = "every kept-aside name is taken";
         return null;
     }
+
+    // A folder standing where a save must write is kept aside, so the save can land.
+    private void ClearFolder(string name)
+    {
+        if (!Directory.Exists(FullPath(name))) return;
+        string? kept = TryKeep(name, FolderTag, move: true, out string? failure);
+        if (kept == null) throw new IOException($"a folder stands at \"{name}\" and cannot be moved ({failure})");
+        Log.Warning($"A folder stood at \"{name}\", where the game saves; it was kept aside as \"{kept}\"");
+    }
+
+    private static bool OnDisk(string path) => File.Exists(path) || Directory.Exists(path);
 
     private string FullPath(string name) => System.IO.Path.Combine(Path!, name);
 
@@ -232,11 +314,10 @@ public sealed class DataDirectory
         return false;
     }
 
-    private void ReportWriteFailure(string name, Exception e)
+    private void ReportWriteFailure(string name, string reason)
     {
-        if (writeFailureReported) return;
-        writeFailureReported = true;
-        Log.Error($"The data folder \"{Path}\" cannot be written (\"{name}\": {e.Message}); the game goes on without storing");
+        if (!failedNames.Add(name) || folderFailureReported) return;
+        Log.Error($"\"{name}\" cannot be written in the data folder \"{Path}\" ({reason}); this run keeps it in memory only");
     }
 
     private static void TryDelete(string path)
@@ -275,20 +356,21 @@ public sealed class DataDirectory
     private void WriteInPlace(string name, ReadOnlySpan<byte> content)
     {
         if (!CheckName(name)) return;
-        if (Path == null)
+        if (Path == null || pinned.Contains(name))
         {
             held[name] = content.ToArray();
             return;
         }
         try
         {
+            ClearFolder(name);
             using var stream = new FileStream(FullPath(name), FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(content);
             held.Remove(name);
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            ReportWriteFailure(name, e);
+            ReportWriteFailure(name, e.Message);
             held[name] = content.ToArray();
         }
     }

@@ -10,9 +10,13 @@ namespace SpiderGame.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
-    public int SortOrder { get; set; }
+    private Vector2 referenceResolution = new(1280, 720);
+    private float matchWidthOrHeight = 0.5f;
+    private int sortOrder;
+
+    public Vector2 ReferenceResolution { get => referenceResolution; set { referenceResolution = value; GameObjectOrNull?.Engine.UiChanged(); } }
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = value; GameObjectOrNull?.Engine.UiChanged(); } }
+    public int SortOrder { get => sortOrder; set { sortOrder = value; GameObjectOrNull?.Engine.UiChanged(); } }
 
     /// <summary>Window pixels per canvas unit for a window of this size.</summary>
     public float ScaleFactorFor(Vector2 screenSize) => ScaleFactor(screenSize, ReferenceResolution, MatchWidthOrHeight);

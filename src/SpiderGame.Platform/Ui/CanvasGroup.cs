@@ -7,14 +7,27 @@ namespace SpiderGame.Platform.Ui;
 public sealed class CanvasGroup : Behaviour
 {
     private float alpha = 1f;
+    private bool blocksRaycasts = true;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            alpha = Math.Clamp(value, 0f, 1f);
+            GameObjectOrNull?.Engine.UiChanged();
+        }
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            GameObjectOrNull?.Engine.UiChanged();
+        }
+    }
     public bool Interactable { get; set; } = true;
 
     public Tween DOFade(float to, float duration) =>

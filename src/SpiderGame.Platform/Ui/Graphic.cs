@@ -10,7 +10,17 @@ public abstract class Graphic : Behaviour, IHasColor
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the graphic catches the pointer (and so hides what lies below it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            GameObjectOrNull?.Engine.UiChanged();
+        }
+    }
+
+    private bool raycastTarget = true;
 
     public Color Tint { get; internal set; } = Color.White;
 

@@ -13,7 +13,17 @@ public sealed class ScrollContent : Behaviour
     /// <summary>Canvas units moved per notch of the wheel.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
 
-    public bool ClipContent { get; set; } = true;
+    private bool clipContent = true;
+
+    public bool ClipContent
+    {
+        get => clipContent;
+        set
+        {
+            clipContent = value;
+            GameObjectOrNull?.Engine.UiChanged();
+        }
+    }
     public bool Draggable { get; set; } = true;
 
     /// <summary>How far the content is scrolled down from its top, in canvas units.</summary>

@@ -31,6 +31,8 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly List<UiDrawItem> items = new();
     private readonly List<Canvas> canvases = new();
+    private int builtVersion = -1;
+    private Vector2 builtScreen;
     private IPointerTarget? pressed;
     private ScrollContent? dragScroll;
     private bool dragging;
@@ -52,9 +54,20 @@ public sealed class UiSystem
     /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
     public Graphic? Hovered { get; private set; }
 
-    /// <summary>Everything to draw now, in drawing order. The list is rebuilt by every call.</summary>
+    /// <summary>How many times the draw list was laid out anew (it is kept while nothing it shows changed).</summary>
+    public int DrawListBuilds { get; private set; }
+
+    /// <summary>
+    /// Everything to draw now, in drawing order. The list is kept while no control moved, appeared,
+    /// went or changed order, the window kept its size and no text field shows its caret.
+    /// </summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
+        var screen = engine.Input.ScreenSize;
+        if (builtVersion == engine.UiVersion && builtScreen == screen && Focused == null) return items;
+        builtVersion = engine.UiVersion;
+        builtScreen = screen;
+        DrawListBuilds++;
         items.Clear();
         canvases.Clear();
         foreach (var c in engine.FindAll<Canvas>())
@@ -298,6 +311,7 @@ public sealed class UiSystem
     private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, in WalkContext ctx)
     {
         var go = t.GameObject;
+        t.DrawnAsControl = true;
         foreach (var b in go.Behaviours)
         {
             if (b is not CanvasGroup g || !g.IsActiveAndEnabled) continue;

@@ -12,7 +12,8 @@ public static class CreditsTemplate
     {
         var credits = GameContent.Credits;
         var shade = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), new Color(0, 0, 0, 0.7f), catchesTaps: true);
-        var card = UiFactory.Image(shade.Transform, "Credits Card", UiPlace.Centre(new Vector2(720, 600)), new Color(0.06f, 0.06f, 0.1f, 0.96f), cornerRadius: 26f, catchesTaps: true);
+        // Raised a little, so its buttons stay clear of the notices rising at the bottom.
+        var card = UiFactory.Image(shade.Transform, "Credits Card", UiPlace.Centre(new Vector2(720, 560), new Vector2(0, 50)), new Color(0.06f, 0.06f, 0.1f, 0.96f), cornerRadius: 26f, catchesTaps: true);
         card.OutlineWidth = 2f;
         card.OutlineColor = MenuLook.Accent with { a = 0.5f };
         var title = UiFactory.Label(card.Transform, "Title", "Credits", 40, UiPlace.At(new Vector2(0.5f, 1), new Vector2(600, 60), new Vector2(0, -18)), MenuLook.Accent);

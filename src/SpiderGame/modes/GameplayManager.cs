@@ -236,7 +236,7 @@ public sealed class GameplayManager : Behaviour
     // The forced hits and the hidden speed control are for whoever builds the game, not for players.
     protected override void Update()
     {
-        if (!Engine.DeveloperKeys) return;
+        if (!DeveloperControls.Allowed(Engine)) return;
         if (Input.GetKeyDown(Key.RightArrow)) rSpider?.AnimationHit();
         if (Input.GetKeyDown(Key.LeftArrow)) lSpider?.AnimationHit();
         if (Input.GetButtonDown("Fire2"))

@@ -109,20 +109,50 @@ public class DataHolder : IStoredRecord<DataHolder>
         }
     }
 
+    /// <summary>
+    /// One dictionary, as far as it reads. Only an empty dictionary may come without its pair list
+    /// (its table size is then 0); a member that is missing, null, of another kind or without the
+    /// pairs it should have, and a pair that is not a key with a value of its kind, are noted, so
+    /// the file is kept before the next save leaves them behind.
+    /// </summary>
     private static Dictionary<string, T> ReadDictionary<T>(StoredReader reader, string member)
     {
-        var result = new Dictionary<string, T>();
+        var result = new Dictionary<string, T>(StringComparer.Ordinal);
+        if (!reader.Has(member))
+        {
+            reader.Note($"the member \"{member}\" is missing");
+            return result;
+        }
         var dictionary = reader.Class(member);
-        if (dictionary == null) return result;
+        if (dictionary == null)
+        {
+            // Class() has noted a member of another kind; a null record is noted here.
+            if (reader.Raw(member) == null) reader.Note($"the member \"{member}\" is null");
+            return result;
+        }
         var inner = reader.Nested(dictionary);
-        // An empty dictionary may come without its pair list.
-        if (!inner.Has("KeyValuePairs")) return result;
+        if (!inner.Has("KeyValuePairs"))
+        {
+            if (!(inner.Raw("HashSize") is int size && size == 0))
+                reader.Note($"the member \"{member}\" is not a dictionary with its key-value pairs");
+            return result;
+        }
+        if (inner.Raw("KeyValuePairs") == null)
+        {
+            reader.Note($"the key-value pairs of \"{member}\" are null");
+            return result;
+        }
         foreach (var pair in inner.Records("KeyValuePairs"))
         {
-            if (pair == null) continue;
-            var fields = inner.Nested(pair);
-            if (fields.Raw("key") is string key && fields.Raw("value") is T v) result[key] = v;
-            else reader.Note($"an entry of \"{member}\" is not a key with a value of its kind");
+            var fields = pair == null ? null : inner.Nested(pair);
+            if (fields?.Raw("key") is string key && fields.Raw("value") is T v)
+            {
+                if (!result.TryAdd(key, v)) reader.Note($"the key \"{key}\" is in \"{member}\" twice; the first value is kept");
+            }
+            else
+            {
+                reader.Note($"an entry of \"{member}\" is not a key with a value of its kind");
+            }
         }
         return result;
     }

@@ -99,7 +99,7 @@ public static class SaveAndLoad
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var root = NrbfDecoder.Decode(stream, ReadOptions, leaveOpen: false);
+            var root = NrbfDecoder.Decode(stream, out var recordMap, ReadOptions, leaveOpen: false);
             if (root is not ClassRecord rootClass)
             {
                 failure = "it does not hold a record";
@@ -112,6 +112,9 @@ public static class SaveAndLoad
                 return false;
             }
             record = T.ReadFrom(new StoredReader(rootClass, problems));
+            int strays = StrayRecords(rootClass, recordMap);
+            // No writer leaves records that nothing refers to: a damaged length or reference cut them off.
+            if (strays > 0) problems.Add($"{strays} of its records are not reached from the record it holds (a length or reference is damaged) and were left out");
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -119,6 +122,54 @@ public static class SaveAndLoad
             // The decoder treats the file as untrusted but may still throw more than its documented faults.
             failure = bytes.Length == 0 ? "it is empty" : e.Message;
             return false;
+        }
+    }
+
+    // The objects and lists of the stream that the root does not reach; strings are left out, as
+    // the decoder hands them over as values.
+    private static int StrayRecords(ClassRecord root, IReadOnlyDictionary<SerializationRecordId, SerializationRecord> map)
+    {
+        var reached = new HashSet<SerializationRecordId>();
+        var pending = new Stack<SerializationRecord>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            var record = pending.Pop();
+            if (!reached.Add(record.Id)) continue;
+            switch (record)
+            {
+                case ClassRecord c:
+                    foreach (string member in c.MemberNames)
+                        if (c.GetRawValue(member) is SerializationRecord inner) pending.Push(inner);
+                    break;
+                case ArrayRecord a:
+                    foreach (var element in Elements(a))
+                        if (element is SerializationRecord inner) pending.Push(inner);
+                    break;
+            }
+        }
+        int strays = 0;
+        foreach (var record in map.Values)
+            if (record is ClassRecord or ArrayRecord && !reached.Contains(record.Id)) strays++;
+        return strays;
+    }
+
+    private static object?[] Elements(ArrayRecord array)
+    {
+        if (array.Rank != 1 || array.Lengths[0] > StoredReader.MaxEntries) return Array.Empty<object?>();
+        switch (array)
+        {
+            case SZArrayRecord<SerializationRecord> records: return records.GetArray(allowNulls: true);
+            case SZArrayRecord<object> objects: return objects.GetArray(allowNulls: true);
+        }
+        if (array.RecordType is not (SerializationRecordType.BinaryArray or SerializationRecordType.ArraySingleObject)) return Array.Empty<object?>();
+        try
+        {
+            return array.GetArray(typeof(object[]), allowNulls: true) as object?[] ?? Array.Empty<object?>();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or InvalidCastException or System.Runtime.Serialization.SerializationException)
+        {
+            return Array.Empty<object?>();
         }
     }
 
@@ -137,11 +188,10 @@ public static class SaveAndLoad
 
     private static T? Read<T>(string file) where T : class, IStoredRecord<T>
     {
-        var bytes = data.ReadAllBytes(file);
-        if (bytes == null && !data.Exists(file)) return null;
+        var bytes = data.ReadAllBytes(file, out string? failure);
+        if (bytes == null && failure == null && !data.Exists(file)) return null;
 
         var problems = new List<string>();
-        string? failure = null;
         if (bytes != null && TryDecode(bytes, out T? record, problems, out failure))
         {
             if (problems.Count > 0) KeepPartialCopy(file[..^FileExtension.Length], problems);
@@ -153,24 +203,32 @@ public static class SaveAndLoad
         Log.Error($"\"{file}\" cannot be read ({failure}); it was kept aside as \"{kept ?? "(could not be moved)"}\"");
 
         string backup = DataDirectory.BackupOf(file);
-        var backupBytes = data.ReadAllBytes(backup);
+        var backupBytes = data.ReadAllBytes(backup, out string? backupFailure);
+        if (backupBytes == null && backupFailure == null) return null;
         problems.Clear();
-        if (backupBytes != null && TryDecode(backupBytes, out T? previous, problems, out _))
+        if (backupBytes != null && TryDecode(backupBytes, out T? previous, problems, out backupFailure))
         {
             Log.Warning($"\"{file}\" was restored from its last good copy \"{backup}\"");
             data.Replace(file, backupBytes);
+            if (problems.Count > 0) KeepPartialCopy(file[..^FileExtension.Length], problems);
             return previous;
         }
+        // Kept aside too, or the next saves would rotate it away.
+        string? keptBackup = data.KeepAside(backup, DamagedTag);
+        Log.Warning($"Its last good copy \"{backup}\" cannot be read either ({backupFailure}); it was kept aside as \"{keptBackup ?? "(could not be moved)"}\" and the owner starts afresh");
         return null;
     }
 
+    // Whether one of the partial copies already holds this content; folders at those names are passed over.
     private static bool HasCopy(string file, byte[] content)
     {
         for (int n = 1; ; n++)
         {
-            var copy = data.ReadAllBytes($"{file}.{PartialTag}-{n}");
-            if (copy == null) return false;
-            if (copy.AsSpan().SequenceEqual(content)) return true;
+            string name = $"{file}.{PartialTag}-{n}";
+            if (!data.Exists(name)) return false;
+            if (data.IsFolder(name)) continue;
+            var copy = data.ReadAllBytes(name, out _);
+            if (copy != null && copy.AsSpan().SequenceEqual(content)) return true;
         }
     }
 

@@ -16,8 +16,10 @@ public class SpiderData
     /// <summary>Energy counts seconds of the clock: 1800 is thirty minutes from empty to full.</summary>
     public const int MAX_ENERGY = 1800;
 
-    // A stored moment can only lie up to MAX_ENERGY seconds ahead of the moment it was written;
-    // a reading much further ahead is a culture mix-up, unless nothing else reads it.
+    // A stored moment can only lie up to MAX_ENERGY seconds ahead of the moment it was written. Of
+    // the readings of a text the present culture cannot read (one written under another culture),
+    // one much further ahead is a culture mix-up, unless nothing else reads it. A text the present
+    // culture reads is taken as it reads, however far ahead: the clock may have been set back.
     private static readonly TimeSpan PlausibleLead = TimeSpan.FromSeconds(MAX_ENERGY) + TimeSpan.FromHours(2);
 
     private string? warnedDateText;
@@ -64,8 +66,8 @@ public class SpiderData
     }
 
     /// <summary>
-    /// Current energy, 0 … 1800, from the energy clock. A record without a readable moment has full
-    /// energy; an unreadable one is reported once.
+    /// Current energy, 0 … 1800, from the energy clock: a moment more than 1800 s ahead gives 0. A
+    /// record without a readable moment has full energy; an unreadable one is reported once.
     /// </summary>
     public int Energy(ILocalClock clock)
     {

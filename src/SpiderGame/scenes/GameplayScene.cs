@@ -93,7 +93,8 @@ public static class GameplayScene
             gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
         }
         referee.smoke = FightStage.Smoke;
-        engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+        // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.
+        if (!settings.Headless) engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
 
         gm.playWithoutSet = settings.PlayWithoutSet;
         gm.programTestFight = settings.ProgramTestFight;

@@ -107,7 +107,8 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             UseShellExecute = false,
             WorkingDirectory = temp,
         };
-        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--script", script }.Concat(extra))
+        // The pictures are checked at the layout's own size, whatever screen the display has.
+        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--window-size", "1280x720", "--script", script }.Concat(extra))
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;

@@ -77,4 +77,17 @@ public class NumberCounterEffectTests : GameTest
         host.StepSeconds(0.3f);
         Assert.Equal(new[] { "1", "1" }, finishedAfter);
     }
+
+    [Fact]
+    public void A_count_without_a_wait_still_shows_one_step_a_frame()
+    {
+        counter.StartCounter(0, 4, 1, 0f);
+        var seen = new List<string> { label.Text };
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step();
+            seen.Add(label.Text);
+        }
+        Assert.Equal(new[] { "1", "2", "3", "4", "4", "4" }, seen);
+    }
 }

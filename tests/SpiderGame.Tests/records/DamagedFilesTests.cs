@@ -105,6 +105,81 @@ public class DamagedFilesTests : GameTest, IDisposable
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 
+    // The three folder faults as a player meets them: each fixture is a good older version, a
+    // newer one, and a folder standing at one name.
+
+    [Fact]
+    public void A_folder_at_the_record_s_name_gives_way_to_the_last_good_copy()
+    {
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 1 } }, SharedConstant.LEVEL_DATA);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 2 } }, SharedConstant.LEVEL_DATA);
+        System.IO.File.Delete(folder.File("LEVEL.DATA"));
+        Directory.CreateDirectory(folder.File("LEVEL.DATA"));
+
+        Assert.Equal(new[] { 1 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+
+        Assert.True(Directory.Exists(folder.File("LEVEL.DATA.damaged-1")));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("LEVEL.DATA", StringComparison.Ordinal));
+        log.Clear();
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 3 } }, SharedConstant.LEVEL_DATA);
+        Assert.Equal(new[] { 3 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("LEVEL.DATA.bak")]
+    [InlineData("LEVEL.DATA.tmp")]
+    public void A_folder_at_the_backup_or_temporary_name_does_not_stop_the_saves(string taken)
+    {
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 1 } }, SharedConstant.LEVEL_DATA);
+        Directory.CreateDirectory(folder.File(taken));
+
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 2 } }, SharedConstant.LEVEL_DATA);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 3 } }, SharedConstant.LEVEL_DATA);
+
+        // What landed is what a restart reads, and the version before it is the backup.
+        SaveAndLoad.Use(DataDirectory.At(folder.Path, log));
+        Assert.Equal(new[] { 3 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+        Assert.Equal(SaveAndLoad.Encode(new LevelData { starsGot = new[] { 2 } }), System.IO.File.ReadAllBytes(folder.File("LEVEL.DATA.bak")));
+        Assert.True(Directory.Exists(folder.File(taken + ".folder-1")));
+        Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, log.Entries[0].Level);
+    }
+
+    [Fact]
+    public void A_folder_at_the_kept_aside_name_does_not_cost_the_damaged_file()
+    {
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 1 } }, SharedConstant.LEVEL_DATA);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 2 } }, SharedConstant.LEVEL_DATA);
+        System.IO.File.WriteAllText(folder.File("LEVEL.DATA"), "garbage");
+        Directory.CreateDirectory(folder.File("LEVEL.DATA.damaged-1"));
+
+        Assert.Equal(new[] { 1 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 3 } }, SharedConstant.LEVEL_DATA);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 4 } }, SharedConstant.LEVEL_DATA);
+
+        Assert.Equal("garbage", System.IO.File.ReadAllText(folder.File("LEVEL.DATA.damaged-2")));
+        Assert.True(Directory.Exists(folder.File("LEVEL.DATA.damaged-1")));
+        Assert.Equal(new[] { 4 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void When_the_last_good_copy_cannot_be_read_either_both_are_kept()
+    {
+        System.IO.File.WriteAllText(folder.File("LEVEL.DATA"), "garbage");
+        System.IO.File.WriteAllText(folder.File("LEVEL.DATA.bak"), "older garbage");
+
+        Assert.Null(SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA));
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 1 } }, SharedConstant.LEVEL_DATA);
+        SaveAndLoad.Save(new LevelData { starsGot = new[] { 2 } }, SharedConstant.LEVEL_DATA);
+
+        Assert.Equal("garbage", System.IO.File.ReadAllText(folder.File("LEVEL.DATA.damaged-1")));
+        Assert.Equal("older garbage", System.IO.File.ReadAllText(folder.File("LEVEL.DATA.bak.damaged-1")));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
+
     private static byte[] HandBuilt(Action<NrbfWriter> body)
     {
         var buffer = new MemoryStream();

@@ -95,7 +95,7 @@ public class HandBuiltStreamsTests : GameTest
     }
 
     [Fact]
-    public void Dictionaries_of_other_runtimes_load_with_an_empty_pair_list_another_comparer_or_none_at_all()
+    public void Dictionaries_of_other_runtimes_load_with_an_empty_pair_list_another_comparer_or_no_pair_list()
     {
         const string IntDict = "System.Collections.Generic.Dictionary`2[[System.String, mscorlib],[System.Int32, mscorlib]]";
         const string FloatDict = "System.Collections.Generic.Dictionary`2[[System.String, mscorlib],[System.Single, mscorlib]]";
@@ -109,7 +109,7 @@ public class HandBuiltStreamsTests : GameTest
             }, 2);
             w.Reference(3);
             w.Reference(4);
-            w.String(null);
+            w.Reference(10);
             Member[] head =
             {
                 Member.Of("Version", PrimitiveKind.Int32), Member.SystemClass("Comparer", "System.Collections.Generic.EqualityComparer`1+DefaultComparer[[System.String, mscorlib]]"),
@@ -127,6 +127,11 @@ public class HandBuiltStreamsTests : GameTest
             w.Reference(7);
             w.SystemClass(5, "System.Collections.Generic.EqualityComparer`1+DefaultComparer[[System.String, mscorlib]]", new[] { Member.Of("unused", PrimitiveKind.Int32) });
             w.Int32(9);
+            // An empty dictionary that never had a table: no pair list at all.
+            w.SystemClass(10, BoolDict, head[..3]);
+            w.Int32(0);
+            w.Reference(5);
+            w.Int32(0);
             w.SystemClassArrayStart(6, 0, Pair);
             w.SystemClassArrayStart(7, 2, Pair);
             w.SystemClass(-8, Pair, new[] { Member.String("key"), Member.Of("value", PrimitiveKind.Single) });

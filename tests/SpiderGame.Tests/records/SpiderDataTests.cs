@@ -163,21 +163,38 @@ public class SpiderDataTests : GameTest
     }
 
     [Fact]
-    public void A_moment_written_under_another_culture_still_reads()
+    public void A_moment_the_present_culture_cannot_read_is_tried_under_others()
     {
+        // "05/03/2026 12.10.00": dots in the time, which en-US does not read.
         var spider = Spider();
-        var german = CultureInfo.GetCultureInfo("de-DE");
-        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(600), german);
+        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(600), CultureInfo.GetCultureInfo("id-ID"));
         Assert.Equal(1200, spider.Energy(ClockAt(Noon)));
     }
 
-    [Fact]
-    public void Day_and_month_read_the_wrong_way_round_are_passed_over()
+    [Theory]
+    // The clock set back to the morning of 3 May: the moment it wrote, 15:00 that day, is three hours ahead.
+    [InlineData("5/3/2026 3:00:00 PM", "2026-05-03T12:00:00", 0)]
+    [InlineData("5/3/2026 3:00:00 PM", "2026-05-03T14:40:00", 600)]
+    // Written under en-GB (5 March), read under en-US as 3 May: taken as en-US reads it.
+    [InlineData("05/03/2026 12:10:00", "2026-03-05T12:00:00", 0)]
+    [InlineData("05/03/2026 12:10:00", "2026-05-03T12:00:00", 1200)]
+    public void A_moment_the_present_culture_reads_is_taken_as_it_reads_however_far_ahead(string stored, string now, int expected)
     {
-        // 05/03 under en-GB is the fifth of March; en-US would read the third of May.
         var spider = Spider();
-        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(600), CultureInfo.GetCultureInfo("en-GB"));
-        Assert.Equal(1200, spider.Energy(ClockAt(Noon)));
+        spider.targetDateString = stored;
+        Assert.Equal(expected, spider.Energy(ClockAt(DateTime.Parse(now, CultureInfo.InvariantCulture))));
+    }
+
+    [Fact]
+    public void Day_and_month_are_swapped_only_for_a_moment_the_present_culture_cannot_read()
+    {
+        // Under ar-SA (its own calendar) "05/03/2026 12:10:00" does not read; of the other readings,
+        // 3 May is two months ahead and passed over for 5 March.
+        var arabic = new ManualClock(Noon, CultureInfo.GetCultureInfo("ar-SA"));
+        Assert.False(LocalTimeText.TryParseExactCulture("05/03/2026 12:10:00", arabic.Culture, out _));
+        var spider = Spider();
+        spider.targetDateString = "05/03/2026 12:10:00";
+        Assert.Equal(1200, spider.Energy(arabic));
     }
 
     [Fact]

@@ -23,13 +23,31 @@ public class LocalTimeTextTests : GameTest
     [Theory]
     [InlineData("2026-03-05T12:10:00")]
     [InlineData("2026-03-05 12:10:00")]
-    [InlineData("05.03.2026 12:10:00")]
     [InlineData("03/05/2026 12:10:00")]
     [InlineData("3/5/2026 12:10:00 PM")]
-    public void Forms_of_other_devices_read_under_the_present_culture(string text)
+    public void Forms_of_other_devices_that_the_present_culture_reads_mean_what_it_reads(string text)
     {
         Assert.True(LocalTimeText.TryParse(text, CultureInfo.GetCultureInfo("ja-JP"), out var read, m => m == Moment));
         Assert.Equal(Moment, read);
+    }
+
+    [Fact]
+    public void A_reading_of_the_present_culture_is_kept_even_when_it_is_not_plausible()
+    {
+        // ja-JP reads "05.03.2026" as 3 May; the other cultures' 5 March is not tried.
+        Assert.True(LocalTimeText.TryParse("05.03.2026 12:10:00", CultureInfo.GetCultureInfo("ja-JP"), out var read, m => m == Moment));
+        Assert.Equal(new DateTime(2026, 5, 3, 12, 10, 0), read);
+    }
+
+    [Theory]
+    [InlineData("25/03/2026 12:10:00", "2026-03-25T12:10:00")]
+    [InlineData("05/03/2026 12.10.00", "2026-03-05T12:10:00")]
+    public void Forms_the_present_culture_cannot_read_are_tried_under_others(string text, string expected)
+    {
+        var us = CultureInfo.GetCultureInfo("en-US");
+        Assert.False(LocalTimeText.TryParseExactCulture(text, us, out _));
+        Assert.True(LocalTimeText.TryParse(text, us, out var read, m => m.Month == 3));
+        Assert.Equal(DateTime.Parse(expected, CultureInfo.InvariantCulture), read);
     }
 
     [Theory]
