@@ -15,6 +15,9 @@ public static class MenuBackdrop
 
     public const int ArenaIndex = 2;
 
+    /// <summary>Where the menu's world stands: far from the pitak view's world, so neither camera sees the other's.</summary>
+    public static readonly Vector3 Place = new(-600f, 0f, 0f);
+
     /// <summary>Where the two spiders stand on the stick, either side of the menu's buttons.</summary>
     public const float SpiderX = 3.1f;
 
@@ -22,7 +25,7 @@ public static class MenuBackdrop
     {
         var camera = engine.CreateObject(CameraName);
         camera.Tag = "MainCamera";
-        camera.Transform.Position = new Vector3(0, 2.6f, 9.2f);
+        camera.Transform.Position = Place + new Vector3(0, 2.6f, 9.2f);
         camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.16f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = FightView.FieldOfView;
@@ -32,6 +35,7 @@ public static class MenuBackdrop
         key.AddComponent<Light>().Intensity = 1.1f;
 
         var world = engine.CreateObject(WorldName);
+        world.Transform.Position = Place;
         FightView.AddFill(engine, world.Transform);
         BackdropLibrary.Build(ArenaIndex, engine, world.Transform).SetActive(true);
         Stick.Build(engine, world.Transform);
@@ -48,7 +52,7 @@ public static class MenuBackdrop
     private static void Idler(Engine engine, Transform parent, int kind, float x)
     {
         var rig = SpiderModel.Build(engine, parent, SpiderLooks.ForKind(kind));
-        rig.Root.Transform.Position = new Vector3(x, 0, 0);
+        rig.Root.Transform.LocalPosition = new Vector3(x, 0, 0);
         float toMiddle = x > 0 ? -MathF.PI / 2 : MathF.PI / 2;
         float toCamera = x > 0 ? -0.55f : 0.55f;
         rig.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, toMiddle + toCamera);
