@@ -29,6 +29,7 @@ public static class GameStatics
         GameplayManager.instance = null;
         BackgroundManager.ins = null;
         LevelManager.Forget();
+        ArcadeGameplay.Forget();
 
         // Action programming
         ActionPicker.currentOpenIntance = null;

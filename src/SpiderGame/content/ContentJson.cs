@@ -13,4 +13,5 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(CreditsText))]
 [JsonSerializable(typeof(LevelEntry))]
 [JsonSerializable(typeof(FailedRewardEntry))]
+[JsonSerializable(typeof(ArcadeLadder))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -31,5 +31,8 @@ public static class GameContent
 
     public static LoadingTips LoadingTips => loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);
 
+    /// <summary>The arcade ladder, bottom rung first, and the pay of a lost match.</summary>
+    public static ArcadeLadder ArcadeLadder => loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder);
+
     public static CreditsText Credits => loader.Single("menus/credits.json", ContentJson.Default.CreditsText);
 }

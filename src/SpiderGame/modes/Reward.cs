@@ -1,16 +1,16 @@
 namespace SpiderGame.Modes;
 
-/// <summary>Amounts of the wallet's three currencies that a fight pays out.</summary>
+/// <summary>What a won fight pays into the wallet.</summary>
 public struct Reward
 {
     public int coinsAmount;
     public int starsAmount;
     public int heartsAmount;
 
-    public Reward(int coins, int stars, int hearts)
+    public Reward(int coinsAmount, int starsAmount, int heartsAmount)
     {
-        coinsAmount = coins;
-        starsAmount = stars;
-        heartsAmount = hearts;
+        this.coinsAmount = coinsAmount;
+        this.starsAmount = starsAmount;
+        this.heartsAmount = heartsAmount;
     }
 }

@@ -91,6 +91,7 @@ public static class GameplayScene
             gm.optionButton = OptionButtonTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
             gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
+            gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.
