@@ -124,4 +124,19 @@ public class LevelManagerTests : GameTest
         Assert.Equal(4, LevelManager.currentLevelIndex);
         Assert.Equal(4, rig.Host.Engine.Prefs.GetInt(SharedConstant.CURRENT_LEVEL_INDEX, -1));
     }
+
+    [Fact]
+    public void The_real_table_has_three_stages_closed_by_bosses_and_rewards_the_counter_shows_in_about_two_seconds()
+    {
+        var log = new Log();
+        GameContent.Use(log);
+        var entries = GameContent.Levels.Copies().ToList();
+        Assert.True(entries.Count >= 30);
+        Assert.Equal(new[] { 9, 19, 29 }, entries.Select((e, i) => (e, i)).Where(x => x.e.Boss).Select(x => x.i));
+        // The coin count steps once a frame: 120 coins take two seconds at 60 frames a second.
+        Assert.All(entries, e => Assert.InRange(e.FirstWin.Coins, 1, 120));
+        Assert.All(entries, e => Assert.InRange(e.LaterWin.Coins, 1, e.FirstWin.Coins));
+        Assert.InRange(GameContent.FailedReward.Reward.Coins, 0, 120);
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+    }
 }
