@@ -19,6 +19,7 @@ public static class Program
         ["parts"] = PartsBench.Run,
         ["window"] = WindowBench.Run,
         ["sound"] = SoundBench.Run,
+        ["collection"] = CollectionBench.Run,
     };
 
     public static int Main(string[] args)

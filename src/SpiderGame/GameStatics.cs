@@ -39,6 +39,7 @@ public static class GameStatics
         // Collection
         MySpiders.instance = null;
         MySpiders.currentSpider = null;
+        SpiderInfoPanel.instance = null;
 
         // Pitaks
         PitakManager.instance = null;

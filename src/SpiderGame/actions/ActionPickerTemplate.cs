@@ -151,6 +151,8 @@ public static class ActionPickerTemplate
             name.Wrap = false;
             name.BestFit = true;
             var hint = UiFactory.Label(frame.Transform, "Hint", repertoire[i].Description, 13.5f, UiPlace.At(new(0, 0.5f), new(172, 46), new(76, -14), new(0, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.UpperLeft);
+            // Two lines at most: a description that would take a third shrinks a little instead.
+            hint.BestFit = true;
         }
     }
 

@@ -5,7 +5,7 @@ namespace SpiderGame.Actions;
 /// <summary>
 /// The furnishings of the preview room, so it reads as a spider's den and not an empty box: a round
 /// rug under the stick, skirting boards, a framed night picture and a shelf on the back wall, a
-/// potted plant and a mushroom in the corners. One vertex-coloured mesh.
+/// potted plant and a mushroom in the corners. One vertex-coloured mesh, built once a run.
 /// </summary>
 internal static class PreviewRoomDressing
 {
@@ -13,7 +13,7 @@ internal static class PreviewRoomDressing
     private static readonly Color PaleWood = new(0.62f, 0.45f, 0.28f);
 
     public static MeshRenderer Add(Transform room) =>
-        Solids.Add(room, "Room Dressing", Build(), Vector3.Zero, Solids.Matt(Color.White));
+        Solids.Add(room, "Room Dressing", MeshMemo.Once("preview-room-dressing", Build), Vector3.Zero, Solids.Matt(Color.White));
 
     private static MeshData Build()
     {

@@ -27,9 +27,6 @@ public class MySpiders : Behaviour
     public Label? name, type;
     public StatusBarAndLabel eb = new(), hb = new(), db = new(), crtdb = new(), sab = new();
 
-    /// <summary>Whether the developer keys (energy up and down on the mouse buttons) act in this run.</summary>
-    public bool developerKeys;
-
     private int enableIndex;
 
     public int EnableIndex => enableIndex;
@@ -64,8 +61,8 @@ public class MySpiders : Behaviour
     {
         var spider = currentSpider;
         if (spider == null) return;
-        // Only on the shown screen, and never while a name is being typed.
-        if (developerKeys && selectedInfo is { ActiveInHierarchy: true } && Engine.Ui.Focused == null)
+        // The developer's energy keys: only on the shown screen, and never while a name is being typed.
+        if (DeveloperControls.Allowed(Engine) && selectedInfo is { ActiveInHierarchy: true })
         {
             if (Input.GetMouseButtonDown(1)) spider.ModifyEnergy(Operation.Add, 180, Engine.Clock);
             else if (Input.GetMouseButtonDown(2)) spider.ModifyEnergy(Operation.Sub, 180, Engine.Clock);

@@ -26,5 +26,7 @@ public class SpiderButton : Behaviour
             MySpiders.instance?.SelectSpider(SelectionIndex);
             PitakManager.instance?.SelectMyPitak(SelectionIndex);
         }
+        // A look at a spider takes the banner down.
+        Engine.Find(BannerAd.ObjectName)?.GetComponent<BannerAd>()?.CloseAds();
     }
 }

@@ -14,21 +14,21 @@ public static class PitakArt
 
     public static Picture Paint(Color wood, Color floor) => PictureMemo.Once(("pitak", wood, floor), () => PaintNew(wood, floor));
 
+    /// <summary>Planks only, for the table the pitaks stand on.</summary>
+    public static Picture Table(Color wood) => PictureMemo.Once(("pitak table", wood), () =>
+    {
+        var picture = new Picture(Size, Size, "pitak table");
+        var p = new Painter(picture);
+        Planks(picture, wood, Size);
+        return p.Done();
+    });
+
     private static Picture PaintNew(Color wood, Color floor)
     {
         var picture = new Picture(Size, Size, "pitak box");
         var p = new Painter(picture);
         const int half = Size / 2;
-        for (int y = 0; y < half; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                // Planks run across with a dark seam every sixteen rows; the grain waves along them.
-                int plank = y / 16;
-                float grain = 0.5f + 0.5f * MathF.Sin(x * 0.21f + plank * 1.7f + MathF.Sin(y * 0.9f + x * 0.05f) * 1.8f);
-                float shade = 0.86f + 0.14f * grain + 0.05f * (plank % 2);
-                if (y % 16 == 0) shade *= 0.55f;
-                picture.SetPixel(x, y, Scale(wood, shade));
-            }
+        Planks(picture, wood, half);
         for (int y = half; y < Size; y++)
             for (int x = 0; x < half; x++)
             {
@@ -44,6 +44,20 @@ public static class PitakArt
                 picture.SetPixel(x, y, Scale(moss, 0.72f + 0.45f * tuft));
             }
         return p.Done();
+    }
+
+    // Planks run across with a dark seam every sixteen rows; the grain waves along them.
+    private static void Planks(Picture picture, Color wood, int rows)
+    {
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int plank = y / 16;
+                float grain = 0.5f + 0.5f * MathF.Sin(x * 0.21f + plank * 1.7f + MathF.Sin(y * 0.9f + x * 0.05f) * 1.8f);
+                float shade = 0.86f + 0.14f * grain + 0.05f * (plank % 2);
+                if (y % 16 == 0) shade *= 0.55f;
+                picture.SetPixel(x, y, Scale(wood, shade));
+            }
     }
 
     private static Color Scale(Color c, float f) => new(Math.Clamp(c.r * f, 0, 1), Math.Clamp(c.g * f, 0, 1), Math.Clamp(c.b * f, 0, 1));

@@ -123,7 +123,7 @@ public static class PitakViewBuilder
 
     private static float Distance(int columns) => Math.Max(4.6f, (columns * PitakBuilder.Spacing + 0.3f) * 1.2f);
 
-    private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(40, 40), 1, new Vector2(8, 8)).Build();
+    private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(60, 60), 1, new Vector2(12, 12)).Build();
 
     /// <summary>A dark wooden table the pitaks stand on, so they do not float in the dark.</summary>
     private static void Table(Engine engine, Transform parent, Vector3 under)
@@ -131,7 +131,7 @@ public static class PitakViewBuilder
         var table = engine.CreateObject("Pitak Table", parent).AddComponent<MeshRenderer>();
         table.Transform.Position = under - new Vector3(0, 0.17f, 0);
         table.Mesh = TableMesh;
-        table.Material = new Material { MainTexture = PitakArt.Paint(new Color(0.3f, 0.2f, 0.14f), new Color(0.3f, 0.2f, 0.14f)), Gloss = 0.05f };
+        table.Material = new Material { MainTexture = PitakArt.Table(new Color(0.32f, 0.21f, 0.15f)), Gloss = 0.05f };
     }
 
     private static Transform Spot(Engine engine, Transform parent, string name, Vector3 at)

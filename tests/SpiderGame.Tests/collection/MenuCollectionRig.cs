@@ -10,12 +10,12 @@ internal sealed class MenuCollectionRig
 {
     public static readonly DateTime Noon = new(2026, 3, 2, 12, 0, 0);
 
-    public MenuCollectionRig(DataDirectory? data = null)
+    public MenuCollectionRig(DataDirectory? data = null, bool developerKeys = false)
     {
         Clock = new ManualClock(Noon);
         var log = new Log();
         Data = data ?? DataDirectory.InMemory(log);
-        Host = new HeadlessHost(new EngineOptions { Seed = 7, Clock = Clock, DataDirectory = Data, Log = log });
+        Host = new HeadlessHost(new EngineOptions { Seed = 7, Clock = Clock, DataDirectory = Data, Log = log, DeveloperKeys = developerKeys });
         GameBoot.Prepare(Engine);
         Host.LoadScene(GameScenes.MainMenu);
         Host.Step();

@@ -130,9 +130,7 @@ public class MySpidersTests : GameTest
     [InlineData(true, true, 900)]
     public void The_energy_keys_act_only_under_the_developer_option_and_never_while_typing(bool developer, bool typing, int expected)
     {
-        var rig = new MenuCollectionRig();
-        var my = MySpiders.instance!;
-        my.developerKeys = developer;
+        var rig = new MenuCollectionRig(developerKeys: developer);
         rig.Collection[0].ModifyEnergy(Operation.Set, 900, rig.Clock);
         rig.OpenMySpiders();
         rig.TapSpider(0);

@@ -127,6 +127,25 @@ public class SpiderShopTests : GameTest
     }
 
     [Fact]
+    public void The_counter_follows_the_name_and_cancel_closes_the_pop_up_with_nothing_bought()
+    {
+        rig.OpenShop(1000);
+        rig.TapSpider(0);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        rig.TypeName("Longlegs Max");
+        Assert.Equal("12/20", rig.Text("Char Limit"));
+
+        rig.Tap("Purchase Cancel Button");
+        rig.Settle(0.4f);
+        Assert.Equal(System.Numerics.Vector3.Zero, rig.Engine.Find("Purchase Panel")!.Transform.LocalScale);
+        Assert.False(rig.Shown("Dark BG"));
+        Assert.Equal("0/20", rig.Text("Char Limit"));
+        Assert.Single(rig.Collection);
+        Assert.Equal(1000, WalletManager.Coin);
+    }
+
+    [Fact]
     public void Opening_my_spiders_clears_the_shop_selection()
     {
         rig.OpenShop(1000);
