@@ -30,6 +30,8 @@ public static class GameStatics
         BackgroundManager.ins = null;
         LevelManager.Forget();
         ArcadeGameplay.Forget();
+        TwoPlayerSelector.Forget();
+        TwoPlayerGameplay.Forget();
 
         // Action programming
         ActionPicker.currentOpenIntance = null;

@@ -99,7 +99,7 @@ public static class MainMenuTemplate
             else Notice("The campaign opens in a coming update");
         });
         Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, gm.GoToArcade);
-        Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, () => Notice("Two-player fights open in a coming update"));
+        Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, OpenTwoPlayers);
     }
 
     private static void Mode(Transform row, string name, string title, string about, int slot, Action onClick)
@@ -112,6 +112,12 @@ public static class MainMenuTemplate
         heading.Wrap = false;
         UiFactory.Label(card.Transform, "About", about, 21, UiPlace.Centre(new Vector2(290, 100), new Vector2(0, 8)), new Color(1, 1, 1, 0.78f));
         MenuButton.Primary(card.Transform, name, "Fight", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(0, 18)), onClick, 28f);
+    }
+
+    private static void OpenTwoPlayers()
+    {
+        if (TwoPlayerSelector.ins != null) TwoPlayerSelector.ins.Open();
+        else Notice("Two-player fights open in a coming update");
     }
 
     private static void Notice(string text) => Notification.ins?.Notify(text, 2.5f, -1);

@@ -10,6 +10,9 @@ public class MenuEscape : Behaviour
     public GameManager_EventSubscriber? panels;
     public GameObject? credits;
 
+    /// <summary>Screens over the panels that Esc closes first: each closes itself if it is open and says whether it was.</summary>
+    public readonly List<Func<bool>> closers = new();
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || LoadingScreen.Busy || Engine.Ui.Focused != null) return;
@@ -18,6 +21,8 @@ public class MenuEscape : Behaviour
             Option.ins.Close(false);
             return;
         }
+        foreach (var close in closers)
+            if (close()) return;
         if (credits != null && credits.ActiveSelf)
         {
             credits.SetActive(false);

@@ -21,6 +21,7 @@ public static class MainMenuScene
         var rig = MainMenuTemplate.Build(engine);
         CollectionScreens.Build(engine, rig);
         LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
+        var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
@@ -29,6 +30,7 @@ public static class MainMenuScene
         var escape = rig.Canvas.AddComponent<MenuEscape>();
         escape.panels = rig.Panels;
         escape.credits = rig.Credits.GameObject;
+        escape.closers.Add(twoPlayers.Back);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
