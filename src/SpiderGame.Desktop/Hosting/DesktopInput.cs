@@ -14,17 +14,16 @@ public sealed class DesktopInput
 {
     private static readonly (Key key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = KeyMap.ToDictionary(p => p.raylib, p => p.key);
-    private readonly List<Key> pressed = new();
     private bool firstFrame = true;
 
     public void Read(InputState input, InputOverlay overlay)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        pressed.Clear();
+        // The queue first: a key tapped within the frame is already up again when the state is read.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (ByRaylibKey.TryGetValue((KeyboardKey)k, out var key)) pressed.Add(key);
-        KeyFeed.Write(input, pressed, KeyMap.Select(p => (p.key, Raylib.IsKeyDown(p.raylib) || overlay.Keys.Contains(p.key))));
+            if (ByRaylibKey.TryGetValue((KeyboardKey)k, out var key)) input.KeyWentDown(key);
+        foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk) || overlay.Keys.Contains(key));
         // A held Backspace repeats; the first press arrives as the key's own down edge.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeCharacter('\b');
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) input.TypeCharacter(cp);

@@ -25,6 +25,15 @@ public sealed class Engine
     internal int UiVersion { get; private set; }
 
     internal void UiChanged() => UiVersion++;
+
+    /// <summary>
+    /// Bumped whenever the answer of <see cref="Find"/> may change: an object made, renamed,
+    /// switched, moved in the tree or destroyed. Screens look their panels up by name every frame.
+    /// </summary>
+    private int treeVersion;
+    private readonly Dictionary<string, (int version, GameObject? found)> found = new(StringComparer.Ordinal);
+
+    internal void TreeChanged() => treeVersion++;
     private readonly bool developerKeys;
 
     public Engine(EngineOptions? options = null)
@@ -81,6 +90,7 @@ public sealed class Engine
     {
         var go = new GameObject(this, name);
         roots.Add(go.Transform);
+        TreeChanged();
         if (parent != null) go.Transform.SetParent(parent);
         return go;
     }
@@ -117,6 +127,14 @@ public sealed class Engine
 
     /// <summary>The first active object with this name, depth first over the roots in order.</summary>
     public GameObject? Find(string name)
+    {
+        if (found.TryGetValue(name, out var known) && known.version == treeVersion) return known.found;
+        var result = Search(name);
+        found[name] = (treeVersion, result);
+        return result;
+    }
+
+    private GameObject? Search(string name)
     {
         foreach (var root in roots)
         {
@@ -253,6 +271,7 @@ public sealed class Engine
         go.IsDestroyed = true;
         go.IsDestroyPending = true;
         UiChanged();
+        TreeChanged();
         if (go.Transform.Parent == null) roots.Remove(go.Transform);
         go.Transform.DetachAllForDestroy();
     }
@@ -293,6 +312,7 @@ public sealed class Engine
 
     internal void MoveRoot(Transform t, int index)
     {
+        TreeChanged();
         roots.Remove(t);
         roots.Insert(Math.Clamp(index, 0, roots.Count), t);
     }

@@ -13,12 +13,22 @@ public sealed class GameObject
     internal GameObject(Engine engine, string name)
     {
         Engine = engine;
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
     }
 
     public Engine Engine { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Engine.TreeChanged();
+        }
+    }
+
+    private string name;
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
     public ListView<Behaviour> Behaviours => new(behaviours);
@@ -50,6 +60,7 @@ public sealed class GameObject
         bool was = ActiveInHierarchy;
         activeSelf = value;
         Engine.UiChanged();
+        Engine.TreeChanged();
         OnHierarchyActivityMaybeChanged(was);
     }
 

@@ -115,6 +115,7 @@ public sealed class Transform
         else GameObject.Engine.AddRoot(this);
         MarkStale();
         GameObject.Engine.UiChanged();
+        GameObject.Engine.TreeChanged();
         if (keepWorldPosition) SetWorldMatrix(before);
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
@@ -127,6 +128,7 @@ public sealed class Transform
     private void MoveSibling(int index)
     {
         GameObject.Engine.UiChanged();
+        GameObject.Engine.TreeChanged();
         if (parent == null)
         {
             GameObject.Engine.MoveRoot(this, index);

@@ -85,6 +85,19 @@ public sealed class InputState
         else if (!isDown && held.Remove(key)) up.Add(key);
     }
 
+    /// <summary>
+    /// The key went down at some time during this frame, as the window's queue of pressed keys
+    /// says; whether it is still down follows with <see cref="SetKey"/>. It was up just before, so a
+    /// key held since an earlier frame was let go and pressed again. Seen once however often it
+    /// was tapped within the frame.
+    /// </summary>
+    public void KeyWentDown(Key key)
+    {
+        if (down.Contains(key)) return;
+        SetKey(key, false);
+        SetKey(key, true);
+    }
+
     public void SetMouseButton(int button, bool isDown)
     {
         if (button is < 0 or >= 3) return;

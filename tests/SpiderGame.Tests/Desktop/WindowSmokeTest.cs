@@ -16,6 +16,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     private readonly ITestOutputHelper output;
     private readonly string temp = Directory.CreateTempSubdirectory("spider-smoke-").FullName;
     private Process? xvfb;
+    private int xvfbDisplay = -1;
 
     public WindowSmokeTest(ITestOutputHelper output) => this.output = output;
 
@@ -159,11 +160,37 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         return Path.Combine(outDir, "SpiderGame.Desktop.dll");
     }
 
+    /// <summary>
+    /// Whether a live server holds display n. A server that was killed leaves its lock and socket
+    /// behind, naming a process that is gone; such leftovers are cleared, as a new server would, or
+    /// enough killed test runs would use up every display.
+    /// </summary>
+    private static bool DisplayTaken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}")) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private string StartXvfb(string path)
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (DisplayTaken(n)) continue;
             var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             xvfb = Process.Start(start)!;
@@ -173,7 +200,11 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             xvfb.BeginOutputReadLine();
             for (int i = 0; i < 100 && !xvfb.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return $":{n}";
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    xvfbDisplay = n;
+                    return $":{n}";
+                }
                 Thread.Sleep(100);
             }
             if (!xvfb.HasExited) xvfb.Kill();
@@ -181,6 +212,26 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             xvfb = null;
         }
         throw new InvalidOperationException("Xvfb would not start on any display");
+    }
+
+    // A lock left by a virtual screen that was killed names a process that is gone: Xvfb takes
+    // such a display over itself, so only a live owner keeps a number from us.
+    private static bool DisplayTaken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static string? FindOnPath(string name) =>
@@ -195,6 +246,17 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             xvfb.WaitForExit(5000);
         }
         xvfb?.Dispose();
+        // A killed Xvfb cannot clear its lock and socket; left behind, they use up the display numbers.
+        if (xvfbDisplay >= 0)
+        {
+            try
+            {
+                File.Delete($"/tmp/.X{xvfbDisplay}-lock");
+                File.Delete($"/tmp/.X11-unix/X{xvfbDisplay}");
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
         try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
     }
 }

@@ -29,6 +29,28 @@ public class InputStateTests : GameTest
     }
 
     [Theory]
+    // held before, in the window's queue this frame, down at its end -> what the frame shows
+    [InlineData(false, 1, false, "down up")]          // a tap shorter than a frame
+    [InlineData(false, 2, false, "down up")]          // two taps in one frame still count as one
+    [InlineData(false, 1, true, "down held")]         // an ordinary press
+    [InlineData(true, 0, true, "held")]               // still held
+    [InlineData(true, 1, true, "down held up")]       // let go and pressed again within the frame
+    [InlineData(true, 0, false, "up")]
+    public void Keys_from_the_window_queue_show_every_press_once(bool heldBefore, int queued, bool downNow, string shown)
+    {
+        if (heldBefore)
+        {
+            host.Input.SetKey(Key.Space, true);
+            host.Step();
+            seen.Clear();
+        }
+        for (int i = 0; i < queued; i++) host.Input.KeyWentDown(Key.Space);
+        host.Input.SetKey(Key.Space, downNow);
+        host.Step();
+        Assert.Equal(new[] { shown }, seen);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void What_is_held_across_a_scene_switch_stays_silent_until_pressed_again(bool key)
