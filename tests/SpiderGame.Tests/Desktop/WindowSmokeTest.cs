@@ -160,32 +160,6 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         return Path.Combine(outDir, "SpiderGame.Desktop.dll");
     }
 
-    /// <summary>
-    /// Whether a live server holds display n. A server that was killed leaves its lock and socket
-    /// behind, naming a process that is gone; such leftovers are cleared, as a new server would, or
-    /// enough killed test runs would use up every display.
-    /// </summary>
-    private static bool DisplayTaken(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile)) return File.Exists(socket);
-        try
-        {
-            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}")) return true;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return false;
-        }
-        catch (IOException)
-        {
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
     private string StartXvfb(string path)
     {
         for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
