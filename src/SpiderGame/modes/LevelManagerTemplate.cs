@@ -65,15 +65,16 @@ public static class LevelManagerTemplate
         face.Interactable = false;
         var ft = face.Transform;
 
-        b.indexText = UiFactory.Label(ft, "Level Number", (number + 1).ToString(CultureInfo.InvariantCulture), 44, UiPlace.Centre(new Vector2(150, 60), new Vector2(0, 36)));
+        b.indexText = UiFactory.Label(ft, "Level Number", (number + 1).ToString(CultureInfo.InvariantCulture), 44, UiPlace.Centre(new Vector2(140, 56), new Vector2(0, 30)));
         b.indexText.Bold = true;
+        b.indexText.BestFit = true;
         b.indexText.Wrap = false;
         b.energyText = UiFactory.Label(ft, "Level Energy", "", 17, UiPlace.Centre(new Vector2(150, 24), new Vector2(0, -6)), CollectionLook.Energy);
         b.energyText.Wrap = false;
         b.stars = new Image[3];
         for (int i = 0; i < 3; i++)
             b.stars[i] = UiFactory.Image(ft, "Star " + (i + 1).ToString(CultureInfo.InvariantCulture), UiPlace.Centre(new Vector2(40, 40), new Vector2((i - 1) * 44, -54)), Color.White, star);
-        var lockImage = UiFactory.Image(ft, "Padlock", UiPlace.Centre(new Vector2(62, 62), new Vector2(50, 58)), Color.White, padlock);
+        var lockImage = UiFactory.Image(ft, "Padlock", UiPlace.At(new Vector2(1, 1), new Vector2(38, 38), new Vector2(-8, -8), new Vector2(1, 1)), Color.White, padlock);
         b.padlockGO = lockImage.GameObject;
     }
 }
