@@ -42,6 +42,8 @@ public static class GameStatics
         MySpiders.instance = null;
         MySpiders.currentSpider = null;
         SpiderInfoPanel.instance = null;
+        MyItems.instance = null;
+        Item.action = null;
 
         // Pitaks
         PitakManager.instance = null;
@@ -60,5 +62,7 @@ public static class GameStatics
         SpiderShop.instance = null;
         SpiderShop.currentMarketSpider = null;
         SpiderShop.Forget();
+        FoodAndMedicineShop.ins = null;
+        FoodAndMedicineShop.Forget();
     }
 }

@@ -19,7 +19,8 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(engine);
         var rig = MainMenuTemplate.Build(engine);
-        CollectionScreens.Build(engine, rig);
+        var collection = CollectionScreens.Build(engine, rig);
+        CareScreens.Build(engine, rig, collection);
         LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
         var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
