@@ -41,6 +41,8 @@ public static class GameStatics
         MySpiders.instance = null;
         MySpiders.currentSpider = null;
         SpiderInfoPanel.instance = null;
+        MyItems.instance = null;
+        Item.action = null;
 
         // Pitaks
         PitakManager.instance = null;
@@ -59,5 +61,7 @@ public static class GameStatics
         SpiderShop.instance = null;
         SpiderShop.currentMarketSpider = null;
         SpiderShop.Forget();
+        FoodAndMedicineShop.ins = null;
+        FoodAndMedicineShop.Forget();
     }
 }

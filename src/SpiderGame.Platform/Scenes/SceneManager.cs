@@ -1,8 +1,5 @@
 namespace SpiderGame.Platform.Scenes;
 
-/// <summary>A scene the game can load: its index, its name and the code that builds its objects.</summary>
-public sealed record SceneDefinition(int Index, string Name, Action<Engine> Build);
-
 /// <summary>
 /// Scenes by index. A load replaces every object that is not kept across loads; it always happens
 /// between frames (at the end of the frame that asked for it, or once a background load is let through).
@@ -92,37 +89,5 @@ public sealed class SceneManager
         scene.Build(engine);
         engine.FlushDestroyed();
         Loaded?.Invoke(scene);
-    }
-}
-
-/// <summary>A background scene load as the loading screen watches it.</summary>
-public sealed class SceneLoadOperation
-{
-    private const int FramesToPrepare = 6;
-    private int frames;
-
-    internal SceneLoadOperation(SceneDefinition scene) => Scene = scene;
-
-    public SceneDefinition Scene { get; }
-    public bool AllowSceneActivation { get; set; } = true;
-    public float Progress { get; private set; }
-    public bool IsDone { get; private set; }
-
-    public event Action<SceneLoadOperation>? Completed;
-
-    internal bool ReadyToSwitch => frames >= FramesToPrepare && AllowSceneActivation;
-
-    internal void Tick()
-    {
-        if (frames < FramesToPrepare) frames++;
-        // Exactly 0.9 once prepared: the product in single precision lands just below it.
-        Progress = frames >= FramesToPrepare ? 0.9f : 0.9f * frames / FramesToPrepare;
-    }
-
-    internal void Complete()
-    {
-        Progress = 1f;
-        IsDone = true;
-        Completed?.Invoke(this);
     }
 }

@@ -9,6 +9,7 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(MenuRemarks))]
 [JsonSerializable(typeof(SpiderKindEntry))]
 [JsonSerializable(typeof(PitakEntry))]
+[JsonSerializable(typeof(ItemEntry))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
 [JsonSerializable(typeof(ArcadeLadder))]

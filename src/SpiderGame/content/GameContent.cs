@@ -18,6 +18,12 @@ public static class GameContent
     /// <summary>The spider shop's kinds, in the order stored spiders refer to them by.</summary>
     public static Catalogue<SpiderKindEntry> SpiderKinds => loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry);
 
+    /// <summary>The foods of the food and medicine shop, in the order the stored inventory refers to them by.</summary>
+    public static Catalogue<ItemEntry> Foods => loader.List("economy/foods.json", ContentJson.Default.ItemEntry);
+
+    /// <summary>The medicines, in the order the stored inventory refers to them by.</summary>
+    public static Catalogue<ItemEntry> Medicines => loader.List("economy/medicines.json", ContentJson.Default.ItemEntry);
+
     /// <summary>The set of pitaks, in the order the stored flags refer to them by.</summary>
     public static Catalogue<PitakEntry> Pitaks => loader.List("pitaks/pitaks.json", ContentJson.Default.PitakEntry);
 

@@ -41,7 +41,7 @@ public static class ArcadeGameplayTemplate
         for (int i = 0; i < 3; i++)
         {
             var place = UiPlace.Centre(new Vector2(i == 1 ? 96 : 80, i == 1 ? 96 : 80), new Vector2((i - 1) * 110, i == 1 ? 86 : 76));
-            arcade.emptyStars[i] = UiFactory.Image(t, $"Empty Star {i}", place, new Color(0.2f, 0.2f, 0.26f), star).Transform;
+            arcade.emptyStars[i] = UiFactory.Image(t, $"Empty Star {i}", place, new Color(0.3f, 0.3f, 0.36f), star).Transform;
             var full = UiFactory.Image(t, $"Star {i}", place, Color.White, star);
             full.GameObject.SetActive(false);
             arcade.unEmptyStars[i] = full.Transform;

@@ -18,7 +18,7 @@ public static class TwoPlayerSelectorTemplate
 
     public static TwoPlayerSelector Build(Transform canvas)
     {
-        var root = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), new Color(0.03f, 0.03f, 0.07f, 0.94f), catchesTaps: true);
+        var root = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), Color.White, catchesTaps: true);
         root.Picture = UiFactory.VerticalGradient(MenuLook.Top, MenuLook.Bottom);
         var selector = root.GameObject.AddComponent<TwoPlayerSelector>();
         var t = root.Transform;
@@ -71,7 +71,7 @@ public static class TwoPlayerSelectorTemplate
     private static void Slot(Transform grid, int index, TwoPlayerSelector selector)
     {
         int column = index % Columns, row = index / Columns;
-        var place = UiPlace.At(new Vector2(0, 1), new Vector2(SlotSize, SlotSize), new Vector2(column * SlotStep + SlotStep / 2, -row * SlotStep - SlotStep / 2));
+        var place = UiPlace.At(new Vector2(0, 1), new Vector2(SlotSize, SlotSize), new Vector2(column * SlotStep + SlotStep / 2, -row * SlotStep - SlotStep / 2), new Vector2(0.5f, 0.5f));
         var slot = UiFactory.Rect(grid, $"TP Slot Cell {index}", place);
         var light = UiFactory.Image(slot.Transform, "Slot Light", UiPlace.Fill(-7f), UiLook.Accent with { a = 0.45f }, cornerRadius: 22f);
         light.GameObject.SetActive(false);

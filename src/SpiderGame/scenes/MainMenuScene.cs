@@ -19,7 +19,8 @@ public static class MainMenuScene
 
         MenuBackdrop.Build(engine);
         var rig = MainMenuTemplate.Build(engine);
-        CollectionScreens.Build(engine, rig);
+        var collection = CollectionScreens.Build(engine, rig);
+        CareScreens.Build(engine, rig, collection);
         var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
 

@@ -41,12 +41,32 @@ public class FightEntryEnergyTests : GameTest
         rig.Manager.ShowGameCategory();
         MySpiders.currentSpider = null;
         Assert.False(GameManager.IsEnergyGreaterThan(0));
+        Assert.Equal(new[] { GameManager.NoSpiderNotice }, rig.Notices());
+        GameManager.ReduceEnergyAndNotify(40);
+        Assert.Single(rig.Notices());
+
+        // The arcade's own control takes the player to the collection to pick a spider.
         rig.Host.Tap("Arcade Button");
         Assert.False(LoadingScreen.Busy);
-        Assert.All(rig.Notices(), n => Assert.Equal(GameManager.NoSpiderNotice, n));
-        Assert.Equal(2, rig.Notices().Count);
-        GameManager.ReduceEnergyAndNotify(40);
-        Assert.Equal(2, rig.Notices().Count);
+        Assert.Equal(new[] { 2 }, rig.ShownPanels());
+        Assert.Equal(2, rig.Notices().Count(n => n == GameManager.NoSpiderNotice));
+    }
+
+    [Fact]
+    public void A_spider_picked_in_the_collection_takes_the_arcade_way_into_the_fight()
+    {
+        rig.Host.Tap("My Spiders Button");
+        MySpiders.instance!.SelectSpider(0);
+        var spider = MySpiders.currentSpider!;
+        rig.Host.StepSeconds(0.5f);
+        rig.Host.Tap("Choose Fight Button");
+        Assert.Equal(new[] { 1 }, rig.ShownPanels());
+        rig.Host.StepSeconds(0.5f);
+        rig.Host.Tap("Arcade Button");
+        Assert.True(LoadingScreen.Busy);
+        Assert.Equal(SpiderData.MAX_ENERGY - 720, spider.Energy(rig.Engine.Clock));
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 5f));
+        Assert.Equal(GameplayGenre.Arcade, GameplayManager.GameplayGenre);
     }
 
     [Fact]

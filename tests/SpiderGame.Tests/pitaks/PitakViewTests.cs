@@ -79,6 +79,19 @@ public class PitakViewTests : GameTest
         Assert.Equal(spider.blendShape[1].armLenght, place.Rig.Body.GetBlendShapeWeight(3));
     }
 
+    [Fact]
+    public void The_spiders_in_the_pitak_idle_out_of_step()
+    {
+        PitakManager.instance!.DisplayMySpiders(1, Spiders(0, 0));
+        Transform Body(int place) => Places.GetChild(place).GameObject.GetComponent<PitakPlace>()!.Rig!.Root.Transform.Find(SpiderSkeleton.Body)!;
+        rig.Settle(0.2f);
+        var (a0, b0) = (Body(0).LocalPosition, Body(1).LocalPosition);
+        rig.Settle(0.7f);
+        var (a1, b1) = (Body(0).LocalPosition, Body(1).LocalPosition);
+        Assert.NotEqual(a0, a1);
+        Assert.NotEqual(a1 - a0, b1 - b0);
+    }
+
     private PitakCamera Camera => PitakManager.instance!.pitakCamera!;
 
     private void Drag(Vector2 from, Vector2 by, int frames)

@@ -84,17 +84,3 @@ public sealed class AdNetwork
     /// <summary>The video being shown, for the desktop program to draw its card.</summary>
     public bool IsShowingVideo => showing.Count > 0;
 }
-
-/// <summary>A banner on screen: the unit it was requested for and which request made it.</summary>
-public sealed record Banner(string UnitId, int Serial);
-
-/// <summary>Configured values of the advert layer. The unit identifiers are configuration, never code.</summary>
-public sealed class AdSettings
-{
-    public string BannerUnitId { get; init; } = "house-banner";
-    public string RewardedUnitId { get; init; } = "house-rewarded";
-    public float LoadSeconds { get; init; } = 0.5f;
-    public float VideoSeconds { get; init; } = 3f;
-    public int RewardAmount { get; init; } = 1;
-    public string RewardType { get; init; } = "Reward";
-}
