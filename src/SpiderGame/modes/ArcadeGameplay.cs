@@ -79,6 +79,8 @@ public sealed class ArcadeGameplay : Behaviour
         ap = gm!.CreateActionPicker();
         if (ap == null) return;
         ap.SetTargetSpiderData(mySpider, false);
+        // The player sees which rung is next before the versus screen names the opponent.
+        ap.SetDescription("Arcade level " + Number(currentEnemyIndex + 1) + " of " + Number(enemies.Length) + ": program " + mySpider!.name + " to beat " + enemySpider.name);
         ap.GenerateAction(enemySpider);
         gm.onGoToMainMenu += () => currentEnemyIndex = 0;
         ap.OnNextClick(Next);

@@ -13,6 +13,7 @@ public class ArcadeGameplayTests : GameTest
         var rung = rig.Arcade.enemies[0];
         Assert.Equal(0, rig.Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
         Assert.Equal(rung.health, ArcadeGameplay.EnemySpider!.health);
+        Assert.Equal($"Arcade level 1 of {Rungs}: program Tarsik to beat {rung.name}", ActionPicker.currentOpenIntance!.descriptionText!.Text.Replace("\n", " "));
         int coins = WalletManager.Coin;
 
         // A 2-0 match with all health kept: the referee's round counter stands at 3.
@@ -92,6 +93,30 @@ public class ArcadeGameplayTests : GameTest
 
         Assert.Equal((coins + 10, stars + 2, hearts + 1), (WalletManager.Coin, WalletManager.Star, WalletManager.Heart));
         Assert.Equal(("10", "2", "1"), (rig.Arcade.coinCounter!.text!.Text, rig.Arcade.starCounter!.text!.Text, rig.Arcade.heartCounter!.text!.Text));
+    }
+
+    [Fact]
+    public void Round_ends_speak_and_the_player_s_second_round_win_is_called_Gurok_na()
+    {
+        var rig = new ArcadeSceneRig();
+        rig.Engine.Time.TimeScale = 3f;
+        rig.Fight();
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        var referee = BattleManager.ins!;
+        var cases = new (SpiderData winner, int rightPoints, string talk, string comment)[]
+        {
+            (ArcadeGameplay.EnemySpider!, 0, $"talk {SoundTable.TalkRoundLost}", ArcadeGameplay.LeftWinText),
+            (rig.Spider, 1, $"talk {SoundTable.TalkRoundWon}", ArcadeGameplay.RightWinText),
+            (rig.Spider, 2, $"talk {SoundTable.TalkKnockout}", ArcadeGameplay.FinalBlowText),
+        };
+        foreach (var (winner, points, talk, comment) in cases)
+        {
+            BattleManager.rightSpiderPoints = points;
+            referee.SetEndRoundComment(ReferenceEquals(winner, rig.Spider) ? ArcadeGameplay.RightWinText : ArcadeGameplay.LeftWinText);
+            rig.Arcade.RoundOver(winner);
+            rig.Host.Step();
+            Assert.Equal((talk, comment), (rig.Sounds.Played[^1], referee.EndRoundComment));
+        }
     }
 
     [Fact]
