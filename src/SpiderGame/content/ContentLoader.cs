@@ -80,14 +80,26 @@ public sealed class ContentLoader
                 Log.Error($"The game is missing its content file {ResourcePrefix}{file}; it counts as empty");
                 return null;
             }
-            return JsonNode.Parse(stream, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            var root = JsonNode.Parse(stream, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
                 ?? throw new JsonException("the file holds only null");
+            ReadAllNames(root);
+            return root;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException or IOException)
         {
             Log.Error($"{ResourcePrefix}{file} cannot be read ({e.Message}); it counts as empty");
             return null;
         }
+    }
+
+    // The reader decodes field names only when they are first looked at; looking at them all here
+    // turns a name that is no valid text into a fault of the file, not a surprise further on.
+    private static void ReadAllNames(JsonNode? node)
+    {
+        if (node is JsonObject fields)
+            foreach (var field in fields) ReadAllNames(field.Value);
+        else if (node is JsonArray items)
+            foreach (var item in items) ReadAllNames(item);
     }
 
     private T? ReadEntry<T>(string file, JsonNode? node, JsonTypeInfo<T> info, string path) where T : class, IContentRecord<T>

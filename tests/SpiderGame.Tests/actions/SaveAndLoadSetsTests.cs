@@ -263,4 +263,43 @@ public class SaveAndLoadSetsTests : GameTest
         rig.Sets.OpenSavePanel();
         Assert.Equal(1, rig.Log.Count(LogLevel.Error, "rectT or darkBG may null"));
     }
+
+    [Theory]
+    [InlineData("", "Please specify a name", "click 7")]
+    [InlineData("Combo", "Combo saved", "click 9")]
+    public void Each_answer_of_the_save_panel_has_its_own_notice_sound(string typed, string notice, string sound)
+    {
+        var picker = OpenAndLoad();
+        picker.AutoSet();
+        SaveAs(typed);
+        rig.Host.Step();
+
+        Assert.Contains(notice, Notices());
+        Assert.Equal(sound, rig.Sounds.Played[^1]);
+    }
+
+    [Theory]
+    [InlineData(true, 0.15f)] // putting the set into the picker closes the panel at once
+    [InlineData(false, 0.3f)] // the close button takes its time
+    public void The_load_panel_closes_over_its_own_time_on_the_circular_ease(bool useSet, float seconds)
+    {
+        Store(("One", new int[12]));
+        OpenAndLoad();
+        rig.Tap("Load Set Button");
+        rig.Settle();
+        rig.Sets.SelectActionFromList(0);
+        var panel = rig.Sets.loadPanel!;
+
+        if (useSet) rig.Sets.LoadCurrentSelectedGroupSet();
+        else rig.Sets.CloseLoadPanel();
+        double closing = rig.Engine.Time.UnscaledTimeExact;
+        foreach (int frames in new[] { 2, 3, 3 })
+        {
+            rig.Host.Step(frames);
+            float t = (float)((rig.Engine.Time.UnscaledTimeExact - closing) / seconds);
+            Assert.Equal(1f - Easing.Evaluate(Ease.OutCirc, t), panel.LocalScale.X, 3);
+        }
+        rig.Host.StepSeconds(seconds);
+        Assert.Equal(Vector3.Zero, panel.LocalScale);
+    }
 }

@@ -105,4 +105,19 @@ public class ContentLoaderTests : GameTest
         Assert.Equal([3, 4], again.Effects);
         Assert.Same(foods, files.Loader.List(File, TestContentJson.Default.TestFood));
     }
+
+    [Fact]
+    public void Text_the_reader_cannot_decode_costs_the_file_or_the_field_never_the_game()
+    {
+        byte[] badKey = [.. "[ { \"n"u8, 0xE5, .. "me\": \"Fly\" } ]"u8];
+        var broken = ContentFiles.Raw(File, badKey);
+        Assert.Equal(0, broken.Loader.List(File, TestContentJson.Default.TestFood).Count);
+        Assert.Contains("cannot be read", Assert.Single(broken.Errors));
+
+        var surrogate = new ContentFiles((File, """[ { "name": "\ud800", "price": 2, "health": 5, "effects": [] } ]"""));
+        var foods = surrogate.Loader.List(File, TestContentJson.Default.TestFood);
+        Assert.Empty(surrogate.Errors);
+        Assert.Equal(0, foods.Count);
+        Assert.StartsWith("content/shop/foods.json $[0]: cannot be read", Assert.Single(surrogate.Warnings));
+    }
 }

@@ -30,7 +30,7 @@ public class GameContentTests : GameTest
         var files = new ContentFiles(("fight/sample-spiders.json", """
             {
               "right": { "name": "Tarsik", "spiderType": "Garden Orb", "spiderShopIndex": 0, "health": "lots", "damage": 60,
-                         "criticalDamage": 105, "specialAttack": 110, "attackRate": 0.2, "blendShape": [ [ 20, 10, 30 ] ] },
+                         "criticalDamage": 105, "specialAttack": 110, "attackRate": 0.2, "blendShape": [ [ 20, 10, 30 ], [ 1, 2, 3, 4 ] ] },
               "left": { "name": "Momo", "spiderType": "Black Widow", "spiderShopIndex": 1, "health": -3, "damage": 63,
                         "criticalDamage": 108, "specialAttack": 95, "attackRate": 0.25, "blendShape": [ [ 1, 2, 3, 4 ], [ 5, 6, 7, 400 ] ] }
             }
@@ -39,7 +39,7 @@ public class GameContentTests : GameTest
         var pair = files.Loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair);
 
         Assert.Equal((1000, 60), (pair.Right.Health, pair.Right.Damage));
-        Assert.Equal([[20, 10, 30, 0], [0, 0, 0, 0]], pair.Right.BlendShape);
+        Assert.Equal([[20, 10, 30, 0], [1, 2, 3, 4]], pair.Right.BlendShape);
         Assert.Equal(1, pair.Left.Health);
         Assert.Equal([5, 6, 7, 100], pair.Left.BlendShape[1]);
         Assert.Equal(

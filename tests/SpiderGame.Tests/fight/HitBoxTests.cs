@@ -108,4 +108,33 @@ public class HitBoxTests : GameTest
         f.Right.hitboxes[0].OnTriggerEnter(post);
         Assert.Equal(300, f.Left.health);
     }
+
+    [Fact]
+    public void A_strike_draws_whether_to_cry_out_then_which_cry_only_on_a_zero_then_its_critical_chance()
+    {
+        f.Left.infiniteAction = true;
+        f.Left.immortal = false;
+        var voice = f.Right.GameObject.AddComponent<AudioSource>();
+        f.Right.attackAudioSource = voice;
+        f.Right.attackAudioClips = Enumerable.Range(0, 3).Select(i => AudioClip.Silent("cry " + i)).ToArray();
+        var twin = new GameRandom(31);
+        f.Host.Engine.Random.Reseed(31);
+        var box = f.Right.hitboxes[0];
+        int cries = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            f.Left.health = 300;
+            int before = voice.PlaySerial;
+            string? cry = twin.Range(0, 2) == 0 ? "cry " + twin.Range(0, 3) : null;
+            int expected = twin.Range(0, 100) <= 20 ? 25 : 14;
+
+            box.OnTriggerEnter(LeftBody);
+
+            Assert.Equal(cry != null, voice.PlaySerial > before);
+            if (cry != null) Assert.Equal(cry, voice.Clip?.Name);
+            Assert.Equal(300 - expected, f.Left.health);
+            if (cry != null) cries++;
+        }
+        Assert.InRange(cries, 70, 130);
+    }
 }

@@ -246,4 +246,116 @@ public class RefereeTests : GameTest
         Assert.Equal("Weaver", Referee.leftSpider.versusNameText!.Text);
         Assert.Same(leftRecord, Left.data);
     }
+
+    [Fact]
+    public void Points_left_from_an_abandoned_match_are_cleared_when_round_one_is_released_not_before()
+    {
+        BattleManager.rightSpiderPoints = 1;
+        BattleManager.leftSpiderPoints = 2;
+        BeginRound();
+        host.StepSeconds(1.9f);
+        Assert.True(Right.steady);
+        Assert.Equal((1, 2), (BattleManager.rightSpiderPoints, BattleManager.leftSpiderPoints));
+
+        host.StepSeconds(0.1f);
+        Assert.False(Right.steady);
+        Assert.Equal((0, 0), (BattleManager.rightSpiderPoints, BattleManager.leftSpiderPoints));
+    }
+
+    [Fact]
+    public void The_fight_music_starts_in_round_one_only_and_fades_out_once_the_match_is_decided()
+    {
+        var music = BGMPlayer.BGMAudioSource!;
+        music.Loop = true;
+        PlayRound(rightWins: true, winnerHealthLeft: 300);
+        Assert.Equal(("music 2", 0.27f), (music.Clip?.Name, music.Volume));
+        int plays = music.PlaySerial;
+        host.StepSeconds(4.6f);
+
+        PlayRound(rightWins: true, winnerHealthLeft: 450);
+        Assert.Equal(plays, music.PlaySerial);
+        Assert.Equal(0.27f, music.Volume);
+        Assert.True(host.RunUntil(() => rightWon.Count == 1, maxSeconds: 5f));
+        Assert.True(music.IsPlaying);
+
+        // A fade of 0.03 a frame takes the music from 0.27 to silence in a little under two seconds.
+        host.StepSeconds(1.5f);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Volume, 0.012f, 0.025f);
+        host.StepSeconds(1f);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
+    public void The_round_comment_comes_two_seconds_after_the_win_as_the_handler_words_it_and_shrinks_from_six_to_one_and_three_quarters()
+    {
+        BeginRound();
+        Referee.SetRoundOverEvent(w => Referee.SetEndRoundComment("Well fought, " + w.name));
+        host.StepSeconds(2f);
+        Left.health = 0;
+        Referee.RoundOver(rightRecord);
+        double over = host.Engine.Time.TimeExact;
+        var call = Referee.referieText!;
+
+        Assert.True(host.RunUntil(() => call.GameObject.ActiveSelf, maxSeconds: 3f));
+        double shown = host.Engine.Time.TimeExact;
+        Assert.InRange(shown - over, 2.0, 2.02);
+        Assert.Equal("Well fought, Tarsik", call.Text);
+        Assert.Equal(6f, call.Transform.LocalScale.X, 3);
+        foreach (int frames in new[] { 4, 6, 8 })
+        {
+            host.Step(frames);
+            float t = (float)((host.Engine.Time.TimeExact - shown) / 0.47);
+            Assert.Equal(6f + (1.75f - 6f) * Easing.Evaluate(Ease.OutCirc, t), call.Transform.LocalScale.X, 3);
+        }
+        host.StepSeconds(0.3f);
+        Assert.Equal(new System.Numerics.Vector3(1.75f), call.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_left_sides_lamps_light_by_its_own_round_wins()
+    {
+        PlayRound(rightWins: false, winnerHealthLeft: 300);
+        Assert.True(Lit(Referee.leftSpider.bulb1));
+        Assert.False(Lit(Referee.leftSpider.bulb2));
+        Assert.False(Lit(Referee.rightSpider.bulb1));
+    }
+
+    [Fact]
+    public void The_versus_screen_stays_hidden_until_called_and_its_smoke_clears_after_two_seconds()
+    {
+        Referee.smoke = new Prefab("smoke burst", (e, p) => e.CreateObject("smoke burst", p));
+        host.Step();
+        Assert.False(Referee.versusScreenGO!.ActiveSelf);
+        Assert.False(Referee.versusImage!.GameObject.ActiveSelf);
+
+        Referee.SetOpponents(rightRecord, leftRecord, false);
+        Referee.ShowVersusThenFight("R", "L");
+        Assert.True(Referee.versusScreenGO.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Engine.Find("smoke burst") != null, maxSeconds: 2f));
+        var burst = host.Engine.Find("smoke burst")!;
+        host.StepSeconds(1.95f);
+        Assert.False(burst.IsDestroyed);
+        host.StepSeconds(0.1f);
+        Assert.True(burst.IsDestroyed);
+    }
+
+    [Fact]
+    public void Each_call_shrinks_from_three_times_its_size_the_round_over_half_a_second_and_FIGHT_over_a_fifth()
+    {
+        BeginRound();
+        var call = Referee.referieText!;
+        Assert.True(host.RunUntil(() => call.Text == "ROUND 1", maxSeconds: 1f));
+        double shown = host.Engine.Time.TimeExact;
+        Assert.Equal(("ROUND 1", 3f), (call.Text, call.Transform.LocalScale.X));
+        host.Step(9);
+        float t = (float)((host.Engine.Time.TimeExact - shown) / 0.5);
+        Assert.Equal(3f + (1f - 3f) * Easing.Evaluate(Ease.OutCirc, t), call.Transform.LocalScale.X, 3);
+
+        Assert.True(host.RunUntil(() => call.Text == "FIGHT", maxSeconds: 1.5f));
+        Assert.Equal(3f, call.Transform.LocalScale.X);
+        host.StepSeconds(0.2f);
+        Assert.Equal(1f, call.Transform.LocalScale.X, 3);
+    }
 }

@@ -165,6 +165,121 @@ public class SpiderActionTests : GameTest
         Assert.Equal(0, BattleManager.rightSPOverallHealth);
     }
 
+    [Fact]
+    public void A_special_attack_plays_the_pair_its_draw_names_from_one_to_four()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int>(), new List<int>());
+        // Every strike turns special, so each one draws the special chance and then its pair.
+        f.Right.specialAttackAccuracy = 100f;
+        f.Host.Engine.Random.Reseed(8);
+        var twin = new GameRandom(8);
+        var pairs = new SortedSet<int>();
+        for (int i = 0; i < 24; i++)
+        {
+            twin.Range(0, 100);
+            int k = twin.Range(1, 5);
+            f.Right.MakeHit(0);
+            f.Host.Step();
+            Assert.Equal("Layer2.Special_" + k, StateName(f.Right.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+            Assert.Equal("Layer2.Special_Recieve_" + k, StateName(f.Left.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash));
+            pairs.Add(k);
+            Assert.True(f.Host.RunUntil(() => OverlayFree(f.Right) && OverlayFree(f.Left), maxSeconds: 2f));
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4 }, pairs);
+    }
+
+    private static bool OverlayFree(Spider s) =>
+        StateName(s.anim!.GetCurrentAnimatorStateInfo(1).FullPathHash) == "Layer2.Empty" && !s.anim.IsInTransition(1);
+
+    [Fact]
+    public void Crossed_fighters_are_pulled_back_while_they_creep_toward_each_other_too()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.Transform.Position = new Vector3(5, 0, 0);
+        f.Left.Transform.Position = new Vector3(-5, 0, 0);
+        f.Host.Step(3);
+        Assert.Equal("Base Layer.Creep_Forward", StateName(f.Right.anim!.GetCurrentAnimatorStateInfo(0).FullPathHash));
+
+        // Passed each other while creeping: creeping on would only carry them further apart.
+        f.Right.Transform.Position = new Vector3(-5, 0, 0);
+        f.Left.Transform.Position = new Vector3(5, 0, 0);
+        f.Host.StepSeconds(0.7f);
+
+        Assert.True(f.Right.Transform.Position.X > f.Left.Transform.Position.X);
+        Assert.InRange(f.Right.Transform.Position.X - f.Left.Transform.Position.X, 1f, 3f);
+    }
+
+    [Theory]
+    [InlineData(4.4f, 0f)] // too far apart: it creeps toward the opponent
+    [InlineData(1f, 2f)] // too near: it creeps away
+    public void Creeping_during_the_opening_delay_cuts_it_short(float spacing, float minDistance)
+    {
+        var g = new FighterFixture(spacing: spacing);
+        g.Right.immortal = g.Left.immortal = true;
+        g.Right.minDistance = minDistance;
+        g.Release(new List<int> { 1, 2 }, new List<int>());
+        var watch = g.Right.GameObject.AddComponent<StartWatch>();
+        watch.spider = g.Right;
+        float released = g.Host.Engine.Time.Time;
+        float lastCreep = released;
+
+        while (watch.starts.Count == 0 && g.Host.Engine.Time.Time - released < 3f)
+        {
+            g.Host.Step();
+            if (g.Right.anim!.GetInteger("creep") != 0) lastCreep = g.Host.Engine.Time.Time;
+        }
+
+        Assert.NotEmpty(watch.starts);
+        Assert.True(lastCreep > released, "it should have crept first");
+        // Each creeping frame sets the countdown to 0.01 s, so the first blow follows the creeping closely.
+        Assert.InRange(watch.starts[0].time - lastCreep, 0.01f, 0.1f);
+        Assert.True(watch.starts[0].time - released < 1.5f);
+    }
+
+    [Fact]
+    public void A_special_or_finishing_pair_first_pulls_the_fighters_to_their_spacing()
+    {
+        f.Right.immortal = f.Left.immortal = true;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.Transform.Position = new Vector3(3.5f, 0, 0);
+        f.Left.Transform.Position = new Vector3(1f, 0, 0);
+
+        f.Right.PlayMatchingAnimation(2, false);
+        f.Host.StepSeconds(0.6f);
+
+        Assert.Equal(3.25f, f.Right.Transform.Position.X, 1);
+        Assert.Equal(1.25f, f.Left.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void A_beaten_fighter_stops_at_once_even_while_its_opponent_is_too_busy_to_declare_the_win()
+    {
+        f.Release(new List<int> { 1, 2, 3 }, new List<int> { 1, 2, 3 });
+        f.Right.PlayMatchingAnimation(1, false);
+        f.Host.Step();
+
+        f.Left.TakeDamage(1000);
+        Assert.True(f.Left.steady);
+        f.Host.Step();
+        Assert.False(f.Right.IsWinner);
+        Assert.Equal(3, f.Left.actions.Count);
+    }
+
+    [Fact]
+    public void The_body_takes_the_weights_of_the_records_current_shape_every_frame_even_while_steady()
+    {
+        var body = f.Host.Engine.CreateObject("body mesh", f.Right.Transform).AddComponent<SkinnedMeshRenderer>();
+        f.RightData.blendShape = [new SpiderBlendshape(10, 20, 30, 40), new SpiderBlendshape(50, 60, 70, 80)];
+        f.RightData.bsIndex = 1;
+        f.Release(new List<int>(), new List<int>());
+        f.Right.steady = true;
+        f.Host.Step();
+
+        Assert.Equal(new[] { 50f, 60f, 70f, 80f }, Enumerable.Range(0, 4).Select(body.GetBlendShapeWeight));
+    }
+
     private static string StateName(int hash)
     {
         foreach (var layer in FighterFixture.Controller.Layers)

@@ -52,4 +52,14 @@ public class SpiderBlockTests : GameTest
         Assert.Equal(("Critical Damage -25 by Tarsik", Color.Red), Last);
         Assert.Single(f.Left.actions);
     }
+
+    [Theory]
+    [InlineData(14, false, "Blocked by Weaver")]
+    [InlineData(25, true, "Critical Attack from Jumper blocked by Weaver")]
+    public void In_the_two_player_mode_block_notices_name_the_kinds(int damage, bool critical, string text)
+    {
+        GameplayManager.GameplayGenre = GameplayGenre.TwoPlayer;
+        f.Left.ReactFromHit(1, damage, Vector3.Zero, critical);
+        Assert.Equal((text, Color.Blue), Last);
+    }
 }

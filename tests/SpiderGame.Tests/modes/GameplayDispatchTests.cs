@@ -76,4 +76,21 @@ public class GameplayDispatchTests : GameTest
         Assert.Empty(gm.sampleRightSpider!.actions);
         Assert.False(gm.rSpider!.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(true, false, false, true)] // the scene setting's test fight
+    [InlineData(false, true, true, false)] // a mode: the menus' player plays on
+    [InlineData(false, false, true, false)] // the test fight reached from the menus
+    [InlineData(false, false, false, true)] // the test fight started on its own: nothing else would play
+    public void The_scenes_own_music_player_plays_only_in_a_test_fight(bool playWithoutSet, bool modeController, bool menusPlayer, bool on)
+    {
+        if (menusPlayer) BGMPlayer.Create(host.Engine);
+        GameplayManager.GameplayGenre = modeController ? GameplayGenre.Arcade : GameplayGenre.None;
+        var gm = Load(playWithoutSet);
+        if (modeController) gm.arcadeGm = gm.GameObject.AddComponent<ModeProbe>();
+        // Left switched on in the scene, a mode must still switch it off.
+        if (menusPlayer) gm.bgmPlayer!.SetActive(true);
+        host.Step();
+        Assert.Equal(on, gm.bgmPlayer!.ActiveSelf);
+    }
 }

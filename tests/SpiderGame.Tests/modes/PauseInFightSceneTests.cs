@@ -73,4 +73,34 @@ public class PauseInFightSceneTests : GameTest
         Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == Scenes.GameScenes.MainMenu, 10f));
         Assert.Equal(1, BattleManager.CurrentRound);
     }
+
+    [Fact]
+    public void Restart_stops_the_voice_line_before_the_match_begins_again()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        BGMPlayer.PlayTalk(5);
+        rig.Tap("Pause Button");
+        Assert.True(BGMPlayer.TalkAudioSource!.IsPaused);
+        rig.Host.StepSeconds(0.6f);
+
+        rig.Tap("Restart Button");
+        Assert.False(BGMPlayer.TalkAudioSource.IsPlaying);
+        Assert.False(BGMPlayer.TalkAudioSource.IsPaused);
+    }
+
+    [Fact]
+    public void Once_the_way_to_the_menu_is_taken_pause_and_resume_leave_the_clock_alone()
+    {
+        var rig = new FightSceneRig(programTestFight: false);
+        rig.Tap("Pause Button");
+        rig.Host.StepSeconds(0.6f);
+        rig.Tap("Pause Main Menu Button");
+        var pause = rig.Engine.FindFirst<PauseManager>()!;
+
+        pause.Pause();
+        Assert.Equal(1f, rig.Engine.Time.TimeScale);
+        rig.Engine.Time.TimeScale = 3f;
+        pause.Resume();
+        Assert.Equal(3f, rig.Engine.Time.TimeScale);
+    }
 }

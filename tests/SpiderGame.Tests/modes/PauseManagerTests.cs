@@ -73,4 +73,28 @@ public class PauseManagerTests : GameTest
         pause.Resume();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_panel_grows_over_half_a_second_of_real_time_on_the_cubic_ease_while_the_clock_stands_still()
+    {
+        pause.Pause();
+        double paused = host.Engine.Time.UnscaledTimeExact;
+        foreach (int frames in new[] { 3, 3, 6, 12 })
+        {
+            host.Step(frames);
+            float t = (float)((host.Engine.Time.UnscaledTimeExact - paused) / 0.5);
+            Assert.Equal(Easing.Evaluate(Ease.OutCubic, t), pause.pausePanel!.LocalScale.X, 3);
+        }
+        host.StepSeconds(0.2f);
+        Assert.Equal(Vector3.One, pause.pausePanel!.LocalScale);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_fight_running_while_the_pause_control_is_hidden()
+    {
+        pause.pauseButton!.SetActive(false);
+        host.PressKey(Key.Escape);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
 }

@@ -1,0 +1,49 @@
+using Xunit;
+
+namespace SpiderGame.Tests.Fight;
+
+/// <summary>The web cocoon a receiving clip wraps round a fighter.</summary>
+public class SpiderWebBlockTests : GameTest
+{
+    private readonly FighterFixture f;
+
+    public SpiderWebBlockTests()
+    {
+        f = new();
+        f.Release(new List<int> { 1 }, new List<int> { 1 });
+    }
+
+    private int Cocoons => f.Host.Engine.Find("cocoon") == null ? 0 : 1;
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Without_both_its_parent_and_its_template_the_wrap_does_nothing_not_even_damage(bool parent, bool template)
+    {
+        if (parent) f.Left.webBlockParent = f.Host.Engine.CreateObject("web point", f.Left.Transform).Transform;
+        if (template) f.Left.webBlockPrefab = new Prefab("cocoon", (e, p) => e.CreateObject("cocoon", p));
+
+        f.Left.WrapIntoWebBlock(0);
+
+        Assert.Equal(300, f.Left.health);
+        Assert.Equal(0, Cocoons);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void A_wrap_hurts_by_the_opponents_damage_and_its_cocoon_goes_after_four_seconds_unless_told_to_stay(int index, bool stays)
+    {
+        f.Left.webBlockParent = f.Host.Engine.CreateObject("web point", f.Left.Transform).Transform;
+        f.Left.webBlockPrefab = new Prefab("cocoon", (e, p) => e.CreateObject("cocoon", p));
+
+        f.Left.WrapIntoWebBlock(index);
+        Assert.Equal(300 - f.RightData.damage, f.Left.health);
+        f.Host.StepSeconds(3.9f);
+        Assert.Equal(1, Cocoons);
+        f.Host.StepSeconds(0.2f);
+        Assert.Equal(stays ? 1 : 0, Cocoons);
+    }
+}
