@@ -10,5 +10,20 @@ public static class CareScreens
     public static void Build(Engine engine, MainMenuTemplate.Rig rig, CollectionScreens.Screens collection)
     {
         engine.CreateObject("My Items").AddComponent<MyItems>();
+
+        var monitorPanel = rig.Panel(GameManager_EventSubscriber.SpiderMonitorPanel);
+        MainMenuTemplate.Heading(monitorPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.SpiderMonitorPanel]);
+        var monitor = SpiderMonitorTemplate.Build(monitorPanel, engine.CreateObject("Spider Monitor"));
+        MenuButton.Back(monitorPanel, () => rig.Panels.OpenSpiderMonitor(false));
+        rig.Panels.spiderMonitor = open =>
+        {
+            if (open) monitor.OpenSpiderMonitor();
+            else monitor.CloseSpiderMonitor();
+        };
+
+        // The care screen's view takes the backdrop's place as the pitak view does.
+        var backdrop = new[] { MenuBackdrop.ObjectName, MenuBackdrop.CameraName, MenuBackdrop.WorldName }
+            .Select(engine.Find).OfType<GameObject>().ToArray();
+        foreach (var s in engine.FindAll<PitakViewSwitch>(includeInactive: true)) s.backdrop = backdrop;
     }
 }
