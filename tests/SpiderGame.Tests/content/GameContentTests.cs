@@ -25,6 +25,19 @@ public class GameContentTests : GameTest
     }
 
     [Fact]
+    public void Every_content_file_of_the_game_reads_without_a_complaint()
+    {
+        var log = new Log();
+        GameContent.Use(log);
+
+        var files = typeof(GameContent).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+        Assert.NotEmpty(files);
+        foreach (var file in files) Assert.NotNull(file.GetValue(null));
+
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void A_faulty_sample_spider_keeps_its_good_fields_and_gets_a_fighting_body_for_the_rest()
     {
         var files = new ContentFiles(("fight/sample-spiders.json", """
