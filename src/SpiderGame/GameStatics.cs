@@ -28,6 +28,7 @@ public static class GameStatics
         GameplayManager.GameplayGenre = GameplayGenre.Level;
         GameplayManager.instance = null;
         BackgroundManager.ins = null;
+        LevelManager.Forget();
         ArcadeGameplay.Forget();
         TwoPlayerSelector.Forget();
         TwoPlayerGameplay.Forget();

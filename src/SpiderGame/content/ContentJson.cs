@@ -12,5 +12,7 @@ namespace SpiderGame.Content;
 [JsonSerializable(typeof(ItemEntry))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
+[JsonSerializable(typeof(LevelEntry))]
+[JsonSerializable(typeof(FailedRewardEntry))]
 [JsonSerializable(typeof(ArcadeLadder))]
 internal sealed partial class ContentJson : JsonSerializerContext;

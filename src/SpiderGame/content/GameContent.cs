@@ -27,6 +27,12 @@ public static class GameContent
     /// <summary>The set of pitaks, in the order the stored flags refer to them by.</summary>
     public static Catalogue<PitakEntry> Pitaks => loader.List("pitaks/pitaks.json", ContentJson.Default.PitakEntry);
 
+    /// <summary>The campaign's levels in play order; the stored stars refer to them by their place.</summary>
+    public static Catalogue<LevelEntry> Levels => loader.List("campaign/levels.json", ContentJson.Default.LevelEntry);
+
+    /// <summary>What a lost level pays.</summary>
+    public static FailedRewardEntry FailedReward => loader.Single("campaign/failed-reward.json", ContentJson.Default.FailedRewardEntry);
+
     public static MenuRemarks MenuRemarks => loader.Single("menus/remarks.json", ContentJson.Default.MenuRemarks);
 
     public static LoadingTips LoadingTips => loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);

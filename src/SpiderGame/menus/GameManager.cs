@@ -42,6 +42,9 @@ public class GameManager : Behaviour
     /// </summary>
     public Action<int>? levelSelection;
 
+    /// <summary>Opens the campaign screen, set by that screen when the scene has one.</summary>
+    public Action? openCampaign;
+
     public static bool PlayInComputer => instance?.playInComputer ?? false;
 
     protected override void Awake() => instance = this;

@@ -93,7 +93,11 @@ public static class MainMenuTemplate
         MenuButton.Back(panel, gm.ShowMainMenu);
         // High enough that the two spiders on the stick show below the cards.
         var row = UiFactory.Rect(panel, "Fight Modes", UiPlace.Centre(new Vector2(1080, 260), new Vector2(0, 80)));
-        Mode(row.Transform, "Campaign Button", "Campaign", "Level after level against set opponents.\nEarn stars and rewards.", -1, () => Notice("The campaign opens in a coming update"));
+        Mode(row.Transform, "Campaign Button", "Campaign", "Level after level against set opponents.\nEarn stars and rewards.", -1, () =>
+        {
+            if (gm.openCampaign != null) gm.openCampaign();
+            else Notice("The campaign opens in a coming update");
+        });
         Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, () => Arcade(gm));
         Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, OpenTwoPlayers);
     }

@@ -82,7 +82,8 @@ public sealed class GameplayManager : Behaviour
 
         var controller = GameplayGenre switch
         {
-            GameplayGenre.Level => levelGm,
+            // Started on its own (no level chosen in the menus) the scene plays the test fight.
+            GameplayGenre.Level => LevelGameplay.HasMatch ? levelGm : null,
             GameplayGenre.Arcade => arcadeGm,
             GameplayGenre.TwoPlayer => twoPlayerGm,
             _ => null,

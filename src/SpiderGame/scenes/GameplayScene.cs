@@ -90,6 +90,7 @@ public static class GameplayScene
             var pause = PauseMenuTemplate.Build(engine, hud.BattleDisplay);
             gm.optionButton = OptionButtonTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
+            gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
             gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
             gm.twoPlayerGm = TwoPlayerGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
         }

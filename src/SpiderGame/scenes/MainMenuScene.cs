@@ -21,6 +21,7 @@ public static class MainMenuScene
         var rig = MainMenuTemplate.Build(engine);
         var collection = CollectionScreens.Build(engine, rig);
         CareScreens.Build(engine, rig, collection);
+        LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
         var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
 

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace SpiderGame.Modes;
+
+/// <summary>
+/// The campaign's pictures, painted once by code: a white star that the rules tint (yellow for a won
+/// star) and a padlock for levels not yet open.
+/// </summary>
+public static class CampaignArt
+{
+    public static readonly Color ButtonFace = new(0.17f, 0.19f, 0.27f);
+    public static readonly Color Screen = new(0.04f, 0.04f, 0.08f, 0.97f);
+
+    /// <summary>A white five-pointed star with a soft grey rim.</summary>
+    public static Picture Star() => Paint(64, "campaign-star", p =>
+    {
+        float angle = MathF.Atan2(p.X, p.Y);
+        float sector = MathF.PI * 2f / 5f;
+        float local = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
+        float radius = 0.42f + 0.52f * MathF.Pow(local, 1.6f);
+        float d = p.Length() - radius;
+        var c = d > -0.12f ? new Color(0.72f, 0.72f, 0.76f) : Color.White;
+        return (d, c);
+    });
+
+    /// <summary>A steel padlock: a shackle over a body with a keyhole.</summary>
+    public static Picture Padlock() => Paint(64, "campaign-padlock", p =>
+    {
+        var steel = new Color(0.78f, 0.8f, 0.86f);
+        // Body: a rounded box in the lower part.
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y + 0.3f)) - new Vector2(0.62f, 0.46f);
+        float body = new Vector2(MathF.Max(q.X, 0f), MathF.Max(q.Y, 0f)).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - 0.1f;
+        // Shackle: a ring's upper half above the body.
+        float ring = p.Y >= 0.22f
+            ? MathF.Abs(new Vector2(p.X, p.Y - 0.22f).Length() - 0.4f) - 0.09f
+            : MathF.Max(MathF.Abs(MathF.Abs(p.X) - 0.4f) - 0.09f, p.Y < -0.1f ? 1f : -1f);
+        float hole = MathF.Min(new Vector2(p.X, p.Y + 0.22f).Length() - 0.12f, MathF.Max(MathF.Abs(p.X) - 0.05f, MathF.Abs(p.Y + 0.42f) - 0.16f));
+        float d = MathF.Min(MathF.Max(body, -hole), ring);
+        var shade = Color.Lerp(steel * 1.1f, steel * 0.72f, Math.Clamp((1f - p.Y) / 2f, 0f, 1f)) with { a = 1f };
+        return (d, shade);
+    });
+
+    /// <summary>Paints the shape given by a signed distance (negative inside) over [-1, 1]², y up.</summary>
+    private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape)
+    {
+        var pic = new Picture(size, size, name);
+        float pixel = 2f / size;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
+                var (d, c) = shape(p);
+                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : c with { a = cover });
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+}

@@ -1,0 +1,9 @@
+namespace SpiderGame.Modes;
+
+/// <summary>The campaign's level table, made from the content's levels and the spider shop's kinds.</summary>
+public static class CampaignLevels
+{
+    /// <summary>A fresh table: every level its own record, its opponent a copy of its kind.</summary>
+    public static Level[] Load() =>
+        GameContent.Levels.Copies().Select(entry => entry.ToLevel(SpiderShop.KindCopy(entry.Kind))).ToArray();
+}

@@ -1,0 +1,101 @@
+namespace SpiderGame.Modes;
+
+/// <summary>
+/// One level as the campaign's content gives it: the opponent (a kind of the spider shop with its
+/// own statistics, name and body), the energy it costs, its experience, its arena and its rewards.
+/// </summary>
+public sealed class LevelEntry : IContentRecord<LevelEntry>
+{
+    public const int WeightCount = 4;
+    public const int MaxWeight = 100;
+
+    public string Name { get; set; } = "Rival";
+    public int Kind { get; set; }
+    public int Health { get; set; } = 800;
+    public int Damage { get; set; } = 40;
+    public int CriticalDamage { get; set; } = 70;
+    public int SpecialAttack { get; set; } = 60;
+    public float AttackRate { get; set; } = 0.35f;
+
+    /// <summary>The opponent's own body: four weights (0 … 100) in morph-target order.</summary>
+    public int[] Body { get; set; } = new int[WeightCount];
+
+    public bool Boss { get; set; }
+
+    /// <summary>Per cent of full energy the level costs.</summary>
+    public int Energy { get; set; } = 10;
+
+    /// <summary>Experience of a three-star win.</summary>
+    public int Exp { get; set; } = 10;
+
+    public int Backdrop { get; set; }
+    public RewardEntry FirstWin { get; set; } = new() { Coins = 50 };
+    public RewardEntry LaterWin { get; set; } = new() { Coins = 20 };
+
+    public void Check(ContentCheck check)
+    {
+        Name = check.Text(Name, "Rival", "name");
+        Kind = check.AtLeast(Kind, 0, "kind");
+        // An opponent with no health would lose before its first action.
+        Health = check.Within(Health, 1, SpiderData.MAX_HEALTH, "health");
+        Damage = check.Within(Damage, 0, SpiderData.MAX_DAMAGE, "damage");
+        CriticalDamage = check.Within(CriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE, "criticalDamage");
+        SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
+        AttackRate = check.Within(AttackRate, 0f, 1f, "attackRate");
+        Body = CheckedBody(check);
+        // Over 100 per cent no spider could ever start the level.
+        Energy = check.Within(Energy, 0, 100, "energy");
+        Exp = check.Within(Exp, 0, 100, "exp");
+        Backdrop = check.Within(Backdrop, 0, Fight.Visuals.BackdropLibrary.Count - 1, "backdrop");
+        FirstWin ??= new RewardEntry();
+        LaterWin ??= new RewardEntry();
+        FirstWin.Check(check.Inside("firstWin"));
+        LaterWin.Check(check.Inside("laterWin"));
+    }
+
+    public LevelEntry Copy()
+    {
+        var copy = (LevelEntry)MemberwiseClone();
+        copy.Body = Body.ToArray();
+        copy.FirstWin = FirstWin.Copy();
+        copy.LaterWin = LaterWin.Copy();
+        return copy;
+    }
+
+    /// <summary>
+    /// The level of the table, its opponent built on <paramref name="kindTemplate"/> (the kind's
+    /// own record: its name of kind, texture and portrait) with this entry's statistics and body.
+    /// </summary>
+    public Level ToLevel(SpiderData? kindTemplate)
+    {
+        var spider = kindTemplate ?? new SpiderData { spiderShopIndex = Kind, spiderType = "Spider" };
+        spider.name = Name;
+        spider.health = spider.maxHealth = Health;
+        spider.damage = spider.maxDamage = Damage;
+        spider.criticalDamage = spider.maxCriticalDamage = CriticalDamage;
+        spider.specialAttack = spider.maxSpecialAttack = SpecialAttack;
+        spider.attackRate = AttackRate;
+        spider.bsIndex = 0;
+        spider.blendShape = [new SpiderBlendshape(Body[0], Body[1], Body[2], Body[3])];
+        spider.exp = 0;
+        return new Level
+        {
+            isBossFight = Boss,
+            expAmount = Exp,
+            energyRequired = Energy,
+            backgroundIndex = Backdrop,
+            unpassedReward = FirstWin.ToReward(),
+            passedReward = LaterWin.ToReward(),
+            spider = spider,
+        };
+    }
+
+    private int[] CheckedBody(ContentCheck check)
+    {
+        var given = Body ?? [];
+        if (given.Length != WeightCount) check.Warn("body", $"wants {WeightCount} weights; missing weights are 0");
+        var body = new int[WeightCount];
+        for (int w = 0; w < WeightCount && w < given.Length; w++) body[w] = check.Within(given[w], 0, MaxWeight, $"body[{w}]");
+        return body;
+    }
+}
