@@ -72,8 +72,9 @@ public class SpiderMonitor : Behaviour
         darkBG?.SetActive(false);
     }
 
+    // Counted whether the screen is shown or not: the slots of a hidden panel are still its slots.
     private static ItemButton[] Slots(Transform? parent) =>
-        parent == null ? [] : parent.GameObject.GetComponentsInChildren<ItemButton>().ToArray();
+        parent == null ? [] : parent.GameObject.GetComponentsInChildren<ItemButton>(includeInactive: true).Where(s => s.GameObject.ActiveSelf).ToArray();
 
     public void OpenSpiderMonitor()
     {

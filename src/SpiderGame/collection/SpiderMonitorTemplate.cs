@@ -100,10 +100,11 @@ public static class SpiderMonitorTemplate
     }
 
     /// <summary>The six effect lines in two columns of three, from <paramref name="topLeft"/>.</summary>
-    public static (Label energy, Label health, Label damage, Label crtDamage, Label specialAttack, Label exp) EffectLines(Transform parent, string prefix, Vector2 topLeft)
+    public static (Label energy, Label health, Label damage, Label crtDamage, Label specialAttack, Label exp) EffectLines(Transform parent, string prefix, Vector2 topLeft, float columnWidth = 150f, float fontSize = 17f)
     {
-        Label Line(string stat, int i) => UiFactory.Label(parent, $"{prefix} {stat} Line", "", 17,
-            UiPlace.At(new Vector2(0, 1), new Vector2(150, 22), topLeft + new Vector2(i / 3 * 150, -(i % 3) * 24)), Color.White, TextAlignment.MiddleLeft);
+        float row = fontSize * 1.4f;
+        Label Line(string stat, int i) => UiFactory.Label(parent, $"{prefix} {stat} Line", "", fontSize,
+            UiPlace.At(new Vector2(0, 1), new Vector2(columnWidth, row), topLeft + new Vector2(i / 3 * columnWidth, -(i % 3) * row)), Color.White, TextAlignment.MiddleLeft);
         return (Line("Energy", 0), Line("Health", 1), Line("Damage", 2), Line("Critical", 3), Line("Special", 4), Line("Exp", 5));
     }
 

@@ -21,6 +21,11 @@ public static class CareScreens
             else monitor.CloseSpiderMonitor();
         };
 
+        var shopPanel = rig.Panel(GameManager_EventSubscriber.FoodAndMedicineShopPanel);
+        MainMenuTemplate.Heading(shopPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.FoodAndMedicineShopPanel]);
+        FoodAndMedicineShopTemplate.Build(shopPanel, engine.CreateObject("Food And Medicine Shop"));
+        MenuButton.Back(shopPanel, rig.Manager.ShowMainMenu);
+
         // The care screen's view takes the backdrop's place as the pitak view does.
         var backdrop = new[] { MenuBackdrop.ObjectName, MenuBackdrop.CameraName, MenuBackdrop.WorldName }
             .Select(engine.Find).OfType<GameObject>().ToArray();
