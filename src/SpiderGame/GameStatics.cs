@@ -64,5 +64,7 @@ public static class GameStatics
         SpiderShop.Forget();
         FoodAndMedicineShop.ins = null;
         FoodAndMedicineShop.Forget();
+        PitakShop.instance = null;
+        SpiderMonitor.instance = null;
     }
 }

@@ -26,6 +26,11 @@ public static class CareScreens
         FoodAndMedicineShopTemplate.Build(shopPanel, engine.CreateObject("Food And Medicine Shop"));
         MenuButton.Back(shopPanel, rig.Manager.ShowMainMenu);
 
+        var pitakPanel = rig.Panel(GameManager_EventSubscriber.PitakShopPanel);
+        MainMenuTemplate.Heading(pitakPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.PitakShopPanel]);
+        PitakShopTemplate.Build(pitakPanel, engine.CreateObject("Pitak Shop"), collection.View.Information, collection.View.CameraObject);
+        MenuButton.Back(pitakPanel, rig.Manager.ShowMainMenu);
+
         // The care screen's view takes the backdrop's place as the pitak view does.
         var backdrop = new[] { MenuBackdrop.ObjectName, MenuBackdrop.CameraName, MenuBackdrop.WorldName }
             .Select(engine.Find).OfType<GameObject>().ToArray();
