@@ -22,7 +22,7 @@ public static class LevelGameplayTemplate
         level.Enabled = false;
         level.failedReward = GameContent.FailedReward.Reward.ToReward();
 
-        var panel = UiFactory.Image(canvas, PanelName, UiPlace.Fill(), new Color(0.02f, 0.02f, 0.05f, 0.78f), catchesTaps: true);
+        var panel = UiFactory.Image(canvas, PanelName, UiPlace.Fill(), new Color(0.02f, 0.02f, 0.05f, 0.88f), catchesTaps: true);
         var t = panel.Transform;
         level.levelGameplayOverGO = panel.GameObject;
         level.victoryRect = Banner(t, "Victory Banner", "VICTORY", UiLook.Go);
@@ -39,16 +39,13 @@ public static class LevelGameplayTemplate
         for (int i = 0; i < 3; i++)
         {
             var place = UiPlace.Centre(new Vector2(i == 1 ? 120 : 100, i == 1 ? 120 : 100), new Vector2((i - 1) * 135, i == 1 ? 125 : 105));
-            level.stars[i] = UiFactory.Image(t, "Result Star " + (i + 1), place, new Color(0.3f, 0.32f, 0.4f), emptyStar);
+            level.stars[i] = UiFactory.Image(t, "Result Star " + (i + 1), place, Color.White, Dimmed(emptyStar));
             var shrink = UiFactory.Image(t, "Falling Star " + (i + 1), place, Color.White, level.enableStars);
             shrink.Transform.LocalScale = new Vector3(3f);
             shrink.GameObject.SetActive(false);
             level.starsShrink[i] = shrink.Transform;
             level.starsEffectParent[i] = UiFactory.Rect(t, "Star Burst Place " + (i + 1), place).Transform;
         }
-        // The lit stars are drawn white over the grey empty ones: the picture carries the gold.
-        foreach (var star in level.stars) star.Color = Color.White with { a = 1f };
-        foreach (var star in level.stars) star.Picture = Dimmed(emptyStar);
 
         level.levelResultText = UiFactory.Label(t, "Level Result Text", "", 40, UiPlace.Centre(new Vector2(900, 60), new Vector2(0, 10)), UiLook.Accent);
         level.levelResultText.Bold = true;

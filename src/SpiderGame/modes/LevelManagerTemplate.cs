@@ -50,8 +50,14 @@ public static class LevelManagerTemplate
         gm.onShowGameCategory += Close;
         return manager;
 
-        void Open() => screen.GameObject.SetActive(true);
-        void Close() => screen.GameObject.SetActive(false);
+        // The fight choice under the screen goes while the campaign shows, so nothing of it shows through.
+        void Open() => Show(true);
+        void Close() => Show(false);
+        void Show(bool campaign)
+        {
+            foreach (var child in panel.Children.ToList())
+                child.GameObject.SetActive(child == screen.Transform ? campaign : !campaign);
+        }
     }
 
     private static void BuildButton(Transform stage, int number, int slot, Picture star, Picture padlock)
