@@ -94,6 +94,9 @@ public class SpiderMonitorTests : GameTest
         Assert.False(rig.Button("Food Slot 1").Interactable);
         Assert.False(rig.Shown("Monitor Item Info"));
         Assert.Equal(ItemSlots.DefaultSlot, rig.Image("Food Slot 0").Picture);
+
+        rig.Tap("Food Slot 1");
+        Assert.False(rig.Shown("Monitor Item Info"));
     }
 
     [Fact]

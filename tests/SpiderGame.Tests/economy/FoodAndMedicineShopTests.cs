@@ -129,4 +129,17 @@ public class FoodAndMedicineShopTests : GameTest
         for (int i = 0; i < FoodAndMedicineShopTemplate.ButtonsPerList; i++)
             Assert.Equal(i < shown, rig.Shown($"Shop Food {i}"));
     }
+
+    [Theory]
+    [InlineData("Food Shop Button", "Shop Items")]
+    [InlineData("Pitak Shop Button", "Pitak Shop Card")]
+    public void The_shop_choice_reaches_the_shop(string choice, string shown)
+    {
+        rig.Tap("Shop Button");
+        rig.Settle(0.5f);
+        rig.Tap(choice);
+        rig.Host.Step();
+        Assert.True(rig.Shown(shown));
+        Assert.True(rig.Shown(WalletBarTemplate.ObjectName));
+    }
 }
