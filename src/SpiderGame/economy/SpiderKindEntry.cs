@@ -8,8 +8,6 @@ namespace SpiderGame.Economy;
 public sealed class SpiderKindEntry : IContentRecord<SpiderKindEntry>
 {
     public const int ShapeCount = 2;
-    public const int WeightCount = 4;
-    public const int MaxWeight = 100;
 
     public string SpiderType { get; set; } = "Spider";
     public int Price { get; set; } = 100;
@@ -24,7 +22,7 @@ public sealed class SpiderKindEntry : IContentRecord<SpiderKindEntry>
     public float AttackRate { get; set; } = 0.3f;
 
     /// <summary>The first and the transformed body: four weights each (0 … 100), in morph-target order.</summary>
-    public int[][] BlendShape { get; set; } = [new int[WeightCount], new int[WeightCount]];
+    public int[][] BlendShape { get; set; } = [new int[BodyWeights.Count], new int[BodyWeights.Count]];
 
     public void Check(ContentCheck check)
     {
@@ -41,7 +39,7 @@ public sealed class SpiderKindEntry : IContentRecord<SpiderKindEntry>
         CriticalDamage = check.Within(CriticalDamage, 0, MaxCriticalDamage, "criticalDamage");
         SpecialAttack = check.Within(SpecialAttack, 0, MaxSpecialAttack, "specialAttack");
         AttackRate = check.Within(AttackRate, 0f, 1f, "attackRate");
-        BlendShape = CheckedShapes(check);
+        BlendShape = BodyWeights.Checked(check, BlendShape, ShapeCount, "blendShape");
     }
 
     public SpiderKindEntry Copy()
@@ -65,22 +63,7 @@ public sealed class SpiderKindEntry : IContentRecord<SpiderKindEntry>
         specialAttack = SpecialAttack,
         maxSpecialAttack = MaxSpecialAttack,
         attackRate = AttackRate,
-        blendShape = BlendShape.Select(w => new SpiderBlendshape(w[0], w[1], w[2], w[3])).ToArray(),
+        blendShape = BlendShape.Select(BodyWeights.ToBlendshape).ToArray(),
     };
 
-    private int[][] CheckedShapes(ContentCheck check)
-    {
-        var given = BlendShape ?? [];
-        if (given.Length != ShapeCount || given.Any(w => w == null || w.Length != WeightCount))
-            check.Warn("blendShape", $"wants {ShapeCount} bodies of {WeightCount} weights; missing weights are 0");
-        var shapes = new int[ShapeCount][];
-        for (int s = 0; s < ShapeCount; s++)
-        {
-            shapes[s] = new int[WeightCount];
-            var weights = s < given.Length ? given[s] ?? [] : [];
-            for (int w = 0; w < WeightCount && w < weights.Length; w++)
-                shapes[s][w] = check.Within(weights[w], 0, MaxWeight, $"blendShape[{s}][{w}]");
-        }
-        return shapes;
-    }
 }

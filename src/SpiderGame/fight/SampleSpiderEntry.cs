@@ -4,8 +4,6 @@ namespace SpiderGame.Fight;
 public sealed class SampleSpiderEntry : IContentRecord<SampleSpiderEntry>
 {
     public const int ShapeCount = 2;
-    public const int WeightCount = 4;
-    public const int MaxWeight = 100;
 
     public string Name { get; set; } = "Spider";
     public string SpiderType { get; set; } = "Garden Orb";
@@ -17,7 +15,7 @@ public sealed class SampleSpiderEntry : IContentRecord<SampleSpiderEntry>
     public float AttackRate { get; set; } = 0.2f;
 
     /// <summary>The first and the transformed body: four weights each (0 … 100), in morph-target order.</summary>
-    public int[][] BlendShape { get; set; } = [new int[WeightCount], new int[WeightCount]];
+    public int[][] BlendShape { get; set; } = [new int[BodyWeights.Count], new int[BodyWeights.Count]];
 
     public void Check(ContentCheck check)
     {
@@ -30,7 +28,7 @@ public sealed class SampleSpiderEntry : IContentRecord<SampleSpiderEntry>
         CriticalDamage = check.Within(CriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE, "criticalDamage");
         SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
         AttackRate = check.Within(AttackRate, 0f, 1f, "attackRate");
-        BlendShape = CheckedShapes(check);
+        BlendShape = BodyWeights.Checked(check, BlendShape, ShapeCount, "blendShape");
     }
 
     public SampleSpiderEntry Copy()
@@ -55,22 +53,7 @@ public sealed class SampleSpiderEntry : IContentRecord<SampleSpiderEntry>
         specialAttack = SpecialAttack,
         maxSpecialAttack = SpecialAttack,
         attackRate = AttackRate,
-        blendShape = BlendShape.Select(w => new SpiderBlendshape(w[0], w[1], w[2], w[3])).ToArray(),
+        blendShape = BlendShape.Select(BodyWeights.ToBlendshape).ToArray(),
     };
 
-    private int[][] CheckedShapes(ContentCheck check)
-    {
-        var given = BlendShape ?? [];
-        if (given.Length != ShapeCount || given.Any(w => w == null || w.Length != WeightCount))
-            check.Warn("blendShape", $"wants {ShapeCount} bodies of {WeightCount} weights; missing weights are 0");
-        var shapes = new int[ShapeCount][];
-        for (int s = 0; s < ShapeCount; s++)
-        {
-            shapes[s] = new int[WeightCount];
-            var weights = s < given.Length ? given[s] ?? [] : [];
-            for (int w = 0; w < WeightCount && w < weights.Length; w++)
-                shapes[s][w] = check.Within(weights[w], 0, MaxWeight, $"blendShape[{s}][{w}]");
-        }
-        return shapes;
-    }
 }

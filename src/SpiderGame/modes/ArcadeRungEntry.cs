@@ -6,8 +6,6 @@ namespace SpiderGame.Modes;
 /// </summary>
 public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
 {
-    public const int WeightCount = 4;
-    public const int MaxWeight = 100;
 
     public string Name { get; set; } = "";
     public int Health { get; set; } = 1000;
@@ -17,7 +15,7 @@ public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
     public int ExpAmount { get; set; }
 
     /// <summary>The opponent's body: four weights (0 … 100), in morph-target order.</summary>
-    public int[] BlendShape { get; set; } = new int[WeightCount];
+    public int[] BlendShape { get; set; } = new int[BodyWeights.Count];
 
     public RewardEntry Reward { get; set; } = new();
 
@@ -31,11 +29,7 @@ public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
         SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
         // Experience fills up at 100.
         ExpAmount = check.Within(ExpAmount, 0, 100, "expAmount");
-        var given = BlendShape ?? [];
-        if (given.Length != WeightCount) check.Warn("blendShape", $"wants {WeightCount} weights; missing weights are 0");
-        var weights = new int[WeightCount];
-        for (int w = 0; w < WeightCount && w < given.Length; w++) weights[w] = check.Within(given[w], 0, MaxWeight, $"blendShape[{w}]");
-        BlendShape = weights;
+        BlendShape = BodyWeights.Checked(check, BlendShape, "blendShape");
         Reward ??= new RewardEntry();
         Reward.Check(check.Inside("reward"));
     }
@@ -56,7 +50,7 @@ public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
         criticalDamage = CriticalDamage,
         specialAttack = SpecialAttack,
         expAmount = ExpAmount,
-        blendShape = new SpiderBlendshape(BlendShape[0], BlendShape[1], BlendShape[2], BlendShape[3]),
+        blendShape = BodyWeights.ToBlendshape(BlendShape),
         reward = Reward.ToReward(),
     };
 }
