@@ -34,6 +34,8 @@ public class SpiderMonitor : Behaviour
     public GameObject? sellButtonGO;
     public Transform? sellPanel;
     public Label? sellQuestion;
+    public Prefab? transformationEffect, takeFoodEffect, takeMedicineEffect;
+    public Transform? teSpawnPoint;
     public int useFoodClipIndex = SoundTable.ClickMunch;
     public int useMedClipIndex = SoundTable.ClickPotion;
 
@@ -187,7 +189,7 @@ public class SpiderMonitor : Behaviour
             itemInfoPanel?.SetActive(false);
             return;
         }
-        UseItem(list);
+        UseItem(list, isFood ? takeFoodEffect : takeMedicineEffect);
         if (isFood)
         {
             LoadFoodItems();
@@ -202,13 +204,14 @@ public class SpiderMonitor : Behaviour
         }
     }
 
-    private void UseItem(List<Item> items)
+    private void UseItem(List<Item> items, Prefab? useEffect)
     {
         var spider = currentSpider!;
         var item = currentItem!;
         spider.TakeGLoad(item.energyInc, item.healthInc, item.damageInc, item.crtDamageInc, item.specialAttackInc, Engine.Clock);
         spider.AddEXP(item.exp);
         UpdateExpDisplay();
+        InstantiateEffect(useEffect);
         UpdateStatInfoUI(spider);
         items.Remove(item);
         MyItems.SaveItems();
@@ -246,6 +249,7 @@ public class SpiderMonitor : Behaviour
     {
         var spider = currentSpider;
         if (!open || spider == null || spider.bsIndex == 1 || spider.exp < FullExp) return;
+        InstantiateEffect(transformationEffect);
         spider.LevelUp(Engine.Clock);
         Dress(spider);
         MySpiders.instance?.UpdatePitakDisplay();
@@ -309,6 +313,14 @@ public class SpiderMonitor : Behaviour
         spiderDisplay?.SetActive(false);
         GameManager.instance?.ShowMySpiders();
         Notification.ins?.Notify("You recieved " + rPrice.ToString(CultureInfo.InvariantCulture) + " coins", 2f, SoundTable.ClickNotice);
+    }
+
+    public void InstantiateEffect(Prefab? effect)
+    {
+        if (effect == null || teSpawnPoint == null) return;
+        var go = Engine.Instantiate(effect);
+        go.Transform.Position = teSpawnPoint.Position;
+        Engine.Destroy(go, 2f);
     }
 
     private void StopPulse()

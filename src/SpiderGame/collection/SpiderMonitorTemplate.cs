@@ -54,6 +54,13 @@ public static class SpiderMonitorTemplate
         var holder = engine.CreateObject("Display Spider", stand.Transform);
         monitor.displayHolder = holder.Transform;
 
+        var spawn = engine.CreateObject("Effect Spawn Point", stand.Transform);
+        spawn.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        monitor.teSpawnPoint = spawn.Transform;
+        monitor.takeFoodEffect = Burst("Feeding Effect", new Color(0.55f, 1f, 0.45f), 26);
+        monitor.takeMedicineEffect = Burst("Treatment Effect", new Color(1f, 0.45f, 0.6f), 26);
+        monitor.transformationEffect = Burst("Transformation Effect", new Color(1f, 0.85f, 0.3f), 90);
+
         var pivot = engine.CreateObject("Monitor Camera Pivot", stand.Transform);
         pivot.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         var camObject = engine.CreateObject(CameraName, pivot.Transform);
@@ -68,6 +75,24 @@ public static class SpiderMonitorTemplate
         monitor.monitorCamera = orbit;
         monitor.spiderDisplay = stand;
     }
+
+    // A rising spray of glowing motes around the spider.
+    private static Prefab Burst(string name, Color colour, int count) => new ParticleTemplate
+    {
+        Name = name,
+        BurstCount = count,
+        Lifetime = 1.2f,
+        Speed = 1.6f,
+        Direction = Vector3.UnitY,
+        Spread = 0.8f,
+        EmitRadius = 0.6f,
+        Size = 0.12f,
+        EndSize = 0.02f,
+        StartColor = colour,
+        EndColor = colour with { a = 0f },
+        Gravity = new Vector3(0, 0.6f, 0),
+        Additive = true,
+    }.ToPrefab();
 
     private static void BuildItems(Transform root, SpiderMonitor monitor)
     {
