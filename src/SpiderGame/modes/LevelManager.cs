@@ -60,6 +60,7 @@ public class LevelManager : Behaviour
         currentLevel = null;
         currentLevelIndex = 0;
         Levels = Array.Empty<Level>();
+        prefs = null;
     }
 
     /// <summary>Applies the stored stars to <paramref name="levels"/> (writing them at the first run) and returns the same array.</summary>
@@ -82,11 +83,10 @@ public class LevelManager : Behaviour
     public static void SetCurrentLeveIndex(int levelIndex)
     {
         currentLevelIndex = levelIndex;
-        Prefs?.SetInt(SharedConstant.CURRENT_LEVEL_INDEX, levelIndex);
+        prefs?.SetInt(SharedConstant.CURRENT_LEVEL_INDEX, levelIndex);
     }
 
     // The store of the run that showed the campaign; the fight scene writes through it after the screen is gone.
-    private static PreferenceStore? Prefs => prefs;
     private static PreferenceStore? prefs;
 
     /// <summary>Whether level <paramref name="index"/> is in the table and open.</summary>
