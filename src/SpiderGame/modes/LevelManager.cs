@@ -25,6 +25,9 @@ public class LevelManager : Behaviour
     public const string BossText = "BOSS";
 
     public Level[] levels = Array.Empty<Level>();
+
+    /// <summary>Closes the campaign screen back to the choice of fights if it is open, and says whether it was (Esc in the menu).</summary>
+    public Func<bool>? closeScreen;
     public GameObject[] stages = Array.Empty<GameObject>();
     public Label? stageIndexText;
     public int initialLevelIndex;

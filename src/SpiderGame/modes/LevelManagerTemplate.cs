@@ -48,6 +48,12 @@ public static class LevelManagerTemplate
         gm.openCampaign = Open;
         // Coming back to the choice of fights (or through it) closes the campaign screen.
         gm.onShowGameCategory += Close;
+        manager.closeScreen = () =>
+        {
+            if (!screen.GameObject.ActiveSelf) return false;
+            Close();
+            return true;
+        };
         return manager;
 
         // The fight choice under the screen goes while the campaign shows, so nothing of it shows through.

@@ -21,7 +21,7 @@ public static class MainMenuScene
         var rig = MainMenuTemplate.Build(engine);
         var collection = CollectionScreens.Build(engine, rig);
         CareScreens.Build(engine, rig, collection);
-        LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
+        var campaign = LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
         var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
         MainMenuTemplate.FillEmptyPanels(rig);
 
@@ -32,6 +32,7 @@ public static class MainMenuScene
         escape.panels = rig.Panels;
         escape.credits = rig.Credits.GameObject;
         escape.closers.Add(twoPlayers.Back);
+        escape.closers.Add(() => campaign.closeScreen?.Invoke() ?? false);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;

@@ -33,9 +33,19 @@ public class LevelSelectionTests : GameTest
         Assert.Equal("Stage 2", LevelManager.ins.stageIndexText.Text);
         rig.Host.Tap("Campaign Back Button");
         Assert.False(rig.Engine.Find(LevelManagerTemplate.ScreenName)?.ActiveInHierarchy ?? false);
-        Assert.Equal(new[] { GameManager_EventSubscriber.GameCategoryPanel }, rig.Engine.FindFirst<GameManager_EventSubscriber>()!.rootPanels
-            .Select((p, i) => (p, i)).Where(x => x.p!.ActiveSelf).Select(x => x.i));
+        Assert.Equal(new[] { GameManager_EventSubscriber.GameCategoryPanel }, ShownPanels());
+
+        // Esc, like the Back button, goes one step back: to the choice of fights, not the main menu.
+        rig.Host.StepSeconds(0.5f);
+        rig.Host.Tap("Campaign Button");
+        rig.Host.PressKey(Key.Escape);
+        Assert.False(rig.Engine.Find(LevelManagerTemplate.ScreenName)?.ActiveInHierarchy ?? false);
+        Assert.True(rig.Engine.Find("Campaign Button")!.ActiveInHierarchy);
+        Assert.Equal(new[] { GameManager_EventSubscriber.GameCategoryPanel }, ShownPanels());
     }
+
+    private int[] ShownPanels() => rig.Engine.FindFirst<GameManager_EventSubscriber>()!.rootPanels
+        .Select((p, i) => (p, i)).Where(x => x.p!.ActiveSelf).Select(x => x.i).ToArray();
 
     [Fact]
     public void An_open_level_tapped_twice_is_charged_once_and_loads_the_fight_as_a_level()
