@@ -21,6 +21,26 @@ public sealed class Painter
         return Picture;
     }
 
+    /// <summary>
+    /// A new square picture of one shape given by its signed distance (negative inside) and colour at
+    /// each point of [-1, 1]², y up; the edge is smoothed over one pixel. Icons drawn as formulas use it.
+    /// </summary>
+    public static Picture Shape(int size, string name, Func<Vector2, (float distance, Color color)> shape)
+    {
+        var pic = new Picture(size, size, name);
+        float pixel = 2f / size;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
+                var (d, c) = shape(p);
+                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
+                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : c with { a = cover });
+            }
+        pic.MarkChanged();
+        return pic;
+    }
+
     public void Fill(Color c) => Array.Fill(Picture.Pixels, Picture.Pack(c));
 
     /// <summary>Top to bottom blend of two colours over the whole picture.</summary>

@@ -41,20 +41,6 @@ public static class WalletArt
     // A little light from the top left.
     private static Color Shade(Color c, Vector2 p) => Color.Lerp(c * 1.12f, c * 0.8f, Math.Clamp((p.Y * -0.5f + p.X * 0.3f + 1f) / 2f, 0f, 1f)) with { a = 1f };
 
-    /// <summary>Paints the shape given by a signed distance (negative inside) over [-1, 1]², y up.</summary>
-    private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape)
-    {
-        var pic = new Picture(size, size, "wallet-" + name);
-        float pixel = 2f / size;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
-                var (d, c) = shape(p);
-                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : c with { a = cover });
-            }
-        pic.MarkChanged();
-        return pic;
-    }
+    private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape) =>
+        Painter.Shape(size, "wallet-" + name, shape);
 }

@@ -18,23 +18,12 @@ public static class OptionButtonTemplate
     }
 
     /// <summary>A gear: a ring with eight square teeth around a hole.</summary>
-    public static Picture Gear(int size)
+    public static Picture Gear(int size) => Painter.Shape(size, "gear", p =>
     {
-        var pic = new Picture(size, size, "gear");
-        float pixel = 2f / size;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float px = (x + 0.5f) * pixel - 1f, py = 1f - (y + 0.5f) * pixel;
-                float r = MathF.Sqrt(px * px + py * py);
-                float a = MathF.Atan2(py, px);
-                // Teeth where the cosine of eight times the angle is high: the outer radius steps out there.
-                float outer = MathF.Cos(a * 8f) > 0.2f ? 0.95f : 0.74f;
-                float d = Math.Max(r - outer, 0.32f - r);
-                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : Color.White with { a = cover });
-            }
-        pic.MarkChanged();
-        return pic;
-    }
+        float r = p.Length();
+        float a = MathF.Atan2(p.Y, p.X);
+        // Teeth where the cosine of eight times the angle is high: the outer radius steps out there.
+        float outer = MathF.Cos(a * 8f) > 0.2f ? 0.95f : 0.74f;
+        return (Math.Max(r - outer, 0.32f - r), Color.White);
+    });
 }

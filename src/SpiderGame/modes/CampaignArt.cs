@@ -40,20 +40,6 @@ public static class CampaignArt
         return (d, shade);
     });
 
-    /// <summary>Paints the shape given by a signed distance (negative inside) over [-1, 1]², y up.</summary>
-    private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape)
-    {
-        var pic = new Picture(size, size, name);
-        float pixel = 2f / size;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
-                var (d, c) = shape(p);
-                float cover = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-                pic.SetPixel(x, y, cover <= 0f ? Color.Clear : c with { a = cover });
-            }
-        pic.MarkChanged();
-        return pic;
-    }
+    private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape) =>
+        Painter.Shape(size, name, shape);
 }
