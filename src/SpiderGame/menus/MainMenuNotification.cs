@@ -3,9 +3,9 @@ namespace SpiderGame.Menus;
 
 /// <summary>
 /// Shows one random remark a moment after its object becomes active, once per activation. The remark
-/// belongs to the menu: the notice service outlives the scene, so when the menu goes (the player
-/// taps "Fight" before the remark has faded) the remark goes with it instead of hanging over the
-/// fight scene's program row.
+/// belongs to the panel it greets: the notice service outlives panels and scenes, so when the panel
+/// goes (the player opens a shop, or taps "Fight" before the remark has faded) the remark goes with
+/// it instead of hanging over the shop's buttons or the fight scene's program row.
 /// </summary>
 public class MainMenuNotification : Behaviour
 {
@@ -47,8 +47,13 @@ public class MainMenuNotification : Behaviour
             remark = notification.Notify(comments[Random.Range(0, comments.Length)], showDuration, -1);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable() => TakeBack();
+
+    protected override void OnDestroy() => TakeBack();
+
+    private void TakeBack()
     {
         if (remark != null && !remark.IsDestroyed) Engine.Destroy(remark);
+        remark = null;
     }
 }

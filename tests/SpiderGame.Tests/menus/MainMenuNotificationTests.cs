@@ -63,6 +63,21 @@ public class MainMenuNotificationTests : GameTest
     }
 
     [Fact]
+    public void The_remark_leaves_with_its_panel_and_other_notices_stay()
+    {
+        var service = Service();
+        var remark = Make(service, new[] { "Hello trainer" });
+        host.Step(60);
+        service.Notify("Not enough coins", 3f, -1);
+
+        // The player opens a shop while the greeting still shows.
+        remark.GameObject.SetActive(false);
+        host.Step();
+
+        Assert.Equal(new[] { "Not enough coins" }, Texts(service));
+    }
+
+    [Fact]
     public void The_remark_stays_in_the_menu_when_the_player_goes_to_fight()
     {
         var menu = new MenuSceneRig();
