@@ -79,6 +79,12 @@ public sealed class PauseManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || leaving) return;
+        // Esc goes back one step: the options opened over the pause panel close first.
+        if (Option.ins is { IsOpen: true } options)
+        {
+            options.Close(false);
+            return;
+        }
         if (IsPaused) Resume();
         else if (ActionPicker.currentOpenIntance == null && (pauseButton == null || pauseButton.ActiveInHierarchy)) Pause();
     }

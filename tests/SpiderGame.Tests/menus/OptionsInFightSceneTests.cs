@@ -56,4 +56,21 @@ public class OptionsInFightSceneTests : GameTest
         host.Tap("Resume Button");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void Esc_closes_the_options_over_the_pause_panel_and_the_fight_stays_paused()
+    {
+        host.LoadScene(GameScenes.Gameplay);
+        Assert.True(host.RunUntil(() => host.Engine.Find("Pause Button") != null, maxSeconds: 6f));
+        host.Tap("Pause Button");
+        host.StepSeconds(0.6f);
+        host.Tap(OptionButtonTemplate.ObjectName);
+
+        host.PressKey(Key.Escape);
+        Assert.False(Option.ins!.IsOpen);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+
+        host.PressKey(Key.Escape);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
 }
