@@ -6,8 +6,6 @@ namespace SpiderGame.Modes;
 /// </summary>
 public sealed class LevelEntry : IContentRecord<LevelEntry>
 {
-    public const int WeightCount = 4;
-    public const int MaxWeight = 100;
 
     public string Name { get; set; } = "Rival";
     public int Kind { get; set; }
@@ -18,7 +16,7 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
     public float AttackRate { get; set; } = 0.35f;
 
     /// <summary>The opponent's own body: four weights (0 … 100) in morph-target order.</summary>
-    public int[] Body { get; set; } = new int[WeightCount];
+    public int[] Body { get; set; } = new int[BodyWeights.Count];
 
     public bool Boss { get; set; }
 
@@ -42,7 +40,7 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
         CriticalDamage = check.Within(CriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE, "criticalDamage");
         SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
         AttackRate = check.Within(AttackRate, 0f, 1f, "attackRate");
-        Body = CheckedBody(check);
+        Body = BodyWeights.Checked(check, Body, "body");
         // Over 100 per cent no spider could ever start the level.
         Energy = check.Within(Energy, 0, 100, "energy");
         Exp = check.Within(Exp, 0, 100, "exp");
@@ -76,7 +74,7 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
         spider.specialAttack = spider.maxSpecialAttack = SpecialAttack;
         spider.attackRate = AttackRate;
         spider.bsIndex = 0;
-        spider.blendShape = [new SpiderBlendshape(Body[0], Body[1], Body[2], Body[3])];
+        spider.blendShape = [BodyWeights.ToBlendshape(Body)];
         spider.exp = 0;
         return new Level
         {
@@ -88,14 +86,5 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
             passedReward = LaterWin.ToReward(),
             spider = spider,
         };
-    }
-
-    private int[] CheckedBody(ContentCheck check)
-    {
-        var given = Body ?? [];
-        if (given.Length != WeightCount) check.Warn("body", $"wants {WeightCount} weights; missing weights are 0");
-        var body = new int[WeightCount];
-        for (int w = 0; w < WeightCount && w < given.Length; w++) body[w] = check.Within(given[w], 0, MaxWeight, $"body[{w}]");
-        return body;
     }
 }
