@@ -7,7 +7,8 @@ namespace SpiderGame.Tests.Fight;
 /// A round's start keeps the fight scene's objects and brings them back to how they were built. The
 /// next round must not be told apart from one in a freshly built scene: the same seeded matches are
 /// played once with every round rebuilt and once with the scene kept, and the whole world is
-/// compared at each round's start and well into each round, as are the fights' results.
+/// compared at each round's start and well into each round, as are the fights' results. Sounds are
+/// switched on and off during the rounds, as a player may do through the options.
 /// </summary>
 public class KeptRoundTests : GameTest
 {
@@ -71,6 +72,13 @@ public class KeptRoundTests : GameTest
                 host.Step();
                 restores += engine.Scenes.KeptReloads - restoredBefore;
                 framesSinceLoad++;
+                // The player switches sounds during a round: the next round must hear the switches as a new build would.
+                if (framesSinceLoad == 200)
+                {
+                    var options = Option.ins ?? throw new InvalidOperationException("the fight scene has its options");
+                    options.ToggleSFX();
+                    if (loads % 2 == 0) options.ToggleMusic();
+                }
                 if (loads > 0 && Array.IndexOf(FramesAfterLoad, framesSinceLoad) >= 0)
                     prints.Add(new Print($"load {loads}, frame {framesSinceLoad}", SceneFingerprint.Take(engine, typeof(BattleManager), typeof(Engine))));
             },

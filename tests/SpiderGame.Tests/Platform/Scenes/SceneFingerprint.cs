@@ -101,8 +101,11 @@ public sealed class SceneFingerprint
             // The log says how the scene came back; everything else must not tell.
             if (service == engine || service is Log or SpiderGame.Platform.Scenes.SceneManager) continue;
             foreach (var field in AllFields(service.GetType()))
+            {
                 // The controls' draw list and its canvases are the last frame's, made again after any change of the tree.
-                if (field.GetValue(service) is IEnumerable list and not string && !(service is SpiderGame.Platform.Ui.UiSystem && field.Name is "items" or "canvases")) Emit($"{service.GetType().Name}.{field.Name} {Shallow(list)}");
+                if (field.GetValue(service) is not IEnumerable list || list is string || service is SpiderGame.Platform.Ui.UiSystem && field.Name is "items" or "canvases") continue;
+                Emit($"{service.GetType().Name}.{field.Name} {(list is HashSet<long> contacts ? Contacts(contacts) : Shallow(list))}");
+            }
         }
     }
 
@@ -121,6 +124,15 @@ public sealed class SceneFingerprint
                 Emit($"static {type.FullName}.{field.Name} = {shown}");
             }
         }
+    }
+
+    /// <summary>Contacts are kept by the numbers of the two boxes: written as the boxes' paths, in order.</summary>
+    private string Contacts(HashSet<long> keys)
+    {
+        var registered = (List<TriggerBox>)typeof(TriggerWorld).GetField("boxes", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(engine.Triggers)!;
+        var byId = registered.ToDictionary(b => (long)b.Id, b => paths.GetValueOrDefault(b, "?"));
+        string Box(long id) => byId.TryGetValue(id, out var p) ? p : "gone";
+        return "[" + string.Join(",", keys.Select(k => string.Join("+", new[] { Box(k >> 32), Box(k & 0xFFFFFFFFL) }.Order(StringComparer.Ordinal))).Order(StringComparer.Ordinal)) + "]";
     }
 
     private string Shallow(IEnumerable list)
