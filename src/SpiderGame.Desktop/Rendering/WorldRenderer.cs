@@ -20,6 +20,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     private readonly Picture white = new(1, 1, "white");
     private readonly WindowQuality quality;
+    private readonly DrawCounts counts;
     private RenderTexture2D scaled;
     private LitShader? shader;
     private GpuMeshes? meshes;
@@ -28,11 +29,12 @@ public sealed class WorldRenderer : IDisposable
     private Mesh ball;
     private bool ready;
 
-    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality)
+    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality, DrawCounts counts)
     {
         this.engine = engine;
         this.textures = textures;
         this.quality = quality;
+        this.counts = counts;
         white.SetPixel(0, 0, PColor.White);
     }
 
@@ -79,7 +81,7 @@ public sealed class WorldRenderer : IDisposable
         ready = true;
         shader = new LitShader();
         meshes = new GpuMeshes(engine.Log);
-        effects = new EffectDrawer(textures, quality.ParticleDensity);
+        effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         ball = Raylib.GenMeshSphere(1f, 8, 10);
@@ -165,6 +167,9 @@ public sealed class WorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        counts.Meshes++;
+        counts.Vertices += mesh.VertexCount;
+        counts.Triangles += mesh.TriangleCount;
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
@@ -180,6 +185,7 @@ public sealed class WorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
         Raylib.DrawMesh(ball, material, Matrix4x4.Transpose(world));
+        counts.Balls++;
     }
 
     private void SetSurface(Material m, Camera camera) => shader!.SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
