@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SpiderGame.Platform.Animation;
 
 /// <summary>
@@ -121,7 +123,8 @@ internal sealed class CompiledState
         Speed = state.Speed;
         Length = Clip is { Length: > 0f } ? Clip.Length : EmptyLength;
         Loop = Clip?.Loop ?? false;
-        var tracks = new List<TrackBinding>();
+        var tracks = new List<CompiledTrack>();
+        var timelines = new List<float[]>();
         if (Clip != null)
         {
             foreach (var track in Clip.Tracks)
@@ -136,11 +139,25 @@ internal sealed class CompiledState
                 node.Rotates |= track.Rotations.Count > 0;
                 node.Moves |= track.Positions.Count > 0;
                 node.Scales |= track.Scales.Count > 0;
-                tracks.Add(new TrackBinding(track, index));
+                tracks.Add(new CompiledTrack(index,
+                    track.Rotations.Count > 0 ? new RotationKeys(Timeline(timelines, track.Rotations.Select(k => k.time)), track.Rotations) : null,
+                    track.Positions.Count > 0 ? new VectorKeys(Timeline(timelines, track.Positions.Select(k => k.time)), track.Positions) : null,
+                    track.Scales.Count > 0 ? new VectorKeys(Timeline(timelines, track.Scales.Select(k => k.time)), track.Scales) : null));
             }
             Events = Clip.Events.OrderBy(e => e.Time).ToArray();
         }
         Tracks = tracks.ToArray();
+        Timelines = timelines.ToArray();
+    }
+
+    // Tracks baked together share their key times: the sampler finds its place once for all of them.
+    private static int Timeline(List<float[]> timelines, IEnumerable<float> keyTimes)
+    {
+        var times = keyTimes.ToArray();
+        int found = timelines.FindIndex(t => MemoryMarshal.Cast<float, int>(t).SequenceEqual(MemoryMarshal.Cast<float, int>(times)));
+        if (found >= 0) return found;
+        timelines.Add(times);
+        return timelines.Count - 1;
     }
 
     public string Name { get; }
@@ -150,12 +167,13 @@ internal sealed class CompiledState
     public float Speed { get; }
     public float Length { get; }
     public bool Loop { get; }
-    public TrackBinding[] Tracks { get; }
+    public CompiledTrack[] Tracks { get; }
+
+    /// <summary>The distinct key-time lists of the state's tracks.</summary>
+    public float[][] Timelines { get; }
     public AnimationEvent[] Events { get; } = Array.Empty<AnimationEvent>();
     public CompiledTransition[] Transitions { get; set; } = Array.Empty<CompiledTransition>();
 }
-
-internal readonly record struct TrackBinding(NodeTrack Track, int Node);
 
 internal sealed class CompiledTransition
 {
