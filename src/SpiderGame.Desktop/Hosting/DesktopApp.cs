@@ -31,6 +31,8 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
+        // The launch screen's player wants the clicks; they are made on a worker while the window opens.
+        SoundTable.PrepareEffectsInBackground();
         using var logOutput = new LogOutput();
         var log = new Log();
         logOutput.AttachConsole(log);
