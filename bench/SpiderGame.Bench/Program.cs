@@ -13,6 +13,7 @@ public static class Program
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
         ["fight"] = FightBench.Run,
+        ["animation"] = AnimationBench.Run,
         ["round"] = RoundBench.Run,
         ["scenes"] = SceneBench.Run,
         ["pinned"] = PinnedBench.Run,

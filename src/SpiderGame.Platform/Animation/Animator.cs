@@ -42,8 +42,12 @@ public readonly struct AnimatorStateInfo
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<int, int> parameters = new();
-    private readonly List<AnimationEvent> pendingEvents = new();
+    // Values of the parameters the controller knows live in an array by slot; any other id (or one
+    // set before the controller is read) waits here and moves into the array when it is.
+    private readonly Dictionary<int, int> otherParameters = new();
+    private int[] parameters = Array.Empty<int>();
+    private List<AnimationEvent> pendingEvents = new();
+    private List<AnimationEvent>? spareEvents = new();
     private readonly HashSet<string> reportedMissing = new();
     private AnimatorController? controller;
     private CompiledController? compiled;
@@ -56,6 +60,7 @@ public sealed class Animator : Behaviour
         set
         {
             if (controller == value) return;
+            KeepParametersAside();
             controller = value;
             compiled = null;
             layers = Array.Empty<LayerPlayer>();
@@ -87,10 +92,21 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public void SetInteger(string name, int value) => parameters[StringToHash(name)] = value;
-    public void SetInteger(int id, int value) => parameters[id] = value;
-    public int GetInteger(string name) => parameters.GetValueOrDefault(StringToHash(name));
-    public int GetInteger(int id) => parameters.GetValueOrDefault(id);
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+
+    public void SetInteger(int id, int value)
+    {
+        int slot = Tables()?.SlotOf(id) ?? -1;
+        if (slot >= 0) parameters[slot] = value;
+        else otherParameters[id] = value;
+    }
+
+    public int GetInteger(int id)
+    {
+        int slot = Tables()?.SlotOf(id) ?? -1;
+        return slot >= 0 ? parameters[slot] : otherParameters.GetValueOrDefault(id);
+    }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
@@ -162,14 +178,36 @@ public sealed class Animator : Behaviour
 
     private bool EnsureReady()
     {
-        if (controller == null) return false;
+        var tables = Tables();
+        if (tables == null) return false;
+        if (pose == null)
+        {
+            layers = tables.Layers.Select(l => new LayerPlayer(l)).ToArray();
+            pose = new PoseMixer(tables, Transform);
+        }
+        return layers.Length > 0;
+    }
+
+    /// <summary>The controller's prepared tables; the pose waits for the first step (the model may still be building).</summary>
+    private CompiledController? Tables()
+    {
+        if (controller == null) return null;
         if (compiled == null)
         {
             compiled = controller.Compiled(Log);
-            layers = compiled.Layers.Select(l => new LayerPlayer(l)).ToArray();
-            pose = new PoseMixer(compiled, Transform);
+            parameters = new int[compiled.Parameters.Length];
+            for (int slot = 0; slot < parameters.Length; slot++)
+                if (otherParameters.Remove(compiled.Parameters[slot], out int value)) parameters[slot] = value;
         }
-        return layers.Length > 0;
+        return compiled;
+    }
+
+    private void KeepParametersAside()
+    {
+        if (compiled == null) return;
+        for (int slot = 0; slot < parameters.Length; slot++)
+            if (parameters[slot] != 0) otherParameters[compiled.Parameters[slot]] = parameters[slot];
+        parameters = Array.Empty<int>();
     }
 
     private bool TryLayer(int layer, out LayerPlayer player)
@@ -192,14 +230,24 @@ public sealed class Animator : Behaviour
 
     private void SendEvents()
     {
-        var batch = pendingEvents.ToArray();
-        pendingEvents.Clear();
-        if (!FireEvents) return;
-        foreach (var e in batch)
+        // A receiver may step this animator again, which collects into the other list meanwhile.
+        var batch = pendingEvents;
+        pendingEvents = spareEvents ?? new List<AnimationEvent>();
+        spareEvents = null;
+        try
         {
-            if (GameObject.IsDestroyed) return;
-            if (!AnimationEventDispatcher.Send(this, e, Log) && reportedMissing.Add(e.Function))
-                Log.Error($"Animation event '{e.Function}' on '{GameObject.Name}' has no receiver");
+            if (!FireEvents) return;
+            foreach (var e in batch)
+            {
+                if (GameObject.IsDestroyed) return;
+                if (!AnimationEventDispatcher.Send(this, e, Log) && reportedMissing.Add(e.Function))
+                    Log.Error($"Animation event '{e.Function}' on '{GameObject.Name}' has no receiver");
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareEvents = batch;
         }
     }
 }

@@ -1,18 +1,22 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace SpiderGame.Platform.Animation;
 
 /// <summary>
-/// A controller's tables turned into indexes: states by position, parameters by hash, and every
+/// A controller's tables turned into indexes: states by position, parameters by slot, and every
 /// node any clip moves, so the per-frame work is array walks with no name look-ups.
 /// </summary>
 internal sealed class CompiledController
 {
     public CompiledController(AnimatorController source, Log log)
     {
+        Parameters = ParameterSlots(source);
         var nodeIndex = new Dictionary<string, int>();
         var nodes = new List<AnimatedNode>();
         Layers = new CompiledLayer[source.Layers.Count];
         for (int i = 0; i < source.Layers.Count; i++)
-            Layers[i] = new CompiledLayer(source, source.Layers[i], i == 0, nodeIndex, nodes, log);
+            Layers[i] = new CompiledLayer(source, source.Layers[i], i == 0, Parameters, nodeIndex, nodes, log);
         Nodes = nodes.ToArray();
     }
 
@@ -20,6 +24,32 @@ internal sealed class CompiledController
 
     /// <summary>Every node that some clip of the controller moves, with the channels it moves.</summary>
     public AnimatedNode[] Nodes { get; }
+
+    /// <summary>
+    /// The identifiers of the parameters the controller knows (its declared ones, then any a
+    /// condition reads without declaring), by slot: an animator keeps their values in an array.
+    /// </summary>
+    public int[] Parameters { get; }
+
+    /// <summary>The slot of a parameter, or -1 when the controller does not know it.</summary>
+    public int SlotOf(int parameter) => Array.IndexOf(Parameters, parameter);
+
+    private static int[] ParameterSlots(AnimatorController source)
+    {
+        var ids = new List<int>();
+        void Add(string name)
+        {
+            int id = Animator.StringToHash(name);
+            if (!ids.Contains(id)) ids.Add(id);
+        }
+        foreach (var name in source.IntParameters) Add(name);
+        foreach (var layer in source.Layers)
+        {
+            foreach (var t in layer.AnyStateTransitions.Concat(layer.States.SelectMany(s => s.Transitions)))
+                foreach (var c in t.Conditions) Add(c.Parameter);
+        }
+        return ids.ToArray();
+    }
 }
 
 internal sealed class AnimatedNode(string name)
@@ -34,7 +64,7 @@ internal enum LayerBlend { Base, Override, Additive }
 
 internal sealed class CompiledLayer
 {
-    public CompiledLayer(AnimatorController controller, AnimatorLayer layer, bool isBase,
+    public CompiledLayer(AnimatorController controller, AnimatorLayer layer, bool isBase, int[] parameters,
         Dictionary<string, int> nodeIndex, List<AnimatedNode> nodes, Log log)
     {
         Name = layer.Name;
@@ -46,8 +76,8 @@ internal sealed class CompiledLayer
         for (int i = 0; i < layer.States.Count; i++)
             States[i] = new CompiledState(layer.Name, layer.States[i], nodeIndex, nodes);
         for (int i = 0; i < layer.States.Count; i++)
-            States[i].Transitions = Compile(layer.States[i].Transitions, byName, controller, layer, log);
-        AnyState = Compile(layer.AnyStateTransitions, byName, controller, layer, log);
+            States[i].Transitions = Compile(layer.States[i].Transitions, byName, parameters, controller, layer, log);
+        AnyState = Compile(layer.AnyStateTransitions, byName, parameters, controller, layer, log);
         if (!byName.TryGetValue(layer.DefaultState, out int def))
         {
             if (States.Length > 0) log.Error($"Animator controller '{controller.Name}': layer '{layer.Name}' has no state '{layer.DefaultState}'");
@@ -64,7 +94,7 @@ internal sealed class CompiledLayer
     public int DefaultState { get; }
 
     private static CompiledTransition[] Compile(List<AnimatorTransition> list, Dictionary<string, int> byName,
-        AnimatorController controller, AnimatorLayer layer, Log log)
+        int[] parameters, AnimatorController controller, AnimatorLayer layer, Log log)
     {
         var result = new List<CompiledTransition>(list.Count);
         foreach (var t in list)
@@ -74,7 +104,7 @@ internal sealed class CompiledLayer
                 log.Error($"Animator controller '{controller.Name}': layer '{layer.Name}' has no state '{t.To}'");
                 continue;
             }
-            result.Add(new CompiledTransition(t, target));
+            result.Add(new CompiledTransition(t, target, parameters));
         }
         return result.ToArray();
     }
@@ -94,7 +124,8 @@ internal sealed class CompiledState
         Speed = state.Speed;
         Length = Clip is { Length: > 0f } ? Clip.Length : EmptyLength;
         Loop = Clip?.Loop ?? false;
-        var tracks = new List<TrackBinding>();
+        var tracks = new List<CompiledTrack>();
+        var timelines = new List<float[]>();
         if (Clip != null)
         {
             foreach (var track in Clip.Tracks)
@@ -109,11 +140,25 @@ internal sealed class CompiledState
                 node.Rotates |= track.Rotations.Count > 0;
                 node.Moves |= track.Positions.Count > 0;
                 node.Scales |= track.Scales.Count > 0;
-                tracks.Add(new TrackBinding(track, index));
+                tracks.Add(new CompiledTrack(index,
+                    track.Rotations.Count > 0 ? new RotationKeys(Timeline(timelines, track.Rotations.Select(k => k.time)), track.Rotations) : null,
+                    track.Positions.Count > 0 ? new VectorKeys(Timeline(timelines, track.Positions.Select(k => k.time)), track.Positions) : null,
+                    track.Scales.Count > 0 ? new VectorKeys(Timeline(timelines, track.Scales.Select(k => k.time)), track.Scales) : null));
             }
             Events = Clip.Events.OrderBy(e => e.Time).ToArray();
         }
         Tracks = tracks.ToArray();
+        Timelines = timelines.ToArray();
+    }
+
+    // Tracks baked together share their key times: the sampler finds its place once for all of them.
+    private static int Timeline(List<float[]> timelines, IEnumerable<float> keyTimes)
+    {
+        var times = keyTimes.ToArray();
+        int found = timelines.FindIndex(t => MemoryMarshal.Cast<float, int>(t).SequenceEqual(MemoryMarshal.Cast<float, int>(times)));
+        if (found >= 0) return found;
+        timelines.Add(times);
+        return timelines.Count - 1;
     }
 
     public string Name { get; }
@@ -123,19 +168,20 @@ internal sealed class CompiledState
     public float Speed { get; }
     public float Length { get; }
     public bool Loop { get; }
-    public TrackBinding[] Tracks { get; }
+    public CompiledTrack[] Tracks { get; }
+
+    /// <summary>The distinct key-time lists of the state's tracks.</summary>
+    public float[][] Timelines { get; }
     public AnimationEvent[] Events { get; } = Array.Empty<AnimationEvent>();
     public CompiledTransition[] Transitions { get; set; } = Array.Empty<CompiledTransition>();
 }
 
-internal readonly record struct TrackBinding(NodeTrack Track, int Node);
-
 internal sealed class CompiledTransition
 {
-    public CompiledTransition(AnimatorTransition source, int target)
+    public CompiledTransition(AnimatorTransition source, int target, int[] parameters)
     {
         Target = target;
-        Conditions = source.Conditions.Select(c => (Animator.StringToHash(c.Parameter), c.Mode, c.Threshold)).ToArray();
+        Conditions = source.Conditions.Select(c => (Array.IndexOf(parameters, Animator.StringToHash(c.Parameter)), c.Mode, c.Threshold)).ToArray();
         // A transition with nothing to wait for would fire every frame: it waits for the clip's end instead.
         UsesExitTime = source.HasExitTime || Conditions.Length == 0;
         ExitTime = source.ExitTime;
@@ -144,27 +190,32 @@ internal sealed class CompiledTransition
     }
 
     public int Target { get; }
-    public (int parameter, ConditionMode mode, int threshold)[] Conditions { get; }
+    /// <summary>Each condition's parameter by its slot in the controller's parameter table.</summary>
+    public (int slot, ConditionMode mode, int threshold)[] Conditions { get; }
     public bool UsesExitTime { get; }
     public float ExitTime { get; }
     public float Duration { get; }
     public bool CanTransitionToSelf { get; }
 
-    public bool ConditionsHold(Dictionary<int, int> parameters)
+    /// <summary>Whether every condition holds. Looked at for each transition of a layer every frame, so kept to array reads.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool ConditionsHold(int[] values)
     {
-        foreach (var (parameter, mode, threshold) in Conditions)
+        var conditions = Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            int value = parameters.GetValueOrDefault(parameter);
-            bool ok = mode switch
-            {
-                ConditionMode.Equals => value == threshold,
-                ConditionMode.NotEqual => value != threshold,
-                ConditionMode.Greater => value > threshold,
-                ConditionMode.Less => value < threshold,
-                _ => false,
-            };
-            if (!ok) return false;
+            var (slot, mode, threshold) = conditions[k];
+            if (!Holds(mode, values[slot], threshold)) return false;
         }
         return true;
     }
+
+    private static bool Holds(ConditionMode mode, int value, int threshold) => mode switch
+    {
+        ConditionMode.Equals => value == threshold,
+        ConditionMode.NotEqual => value != threshold,
+        ConditionMode.Greater => value > threshold,
+        ConditionMode.Less => value < threshold,
+        _ => false,
+    };
 }

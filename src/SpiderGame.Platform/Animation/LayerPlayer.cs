@@ -49,7 +49,7 @@ internal sealed class LayerPlayer
     /// Starts at most one transition. Transitions from any state are looked at first and may cut into a
     /// running fade (a one-frame pulse must never be lost); a state's own transitions wait for the fade.
     /// </summary>
-    public void EvaluateTransitions(Dictionary<int, int> parameters)
+    public void EvaluateTransitions(int[] parameters)
     {
         if (layer.States.Length == 0) return;
         int playing = InTransition ? Next : Current;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace SpiderGame.Platform.Animation;
 
@@ -13,6 +15,11 @@ internal sealed class PoseMixer
 {
     private readonly AnimatedNode[] nodes;
     private readonly Transform?[] targets;
+
+    // Per node, the channels some clip moves (read every frame, so kept flat beside the other arrays).
+    private readonly bool[] rotates;
+    private readonly bool[] moves;
+    private readonly bool[] scales;
     private readonly Quaternion[] restRotation;
     private readonly Vector3[] restPosition;
     private readonly Vector3[] restScale;
@@ -24,11 +31,22 @@ internal sealed class PoseMixer
     private readonly Vector3[] accScale;
     private readonly float[] coverage;
 
+    // The nodes the layer being mixed touches, so a layer costs what its clips move, not the whole model.
+    private readonly int[] touched;
+    private int touchedCount;
+
+    // Where the sample time falls in each key-time list of the state being sampled.
+    private readonly int[] segmentKey;
+    private readonly float[] segmentFraction;
+
     public PoseMixer(CompiledController controller, Transform root)
     {
         nodes = controller.Nodes;
         int n = nodes.Length;
         targets = new Transform?[n];
+        rotates = nodes.Select(x => x.Rotates).ToArray();
+        moves = nodes.Select(x => x.Moves).ToArray();
+        scales = nodes.Select(x => x.Scales).ToArray();
         restRotation = new Quaternion[n];
         restPosition = new Vector3[n];
         restScale = new Vector3[n];
@@ -39,6 +57,10 @@ internal sealed class PoseMixer
         accPosition = new Vector3[n];
         accScale = new Vector3[n];
         coverage = new float[n];
+        touched = new int[n];
+        int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
+        segmentKey = new int[timelines];
+        segmentFraction = new float[timelines];
         for (int i = 0; i < n; i++)
         {
             var t = root.GameObject.Name == nodes[i].Name ? root : root.Find(nodes[i].Name);
@@ -54,21 +76,30 @@ internal sealed class PoseMixer
     {
         int n = nodes.Length;
         if (n == 0) return;
-        for (int i = 0; i < n; i++)
-        {
-            rotation[i] = Quaternion.Identity;
-            position[i] = Vector3.Zero;
-            scale[i] = Vector3.One;
-        }
+        Array.Fill(rotation, Quaternion.Identity);
+        Array.Fill(position, Vector3.Zero);
+        Array.Fill(scale, Vector3.One);
         foreach (var layer in layers) MixLayer(layer);
         for (int i = 0; i < n; i++)
         {
             var t = targets[i];
             if (t == null) continue;
-            var node = nodes[i];
-            if (node.Rotates) t.LocalRotation = restRotation[i] * rotation[i];
-            if (node.Moves) t.LocalPosition = restPosition[i] + position[i];
-            if (node.Scales) t.LocalScale = restScale[i] * scale[i];
+            // A node at the same pose as last frame is left alone: a write would mark its whole subtree stale.
+            if (rotates[i])
+            {
+                var r = restRotation[i] * rotation[i];
+                if (!SameBits(t.LocalRotation, r)) t.LocalRotation = r;
+            }
+            if (moves[i])
+            {
+                var p = restPosition[i] + position[i];
+                if (!SameBits(t.LocalPosition, p)) t.LocalPosition = p;
+            }
+            if (scales[i])
+            {
+                var s = restScale[i] * scale[i];
+                if (!SameBits(t.LocalScale, s)) t.LocalScale = s;
+            }
         }
     }
 
@@ -76,33 +107,34 @@ internal sealed class PoseMixer
     {
         var layer = player.Layer;
         if (layer.States.Length == 0) return;
-        Array.Clear(coverage);
+        touchedCount = 0;
         float w = player.FadeWeight;
         Accumulate(layer.States[player.Current], player.CurrentTime, player.InTransition ? 1f - w : 1f);
         if (player.InTransition) Accumulate(layer.States[player.Next], player.NextTime, w);
 
-        for (int i = 0; i < nodes.Length; i++)
+        for (int k = 0; k < touchedCount; k++)
         {
+            int i = touched[k];
             float c = coverage[i];
-            if (c <= 0f) continue;
+            coverage[i] = 0f;
             switch (layer.Blend)
             {
                 case LayerBlend.Base:
-                    rotation[i] = Quaternion.Slerp(Quaternion.Identity, accRotation[i], c);
-                    position[i] = accPosition[i] * c;
-                    scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
+                    if (rotates[i]) rotation[i] = FromIdentity(accRotation[i], c);
+                    if (moves[i]) position[i] = accPosition[i] * c;
+                    if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
                     break;
                 case LayerBlend.Override:
-                    float k = c * layer.Weight;
-                    rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], k);
-                    position[i] = Vector3.Lerp(position[i], accPosition[i], k);
-                    scale[i] = Vector3.Lerp(scale[i], accScale[i], k);
+                    float f = c * layer.Weight;
+                    if (rotates[i]) rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], f);
+                    if (moves[i]) position[i] = Vector3.Lerp(position[i], accPosition[i], f);
+                    if (scales[i]) scale[i] = Vector3.Lerp(scale[i], accScale[i], f);
                     break;
                 case LayerBlend.Additive:
                     float a = c * layer.Weight;
-                    rotation[i] = rotation[i] * Quaternion.Slerp(Quaternion.Identity, accRotation[i], a);
-                    position[i] += accPosition[i] * a;
-                    scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
+                    if (rotates[i]) rotation[i] = rotation[i] * FromIdentity(accRotation[i], a);
+                    if (moves[i]) position[i] += accPosition[i] * a;
+                    if (scales[i]) scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
                     break;
             }
         }
@@ -113,29 +145,45 @@ internal sealed class PoseMixer
     {
         if (weight <= 0f || state.Tracks.Length == 0) return;
         float t = LayerPlayer.SampleTime(state, time);
-        foreach (var binding in state.Tracks)
+        var timelines = state.Timelines;
+        for (int j = 0; j < timelines.Length; j++) segmentKey[j] = TrackSampler.Segment(timelines[j], t, out segmentFraction[j]);
+        foreach (var track in state.Tracks)
         {
-            int i = binding.Node;
-            var track = binding.Track;
-            var r = track.Rotations.Count > 0 ? TrackSampler.Rotation(track.Rotations, t) : Quaternion.Identity;
-            var p = track.Positions.Count > 0 ? TrackSampler.Vector(track.Positions, t) : Vector3.Zero;
-            var s = track.Scales.Count > 0 ? TrackSampler.Vector(track.Scales, t) : Vector3.One;
+            int i = track.Node;
             float before = coverage[i];
             float total = before + weight;
-            if (before <= 0f)
-            {
-                accRotation[i] = r;
-                accPosition[i] = p;
-                accScale[i] = s;
-            }
-            else
-            {
-                float f = weight / total;
-                accRotation[i] = Quaternion.Slerp(accRotation[i], r, f);
-                accPosition[i] = Vector3.Lerp(accPosition[i], p, f);
-                accScale[i] = Vector3.Lerp(accScale[i], s, f);
-            }
             coverage[i] = total;
+            bool first = before <= 0f;
+            if (first) touched[touchedCount++] = i;
+            float f = first ? 1f : weight / total;
+            // A channel no clip of the controller moves keeps its rest value and is never written.
+            if (rotates[i])
+            {
+                var r = track.Rotations is { } rk ? rk.Sample(segmentKey[rk.Timeline], segmentFraction[rk.Timeline]) : Quaternion.Identity;
+                accRotation[i] = first ? r : Quaternion.Slerp(accRotation[i], r, f);
+            }
+            if (moves[i])
+            {
+                var p = track.Positions is { } pk ? pk.Sample(segmentKey[pk.Timeline], segmentFraction[pk.Timeline]) : Vector3.Zero;
+                accPosition[i] = first ? p : Vector3.Lerp(accPosition[i], p, f);
+            }
+            if (scales[i])
+            {
+                var s = track.Scales is { } sk ? sk.Sample(segmentKey[sk.Timeline], segmentFraction[sk.Timeline]) : Vector3.One;
+                accScale[i] = first ? s : Vector3.Lerp(accScale[i], s, f);
+            }
         }
     }
+
+    /// <summary>Quaternion.Slerp(identity, rotation, amount), with the whole-weight case (nearly every frame) done without its second and third sine.</summary>
+    private static Quaternion FromIdentity(Quaternion rotation, float amount) =>
+        amount == 1f ? SlerpStep.FullFromIdentity(rotation) : Quaternion.Slerp(Quaternion.Identity, rotation, amount);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Unsafe.BitCast<Quaternion, Vector128<int>>(a) == Unsafe.BitCast<Quaternion, Vector128<int>>(b);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

@@ -27,13 +27,29 @@ public sealed class Engine
     internal void UiChanged() => UiVersion++;
 
     /// <summary>
-    /// Bumped whenever the answer of <see cref="Find"/> may change: an object made, renamed,
-    /// switched, moved in the tree or destroyed. Screens look their panels up by name every frame.
+    /// The answers of <see cref="Find"/> so far. Screens look their panels up by name every frame
+    /// while splashes come and go, so a change forgets only what it can alter: an object made,
+    /// renamed, switched, moved in the tree or destroyed changes the answer for no name outside its
+    /// own subtree (the other objects of that name keep their order and their activity).
     /// </summary>
-    private int treeVersion;
-    private readonly Dictionary<string, (int version, GameObject? found)> found = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GameObject?> found = new(StringComparer.Ordinal);
 
-    internal void TreeChanged() => treeVersion++;
+    internal void TreeChanged(Transform subtree)
+    {
+        if (found.Count > 0) Forget(subtree);
+    }
+
+    internal void Renamed(string before, string after)
+    {
+        found.Remove(before);
+        found.Remove(after);
+    }
+
+    private void Forget(Transform t)
+    {
+        found.Remove(t.GameObject.Name);
+        foreach (var child in t.Children) Forget(child);
+    }
     private readonly bool developerKeys;
 
     public Engine(EngineOptions? options = null)
@@ -90,7 +106,7 @@ public sealed class Engine
     {
         var go = new GameObject(this, name);
         roots.Add(go.Transform);
-        TreeChanged();
+        TreeChanged(go.Transform);
         if (parent != null) go.Transform.SetParent(parent);
         return go;
     }
@@ -128,9 +144,9 @@ public sealed class Engine
     /// <summary>The first active object with this name, depth first over the roots in order.</summary>
     public GameObject? Find(string name)
     {
-        if (found.TryGetValue(name, out var known) && known.version == treeVersion) return known.found;
+        if (found.TryGetValue(name, out var known)) return known;
         var result = Search(name);
-        found[name] = (treeVersion, result);
+        found[name] = result;
         return result;
     }
 
@@ -271,7 +287,7 @@ public sealed class Engine
         go.IsDestroyed = true;
         go.IsDestroyPending = true;
         UiChanged();
-        TreeChanged();
+        TreeChanged(go.Transform);
         if (go.Transform.Parent == null) roots.Remove(go.Transform);
         go.Transform.DetachAllForDestroy();
     }
@@ -324,7 +340,7 @@ public sealed class Engine
 
     internal void MoveRoot(Transform t, int index)
     {
-        TreeChanged();
+        TreeChanged(t);
         roots.Remove(t);
         roots.Insert(Math.Clamp(index, 0, roots.Count), t);
     }

@@ -23,8 +23,9 @@ public sealed class GameObject
         get => name;
         set
         {
+            var before = name;
             name = value;
-            Engine.TreeChanged();
+            Engine.Renamed(before, value);
         }
     }
 
@@ -60,7 +61,7 @@ public sealed class GameObject
         bool was = ActiveInHierarchy;
         activeSelf = value;
         Engine.UiChanged();
-        Engine.TreeChanged();
+        Engine.TreeChanged(Transform);
         OnHierarchyActivityMaybeChanged(was);
     }
 

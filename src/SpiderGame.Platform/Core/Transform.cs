@@ -115,7 +115,7 @@ public sealed class Transform
         else GameObject.Engine.AddRoot(this);
         MarkStale();
         GameObject.Engine.UiChanged();
-        GameObject.Engine.TreeChanged();
+        GameObject.Engine.TreeChanged(this);
         if (keepWorldPosition) SetWorldMatrix(before);
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
@@ -128,7 +128,7 @@ public sealed class Transform
     private void MoveSibling(int index)
     {
         GameObject.Engine.UiChanged();
-        GameObject.Engine.TreeChanged();
+        GameObject.Engine.TreeChanged(this);
         if (parent == null)
         {
             GameObject.Engine.MoveRoot(this, index);
@@ -175,13 +175,14 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        // The local turn comes first and the parent's after it, as in LocalToWorld.
+        // The local turn comes first and the parent's after it, as in LocalToWorld. A root keeps
+        // its answer too: a child that read it keeps one that its next turn must reach, and the
+        // marking stops only at an object whose answers are all gone.
         get
         {
-            if (parent == null) return localRotation;
             if ((stale & Stale.Turn) != 0)
             {
-                turn = Quaternion.Normalize(parent.Rotation * localRotation);
+                turn = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
                 stale &= ~Stale.Turn;
             }
             return turn;

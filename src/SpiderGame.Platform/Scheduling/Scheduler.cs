@@ -13,6 +13,8 @@ public sealed class Scheduler
     private readonly List<Routine> routines = new();
     private readonly List<Routine> endOfFrame = new();
     private readonly List<DelayedCall> calls = new();
+    private Routine[] batch = Array.Empty<Routine>();
+    private DelayedCall[] callBatch = Array.Empty<DelayedCall>();
     private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
 
     internal Scheduler(Engine engine) => this.engine = engine;
@@ -71,16 +73,28 @@ public sealed class Scheduler
     {
         RunCalls();
         if (routines.Count == 0) return;
-        var batch = routines.ToArray();
-        routines.Clear();
+        int n = TakeBatch(routines);
         var time = engine.Time;
-        foreach (var r in batch)
+        for (int i = 0; i < n; i++)
         {
+            var r = batch[i];
+            batch[i] = null!;
             if (r.IsDone) continue;
             if (!IsReady(r, time)) { routines.Add(r); continue; }
             r.Waiting = null;
             Resume(r);
         }
+    }
+
+    // The routines of one pass are moved to a kept array: routines started or resumed during the
+    // pass join the list for the next one, and a frame allocates nothing for it.
+    private int TakeBatch(List<Routine> from)
+    {
+        int n = from.Count;
+        if (batch.Length < n) batch = new Routine[Math.Max(16, n * 2)];
+        from.CopyTo(batch);
+        from.Clear();
+        return n;
     }
 
     private static bool IsReady(Routine r, GameTime time)
@@ -99,10 +113,13 @@ public sealed class Scheduler
     internal void RunEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
-        foreach (var r in batch)
+        int n = TakeBatch(endOfFrame);
+        for (int i = 0; i < n; i++)
+        {
+            var r = batch[i];
+            batch[i] = null!;
             if (!r.IsDone) Resume(r);
+        }
     }
 
     internal void StopAll(Behaviour owner)
@@ -144,8 +161,13 @@ public sealed class Scheduler
     {
         if (calls.Count == 0) return;
         var time = engine.Time;
-        foreach (var c in calls.ToArray())
+        int n = calls.Count;
+        if (callBatch.Length < n) callBatch = new DelayedCall[Math.Max(8, n * 2)];
+        calls.CopyTo(callBatch);
+        for (int i = 0; i < n; i++)
         {
+            var c = callBatch[i];
+            callBatch[i] = null!;
             if (!calls.Contains(c)) continue;
             if (time.FrameCount < c.ReadyFrame || time.TimeExact + 1e-9 < c.At) continue;
             if (c.Repeat > 0f)

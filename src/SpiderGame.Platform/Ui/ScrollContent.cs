@@ -8,7 +8,17 @@ namespace SpiderGame.Platform.Ui;
 /// </summary>
 public sealed class ScrollContent : Behaviour
 {
-    public Transform? Content { get; set; }
+    private Transform? content;
+
+    public Transform? Content
+    {
+        get => content;
+        set
+        {
+            content = value;
+            GameObjectOrNull?.Engine.UiChanged();
+        }
+    }
 
     /// <summary>Canvas units moved per notch of the wheel.</summary>
     public float ScrollSensitivity { get; set; } = 40f;

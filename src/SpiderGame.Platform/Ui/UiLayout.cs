@@ -50,12 +50,14 @@ public static class UiLayout
         frame = default;
         canvas = CanvasOf(t);
         if (canvas == null) return false;
-        var chain = new List<Transform>();
-        for (var p = t; p != canvas.Transform; p = p!.Parent) chain.Add(p!);
-        frame = RootFrame(canvas);
-        for (int i = chain.Count - 1; i >= 0; i--) frame = ChildFrame(frame, chain[i]);
+        frame = FrameUnder(canvas, t);
         return true;
     }
+
+    // Down from the canvas to the object, by recursion rather than a list of the chain: scrolling
+    // lists ask for their rectangles every frame.
+    private static Frame FrameUnder(Canvas canvas, Transform t) =>
+        t == canvas.Transform ? RootFrame(canvas) : ChildFrame(FrameUnder(canvas, t.Parent!), t);
 
     /// <summary>The rectangle as laid out in its parent, before any scale: its size is the size delta plus the stretch.</summary>
     public static UiRect? LocalRect(Transform t) => TryFrame(t, out var f, out _) ? f.Local : null;

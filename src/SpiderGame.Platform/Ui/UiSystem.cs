@@ -32,6 +32,8 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> items = new();
     private readonly List<Canvas> canvases = new();
     private int builtVersion = -1;
+    private int clampedVersion = -1;
+    private Vector2 clampedScreen;
     private Vector2 builtScreen;
     private IPointerTarget? pressed;
     private ScrollContent? dragScroll;
@@ -151,7 +153,7 @@ public sealed class UiSystem
     internal void Step()
     {
         var input = engine.Input;
-        foreach (var scroll in engine.FindAll<ScrollContent>()) scroll.Clamp();
+        ClampScrolls();
         var pointer = input.MousePosition;
         // Laying out every control is the costly part; with no pointer activity the last answer
         // holds for a few frames (a press, a release, a move or the wheel always looks again).
@@ -186,6 +188,17 @@ public sealed class UiSystem
         focused?.ApplyTyping(input);
 
         ShowButtonStates(hoveredTarget);
+    }
+
+    // A list's range changes only with the layout or the window, so while neither changed the
+    // clamp of the frame before still holds (and measuring every list is not free).
+    private void ClampScrolls()
+    {
+        var screen = engine.Input.ScreenSize;
+        if (clampedVersion == engine.UiVersion && clampedScreen == screen) return;
+        foreach (var scroll in engine.FindAll<ScrollContent>()) scroll.Clamp();
+        clampedVersion = engine.UiVersion;
+        clampedScreen = screen;
     }
 
     /// <summary>A scene switch: the press in hand belonged to the scene that went.</summary>

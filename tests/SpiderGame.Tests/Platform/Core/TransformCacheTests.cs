@@ -44,6 +44,24 @@ public class TransformCacheTests : GameTest
         Assert.True(Vector3.Distance(turn, Vector3.Normalize(leaf.Transform.Forward)) < 1e-5f);
     }
 
+    // Only turns are read here, never a matrix, so the root's kept answers are the turn alone.
+    [Fact]
+    public void A_kept_world_turn_follows_every_turn_of_its_root()
+    {
+        var engine = new Engine();
+        var root = engine.CreateObject("root");
+        var child = engine.CreateObject("child", root.Transform);
+        var grandchild = engine.CreateObject("grandchild", child.Transform);
+        child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        foreach (float angle in new[] { 0.5f, 1.0f, -0.7f })
+        {
+            root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            var expected = Quaternion.Normalize(root.Transform.LocalRotation * child.Transform.LocalRotation);
+            Assert.True(Quaternion.Dot(expected, child.Transform.Rotation) > 0.99999f, $"child after a turn to {angle}");
+            Assert.True(Quaternion.Dot(expected, grandchild.Transform.Rotation) > 0.99999f, $"grandchild after a turn to {angle}");
+        }
+    }
+
     // The world matrix worked out from the locals alone, as nothing were kept.
     private static Matrix4x4 Fresh(Transform t)
     {

@@ -92,6 +92,35 @@ public class TriggerWorldTests : GameTest
         Assert.Single(ca.Met);
     }
 
+    // Boxes with no one to hear them are not placed while no striking box is on, so the first
+    // test after a quiet spell must see them where they stand now.
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(0f, false)]
+    public void A_box_switched_on_meets_a_receiver_where_it_moved_while_nothing_was_on(float strikeAt, bool meets)
+    {
+        var host = new HeadlessHost();
+        var body = host.Engine.CreateObject("Body");
+        var receiver = host.Engine.CreateObject("Receiver", body.Transform).AddComponent<TriggerBox>();
+        host.Engine.CreateObject("Other Receiver", body.Transform).AddComponent<TriggerBox>().Transform.LocalPosition = new Vector3(0, 3, 0);
+        var striker = host.Engine.CreateObject("Striker");
+        var box = striker.AddComponent<TriggerBox>();
+        var heard = striker.AddComponent<Counter>();
+        box.Enabled = false;
+        host.Step();
+        _ = receiver.Transform.LocalToWorld;
+        for (int i = 1; i <= 10; i++)
+        {
+            body.Transform.LocalPosition = new Vector3(i, 0, 0);
+            host.Step();
+        }
+
+        striker.Transform.LocalPosition = new Vector3(strikeAt, 0, 0);
+        box.Enabled = true;
+        host.Step();
+        Assert.Equal(meets ? [receiver] : [], heard.Met);
+    }
+
     [Fact]
     public void The_closest_point_lies_on_the_turned_box()
     {

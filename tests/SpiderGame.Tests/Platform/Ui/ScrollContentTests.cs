@@ -49,6 +49,28 @@ public class ScrollContentTests : GameTest
         Assert.Equal(0f, list.ScrollPosition);
     }
 
+    // The clamp is kept while the layout and the window stand: each kind of change must reach it.
+    [Theory]
+    [InlineData("content shrinks", 150f)]
+    [InlineData("viewport grows", 200f)]
+    [InlineData("content replaced", 0f)]
+    public void A_scrolled_list_keeps_within_its_range_after_a_change(string change, float expected)
+    {
+        var shorter = host.Engine.CreateObject("Shorter", list.Transform).Transform;
+        shorter.SizeDelta = new Vector2(300, 50);
+        shorter.AnchoredPosition = new Vector2(0, 30);
+        list.ScrollPosition = 300;
+        host.Step(3);
+        switch (change)
+        {
+            case "content shrinks": list.Content!.SizeDelta = new Vector2(0, 250); break;
+            case "viewport grows": list.Transform.SizeDelta = new Vector2(300, 200); break;
+            case "content replaced": list.Content = shorter; break;
+        }
+        host.Step();
+        Assert.Equal(expected, list.ScrollPosition);
+    }
+
     [Fact]
     public void Rows_scrolled_out_of_the_viewport_cannot_be_pressed()
     {

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Xunit;
+
+namespace SpiderGame.Tests.Platform.Animation;
+
+/// <summary>What the animator's prepared tables must not lose: channels keyed at their own times, code moving an animated node, parameters set around a controller's life.</summary>
+public class PoseAndParameterTests : GameTest
+{
+    private static readonly Quaternion Quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+
+    [Fact]
+    public void Channels_keyed_at_different_times_are_each_sampled_at_their_own_keys()
+    {
+        var clip = new AnimationClip
+        {
+            Name = "reach",
+            Length = 1f,
+            Tracks =
+            {
+                new NodeTrack
+                {
+                    Node = "Arm",
+                    Rotations = { (0f, Quaternion.Identity), (1f, Quarter) },
+                    Positions = { (0f, Vector3.Zero), (0.25f, Vector3.UnitY), (1f, Vector3.UnitY) },
+                },
+                new NodeTrack { Node = "Hand", Scales = { (0f, Vector3.One), (0.5f, new Vector3(2f)), (1f, new Vector3(2f)) } },
+            },
+        };
+        var (host, animator, root) = Build(clip);
+        var arm = root.Find("Arm")!;
+        var hand = root.Find("Hand")!;
+        host.Step();
+
+        animator.Play("Reach", 0, 0.5f);
+        animator.Evaluate(0f);
+        Assert.Equal(MathF.PI / 4, 2f * MathF.Acos(Math.Clamp(arm.LocalRotation.W, -1f, 1f)), 4);
+        Assert.Equal(new Vector3(1, 1, 0), arm.LocalPosition);
+        Assert.Equal(new Vector3(2f), hand.LocalScale);
+
+        animator.Play("Reach", 0, 0.125f);
+        animator.Evaluate(0f);
+        Assert.Equal(new Vector3(1, 0.5f, 0), arm.LocalPosition);
+        Assert.Equal(new Vector3(1.25f), hand.LocalScale);
+    }
+
+    [Fact]
+    public void A_node_the_clip_holds_still_is_posed_again_after_code_moved_it()
+    {
+        var clip = new AnimationClip
+        {
+            Name = "hold",
+            Length = 1f,
+            Loop = true,
+            Tracks = { new NodeTrack { Node = "Arm", Rotations = { (0f, Quarter) }, Positions = { (0f, Vector3.UnitY) } } },
+        };
+        var (host, _, root) = Build(clip);
+        var arm = root.Find("Arm")!;
+        host.Step(3);
+        var held = arm.LocalRotation;
+        var heldAt = arm.LocalPosition;
+
+        arm.LocalRotation = Quaternion.Identity;
+        arm.LocalPosition = new Vector3(5, 5, 5);
+        host.Step();
+        Assert.Equal(held, arm.LocalRotation);
+        Assert.Equal(heldAt, arm.LocalPosition);
+        // The world matrix follows the pose put back, not the one code wrote in between.
+        Assert.Equal(heldAt, arm.LocalToWorld.Translation);
+    }
+
+    [Fact]
+    public void Parameters_outlive_the_controller_they_were_set_under()
+    {
+        var host = new HeadlessHost();
+        var animator = host.Engine.CreateObject("Model").AddComponent<Animator>();
+        animator.SetInteger("action", 1);
+        animator.SetInteger("free", 7);
+
+        animator.Controller = AnimatorFixture.Controller();
+        Assert.Equal(1, animator.GetInteger("action"));
+        Assert.Equal(7, animator.GetInteger("free"));
+        host.Step();
+        Assert.True(animator.IsInTransition(0));
+
+        animator.SetInteger("creep", 3);
+        animator.Controller = Controller(new AnimationClip { Name = "other", Length = 1f });
+        Assert.Equal(3, animator.GetInteger("creep"));
+        Assert.Equal(1, animator.GetInteger("action"));
+        animator.Controller = AnimatorFixture.Controller();
+        Assert.Equal(3, animator.GetInteger("creep"));
+        Assert.Equal(7, animator.GetInteger("free"));
+        Assert.Equal(0, animator.GetInteger("never set"));
+    }
+
+    private static (HeadlessHost host, Animator animator, Transform root) Build(AnimationClip clip)
+    {
+        var host = new HeadlessHost();
+        var go = host.Engine.CreateObject("Model");
+        var arm = host.Engine.CreateObject("Arm", go.Transform).Transform;
+        arm.LocalPosition = new Vector3(1, 0, 0);
+        host.Engine.CreateObject("Hand", arm);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Controller(clip);
+        return (host, animator, go.Transform);
+    }
+
+    private static AnimatorController Controller(AnimationClip clip) => new()
+    {
+        Name = "one clip",
+        Layers = { new AnimatorLayer { Name = "Base Layer", DefaultState = "Reach", States = { new AnimatorState { Name = "Reach", Clip = clip } } } },
+    };
+}
