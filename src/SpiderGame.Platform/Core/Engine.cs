@@ -39,6 +39,9 @@ public sealed class Engine
         if (found.Count > 0) Forget(subtree);
     }
 
+    /// <summary>A kept scene brought back changes the answer for any name.</summary>
+    internal void ForgetAllFound() => found.Clear();
+
     internal void Renamed(string before, string after)
     {
         found.Remove(before);

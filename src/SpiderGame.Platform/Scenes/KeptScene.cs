@@ -155,7 +155,7 @@ internal sealed class KeptScene
         foreach (var b in signedUp) JoinSystems(b);
         Requeue(engine.StartQueue);
         PutRootsBack(engine.RootList);
-        engine.TreeChanged();
+        engine.ForgetAllFound();
         engine.UiChanged();
     }
 
