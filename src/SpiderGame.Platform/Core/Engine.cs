@@ -34,6 +34,9 @@ public sealed class Engine
     /// </summary>
     private readonly Dictionary<string, GameObject?> found = new(StringComparer.Ordinal);
 
+    /// <summary>For a change all over the tree at once: every answer is looked for again.</summary>
+    internal void TreeChanged() => found.Clear();
+
     internal void TreeChanged(Transform subtree)
     {
         if (found.Count > 0) Forget(subtree);
@@ -268,21 +271,54 @@ public sealed class Engine
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            int from = dying.Count;
+            foreach (var go in destroyQueue) dying.Add(go.Transform);
             destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            DestroyEach(from);
+        }
+    }
+
+    // The objects and behaviours being removed stand in two kept lists used as stacks: each call
+    // works on the entries it pushed and pops them when done, so the calls below it (children,
+    // destroy calls that destroy more) keep theirs, and a frame's removals allocate nothing.
+    private readonly List<Transform> dying = new();
+    private readonly List<Behaviour> dyingBehaviours = new();
+
+    private void DestroyEach(int from)
+    {
+        int to = dying.Count;
+        try
+        {
+            for (int i = from; i < to; i++) DestroyNow(dying[i].GameObject);
+        }
+        finally
+        {
+            dying.RemoveRange(from, dying.Count - from);
         }
     }
 
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var b in go.Behaviours.ToArray())
+        int from = dying.Count;
+        foreach (var child in go.Transform.Children) dying.Add(child);
+        DestroyEach(from);
+        from = dyingBehaviours.Count;
+        foreach (var b in go.Behaviours) dyingBehaviours.Add(b);
+        int to = dyingBehaviours.Count;
+        try
         {
-            b.RunDestroy();
-            behaviours.Remove(b);
-            toStart.Remove(b);
+            for (int i = from; i < to; i++)
+            {
+                var b = dyingBehaviours[i];
+                b.RunDestroy();
+                behaviours.Remove(b);
+                toStart.Remove(b);
+            }
+        }
+        finally
+        {
+            dyingBehaviours.RemoveRange(from, dyingBehaviours.Count - from);
         }
         go.IsDestroyed = true;
         go.IsDestroyPending = true;
