@@ -34,6 +34,29 @@ public sealed class EffectSystem
 
     internal void Unregister(LineRenderer l) => lines.Remove(l);
 
+    // The particle stores of effects that are gone, for the next ones: every splash of a fight
+    // would otherwise allocate its own. A few are enough, as only a few effects live at once.
+    private readonly List<Particle[]> spare = new();
+    private const int SpareLimit = 16;
+
+    /// <summary>A store of at least this many particles, a spare one where it fits (its old contents are left as they are).</summary>
+    internal Particle[] Rent(int length)
+    {
+        int best = -1;
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Length >= length && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+        if (best < 0) return new Particle[length];
+        var store = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return store;
+    }
+
+    internal void Return(Particle[] store)
+    {
+        if (store.Length > 0 && spare.Count < SpareLimit) spare.Add(store);
+    }
+
     internal void Step()
     {
         int n = effects.Count;
