@@ -25,6 +25,31 @@ public class ParticleEffectTests : GameTest
         Assert.True(go.IsDestroyed);
     }
 
+    // Stores of finished effects are handed to new ones: nothing of the old particles may show,
+    // and a store outgrown on the way keeps every particle it held.
+    [Fact]
+    public void An_effect_made_after_another_went_shows_only_its_own_particles_as_it_grows()
+    {
+        var host = new HeadlessHost();
+        var gone = host.Engine.Instantiate(new ParticleTemplate { BurstCount = 40, Lifetime = 5f, Speed = 2f }.ToPrefab());
+        host.Step(3);
+        host.Engine.Destroy(gone);
+        host.Step();
+
+        var steady = new ParticleTemplate { BurstCount = 0, EmissionRate = 60, Duration = 5f, Lifetime = 5f, LifetimeJitter = 0f, Speed = 0f, Gravity = Vector3.Zero };
+        var fx = host.Engine.Instantiate(steady.ToPrefab()).GetComponent<ParticleEffect>()!;
+        host.StepSeconds(0.5f);
+        var early = fx.Particles.ToArray();
+        Assert.InRange(early.Length, 28, 31);
+        Assert.All(early, p => Assert.True(p.Position == Vector3.Zero && p.Age <= 0.51f));
+
+        host.StepSeconds(1f);
+        var later = fx.Particles.ToArray();
+        Assert.InRange(later.Length, 88, 91);
+        Assert.All(later, p => Assert.True(p.Position == Vector3.Zero && p.Age <= 1.51f));
+        Assert.Subset(later.Select(p => p.Seed).ToHashSet(), early.Select(p => p.Seed).ToHashSet());
+    }
+
     [Fact]
     public void Paused_or_at_time_scale_zero_the_particles_stand_still()
     {
