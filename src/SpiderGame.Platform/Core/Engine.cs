@@ -24,7 +24,30 @@ public sealed class Engine
     /// </summary>
     internal int UiVersion { get; private set; }
 
-    internal void UiChanged() => UiVersion++;
+    /// <summary>
+    /// Bumped by the changes above save those that only move, size or fade controls: while it
+    /// stands, the same controls are there and answer the pointer as before, so the buttons' shown
+    /// states can stay as they are.
+    /// </summary>
+    internal int ControlsVersion { get; private set; }
+
+    internal void UiChanged()
+    {
+        UiVersion++;
+        ControlsVersion++;
+    }
+
+    /// <summary>A control moved, changed size or faded: the draw list must follow, the buttons' states need not.</summary>
+    internal void UiMoved() => UiVersion++;
+
+    /// <summary>
+    /// Bumped by every change that can switch an object on or off in the hierarchy (its own flag,
+    /// a new parent, destruction), so each object can keep its answer between changes: the frame's
+    /// many asks of every behaviour, box and control then cost no walk up the tree.
+    /// </summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
 
     /// <summary>
     /// The answers of <see cref="Find"/> so far. Screens look their panels up by name every frame
