@@ -37,9 +37,9 @@ public sealed class EffectSystem
     internal void Unregister(LineRenderer l) => lines.Remove(l);
 
     // The particle stores of effects that are gone, for the next ones: every splash of a fight
-    // would otherwise allocate its own. A few are enough, as only a few effects live at once.
+    // would otherwise allocate its own, and a new round the stores of all its effects.
     private readonly List<Particle[]> spare = new();
-    private const int SpareLimit = 16;
+    private const int SpareLimit = 64;
 
     /// <summary>A store of at least this many particles, a spare one where it fits (its old contents are left as they are).</summary>
     internal Particle[] Rent(int length)
