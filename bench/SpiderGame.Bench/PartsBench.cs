@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SpiderGame.Ads;
 using SpiderGame.Fight.Visuals;
 using SpiderGame.Platform;
 using SpiderGame.Scenes;
@@ -8,7 +9,7 @@ namespace SpiderGame.Bench;
 
 /// <summary>
 /// What each part of the fight scene costs to build again in a warm process (as a round's reload
-/// builds it): time and allocation of one more build after a few.
+/// builds it), and the menu's screens beside them: time and allocation of one more build after a few.
 /// </summary>
 public static class PartsBench
 {
@@ -32,6 +33,23 @@ public static class PartsBench
         Part(output, "action picker", () => ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire()));
         Part(output, "preview room", () => FightStage.BuildInterior(engine, out _, out _));
         Part(output, "web cocoon", () => engine.Instantiate(FightEffects.WebCocoon, null));
+
+        var canvas = UiFactory.Canvas(engine, "Bench Canvas").Transform;
+        var display = UiFactory.Rect(canvas, "Bench Display", UiPlace.Fill());
+        Part(output, "level end panel", () =>
+        {
+            var manager = engine.CreateObject("Bench Manager");
+            LevelGameplayTemplate.Build(manager, canvas, manager.AddComponent<GameplayManager>());
+        });
+        Part(output, "arcade end panel", () => ArcadeGameplayTemplate.Build(engine, engine.CreateObject("Bench Manager").AddComponent<GameplayManager>(), display));
+        Part(output, "two-player end screen", () => TwoPlayerGameplayTemplate.Build(engine, engine.CreateObject("Bench Manager").AddComponent<GameplayManager>(), display));
+        Part(output, "pause menu", () => PauseMenuTemplate.Build(engine, display));
+        Part(output, "option button", () => OptionButtonTemplate.AddTo(canvas));
+        Part(output, "options panel", () => OptionTemplate.Create(engine));
+        Part(output, "loading screen", () => LoadingScreenTemplate.Create(engine));
+        Part(output, "banner", () => engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>());
+        Part(output, "wallet bar", () => WalletBarTemplate.Build(canvas));
+        Part(output, "main menu screens", () => MainMenuTemplate.Build(engine));
         GameStatics.Reset();
     }
 

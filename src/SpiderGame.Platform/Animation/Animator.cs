@@ -46,7 +46,8 @@ public sealed class Animator : Behaviour
     // set before the controller is read) waits here and moves into the array when it is.
     private readonly Dictionary<int, int> otherParameters = new();
     private int[] parameters = Array.Empty<int>();
-    private readonly List<AnimationEvent> pendingEvents = new();
+    private List<AnimationEvent> pendingEvents = new();
+    private List<AnimationEvent>? spareEvents = new();
     private readonly HashSet<string> reportedMissing = new();
     private AnimatorController? controller;
     private CompiledController? compiled;
@@ -229,14 +230,24 @@ public sealed class Animator : Behaviour
 
     private void SendEvents()
     {
-        var batch = pendingEvents.ToArray();
-        pendingEvents.Clear();
-        if (!FireEvents) return;
-        foreach (var e in batch)
+        // A receiver may step this animator again, which collects into the other list meanwhile.
+        var batch = pendingEvents;
+        pendingEvents = spareEvents ?? new List<AnimationEvent>();
+        spareEvents = null;
+        try
         {
-            if (GameObject.IsDestroyed) return;
-            if (!AnimationEventDispatcher.Send(this, e, Log) && reportedMissing.Add(e.Function))
-                Log.Error($"Animation event '{e.Function}' on '{GameObject.Name}' has no receiver");
+            if (!FireEvents) return;
+            foreach (var e in batch)
+            {
+                if (GameObject.IsDestroyed) return;
+                if (!AnimationEventDispatcher.Send(this, e, Log) && reportedMissing.Add(e.Function))
+                    Log.Error($"Animation event '{e.Function}' on '{GameObject.Name}' has no receiver");
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareEvents = batch;
         }
     }
 }

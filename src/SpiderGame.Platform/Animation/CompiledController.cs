@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace SpiderGame.Platform.Animation;
@@ -196,21 +197,25 @@ internal sealed class CompiledTransition
     public float Duration { get; }
     public bool CanTransitionToSelf { get; }
 
+    /// <summary>Whether every condition holds. Looked at for each transition of a layer every frame, so kept to array reads.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool ConditionsHold(int[] values)
     {
-        foreach (var (slot, mode, threshold) in Conditions)
+        var conditions = Conditions;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            int value = values[slot];
-            bool ok = mode switch
-            {
-                ConditionMode.Equals => value == threshold,
-                ConditionMode.NotEqual => value != threshold,
-                ConditionMode.Greater => value > threshold,
-                ConditionMode.Less => value < threshold,
-                _ => false,
-            };
-            if (!ok) return false;
+            var (slot, mode, threshold) = conditions[k];
+            if (!Holds(mode, values[slot], threshold)) return false;
         }
         return true;
     }
+
+    private static bool Holds(ConditionMode mode, int value, int threshold) => mode switch
+    {
+        ConditionMode.Equals => value == threshold,
+        ConditionMode.NotEqual => value != threshold,
+        ConditionMode.Greater => value > threshold,
+        ConditionMode.Less => value < threshold,
+        _ => false,
+    };
 }

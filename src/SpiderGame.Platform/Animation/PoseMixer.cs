@@ -15,6 +15,11 @@ internal sealed class PoseMixer
 {
     private readonly AnimatedNode[] nodes;
     private readonly Transform?[] targets;
+
+    // Per node, the channels some clip moves (read every frame, so kept flat beside the other arrays).
+    private readonly bool[] rotates;
+    private readonly bool[] moves;
+    private readonly bool[] scales;
     private readonly Quaternion[] restRotation;
     private readonly Vector3[] restPosition;
     private readonly Vector3[] restScale;
@@ -39,6 +44,9 @@ internal sealed class PoseMixer
         nodes = controller.Nodes;
         int n = nodes.Length;
         targets = new Transform?[n];
+        rotates = nodes.Select(x => x.Rotates).ToArray();
+        moves = nodes.Select(x => x.Moves).ToArray();
+        scales = nodes.Select(x => x.Scales).ToArray();
         restRotation = new Quaternion[n];
         restPosition = new Vector3[n];
         restScale = new Vector3[n];
@@ -76,19 +84,18 @@ internal sealed class PoseMixer
         {
             var t = targets[i];
             if (t == null) continue;
-            var node = nodes[i];
             // A node at the same pose as last frame is left alone: a write would mark its whole subtree stale.
-            if (node.Rotates)
+            if (rotates[i])
             {
                 var r = restRotation[i] * rotation[i];
                 if (!SameBits(t.LocalRotation, r)) t.LocalRotation = r;
             }
-            if (node.Moves)
+            if (moves[i])
             {
                 var p = restPosition[i] + position[i];
                 if (!SameBits(t.LocalPosition, p)) t.LocalPosition = p;
             }
-            if (node.Scales)
+            if (scales[i])
             {
                 var s = restScale[i] * scale[i];
                 if (!SameBits(t.LocalScale, s)) t.LocalScale = s;
@@ -110,25 +117,24 @@ internal sealed class PoseMixer
             int i = touched[k];
             float c = coverage[i];
             coverage[i] = 0f;
-            var node = nodes[i];
             switch (layer.Blend)
             {
                 case LayerBlend.Base:
-                    if (node.Rotates) rotation[i] = FromIdentity(accRotation[i], c);
-                    if (node.Moves) position[i] = accPosition[i] * c;
-                    if (node.Scales) scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
+                    if (rotates[i]) rotation[i] = FromIdentity(accRotation[i], c);
+                    if (moves[i]) position[i] = accPosition[i] * c;
+                    if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
                     break;
                 case LayerBlend.Override:
                     float f = c * layer.Weight;
-                    if (node.Rotates) rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], f);
-                    if (node.Moves) position[i] = Vector3.Lerp(position[i], accPosition[i], f);
-                    if (node.Scales) scale[i] = Vector3.Lerp(scale[i], accScale[i], f);
+                    if (rotates[i]) rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], f);
+                    if (moves[i]) position[i] = Vector3.Lerp(position[i], accPosition[i], f);
+                    if (scales[i]) scale[i] = Vector3.Lerp(scale[i], accScale[i], f);
                     break;
                 case LayerBlend.Additive:
                     float a = c * layer.Weight;
-                    if (node.Rotates) rotation[i] = rotation[i] * FromIdentity(accRotation[i], a);
-                    if (node.Moves) position[i] += accPosition[i] * a;
-                    if (node.Scales) scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
+                    if (rotates[i]) rotation[i] = rotation[i] * FromIdentity(accRotation[i], a);
+                    if (moves[i]) position[i] += accPosition[i] * a;
+                    if (scales[i]) scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
                     break;
             }
         }
@@ -144,7 +150,6 @@ internal sealed class PoseMixer
         foreach (var track in state.Tracks)
         {
             int i = track.Node;
-            var node = nodes[i];
             float before = coverage[i];
             float total = before + weight;
             coverage[i] = total;
@@ -152,17 +157,17 @@ internal sealed class PoseMixer
             if (first) touched[touchedCount++] = i;
             float f = first ? 1f : weight / total;
             // A channel no clip of the controller moves keeps its rest value and is never written.
-            if (node.Rotates)
+            if (rotates[i])
             {
                 var r = track.Rotations is { } rk ? rk.Sample(segmentKey[rk.Timeline], segmentFraction[rk.Timeline]) : Quaternion.Identity;
                 accRotation[i] = first ? r : Quaternion.Slerp(accRotation[i], r, f);
             }
-            if (node.Moves)
+            if (moves[i])
             {
                 var p = track.Positions is { } pk ? pk.Sample(segmentKey[pk.Timeline], segmentFraction[pk.Timeline]) : Vector3.Zero;
                 accPosition[i] = first ? p : Vector3.Lerp(accPosition[i], p, f);
             }
-            if (node.Scales)
+            if (scales[i])
             {
                 var s = track.Scales is { } sk ? sk.Sample(segmentKey[sk.Timeline], segmentFraction[sk.Timeline]) : Vector3.One;
                 accScale[i] = first ? s : Vector3.Lerp(accScale[i], s, f);

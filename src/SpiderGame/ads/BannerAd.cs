@@ -5,6 +5,9 @@ namespace SpiderGame.Ads;
 /// only while none of the panels it must not cover (the action picker, the arcade match end, the
 /// spider monitor) is open. In the fight scene a banner is requested only when none is shown, so
 /// an open fight does not ask the network for a new banner every frame.
+/// The panels are checked every frame without a search of the scene: the fight and match-end panels
+/// are the scene's own and are found once when the banner starts, and an open picker is always a
+/// live <see cref="Actions.ActionPicker"/>, so the engine's list of pickers tells where it is.
 /// </summary>
 public class BannerAd : Behaviour
 {
@@ -25,6 +28,10 @@ public class BannerAd : Behaviour
 
     private AdNetwork Network => AdController ??= Engine.Platform.Ads;
 
+    // The scene's own panels, shown or hidden, kept from the banner's start.
+    private GameObject? arcadeMatchEndPanel;
+    private GameObject? spiderMonitorPanel;
+
     private string SceneName => Engine.Scenes.Active?.Name ?? "";
 
     private bool InFightScene => SceneName == GameScenes.Names[GameScenes.Gameplay];
@@ -36,6 +43,8 @@ public class BannerAd : Behaviour
 
     protected override void Start()
     {
+        arcadeMatchEndPanel = FindInScene(ArcadeMatchEndName);
+        spiderMonitorPanel = FindInScene(SpiderMonitorPanelName);
         if (!IsSdkAds) return;
         string scene = SceneName;
         if (scene == GameScenes.Names[GameScenes.MainMenu] || scene == GameScenes.Names[GameScenes.Preloader] || InFightScene)
@@ -45,11 +54,48 @@ public class BannerAd : Behaviour
     protected override void Update()
     {
         if (!InFightScene) return;
-        ActionPicker = Engine.Find(ActionPickerName);
-        ArcadeMatchEnd = Engine.Find(ArcadeMatchEndName);
-        SpiderMonitorPanel = Engine.Find(SpiderMonitorPanelName);
+        ActionPicker = OpenPicker();
+        // A kept panel that has gone (a screen built again) is looked up once more.
+        if (arcadeMatchEndPanel is { IsDestroyed: true }) arcadeMatchEndPanel = FindInScene(ArcadeMatchEndName);
+        if (spiderMonitorPanel is { IsDestroyed: true }) spiderMonitorPanel = FindInScene(SpiderMonitorPanelName);
+        ArcadeMatchEnd = Shown(arcadeMatchEndPanel);
+        SpiderMonitorPanel = Shown(spiderMonitorPanel);
         if (ActionPicker != null || ArcadeMatchEnd != null || SpiderMonitorPanel != null) CloseAds();
         else if (Network.CurrentBanner == null) SdkShowBanner();
+    }
+
+    private GameObject? OpenPicker()
+    {
+        foreach (var picker in Engine.FindAll<Actions.ActionPicker>(includeInactive: true))
+        {
+            var go = picker.GameObject;
+            if (go.Name == ActionPickerName && Shown(go) != null) return go;
+        }
+        return null;
+    }
+
+    private static GameObject? Shown(GameObject? panel) => panel is { ActiveInHierarchy: true } ? panel : null;
+
+    /// <summary>The first object of the scene with this name, hidden or not, depth first over the roots.</summary>
+    private GameObject? FindInScene(string name)
+    {
+        foreach (var root in Engine.Roots)
+        {
+            var found = FindUnder(root, name);
+            if (found != null) return found;
+        }
+        return null;
+
+        static GameObject? FindUnder(Transform t, string name)
+        {
+            if (t.GameObject.Name == name) return t.GameObject;
+            foreach (var c in t.Children)
+            {
+                var deeper = FindUnder(c, name);
+                if (deeper != null) return deeper;
+            }
+            return null;
+        }
     }
 
     public void ShowAdsBottom()

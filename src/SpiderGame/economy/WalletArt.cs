@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace SpiderGame.Economy;
 
-/// <summary>The wallet's three currency marks, painted once by code with soft edges.</summary>
+/// <summary>
+/// The wallet's three currency marks, painted by code with soft edges. Each size of each mark is
+/// painted once a run: the fight scene's end panels show them again at every round's load.
+/// </summary>
 public static class WalletArt
 {
     public static readonly Color CoinGold = new(1f, 0.8f, 0.22f);
@@ -10,7 +13,15 @@ public static class WalletArt
     public static readonly Color StarYellow = new(1f, 0.92f, 0.35f);
 
     /// <summary>A gold coin with a darker rim and a raised inner ring.</summary>
-    public static Picture Coin(int size = 64) => Paint(size, "coin", p =>
+    public static Picture Coin(int size = 64) => PictureMemo.Once(("wallet-coin", size), size, PaintCoin);
+
+    /// <summary>A heart: two round lobes over a point.</summary>
+    public static Picture Heart(int size = 64) => PictureMemo.Once(("wallet-heart", size), size, PaintHeart);
+
+    /// <summary>A five-pointed star.</summary>
+    public static Picture Star(int size = 64) => PictureMemo.Once(("wallet-star", size), size, PaintStar);
+
+    internal static Picture PaintCoin(int size) => Paint(size, "coin", p =>
     {
         float d = p.Length() - 0.92f;
         if (d > 0f) return (d, Color.Clear);
@@ -18,8 +29,7 @@ public static class WalletArt
         return (d, Shade(c, p));
     });
 
-    /// <summary>A heart: two round lobes over a point.</summary>
-    public static Picture Heart(int size = 64) => Paint(size, "heart", p =>
+    internal static Picture PaintHeart(int size) => Paint(size, "heart", p =>
     {
         // The classic implicit heart, (x² + y² − 1)³ − x² y³ ≤ 0, scaled to fill the picture.
         var q = new Vector2(p.X * 1.2f, p.Y * 1.25f + 0.2f);
@@ -28,8 +38,7 @@ public static class WalletArt
         return (f * 3f, Shade(HeartRed, p));
     });
 
-    /// <summary>A five-pointed star.</summary>
-    public static Picture Star(int size = 64) => Paint(size, "star", p =>
+    internal static Picture PaintStar(int size) => Paint(size, "star", p =>
     {
         float angle = MathF.Atan2(p.X, p.Y);
         float sector = MathF.PI * 2f / 5f;

@@ -17,8 +17,10 @@ public static class OptionButtonTemplate
         return button;
     }
 
-    /// <summary>A gear: a ring with eight square teeth around a hole.</summary>
-    public static Picture Gear(int size) => Painter.Shape(size, "gear", p =>
+    /// <summary>A gear: a ring with eight square teeth around a hole, painted once a run for each size.</summary>
+    public static Picture Gear(int size) => PictureMemo.Once(("gear", size), size, PaintGear);
+
+    internal static Picture PaintGear(int size) => Painter.Shape(size, "gear", p =>
     {
         float r = p.Length();
         float a = MathF.Atan2(p.Y, p.X);

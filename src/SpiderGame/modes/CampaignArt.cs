@@ -3,8 +3,8 @@ using System.Numerics;
 namespace SpiderGame.Modes;
 
 /// <summary>
-/// The campaign's pictures, painted once by code: a white star that the rules tint (yellow for a won
-/// star) and a padlock for levels not yet open.
+/// The campaign's pictures, painted by code once a run: a white star that the rules tint (yellow for
+/// a won star), its dimmed twin for a star not won, and a padlock for levels not yet open.
 /// </summary>
 public static class CampaignArt
 {
@@ -12,7 +12,15 @@ public static class CampaignArt
     public static readonly Color Screen = new(0.04f, 0.04f, 0.08f, 0.97f);
 
     /// <summary>A white five-pointed star with a soft grey rim.</summary>
-    public static Picture Star() => Paint(64, "campaign-star", p =>
+    public static Picture Star() => PictureMemo.Once("campaign-star", PaintStar);
+
+    /// <summary>The star darkened towards blue-grey, for a star not yet won.</summary>
+    public static Picture EmptyStar() => PictureMemo.Once("campaign-star-empty", () => Dimmed(Star()));
+
+    /// <summary>A steel padlock: a shackle over a body with a keyhole.</summary>
+    public static Picture Padlock() => PictureMemo.Once("campaign-padlock", PaintPadlock);
+
+    internal static Picture PaintStar() => Paint(64, "campaign-star", p =>
     {
         float angle = MathF.Atan2(p.X, p.Y);
         float sector = MathF.PI * 2f / 5f;
@@ -23,8 +31,7 @@ public static class CampaignArt
         return (d, c);
     });
 
-    /// <summary>A steel padlock: a shackle over a body with a keyhole.</summary>
-    public static Picture Padlock() => Paint(64, "campaign-padlock", p =>
+    internal static Picture PaintPadlock() => Paint(64, "campaign-padlock", p =>
     {
         var steel = new Color(0.78f, 0.8f, 0.86f);
         // Body: a rounded box in the lower part.
@@ -39,6 +46,19 @@ public static class CampaignArt
         var shade = Color.Lerp(steel * 1.1f, steel * 0.72f, Math.Clamp((1f - p.Y) / 2f, 0f, 1f)) with { a = 1f };
         return (d, shade);
     });
+
+    internal static Picture Dimmed(Picture star)
+    {
+        var dim = new Picture(star.Width, star.Height, "campaign-star-empty");
+        for (int y = 0; y < star.Height; y++)
+            for (int x = 0; x < star.Width; x++)
+            {
+                var c = star.GetPixel(x, y);
+                dim.SetPixel(x, y, new Color(c.r * 0.32f, c.g * 0.34f, c.b * 0.42f, c.a));
+            }
+        dim.MarkChanged();
+        return dim;
+    }
 
     private static Picture Paint(int size, string name, Func<Vector2, (float distance, Color color)> shape) =>
         Painter.Shape(size, name, shape);

@@ -30,7 +30,7 @@ public static class LevelGameplayTemplate
         level.ribbonEffectParent = UiFactory.Rect(t, "Ribbon Place", UiPlace.Centre(Vector2.Zero, new Vector2(0, 250))).Transform;
         level.ribbonEffectPrefab = LevelEndEffects.Ribbons();
 
-        var emptyStar = CampaignArt.Star();
+        var emptyStar = CampaignArt.EmptyStar();
         level.enableStars = WalletArt.Star(128);
         level.starsEffectPrefab = LevelEndEffects.StarBurst(WalletArt.Star(32));
         level.stars = new Image[3];
@@ -39,7 +39,7 @@ public static class LevelGameplayTemplate
         for (int i = 0; i < 3; i++)
         {
             var place = UiPlace.Centre(new Vector2(i == 1 ? 120 : 100, i == 1 ? 120 : 100), new Vector2((i - 1) * 135, i == 1 ? 125 : 105));
-            level.stars[i] = UiFactory.Image(t, "Result Star " + (i + 1), place, Color.White, Dimmed(emptyStar));
+            level.stars[i] = UiFactory.Image(t, "Result Star " + (i + 1), place, Color.White, emptyStar);
             var shrink = UiFactory.Image(t, "Falling Star " + (i + 1), place, Color.White, level.enableStars);
             shrink.Transform.LocalScale = new Vector3(3f);
             shrink.GameObject.SetActive(false);
@@ -69,19 +69,6 @@ public static class LevelGameplayTemplate
 
         panel.GameObject.SetActive(false);
         return level;
-    }
-
-    private static Picture Dimmed(Picture star)
-    {
-        var dim = new Picture(star.Width, star.Height, "campaign-star-empty");
-        for (int y = 0; y < star.Height; y++)
-            for (int x = 0; x < star.Width; x++)
-            {
-                var c = star.GetPixel(x, y);
-                dim.SetPixel(x, y, new Color(c.r * 0.32f, c.g * 0.34f, c.b * 0.42f, c.a));
-            }
-        dim.MarkChanged();
-        return dim;
     }
 
     private static Transform Banner(Transform parent, string name, string text, Color colour)

@@ -23,13 +23,22 @@ public class BannerAdTests : GameTest
     [Fact]
     public void In_the_fight_scene_an_open_picker_takes_the_banner_down_in_the_same_frame_and_its_closing_brings_one_back()
     {
-        SceneWithAds(GameScenes.Gameplay);
+        var panels = new List<GameObject>();
+        SceneWithAds(GameScenes.Gameplay, e =>
+        {
+            // The scene's own panels stand hidden until their moment, one of them deep in a canvas.
+            var canvas = UiFactory.Canvas(e, "Canvas");
+            var card = UiFactory.Rect(canvas.Transform, "Card", UiPlace.Fill());
+            panels.Add(UiFactory.Rect(card.Transform, BannerAd.ArcadeMatchEndName, UiPlace.Fill()));
+            panels.Add(e.CreateObject(BannerAd.SpiderMonitorPanelName));
+            foreach (var panel in panels) panel.SetActive(false);
+        });
         Assert.NotNull(Network.CurrentBanner);
         int requests = Network.BannerRequests;
         host.Step(30);
         Assert.Equal(requests, Network.BannerRequests);
 
-        var picker = host.Engine.CreateObject(BannerAd.ActionPickerName);
+        var picker = OpenPicker();
         host.Step();
         Assert.Null(Network.CurrentBanner);
         host.Engine.Destroy(picker);
@@ -37,15 +46,36 @@ public class BannerAdTests : GameTest
         Assert.NotNull(Network.CurrentBanner);
         Assert.Equal(requests + 1, Network.BannerRequests);
 
-        foreach (string name in new[] { BannerAd.ArcadeMatchEndName, BannerAd.SpiderMonitorPanelName })
+        // A picker opened again after one has gone is noticed as well.
+        var again = OpenPicker();
+        host.Step();
+        Assert.Null(Network.CurrentBanner);
+        again.SetActive(false);
+        host.Step();
+        Assert.NotNull(Network.CurrentBanner);
+
+        foreach (var panel in panels)
         {
-            var panel = host.Engine.CreateObject(name);
+            panel.SetActive(true);
             host.Step();
             Assert.Null(Network.CurrentBanner);
             panel.SetActive(false);
             host.Step();
             Assert.NotNull(Network.CurrentBanner);
         }
+
+        // A panel shown inside a hidden parent stays unseen, as it is on screen.
+        panels[0].SetActive(true);
+        panels[0].Transform.Parent!.GameObject.SetActive(false);
+        host.Step();
+        Assert.NotNull(Network.CurrentBanner);
+    }
+
+    private GameObject OpenPicker()
+    {
+        var picker = host.Engine.CreateObject(BannerAd.ActionPickerName);
+        picker.AddComponent<ActionPicker>();
+        return picker;
     }
 
     [Fact]
@@ -53,7 +83,7 @@ public class BannerAdTests : GameTest
     {
         SceneWithAds(GameScenes.MainMenu);
         Assert.NotNull(Network.CurrentBanner);
-        host.Engine.CreateObject(BannerAd.ActionPickerName);
+        OpenPicker();
         Network.DestroyBanner();
         int requests = Network.BannerRequests;
         host.Step(10);
