@@ -149,6 +149,7 @@ internal sealed class CompiledState
         }
         Tracks = tracks.ToArray();
         Timelines = timelines.ToArray();
+        EachNodeOnce = Tracks.Select(t => t.Node).Distinct().Count() == Tracks.Length;
     }
 
     // Tracks baked together share their key times: the sampler finds its place once for all of them.
@@ -169,6 +170,9 @@ internal sealed class CompiledState
     public float Length { get; }
     public bool Loop { get; }
     public CompiledTrack[] Tracks { get; }
+
+    /// <summary>No two tracks of the state move the same node.</summary>
+    public bool EachNodeOnce { get; }
 
     /// <summary>The distinct key-time lists of the state's tracks.</summary>
     public float[][] Timelines { get; }

@@ -35,6 +35,13 @@ internal sealed class PoseMixer
     private readonly int[] touched;
     private int touchedCount;
 
+    // Which frame last posed each node; a node no layer poses takes its rest pose, worked out once.
+    private readonly int[] posedIn;
+    private int frame;
+    private readonly Quaternion[] unposedRotation;
+    private readonly Vector3[] unposedPosition;
+    private readonly Vector3[] unposedScale;
+
     // Where the sample time falls in each key-time list of the state being sampled.
     private readonly int[] segmentKey;
     private readonly float[] segmentFraction;
@@ -58,6 +65,10 @@ internal sealed class PoseMixer
         accScale = new Vector3[n];
         coverage = new float[n];
         touched = new int[n];
+        posedIn = new int[n];
+        unposedRotation = new Quaternion[n];
+        unposedPosition = new Vector3[n];
+        unposedScale = new Vector3[n];
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
@@ -69,6 +80,10 @@ internal sealed class PoseMixer
             restRotation[i] = t.LocalRotation;
             restPosition[i] = t.LocalPosition;
             restScale[i] = t.LocalScale;
+            // The same sums as a posed node's with no offset, so a node's pose does not depend on which way it was reached.
+            unposedRotation[i] = restRotation[i] * Quaternion.Identity;
+            unposedPosition[i] = restPosition[i] + Vector3.Zero;
+            unposedScale[i] = restScale[i] * Vector3.One;
         }
     }
 
@@ -76,28 +91,27 @@ internal sealed class PoseMixer
     {
         int n = nodes.Length;
         if (n == 0) return;
-        Array.Fill(rotation, Quaternion.Identity);
-        Array.Fill(position, Vector3.Zero);
-        Array.Fill(scale, Vector3.One);
+        frame++;
         foreach (var layer in layers) MixLayer(layer);
         for (int i = 0; i < n; i++)
         {
             var t = targets[i];
             if (t == null) continue;
+            bool posed = posedIn[i] == frame;
             // A node at the same pose as last frame is left alone: a write would mark its whole subtree stale.
             if (rotates[i])
             {
-                var r = restRotation[i] * rotation[i];
+                var r = posed ? restRotation[i] * rotation[i] : unposedRotation[i];
                 if (!SameBits(t.LocalRotation, r)) t.LocalRotation = r;
             }
             if (moves[i])
             {
-                var p = restPosition[i] + position[i];
+                var p = posed ? restPosition[i] + position[i] : unposedPosition[i];
                 if (!SameBits(t.LocalPosition, p)) t.LocalPosition = p;
             }
             if (scales[i])
             {
-                var s = restScale[i] * scale[i];
+                var s = posed ? restScale[i] * scale[i] : unposedScale[i];
                 if (!SameBits(t.LocalScale, s)) t.LocalScale = s;
             }
         }
@@ -107,9 +121,15 @@ internal sealed class PoseMixer
     {
         var layer = player.Layer;
         if (layer.States.Length == 0) return;
+        var current = layer.States[player.Current];
+        if (layer.Blend == LayerBlend.Base && !player.InTransition && current.EachNodeOnce)
+        {
+            PoseWhole(current, player.CurrentTime);
+            return;
+        }
         touchedCount = 0;
         float w = player.FadeWeight;
-        Accumulate(layer.States[player.Current], player.CurrentTime, player.InTransition ? 1f - w : 1f);
+        Accumulate(current, player.CurrentTime, player.InTransition ? 1f - w : 1f);
         if (player.InTransition) Accumulate(layer.States[player.Next], player.NextTime, w);
 
         for (int k = 0; k < touchedCount; k++)
@@ -117,6 +137,7 @@ internal sealed class PoseMixer
             int i = touched[k];
             float c = coverage[i];
             coverage[i] = 0f;
+            StartPose(i);
             switch (layer.Blend)
             {
                 case LayerBlend.Base:
@@ -140,13 +161,29 @@ internal sealed class PoseMixer
         }
     }
 
+    /// <summary>
+    /// The base layer playing one state at its whole weight, as it does outside a cross-fade: each
+    /// sample is the node's pose. The very sums the weighted mean below makes with a weight of 1.
+    /// </summary>
+    private void PoseWhole(CompiledState state, float time)
+    {
+        if (state.Tracks.Length == 0) return;
+        FindKeys(state, time);
+        foreach (var track in state.Tracks)
+        {
+            int i = track.Node;
+            StartPose(i);
+            if (rotates[i]) rotation[i] = SlerpStep.FullFromIdentity(SampleRotation(track));
+            if (moves[i]) position[i] = SamplePosition(track) * 1f;
+            if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, SampleScale(track), 1f);
+        }
+    }
+
     /// <summary>Adds one state's sample to the running weighted mean of the layer.</summary>
     private void Accumulate(CompiledState state, float time, float weight)
     {
         if (weight <= 0f || state.Tracks.Length == 0) return;
-        float t = LayerPlayer.SampleTime(state, time);
-        var timelines = state.Timelines;
-        for (int j = 0; j < timelines.Length; j++) segmentKey[j] = TrackSampler.Segment(timelines[j], t, out segmentFraction[j]);
+        FindKeys(state, time);
         foreach (var track in state.Tracks)
         {
             int i = track.Node;
@@ -159,20 +196,47 @@ internal sealed class PoseMixer
             // A channel no clip of the controller moves keeps its rest value and is never written.
             if (rotates[i])
             {
-                var r = track.Rotations is { } rk ? rk.Sample(segmentKey[rk.Timeline], segmentFraction[rk.Timeline]) : Quaternion.Identity;
+                var r = SampleRotation(track);
                 accRotation[i] = first ? r : Quaternion.Slerp(accRotation[i], r, f);
             }
             if (moves[i])
             {
-                var p = track.Positions is { } pk ? pk.Sample(segmentKey[pk.Timeline], segmentFraction[pk.Timeline]) : Vector3.Zero;
+                var p = SamplePosition(track);
                 accPosition[i] = first ? p : Vector3.Lerp(accPosition[i], p, f);
             }
             if (scales[i])
             {
-                var s = track.Scales is { } sk ? sk.Sample(segmentKey[sk.Timeline], segmentFraction[sk.Timeline]) : Vector3.One;
+                var s = SampleScale(track);
                 accScale[i] = first ? s : Vector3.Lerp(accScale[i], s, f);
             }
         }
+    }
+
+    /// <summary>Where the state's time falls among each of its key-time lists.</summary>
+    private void FindKeys(CompiledState state, float time)
+    {
+        float t = LayerPlayer.SampleTime(state, time);
+        var timelines = state.Timelines;
+        for (int j = 0; j < timelines.Length; j++) segmentKey[j] = TrackSampler.Segment(timelines[j], t, out segmentFraction[j]);
+    }
+
+    private Quaternion SampleRotation(CompiledTrack track) =>
+        track.Rotations is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Quaternion.Identity;
+
+    private Vector3 SamplePosition(CompiledTrack track) =>
+        track.Positions is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.Zero;
+
+    private Vector3 SampleScale(CompiledTrack track) =>
+        track.Scales is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.One;
+
+    /// <summary>The first layer to pose a node this frame starts it from no offset.</summary>
+    private void StartPose(int i)
+    {
+        if (posedIn[i] == frame) return;
+        posedIn[i] = frame;
+        rotation[i] = Quaternion.Identity;
+        position[i] = Vector3.Zero;
+        scale[i] = Vector3.One;
     }
 
     /// <summary>Quaternion.Slerp(identity, rotation, amount), with the whole-weight case (nearly every frame) done without its second and third sine.</summary>
