@@ -76,8 +76,9 @@ internal sealed class CompiledLayer
         for (int i = 0; i < layer.States.Count; i++)
             States[i] = new CompiledState(layer.Name, layer.States[i], nodeIndex, nodes);
         for (int i = 0; i < layer.States.Count; i++)
-            States[i].Transitions = Compile(layer.States[i].Transitions, byName, parameters, controller, layer, log);
+            States[i].Connect(Compile(layer.States[i].Transitions, byName, parameters, controller, layer, log));
         AnyState = Compile(layer.AnyStateTransitions, byName, parameters, controller, layer, log);
+        TimedAnyState = AnyState.Where(t => t.UsesExitTime).ToArray();
         if (!byName.TryGetValue(layer.DefaultState, out int def))
         {
             if (States.Length > 0) log.Error($"Animator controller '{controller.Name}': layer '{layer.Name}' has no state '{layer.DefaultState}'");
@@ -91,6 +92,9 @@ internal sealed class CompiledLayer
     public float Weight { get; }
     public CompiledState[] States { get; }
     public CompiledTransition[] AnyState { get; }
+
+    /// <summary>The transitions from any state that wait for an exit time, in their order.</summary>
+    public CompiledTransition[] TimedAnyState { get; }
     public int DefaultState { get; }
 
     private static CompiledTransition[] Compile(List<AnimatorTransition> list, Dictionary<string, int> byName,
@@ -177,7 +181,17 @@ internal sealed class CompiledState
     /// <summary>The distinct key-time lists of the state's tracks.</summary>
     public float[][] Timelines { get; }
     public AnimationEvent[] Events { get; } = Array.Empty<AnimationEvent>();
-    public CompiledTransition[] Transitions { get; set; } = Array.Empty<CompiledTransition>();
+    public CompiledTransition[] Transitions { get; private set; } = Array.Empty<CompiledTransition>();
+
+    /// <summary>The state's transitions that wait for an exit time, in their order.</summary>
+    public CompiledTransition[] TimedTransitions { get; private set; } = Array.Empty<CompiledTransition>();
+
+    /// <summary>Sets the transitions out of the state, once every state of the layer is known.</summary>
+    public void Connect(CompiledTransition[] transitions)
+    {
+        Transitions = transitions;
+        TimedTransitions = transitions.Where(t => t.UsesExitTime).ToArray();
+    }
 }
 
 internal sealed class CompiledTransition
