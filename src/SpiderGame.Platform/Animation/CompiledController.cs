@@ -32,7 +32,14 @@ internal sealed class CompiledController
     public int[] Parameters { get; }
 
     /// <summary>The slot of a parameter, or -1 when the controller does not know it.</summary>
-    public int SlotOf(int parameter) => Array.IndexOf(Parameters, parameter);
+    public int SlotOf(int parameter)
+    {
+        // A handful of parameters, looked up several times a frame: a plain walk costs less than the general search.
+        var ids = Parameters;
+        for (int slot = 0; slot < ids.Length; slot++)
+            if (ids[slot] == parameter) return slot;
+        return -1;
+    }
 
     private static int[] ParameterSlots(AnimatorController source)
     {
