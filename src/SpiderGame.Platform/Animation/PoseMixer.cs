@@ -13,34 +13,12 @@ namespace SpiderGame.Platform.Animation;
 /// </summary>
 internal sealed class PoseMixer
 {
-    private readonly AnimatedNode[] nodes;
-    private readonly Transform?[] targets;
-
-    // Per node, the channels some clip moves (read every frame, so kept flat beside the other arrays).
-    private readonly bool[] rotates;
-    private readonly bool[] moves;
-    private readonly bool[] scales;
-    private readonly Quaternion[] restRotation;
-    private readonly Vector3[] restPosition;
-    private readonly Vector3[] restScale;
-    private readonly Quaternion[] rotation;
-    private readonly Vector3[] position;
-    private readonly Vector3[] scale;
-    private readonly Quaternion[] accRotation;
-    private readonly Vector3[] accPosition;
-    private readonly Vector3[] accScale;
-    private readonly float[] coverage;
+    private readonly NodePose[] nodes;
+    private int frame;
 
     // The nodes the layer being mixed touches, so a layer costs what its clips move, not the whole model.
     private readonly int[] touched;
     private int touchedCount;
-
-    // Which frame last posed each node; a node no layer poses takes its rest pose, worked out once.
-    private readonly int[] posedIn;
-    private int frame;
-    private readonly Quaternion[] unposedRotation;
-    private readonly Vector3[] unposedPosition;
-    private readonly Vector3[] unposedScale;
 
     // Where the sample time falls in each key-time list of the state being sampled.
     private readonly int[] segmentKey;
@@ -48,70 +26,56 @@ internal sealed class PoseMixer
 
     public PoseMixer(CompiledController controller, Transform root)
     {
-        nodes = controller.Nodes;
-        int n = nodes.Length;
-        targets = new Transform?[n];
-        rotates = nodes.Select(x => x.Rotates).ToArray();
-        moves = nodes.Select(x => x.Moves).ToArray();
-        scales = nodes.Select(x => x.Scales).ToArray();
-        restRotation = new Quaternion[n];
-        restPosition = new Vector3[n];
-        restScale = new Vector3[n];
-        rotation = new Quaternion[n];
-        position = new Vector3[n];
-        scale = new Vector3[n];
-        accRotation = new Quaternion[n];
-        accPosition = new Vector3[n];
-        accScale = new Vector3[n];
-        coverage = new float[n];
+        var animated = controller.Nodes;
+        int n = animated.Length;
+        nodes = new NodePose[n];
         touched = new int[n];
-        posedIn = new int[n];
-        unposedRotation = new Quaternion[n];
-        unposedPosition = new Vector3[n];
-        unposedScale = new Vector3[n];
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
         for (int i = 0; i < n; i++)
         {
-            var t = root.GameObject.Name == nodes[i].Name ? root : root.Find(nodes[i].Name);
-            targets[i] = t;
+            ref var node = ref nodes[i];
+            node.Rotates = animated[i].Rotates;
+            node.Moves = animated[i].Moves;
+            node.Scales = animated[i].Scales;
+            var t = root.GameObject.Name == animated[i].Name ? root : root.Find(animated[i].Name);
+            node.Target = t;
             if (t == null) continue;
-            restRotation[i] = t.LocalRotation;
-            restPosition[i] = t.LocalPosition;
-            restScale[i] = t.LocalScale;
+            node.RestRotation = t.LocalRotation;
+            node.RestPosition = t.LocalPosition;
+            node.RestScale = t.LocalScale;
             // The same sums as a posed node's with no offset, so a node's pose does not depend on which way it was reached.
-            unposedRotation[i] = restRotation[i] * Quaternion.Identity;
-            unposedPosition[i] = restPosition[i] + Vector3.Zero;
-            unposedScale[i] = restScale[i] * Vector3.One;
+            node.UnposedRotation = node.RestRotation * Quaternion.Identity;
+            node.UnposedPosition = node.RestPosition + Vector3.Zero;
+            node.UnposedScale = node.RestScale * Vector3.One;
         }
     }
 
     public void Apply(LayerPlayer[] layers)
     {
-        int n = nodes.Length;
-        if (n == 0) return;
+        if (nodes.Length == 0) return;
         frame++;
         foreach (var layer in layers) MixLayer(layer);
-        for (int i = 0; i < n; i++)
+        foreach (ref var node in nodes.AsSpan())
         {
-            var t = targets[i];
+            var t = node.Target;
             if (t == null) continue;
-            bool posed = posedIn[i] == frame;
+            bool posed = node.PosedIn == frame;
             // A node at the same pose as last frame is left alone: a write would mark its whole subtree stale.
-            if (rotates[i])
+            if (node.Rotates)
             {
-                var r = posed ? restRotation[i] * rotation[i] : unposedRotation[i];
+                var r = posed ? node.RestRotation * node.Rotation : node.UnposedRotation;
                 if (!SameBits(t.LocalRotation, r)) t.LocalRotation = r;
             }
-            if (moves[i])
+            if (node.Moves)
             {
-                var p = posed ? restPosition[i] + position[i] : unposedPosition[i];
+                var p = posed ? node.RestPosition + node.Position : node.UnposedPosition;
                 if (!SameBits(t.LocalPosition, p)) t.LocalPosition = p;
             }
-            if (scales[i])
+            if (node.Scales)
             {
-                var s = posed ? restScale[i] * scale[i] : unposedScale[i];
+                var s = posed ? node.RestScale * node.Scale : node.UnposedScale;
                 if (!SameBits(t.LocalScale, s)) t.LocalScale = s;
             }
         }
@@ -134,28 +98,28 @@ internal sealed class PoseMixer
 
         for (int k = 0; k < touchedCount; k++)
         {
-            int i = touched[k];
-            float c = coverage[i];
-            coverage[i] = 0f;
-            StartPose(i);
+            ref var node = ref nodes[touched[k]];
+            float c = node.Coverage;
+            node.Coverage = 0f;
+            StartPose(ref node);
             switch (layer.Blend)
             {
                 case LayerBlend.Base:
-                    if (rotates[i]) rotation[i] = FromIdentity(accRotation[i], c);
-                    if (moves[i]) position[i] = accPosition[i] * c;
-                    if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
+                    if (node.Rotates) node.Rotation = FromIdentity(node.AccRotation, c);
+                    if (node.Moves) node.Position = node.AccPosition * c;
+                    if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, node.AccScale, c);
                     break;
                 case LayerBlend.Override:
                     float f = c * layer.Weight;
-                    if (rotates[i]) rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], f);
-                    if (moves[i]) position[i] = Vector3.Lerp(position[i], accPosition[i], f);
-                    if (scales[i]) scale[i] = Vector3.Lerp(scale[i], accScale[i], f);
+                    if (node.Rotates) node.Rotation = Quaternion.Slerp(node.Rotation, node.AccRotation, f);
+                    if (node.Moves) node.Position = Vector3.Lerp(node.Position, node.AccPosition, f);
+                    if (node.Scales) node.Scale = Vector3.Lerp(node.Scale, node.AccScale, f);
                     break;
                 case LayerBlend.Additive:
                     float a = c * layer.Weight;
-                    if (rotates[i]) rotation[i] = rotation[i] * FromIdentity(accRotation[i], a);
-                    if (moves[i]) position[i] += accPosition[i] * a;
-                    if (scales[i]) scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
+                    if (node.Rotates) node.Rotation *= FromIdentity(node.AccRotation, a);
+                    if (node.Moves) node.Position += node.AccPosition * a;
+                    if (node.Scales) node.Scale *= Vector3.Lerp(Vector3.One, node.AccScale, a);
                     break;
             }
         }
@@ -171,11 +135,11 @@ internal sealed class PoseMixer
         FindKeys(state, time);
         foreach (var track in state.Tracks)
         {
-            int i = track.Node;
-            StartPose(i);
-            if (rotates[i]) rotation[i] = SlerpStep.FullFromIdentity(SampleRotation(track));
-            if (moves[i]) position[i] = SamplePosition(track) * 1f;
-            if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, SampleScale(track), 1f);
+            ref var node = ref nodes[track.Node];
+            StartPose(ref node);
+            if (node.Rotates) node.Rotation = SlerpStep.FullFromIdentity(SampleRotation(track));
+            if (node.Moves) node.Position = SamplePosition(track) * 1f;
+            if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, SampleScale(track), 1f);
         }
     }
 
@@ -186,28 +150,28 @@ internal sealed class PoseMixer
         FindKeys(state, time);
         foreach (var track in state.Tracks)
         {
-            int i = track.Node;
-            float before = coverage[i];
+            ref var node = ref nodes[track.Node];
+            float before = node.Coverage;
             float total = before + weight;
-            coverage[i] = total;
+            node.Coverage = total;
             bool first = before <= 0f;
-            if (first) touched[touchedCount++] = i;
+            if (first) touched[touchedCount++] = track.Node;
             float f = first ? 1f : weight / total;
             // A channel no clip of the controller moves keeps its rest value and is never written.
-            if (rotates[i])
+            if (node.Rotates)
             {
                 var r = SampleRotation(track);
-                accRotation[i] = first ? r : Quaternion.Slerp(accRotation[i], r, f);
+                node.AccRotation = first ? r : Quaternion.Slerp(node.AccRotation, r, f);
             }
-            if (moves[i])
+            if (node.Moves)
             {
                 var p = SamplePosition(track);
-                accPosition[i] = first ? p : Vector3.Lerp(accPosition[i], p, f);
+                node.AccPosition = first ? p : Vector3.Lerp(node.AccPosition, p, f);
             }
-            if (scales[i])
+            if (node.Scales)
             {
                 var s = SampleScale(track);
-                accScale[i] = first ? s : Vector3.Lerp(accScale[i], s, f);
+                node.AccScale = first ? s : Vector3.Lerp(node.AccScale, s, f);
             }
         }
     }
@@ -230,13 +194,13 @@ internal sealed class PoseMixer
         track.Scales is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.One;
 
     /// <summary>The first layer to pose a node this frame starts it from no offset.</summary>
-    private void StartPose(int i)
+    private void StartPose(ref NodePose node)
     {
-        if (posedIn[i] == frame) return;
-        posedIn[i] = frame;
-        rotation[i] = Quaternion.Identity;
-        position[i] = Vector3.Zero;
-        scale[i] = Vector3.One;
+        if (node.PosedIn == frame) return;
+        node.PosedIn = frame;
+        node.Rotation = Quaternion.Identity;
+        node.Position = Vector3.Zero;
+        node.Scale = Vector3.One;
     }
 
     /// <summary>Quaternion.Slerp(identity, rotation, amount), with the whole-weight case (nearly every frame) done without its second and third sine.</summary>
