@@ -21,8 +21,8 @@ public sealed class RaylibSoundOutput : IDisposable
             return;
         }
         mirror = new SoundMirror(engine.Audio, device, log);
-        // The tunes take a moment each to render: start them all now, so none is late when first played.
-        SoundTable.PrepareInBackground();
+        // The sounds take a moment to make: start them all now, so none is late when first played.
+        SoundTable.PrepareInBackground(log);
     }
 
     public bool IsActive => mirror != null;

@@ -5,7 +5,8 @@ namespace SpiderGame.Desktop.Audio;
 /// Makes a sound device follow the engine's sound channels, once a frame: a voice per playing
 /// channel, restarted when the channel starts its clip again, paused, resumed and stopped with it,
 /// at the channel's audible volume. Long clips that are rendered on demand are prepared on a
-/// worker thread and join in where the channel's playback has got to by then.
+/// worker thread and join in where the channel's playback has got to by then; short ones are made
+/// at once.
 /// </summary>
 public sealed class SoundMirror : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class SoundMirror : IDisposable
         public bool Paused;
         public float Volume = -1f;
     }
+
+    private const float MadeOnTheSpotSeconds = 5f;
 
     private readonly AudioMixer mixer;
     private readonly ISoundDevice device;
@@ -108,7 +111,10 @@ public sealed class SoundMirror : IDisposable
     private Voice? OpenVoice(AudioSource source, AudioClip clip)
     {
         if (failed.Contains(clip)) return null;
-        if (!clip.IsReady)
+        // A short sound not made yet is made on the spot, which takes a few milliseconds, so a
+        // click or a call-out is never late or lost; a tune is made on a worker and joins in
+        // where its channel has got to.
+        if (!clip.IsReady && clip.Length > MadeOnTheSpotSeconds)
         {
             clip.PrepareInBackground();
             return null;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace SpiderGame.Desktop.Hosting;
@@ -17,11 +18,14 @@ public sealed record WindowSettings(WindowSize Size, bool Fullscreen)
     {
         var bytes = data.ReadAllBytes(FileName);
         if (bytes == null) return Default;
+        // Read and written field by field: the serializer spent some 40 ms of the start setting
+        // itself up for this one small record.
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(bytes);
-            if (stored is { Width: > 0 and <= 16384, Height: > 0 and <= 16384 })
-                return new WindowSettings(new WindowSize(stored.Width, stored.Height), stored.Fullscreen);
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.Object && Side(root, "Width") is int w && Side(root, "Height") is int h && Flag(root, "Fullscreen") is bool full)
+                return new WindowSettings(new WindowSize(w, h), full);
         }
         catch (JsonException)
         {
@@ -30,8 +34,27 @@ public sealed record WindowSettings(WindowSize Size, bool Fullscreen)
         return Default;
     }
 
-    public void Save(DataDirectory data) =>
-        data.Replace(FileName, JsonSerializer.SerializeToUtf8Bytes(new Stored(Size.Width, Size.Height, Fullscreen)));
+    public void Save(DataDirectory data)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("Width", Size.Width);
+            json.WriteNumber("Height", Size.Height);
+            json.WriteBoolean("Fullscreen", Fullscreen);
+            json.WriteEndObject();
+        }
+        data.Replace(FileName, buffer.WrittenSpan.ToArray());
+    }
 
-    private sealed record Stored(int Width, int Height, bool Fullscreen);
+    private static int? Side(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n is > 0 and <= 16384 ? n : null;
+
+    /// <summary>The flag's value; a missing one is false, one of another kind makes the file unreadable.</summary>
+    private static bool? Flag(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var v)) return false;
+        return v.ValueKind switch { JsonValueKind.True => true, JsonValueKind.False => false, _ => null };
+    }
 }

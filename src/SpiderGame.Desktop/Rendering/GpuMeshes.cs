@@ -32,9 +32,16 @@ internal sealed class GpuMeshes : IDisposable
     private readonly List<MeshRenderer> gone = new();
     private readonly List<MeshData> stale = new();
     private readonly Log log;
+    private readonly IMeshUploads uploads;
     private long frame;
 
-    public GpuMeshes(Log log) => this.log = log;
+    public GpuMeshes(Log log) : this(log, new RaylibMeshUploads()) { }
+
+    internal GpuMeshes(Log log, IMeshUploads uploads)
+    {
+        this.log = log;
+        this.uploads = uploads;
+    }
 
     public int Count => shared.Count + morphing.Count;
 
@@ -55,7 +62,7 @@ internal sealed class GpuMeshes : IDisposable
         e.LastUsed = frame;
         if (e.Source != data || e.Version != data.Version)
         {
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) uploads.Unload(e.Mesh);
             e.Valid = false;
             e.Source = data;
             e.Version = data.Version;
@@ -70,7 +77,7 @@ internal sealed class GpuMeshes : IDisposable
                 e.Positions = (Vector3[])data.Positions.Clone();
                 e.Normals = (Vector3[])data.Normals.Clone();
             }
-            e.Mesh = Upload(data, morphs);
+            e.Mesh = uploads.Upload(data, morphs);
             e.Valid = true;
         }
         if (!e.Valid) return false;
@@ -78,8 +85,7 @@ internal sealed class GpuMeshes : IDisposable
         {
             e.WeightsVersion = skinned.WeightsVersion;
             MeshMorph.Blend(data, skinned.GetBlendShapeWeight, e.Positions, e.Normals);
-            Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 0, e.Positions, 0);
-            Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 2, e.Normals, 0);
+            uploads.UpdateCorners(e.Mesh, e.Positions, e.Normals);
         }
         mesh = e.Mesh;
         return true;
@@ -95,7 +101,7 @@ internal sealed class GpuMeshes : IDisposable
         {
             var go = renderer.GameObject;
             if (!go.IsDestroyed && go.Behaviours.Contains(renderer)) continue;
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) uploads.Unload(e.Mesh);
             gone.Add(renderer);
         }
         foreach (var r in gone) morphing.Remove(r);
@@ -103,47 +109,16 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var (data, e) in shared)
         {
             if (frame - e.LastUsed <= KeepFrames) continue;
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) uploads.Unload(e.Mesh);
             stale.Add(data);
         }
         foreach (var d in stale) shared.Remove(d);
     }
 
-    private static unsafe Mesh Upload(MeshData data, bool dynamic)
-    {
-        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        data.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        data.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-        data.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.Indices.Length; i++) indices[i] = (ushort)data.Indices[i];
-        if (data.Colors != null)
-        {
-            mesh.AllocColors();
-            var colors = mesh.ColorsAs<byte>();
-            for (int i = 0; i < data.Colors.Length; i++)
-            {
-                var c = data.Colors[i];
-                colors[i * 4] = ToByte(c.r);
-                colors[i * 4 + 1] = ToByte(c.g);
-                colors[i * 4 + 2] = ToByte(c.b);
-                colors[i * 4 + 3] = ToByte(c.a);
-            }
-        }
-        Raylib.UploadMesh(ref mesh, dynamic);
-        return mesh;
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
     public void Dispose()
     {
         foreach (var e in shared.Values.Concat(morphing.Values))
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) uploads.Unload(e.Mesh);
         shared.Clear();
         morphing.Clear();
     }

@@ -4,9 +4,10 @@ namespace SpiderGame.Audio;
 /// <summary>
 /// Every sound of the game, by the numbers the game plays them by: music 0 (main menu), 1
 /// (loading), 2 and 3 (the two fight tunes); clicks 0 to 12; call-outs 0 to 11; and the
-/// fighters' own sounds. The synthesized sounds are rendered once per run on first use (the tunes
-/// on worker threads once <see cref="PrepareInBackground"/> is called at start);
-/// clips never change, so all players share them. The lists handed out are fresh arrays, free for the caller to change.
+/// fighters' own sounds. The sounds are made once per run on first use (on worker threads once
+/// <see cref="PrepareEffectsInBackground"/> and <see cref="PrepareInBackground"/> are called at
+/// start); clips never change, so all players share them. The lists handed out are fresh arrays,
+/// free for the caller to change.
 /// </summary>
 public static class SoundTable
 {
@@ -52,7 +53,6 @@ public static class SoundTable
 
     private const int Seed = 20_260_101;
 
-    // The tunes are long: each is rendered when first played (or by PrepareInBackground).
     private static readonly Lazy<AudioClip[]> music = new(() => new[]
     {
         MenuTheme.Clip(Seed, MusicMainMenuVolume),
@@ -86,18 +86,36 @@ public static class SoundTable
 
     public static AudioClip?[] Music() => music.Value.ToArray<AudioClip?>();
 
-    /// <summary>Starts rendering the tunes on worker threads, so none is late when first played.</summary>
-    public static void PrepareInBackground()
+    /// <summary>
+    /// Starts making the short sounds on a worker thread, the clicks first: the launch screen's
+    /// player wants them soon after the start, and whoever asks for one first waits only for what
+    /// is not made yet.
+    /// </summary>
+    public static void PrepareEffectsInBackground() => Task.Run(() =>
     {
-        foreach (var clip in music.Value) clip.PrepareInBackground();
+        _ = clicks.Value;
+        _ = attacks.Value;
+        _ = hits.Value;
+        _ = block.Value;
+        _ = impact.Value;
+        _ = web.Value;
+    });
+
+    /// <summary>Starts making the call-outs and the tunes on worker threads, so none is late when first played.</summary>
+    public static void PrepareInBackground(Log log)
+    {
+        foreach (var clip in Talk(log).Concat(music.Value)) clip!.PrepareInBackground();
     }
 
     public static AudioClip?[] Clicks() => clicks.Value.ToArray<AudioClip?>();
 
-    /// <summary>The call-outs from their files, read on first use; a missing file warns once in <paramref name="log"/>.</summary>
+    /// <summary>
+    /// The call-outs from their files, read on first use (and levelled when first played); a missing
+    /// file warns once in <paramref name="log"/>.
+    /// </summary>
     public static AudioClip?[] Talk(Log log)
     {
-        talk ??= Enumerable.Range(0, TalkCount).Select(i => Leveller.Apply(ContentSounds.Load(CalloutFile(i), log), SoundGroup.Callout)).ToArray();
+        talk ??= Enumerable.Range(0, TalkCount).Select(i => Leveller.Later(ContentSounds.Load(CalloutFile(i), log), SoundGroup.Callout)).ToArray();
         return talk.ToArray<AudioClip?>();
     }
 

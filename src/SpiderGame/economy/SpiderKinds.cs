@@ -15,6 +15,20 @@ public static class SpiderKinds
         return rows;
     }
 
+    /// <summary>
+    /// Paints every look's body texture and portrait on other threads, one look a painting, so the
+    /// shop's first rows find them done: the same pictures <see cref="Row"/> asks for, by the same keys.
+    /// Every kind wears one of the looks, so the content need not be read for it.
+    /// </summary>
+    public static void PaintPicturesAhead()
+    {
+        for (int kind = 0; kind < SpiderLooks.Count; kind++)
+        {
+            var look = SpiderLooks.ForKind(kind);
+            PictureMemo.PaintAhead(() => PortraitMaker.Make(look, 256, SpiderTexture.Paint(look)));
+        }
+    }
+
     private static MarketSpider Row(SpiderKindEntry entry, int kind)
     {
         var template = entry.ToTemplate(kind);

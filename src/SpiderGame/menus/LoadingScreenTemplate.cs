@@ -14,16 +14,18 @@ public static class LoadingScreenTemplate
         return Create(engine);
     }
 
+    /// <summary>The loading screen's corner web, a little smaller than the menus' own.</summary>
+    public static Picture Web() => MenuArt.CornerWeb(320, Color.White);
+
     public static LoadingScreen Create(Engine engine)
     {
         var root = UiFactory.Canvas(engine, "Loading Screen", sortOrder: SortOrder);
         // Catches every tap while it is up: nothing below can be pressed during a scene change.
         var shade = UiFactory.Panel(root.Transform, "Loading Backdrop", Color.White, catchesTaps: true);
         shade.Picture = UiFactory.VerticalGradient(MenuLook.Top, MenuLook.Bottom);
-        UiFactory.Image(root.Transform, "Loading Web", UiPlace.At(new Vector2(0, 1), new Vector2(300, 300), Vector2.Zero), new Color(1, 1, 1, 0.12f), MenuArt.CornerWeb(320, Color.White));
+        UiFactory.Image(root.Transform, "Loading Web", UiPlace.At(new Vector2(0, 1), new Vector2(300, 300), Vector2.Zero), new Color(1, 1, 1, 0.12f), Web());
         UiFactory.Image(root.Transform, "Loading Thread", UiPlace.At(new Vector2(0.5f, 1), new Vector2(2, 190), Vector2.Zero), MenuLook.Silk);
-        UiFactory.Image(root.Transform, "Loading Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -160), new Vector2(0.5f, 1)), Color.White,
-            MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f)));
+        UiFactory.Image(root.Transform, "Loading Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(150, 150), new Vector2(0, -160), new Vector2(0.5f, 1)), Color.White, MenuLook.HangingSpider());
 
         // Hung from its left edge so the dots grow to the right without the word moving.
         var loading = UiFactory.Label(root.Transform, "Loading Line", "Loading.", 40,

@@ -45,7 +45,7 @@ public static class MenuBackdrop
         var canvas = UiFactory.Canvas(engine, ObjectName, sortOrder: -10);
         UiFactory.Image(canvas.Transform, "Top Shade", UiPlace.At(new Vector2(0.5f, 1), new Vector2(4000, 330)), Color.White,
             UiFactory.VerticalGradient(new Color(0.02f, 0.02f, 0.05f, 0.85f), new Color(0.02f, 0.02f, 0.05f, 0f), 64, "menu-top-shade"));
-        UiFactory.Image(canvas.Transform, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380)), new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
+        UiFactory.Image(canvas.Transform, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380)), new Color(1, 1, 1, 0.16f), MenuLook.Web());
     }
 
     /// <summary>A spider standing on the stick, turned toward the middle and a little toward the camera, idling.</summary>

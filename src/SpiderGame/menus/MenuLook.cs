@@ -13,18 +13,23 @@ public static class MenuLook
     public static readonly Color Silk = new(0.85f, 0.88f, 1f, 0.5f);
     public static readonly Color OnAccent = new(0.16f, 0.09f, 0.02f);
 
+    /// <summary>The web hung in the menus' top-left corner.</summary>
+    public static Picture Web() => MenuArt.CornerWeb(384, Color.White);
+
+    /// <summary>The dark spider that hangs on its thread over the launch and loading screens.</summary>
+    public static Picture HangingSpider() => MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f));
+
     /// <summary>Gradient sky, a web in the corner and a spider hanging on its thread above the title.</summary>
     public static void AddBackdrop(Transform canvas)
     {
         var sky = UiFactory.Panel(canvas, "Backdrop", Color.White);
         sky.Picture = UiFactory.VerticalGradient(Top, Bottom);
 
-        var web = UiFactory.Image(canvas, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380), Vector2.Zero), new Color(1, 1, 1, 0.16f), MenuArt.CornerWeb(384, Color.White));
+        var web = UiFactory.Image(canvas, "Web", UiPlace.At(new Vector2(0, 1), new Vector2(380, 380), Vector2.Zero), new Color(1, 1, 1, 0.16f), Web());
 
         var thread = UiFactory.Image(canvas, "Thread", UiPlace.At(new Vector2(0.5f, 1), new Vector2(2, 140), Vector2.Zero), Silk);
 
-        var spider = UiFactory.Image(canvas, "Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -104), new Vector2(0.5f, 1)), Color.White,
-            MenuArt.Spider(256, new Color(0.09f, 0.07f, 0.12f), new Color(0.45f, 0.42f, 0.58f, 0.6f)));
+        var spider = UiFactory.Image(canvas, "Spider", UiPlace.At(new Vector2(0.5f, 1), new Vector2(190, 190), new Vector2(0, -104), new Vector2(0.5f, 1)), Color.White, HangingSpider());
     }
 
     public static Label AddTitle(Transform canvas, float y)

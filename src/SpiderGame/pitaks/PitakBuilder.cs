@@ -33,7 +33,7 @@ public static class PitakBuilder
         int columns = entry.Columns, rows = (entry.Places + columns - 1) / columns;
         var box = engine.CreateObject("Box", go.Transform).AddComponent<MeshRenderer>();
         box.Mesh = BoxMesh(columns, rows, entry.Places);
-        box.Material = new Material { MainTexture = PitakArt.Paint(entry.WoodColour(), entry.FloorColour()), Gloss = 0.08f };
+        box.Material = new Material { MainTexture = BoxPicture(entry), Gloss = 0.08f };
 
         var places = engine.CreateObject("Places", go.Transform).Transform;
         for (int i = 0; i < entry.Places; i++)
@@ -54,6 +54,9 @@ public static class PitakBuilder
     }
 
     /// <summary>Turns every spider of the pitak to look at <paramref name="viewer"/> (the camera's spot).</summary>
+    /// <summary>The painted wood and floor of a pitak's box.</summary>
+    public static Picture BoxPicture(PitakEntry entry) => PitakArt.Paint(entry.WoodColour(), entry.FloorColour());
+
     public static void FaceSpiders(Transform pitak, Vector3 viewer)
     {
         foreach (var place in pitak.GetChild(1).Children)

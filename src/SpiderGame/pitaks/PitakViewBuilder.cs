@@ -125,13 +125,16 @@ public static class PitakViewBuilder
 
     private static readonly MeshData TableMesh = new MeshBuilder("pitak table").Plane(new Vector2(60, 60), 1, new Vector2(12, 12)).Build();
 
+    /// <summary>The wood of the table the pitaks stand on.</summary>
+    public static Picture TablePicture() => PitakArt.Table(new Color(0.32f, 0.21f, 0.15f));
+
     /// <summary>A dark wooden table the pitaks stand on, so they do not float in the dark.</summary>
     private static void Table(Engine engine, Transform parent, Vector3 under)
     {
         var table = engine.CreateObject("Pitak Table", parent).AddComponent<MeshRenderer>();
         table.Transform.Position = under - new Vector3(0, 0.17f, 0);
         table.Mesh = TableMesh;
-        table.Material = new Material { MainTexture = PitakArt.Table(new Color(0.32f, 0.21f, 0.15f)), Gloss = 0.05f };
+        table.Material = new Material { MainTexture = TablePicture(), Gloss = 0.05f };
     }
 
     private static Transform Spot(Engine engine, Transform parent, string name, Vector3 at)

@@ -11,6 +11,7 @@ public static class MainMenuScene
 
     public static MainMenuTemplate.Rig BuildRig(Engine engine)
     {
+        MenuPictures.PaintAhead();
         // Started straight in the menu there are no lasting services yet; later copies stay inert.
         BGMPlayer.Create(engine);
         NotificationTemplate.Create(engine);

@@ -7,6 +7,7 @@ public static class PreloaderScene
 {
     public static void Build(Engine engine)
     {
+        MenuPictures.PaintAhead();
         // The run's persistent services: sound, notices, the loading screen and the options.
         BGMPlayer.Create(engine);
         NotificationTemplate.Create(engine);

@@ -38,6 +38,10 @@ public class WindowSizeTests : GameTest
     [InlineData("{\"Width\":1000,\"Height\"", 1280, 720, false, true)]
     [InlineData("{\"Width\":-5,\"Height\":600,\"Fullscreen\":true}", 1280, 720, false, true)]
     [InlineData("[]", 1280, 720, false, true)]
+    [InlineData("null", 1280, 720, false, true)]
+    [InlineData("{\"Width\":1000,\"Height\":600}", 1000, 600, false, false)]
+    [InlineData("{\"Width\":1000,\"Height\":600,\"Fullscreen\":\"yes\"}", 1280, 720, false, true)]
+    [InlineData("{\"Width\":1000.5,\"Height\":600,\"Fullscreen\":true}", 1280, 720, false, true)]
     public void The_remembered_window_is_read_back_and_a_damaged_file_gives_the_default(string? file, int w, int h, bool fullscreen, bool warned)
     {
         var log = new Log();

@@ -143,17 +143,24 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>The program built next to the tests (it is a project reference), else built on demand.</summary>
+    /// <summary>
+    /// The program as built in its own folder, the one `dotnet run` starts (it is a project
+    /// reference, so it is built with the tests), else built on demand. The copy beside the tests
+    /// is not it: the release build is made for this machine's runtime and looks for its native
+    /// libraries where only its own folder has them.
+    /// </summary>
     private string DesktopAssembly()
     {
-        string beside = Path.Combine(AppContext.BaseDirectory, "SpiderGame.Desktop.dll");
-        if (File.Exists(beside)) return beside;
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SpiderGame.sln"))) dir = dir.Parent;
         Assert.NotNull(dir);
+        // The tests run from bin/CONFIGURATION/FRAMEWORK/; the program was built the same way.
+        var framework = new DirectoryInfo(AppContext.BaseDirectory);
+        string own = Path.Combine(dir!.FullName, "src", "SpiderGame.Desktop", "bin", framework.Parent!.Name, framework.Name, "SpiderGame.Desktop.dll");
+        if (File.Exists(own)) return own;
         string outDir = Path.Combine(temp, "desktop-build");
         var build = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "build", Path.Combine(dir!.FullName, "src", "SpiderGame.Desktop"), "-o", outDir, "--nologo", "-v", "quiet" })
+        foreach (var a in new[] { "build", Path.Combine(dir.FullName, "src", "SpiderGame.Desktop"), "-o", outDir, "--nologo", "-v", "quiet" })
             build.ArgumentList.Add(a);
         var (code, stdout, stderr) = RunBounded(build, TimeSpan.FromMinutes(4));
         Assert.True(code == 0, $"building the program failed:\n{stdout}\n{stderr}");

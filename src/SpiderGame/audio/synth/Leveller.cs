@@ -37,6 +37,13 @@ internal static class Leveller
         }
     }
 
+    /// <summary>
+    /// A clip read from a file, to be brought to its kind's loudness when its samples are first
+    /// wanted; its length stays the file's.
+    /// </summary>
+    public static AudioClip Later(AudioClip clip, SoundGroup group) =>
+        clip.Channels != 1 ? clip : AudioClip.Deferred(clip.Name, clip.FrameCount, 1, clip.SampleRate, () => Apply(clip, group).Samples.ToArray());
+
     /// <summary>A clip read from a file, brought to its kind's loudness.</summary>
     public static AudioClip Apply(AudioClip clip, SoundGroup group)
     {

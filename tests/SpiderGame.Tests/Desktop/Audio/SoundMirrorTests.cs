@@ -17,6 +17,8 @@ public class SoundMirrorTests : GameTest
         public int Open(AudioClip clip, bool loop)
         {
             if (FailLoads) return -1;
+            // As the real device does, the voice takes a copy of the samples.
+            _ = clip.Samples.ToArray();
             Calls.Add($"open {clip.Name}{(loop ? " loop" : "")}");
             return next++;
         }
@@ -118,6 +120,19 @@ public class SoundMirrorTests : GameTest
         Assert.True(SpinWait.SpinUntil(() => tune.IsReady, 5000));
         Frame();
         Assert.Equal(new[] { "open tune loop", "play 1 0.50" }, device.Calls);
+    }
+
+    [Fact]
+    public void A_short_sound_not_made_yet_is_made_at_once_and_plays_from_its_start()
+    {
+        // A call-out levelled only when first wanted: waiting for a worker would cut its start off.
+        var callout = AudioClip.Deferred("callout", 1500, 1, 1000, () => new short[1500]);
+        var s = host.Engine.CreateObject("talk").AddComponent<AudioSource>();
+        s.Clip = callout;
+        s.Play();
+        Frame();
+        Assert.True(callout.IsReady);
+        Assert.Equal(new[] { "open callout", "play 1 0.00" }, device.Calls);
     }
 
     [Fact]
