@@ -77,6 +77,7 @@ internal sealed class KeptScene
             : behaviours.Any(engine.Scheduler.HasWork) ? "a routine or delayed call was started while it was built"
             : engine.Tweens.AnyOf(objectSet) ? "a tween was started while it was built"
             : objects.Any(engine.DestroysLater) ? "an object of the scene is to be destroyed later"
+            : behaviours.Any(b => b is ParticleEffect { HoldsStore: true }) ? "an effect of the scene holds particles"
             : !RegisteredLast(engine, behaviours) ? "its behaviours are not the last ones registered"
             : null;
         if (reason != null) return null;
@@ -156,6 +157,7 @@ internal sealed class KeptScene
         Requeue(engine.StartQueue);
         PutRootsBack(engine.RootList);
         engine.ForgetAllFound();
+        engine.ActivityChanged();
         engine.UiChanged();
     }
 
@@ -201,7 +203,11 @@ internal sealed class KeptScene
         {
             case Animator a: engine.Animation.Unregister(a); break;
             case TriggerBox t: engine.Triggers.Unregister(t); break;
-            case ParticleEffect p: engine.Effects.Unregister(p); break;
+            case ParticleEffect p:
+                // The effects system lends particle stores round; as the effect's destruction would, this gives its one back.
+                engine.Effects.Unregister(p);
+                p.ReleaseStore();
+                break;
             case LineRenderer l: engine.Effects.Unregister(l); break;
             case AudioSource s: engine.Audio.Unregister(s); break;
         }

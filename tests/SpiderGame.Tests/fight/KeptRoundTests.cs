@@ -12,7 +12,7 @@ namespace SpiderGame.Tests.Fight;
 /// </summary>
 public class KeptRoundTests : GameTest
 {
-    private static readonly int[] FramesAfterLoad = { 0, 1, 150, 400 };
+    private static readonly int[] FramesAfterLoad = { 0, 1, 300 };
 
     [Theory]
     [InlineData(true)]

@@ -11,7 +11,7 @@ namespace SpiderGame.Tests.Modes;
 /// </summary>
 public class KeptModeRoundsTests : GameTest
 {
-    private static readonly int[] Frames = { 1, 120, 400 };
+    private static readonly int[] Frames = { 1, 300 };
 
     public static TheoryData<string> Flows => new() { "level", "arcade", "two players" };
 

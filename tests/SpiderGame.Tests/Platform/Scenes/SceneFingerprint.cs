@@ -160,6 +160,7 @@ public sealed class SceneFingerprint
         if (Leaf(value, declared) is { } leaf) return leaf;
         if (paths.TryGetValue(value, out var path) && depth > 0) return "@" + path;
         if (value is Delegate d) return DelegateText(d);
+        if (value is AnimatorController or AnimationClip or AudioClip && !ReferenceEquals(value, writingContent)) return Content(value);
         var type = value.GetType();
         if (!type.IsValueType)
         {
@@ -177,13 +178,34 @@ public sealed class SceneFingerprint
             foreach (var item in array) sb.Append(Value(item, element, depth + 1)).Append(',');
             return sb.Append('}').ToString();
         }
+        // An effect's particle store is lent round by the effects system; what it holds beyond the live particles is left-over.
+        if (value is ParticleEffect effect) sb.Append("live=").Append(Value(effect.Particles.ToArray(), typeof(Particle[]), depth + 1)).Append(';');
         foreach (var field in AllFields(type))
         {
+            if (value is ParticleEffect && field.Name == "particles") continue;
             // A box's number only keeps its contacts apart while it is signed up; any fresh number will do.
-            if (field.Name is "<RegistrationOrder>k__BackingField" || field.DeclaringType == typeof(TriggerBox) && field.Name == "<Id>k__BackingField") continue;
+            // An object's activity is stamped with the engine's count of activity changes, which only grows.
+            if (field.Name is "<RegistrationOrder>k__BackingField" || field.DeclaringType == typeof(TriggerBox) && field.Name == "<Id>k__BackingField"
+                || field.DeclaringType == typeof(GameObject) && field.Name is "activityVersion" or "activeInHierarchy") continue;
             sb.Append(field.Name).Append('=').Append(Value(field.GetValue(value), field.FieldType, depth + 1)).Append(';');
         }
         return sb.Append('}').ToString();
+    }
+
+    // Clips and controllers are content, made once and never changed: written out once each, then by a hash of that.
+    private static readonly ConditionalWeakTable<object, string> contents = new();
+    private object? writingContent;
+
+    private string Content(object value)
+    {
+        lock (contents)
+        {
+            if (contents.TryGetValue(value, out var known)) return known;
+            var text = new SceneFingerprint(engine) { writingContent = value }.Value(value, value.GetType(), 1);
+            known = $"{value.GetType().Name}#{text.Length}:{string.GetHashCode(text, StringComparison.Ordinal):X8}";
+            contents.Add(value, known);
+            return known;
+        }
     }
 
     private static string PrimitiveArray(Array array)
