@@ -33,13 +33,14 @@ internal sealed class PoseMixer
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
+        var byName = NodesByName(root);
         for (int i = 0; i < n; i++)
         {
             ref var node = ref nodes[i];
             node.Rotates = animated[i].Rotates;
             node.Moves = animated[i].Moves;
             node.Scales = animated[i].Scales;
-            var t = root.GameObject.Name == animated[i].Name ? root : root.Find(animated[i].Name);
+            var t = root.GameObject.Name == animated[i].Name ? root : byName.GetValueOrDefault(animated[i].Name);
             node.Target = t;
             if (t == null) continue;
             node.RestRotation = t.LocalRotation;
@@ -50,6 +51,26 @@ internal sealed class PoseMixer
             node.UnposedPosition = node.RestPosition + Vector3.Zero;
             node.UnposedScale = node.RestScale * Vector3.One;
         }
+    }
+
+    /// <summary>
+    /// The objects under the root by name, the first in depth-first order winning as
+    /// <see cref="Transform.Find"/> has it: one walk of the model instead of one per animated node.
+    /// </summary>
+    private static Dictionary<string, Transform> NodesByName(Transform root)
+    {
+        var byName = new Dictionary<string, Transform>();
+        void Walk(Transform t)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                byName.TryAdd(child.GameObject.Name, child);
+                Walk(child);
+            }
+        }
+        Walk(root);
+        return byName;
     }
 
     public void Apply(LayerPlayer[] layers)
