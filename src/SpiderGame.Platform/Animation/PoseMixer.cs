@@ -33,15 +33,15 @@ internal sealed class PoseMixer
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
-        var byName = NodesByName(root);
+        if (controller.NodeIndex.TryGetValue(root.GameObject.Name, out int self)) nodes[self].Target = root;
+        FindTargets(root, controller.NodeIndex);
         for (int i = 0; i < n; i++)
         {
             ref var node = ref nodes[i];
             node.Rotates = animated[i].Rotates;
             node.Moves = animated[i].Moves;
             node.Scales = animated[i].Scales;
-            var t = root.GameObject.Name == animated[i].Name ? root : byName.GetValueOrDefault(animated[i].Name);
-            node.Target = t;
+            var t = node.Target;
             if (t == null) continue;
             node.RestRotation = t.LocalRotation;
             node.RestPosition = t.LocalPosition;
@@ -54,23 +54,18 @@ internal sealed class PoseMixer
     }
 
     /// <summary>
-    /// The objects under the root by name, the first in depth-first order winning as
-    /// <see cref="Transform.Find"/> has it: one walk of the model instead of one per animated node.
+    /// Finds each animated node under the root in one walk of the model, the first in depth-first
+    /// order winning as <see cref="Transform.Find"/> has it (one search per node would walk the whole
+    /// model again for each).
     /// </summary>
-    private static Dictionary<string, Transform> NodesByName(Transform root)
+    private void FindTargets(Transform parent, IReadOnlyDictionary<string, int> index)
     {
-        var byName = new Dictionary<string, Transform>();
-        void Walk(Transform t)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                byName.TryAdd(child.GameObject.Name, child);
-                Walk(child);
-            }
+            var child = parent.GetChild(i);
+            if (index.TryGetValue(child.GameObject.Name, out int node) && nodes[node].Target == null) nodes[node].Target = child;
+            FindTargets(child, index);
         }
-        Walk(root);
-        return byName;
     }
 
     public void Apply(LayerPlayer[] layers)
