@@ -267,9 +267,21 @@ public sealed class UiSystem
         target.OnPointerClick();
     }
 
+    // What the buttons' shown states were worked out from; the same again gives the same states.
+    private int shownControls = -1, shownActivity = -1;
+    private bool shownHeld;
+    private IPointerTarget? shownPressed, shownHovered;
+
     private void ShowButtonStates(IPointerTarget? hoveredTarget)
     {
         bool held = engine.Input.GetMouseButton(0);
+        if (shownControls == engine.ControlsVersion && shownActivity == engine.ActivityVersion && shownHeld == held
+            && shownPressed == pressed && shownHovered == hoveredTarget) return;
+        shownControls = engine.ControlsVersion;
+        shownActivity = engine.ActivityVersion;
+        shownHeld = held;
+        shownPressed = pressed;
+        shownHovered = hoveredTarget;
         foreach (var b in engine.FindAll<Button>())
         {
             ButtonVisualState state;
