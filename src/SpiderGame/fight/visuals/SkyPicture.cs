@@ -6,11 +6,11 @@ internal static class SkyPicture
 {
     public const int Width = 512, Height = 256;
 
+    /// <summary>
+    /// A new sky. Its colour stops are a list, which a memo key cannot compare by value, so each
+    /// arena keeps its own sky, painted from fixed inputs, in the picture memo.
+    /// </summary>
     public static Picture Paint(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
-        int stars = 0, Color? clouds = null, int seed = 1)
-        => PictureMemo.Once(("sky", name, stars, seed), () => PaintNew(name, stops, light, stars, clouds, seed));
-
-    private static Picture PaintNew(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
         int stars = 0, Color? clouds = null, int seed = 1)
     {
         var pic = new Picture(Width, Height, name);
