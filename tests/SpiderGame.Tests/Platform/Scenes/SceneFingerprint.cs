@@ -102,8 +102,8 @@ public sealed class SceneFingerprint
             if (service == engine || service is Log or SpiderGame.Platform.Scenes.SceneManager) continue;
             foreach (var field in AllFields(service.GetType()))
             {
-                // The controls' draw list and its canvases are the last frame's, made again after any change of the tree.
-                if (field.GetValue(service) is not IEnumerable list || list is string || service is SpiderGame.Platform.Ui.UiSystem && field.Name is "items" or "canvases") continue;
+                // The controls' draw list, its canvases and the controls moved since are the last frame's, laid out again after any change of the tree.
+                if (field.GetValue(service) is not IEnumerable list || list is string || service is SpiderGame.Platform.Ui.UiSystem && field.Name is "items" or "canvases" or "moved") continue;
                 Emit($"{service.GetType().Name}.{field.Name} {(list is HashSet<long> contacts ? Contacts(contacts) : Shallow(list))}");
             }
         }
