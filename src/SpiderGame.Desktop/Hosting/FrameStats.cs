@@ -26,7 +26,7 @@ public sealed class FrameStats
     private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double> allocated = new(Room);
     private readonly DrawCounts counts;
-    private readonly List<int>[] drawn = Enumerable.Range(0, 8).Select(_ => new List<int>(Room)).ToArray();
+    private readonly List<int>[] drawn = Enumerable.Range(0, 9).Select(_ => new List<int>(Room)).ToArray();
     private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = -1, partStart;
@@ -73,6 +73,7 @@ public sealed class FrameStats
             drawn[5].Add(counts.Images);
             drawn[6].Add(counts.TextLines);
             drawn[7].Add(counts.Vertices);
+            drawn[8].Add(counts.Culled);
             if (counts.WorldSamples >= 0)
             {
                 worldSamples.Add(counts.WorldSamples);
@@ -103,7 +104,7 @@ public sealed class FrameStats
             text.Append(inv, $" {Parts[i]} {Percentile(b, 0.5):F0}/{b.DefaultIfEmpty().Average():F0} B");
         }
         text.Append(')');
-        text.Append(inv, $"; drawn a frame (median) {Median(drawn[0])} meshes of {Median(drawn[7])} vertices and {Median(drawn[1])} triangles, {Median(drawn[2])} balls, {Median(drawn[3])} sprites, ");
+        text.Append(inv, $"; drawn a frame (median) {Median(drawn[0])} meshes of {Median(drawn[7])} vertices and {Median(drawn[1])} triangles ({Median(drawn[8])} off screen left out), {Median(drawn[2])} balls, {Median(drawn[3])} sprites, ");
         text.Append(inv, $"{Median(drawn[4])} tubes, {Median(drawn[5])} images, {Median(drawn[6])} text lines");
         if (worldSamples.Count > WarmUpFrames)
         {

@@ -7,8 +7,9 @@ namespace SpiderGame.Desktop.Rendering;
 /// Graphics-card meshes uploaded from <see cref="MeshData"/> and uploaded again when the data's
 /// version changes. A plain renderer shares the one upload of its mesh with every other renderer of
 /// it (a round's reload draws the same shared meshes again, so nothing is uploaded anew); a morphing
-/// renderer gets its own, blended whenever a weight changes. Meshes of destroyed morphing renderers
-/// are freed at once, shared ones once they have gone undrawn for a while.
+/// renderer gets its own, blended whenever a weight changes. A big plain mesh goes up in pieces
+/// (<see cref="MeshChunks"/>) that are drawn or left out one by one. Meshes of destroyed morphing
+/// renderers are freed at once, shared ones once they have gone undrawn for a while.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class GpuMeshes : IDisposable
 
     private sealed class Entry
     {
-        public Mesh Mesh;
+        public GpuPart[] Parts = Array.Empty<GpuPart>();
         public MeshData? Source;
         public int Version = -1;
         public int WeightsVersion = -1;
@@ -45,10 +46,10 @@ internal sealed class GpuMeshes : IDisposable
 
     public int Count => shared.Count + morphing.Count;
 
-    /// <summary>The mesh to draw for the renderer, or false when it has nothing drawable.</summary>
-    public bool TryGet(MeshRenderer renderer, out Mesh mesh)
+    /// <summary>The pieces to draw for the renderer, or false when it has nothing drawable.</summary>
+    public bool TryGet(MeshRenderer renderer, out ReadOnlySpan<GpuPart> parts)
     {
-        mesh = default;
+        parts = default;
         var data = renderer.Mesh;
         if (data == null || data.VertexCount == 0 || data.TriangleCount == 0) return false;
         var skinned = renderer as SkinnedMeshRenderer;
@@ -62,7 +63,7 @@ internal sealed class GpuMeshes : IDisposable
         e.LastUsed = frame;
         if (e.Source != data || e.Version != data.Version)
         {
-            if (e.Valid) uploads.Unload(e.Mesh);
+            if (e.Valid) Unload(e);
             e.Valid = false;
             e.Source = data;
             e.Version = data.Version;
@@ -77,7 +78,7 @@ internal sealed class GpuMeshes : IDisposable
                 e.Positions = (Vector3[])data.Positions.Clone();
                 e.Normals = (Vector3[])data.Normals.Clone();
             }
-            e.Mesh = uploads.Upload(data, morphs);
+            e.Parts = morphs ? [Part(data, morphs: true)] : MeshChunks.Split(data).Select(d => Part(d, morphs: false)).ToArray();
             e.Valid = true;
         }
         if (!e.Valid) return false;
@@ -85,10 +86,22 @@ internal sealed class GpuMeshes : IDisposable
         {
             e.WeightsVersion = skinned.WeightsVersion;
             MeshMorph.Blend(data, skinned.GetBlendShapeWeight, e.Positions, e.Normals);
-            uploads.UpdateCorners(e.Mesh, e.Positions, e.Normals);
+            uploads.UpdateCorners(e.Parts[0].Mesh, e.Positions, e.Normals);
         }
-        mesh = e.Mesh;
+        parts = e.Parts;
         return true;
+    }
+
+    private GpuPart Part(MeshData data, bool morphs)
+    {
+        var (min, max) = data.Bounds();
+        return new GpuPart(uploads.Upload(data, morphs), min, max, MayCull: !morphs);
+    }
+
+    private void Unload(Entry e)
+    {
+        foreach (var part in e.Parts) uploads.Unload(part.Mesh);
+        e.Parts = Array.Empty<GpuPart>();
     }
 
     /// <summary>Called once a drawn frame: frees the meshes of morphing renderers that are gone and shared meshes long undrawn.</summary>
@@ -101,7 +114,7 @@ internal sealed class GpuMeshes : IDisposable
         {
             var go = renderer.GameObject;
             if (!go.IsDestroyed && go.Behaviours.Contains(renderer)) continue;
-            if (e.Valid) uploads.Unload(e.Mesh);
+            if (e.Valid) Unload(e);
             gone.Add(renderer);
         }
         foreach (var r in gone) morphing.Remove(r);
@@ -109,7 +122,7 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var (data, e) in shared)
         {
             if (frame - e.LastUsed <= KeepFrames) continue;
-            if (e.Valid) uploads.Unload(e.Mesh);
+            if (e.Valid) Unload(e);
             stale.Add(data);
         }
         foreach (var d in stale) shared.Remove(d);
@@ -118,7 +131,7 @@ internal sealed class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var e in shared.Values.Concat(morphing.Values))
-            if (e.Valid) uploads.Unload(e.Mesh);
+            if (e.Valid) Unload(e);
         shared.Clear();
         morphing.Clear();
     }

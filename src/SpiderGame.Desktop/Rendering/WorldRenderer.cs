@@ -123,6 +123,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.Viewport(x, screenHeight - y - h, w, h);
 
         SetLights(eye, camera);
+        cullToClip = camera.Near > 0f && camera.Far > camera.Near
+            ? Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up) * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far)
+            : null;
         for (int i = 0; i < opaque.Count; i++)
             opaque[i] = (opaque[i].renderer, Vector3.DistanceSquared(WorldCentre(opaque[i].renderer), eye));
         opaque.Sort(NearFirst);
@@ -190,18 +193,36 @@ public sealed class WorldRenderer : IDisposable
 
     private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
     {
-        if (!meshes!.TryGet(r, out var mesh)) return;
+        if (!meshes!.TryGet(r, out var parts)) return;
+        var world = r.Transform.LocalToWorld;
+        var toClip = cullToClip is { } viewClip ? world * viewClip : default;
+        bool surfaceSet = false;
         var m = r.Material;
-        SetSurface(m, camera);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-        counts.Meshes++;
-        counts.Vertices += mesh.VertexCount;
-        counts.Triangles += mesh.TriangleCount;
-        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        foreach (var part in parts)
+        {
+            if (part.MayCull && cullToClip != null && FrustumCull.Outside(part.Min, part.Max, toClip))
+            {
+                counts.Culled++;
+                continue;
+            }
+            if (!surfaceSet)
+            {
+                SetSurface(m, camera);
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
+                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                surfaceSet = true;
+            }
+            Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(world));
+            counts.Meshes++;
+            counts.Vertices += part.Mesh.VertexCount;
+            counts.Triangles += part.Mesh.TriangleCount;
+        }
+        if (surfaceSet && m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
+
+    // Object-independent part of the cull test for the camera being drawn; null draws everything.
+    private Matrix4x4? cullToClip;
 
     // One delegate for the whole run; the camera being drawn is handed over in a field.
     private Action<Vector3, float, PColor>? drawBall;

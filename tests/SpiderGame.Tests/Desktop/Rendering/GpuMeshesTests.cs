@@ -70,7 +70,7 @@ public class GpuMeshesTests
         Assert.Equal((1, 0), (uploads.Uploads, uploads.Unloads));
         meshes.TryGet(first, out var a);
         meshes.TryGet(second, out var b);
-        Assert.Equal(a.VaoId, b.VaoId);
+        Assert.Equal(a[0].Mesh.VaoId, b[0].Mesh.VaoId);
 
         data.MarkChanged();
         DrawFrames(60, first, second);
@@ -99,6 +99,23 @@ public class GpuMeshesTests
         var other = Renderer<SkinnedMeshRenderer>(body.Mesh!);
         DrawFrames(10, body, other);
         Assert.Equal((2, 3), (uploads.Uploads, uploads.Updates));
+    }
+
+    [Fact]
+    public void A_big_plain_mesh_goes_up_in_pieces_that_may_be_left_out_and_a_body_in_one_piece_that_may_not()
+    {
+        var garden = Renderer<MeshRenderer>(MeshChunksTests.Strip(5000));
+        var body = Renderer<SkinnedMeshRenderer>(Triangle(morphs: true));
+        Assert.True(meshes.TryGet(garden, out var slabs));
+        Assert.True(slabs.Length > 1);
+        foreach (var slab in slabs) Assert.True(slab.MayCull);
+        Assert.True(meshes.TryGet(body, out var whole));
+        Assert.False(Assert.Single(whole.ToArray()).MayCull);
+        Assert.Equal(slabs.Length + 1, uploads.Uploads);
+
+        // Freeing a cut mesh frees every piece.
+        DrawFrames(GpuMeshes.KeepFrames + 60, body);
+        Assert.Equal(slabs.Length, uploads.Unloads);
     }
 
     [Fact]
