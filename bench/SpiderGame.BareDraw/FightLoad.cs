@@ -6,9 +6,12 @@ namespace SpiderGame.BareDraw;
 /// <summary>What one fight frame puts on screen, made of Raylib's own meshes and pictures.</summary>
 internal sealed class FightLoad
 {
-    private const int Meshes = 100, Sprites = 150, Pictures = 30, TextLines = 10;
+    // Matched to what the game's fight frame draws (its --frame-stats --count-fragments): about 100
+    // meshes of 46k vertices and 83k triangles whose pixels cover the window about one and a half
+    // times, some 15 particle balls and 150 sprites at full density, 18 pictures and 8 lines of text.
+    private const int Meshes = 100, Balls = 15, Sprites = 150, Pictures = 18, TextLines = 8;
 
-    private readonly Mesh sphere, wall;
+    private readonly Mesh sphere, wall, ball;
     private readonly Material material;
     private readonly Texture2D dot, panel;
     private readonly Font font;
@@ -21,9 +24,13 @@ internal sealed class FightLoad
 
     public FightLoad(float particles)
     {
-        // 16 rings by 22 slices: about 700 triangles a sphere, 70k in all.
-        sphere = Raylib.GenMeshSphere(1f, 16, 22);
-        wall = Raylib.GenMeshPlane(1f, 1f, 64, 64);
+        // Shared corners, as the game's meshes have: 18 rings by 22 slices, 437 vertices and 792
+        // triangles a sphere. Raylib's own sphere repeats every corner of every triangle, which would
+        // give the vertex stage four times the game's work.
+        sphere = SphereMesh.Build(18, 22);
+        wall = Raylib.GenMeshPlane(1f, 1f, 32, 32);
+        // The particle balls: Raylib's sphere, as the game draws them.
+        ball = Raylib.GenMeshSphere(1f, 8, 10);
         shader = Raylib.LoadShaderFromMemory(BareShader.Vertex, BareShader.Fragment);
         unsafe
         {
@@ -54,6 +61,9 @@ internal sealed class FightLoad
         drawnSprites = (int)(Sprites * particles);
     }
 
+    /// <summary>What a frame draws, in the words of the game's --frame-stats.</summary>
+    public string Drawn => $"{Meshes + 2} meshes of {Meshes * sphere.VertexCount + 2 * wall.VertexCount} vertices and {Meshes * sphere.TriangleCount + 2 * wall.TriangleCount} triangles, {Balls} balls, {drawnSprites} sprites, {Pictures} images, {TextLines} text lines";
+
     public void DrawWorld(float time)
     {
         Raylib.BeginMode3D(camera);
@@ -66,6 +76,8 @@ internal sealed class FightLoad
             var turn = Matrix4x4.CreateRotationY(time + i);
             Draw(sphere, Matrix4x4.CreateScale(0.35f) * turn * Matrix4x4.CreateTranslation(places[i]), new Color(150, 110, 80, 255));
         }
+        for (int i = 0; i < Balls; i++)
+            Draw(ball, Matrix4x4.CreateScale(0.06f) * Matrix4x4.CreateTranslation(sparks[i] + new Vector3(0, MathF.Cos(time + i) * 0.3f, 0.5f)), new Color(255, 230, 160, 255));
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (int i = 0; i < drawnSprites; i++)

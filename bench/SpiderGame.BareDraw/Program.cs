@@ -10,7 +10,9 @@ namespace SpiderGame.BareDraw;
 /// (about 100 lit meshes with 70k triangles over a window-filling sky and ground, 150 particle
 /// sprites, 30 pictures and 10 lines of text), with nothing of the game around it. It prints its
 /// frame times as the game's --frame-stats does, so the two can be set side by side.
-/// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F.
+/// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F,
+/// --fragments on (also count the samples the world and the screen pass a frame, as the game's
+/// --count-fragments does).
 /// </summary>
 public static class Program
 {
@@ -19,6 +21,7 @@ public static class Program
         double seconds = 15;
         bool msaa = true;
         float scale = 1f, particles = 1f;
+        bool fragments = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -28,6 +31,7 @@ public static class Program
                 case "--msaa": msaa = v == "on"; break;
                 case "--scale": scale = float.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--particles": particles = float.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--fragments": fragments = v == "on"; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -44,6 +48,11 @@ public static class Program
         var clock = Stopwatch.StartNew();
         double last = -1;
         RenderTexture2D target = default;
+        FragmentQuery? worldQuery = fragments ? new FragmentQuery() : null, screenQuery = fragments ? new FragmentQuery() : null;
+        var worldSamples = new List<double>();
+        var screenSamples = new List<double>();
+        var worldTimes = new List<double>();
+        var endTimes = new List<double>();
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             double now = clock.Elapsed.TotalMilliseconds;
@@ -52,7 +61,9 @@ public static class Program
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             float t = (float)clock.Elapsed.TotalSeconds;
             Raylib.BeginDrawing();
+            double worldStart = clock.Elapsed.TotalMilliseconds;
             Raylib.ClearBackground(Color.Black);
+            worldQuery?.Begin();
             if (scale < 1f)
             {
                 int sw = (int)(w * scale), sh = (int)(h * scale);
@@ -64,15 +75,34 @@ public static class Program
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
             }
             else load.DrawWorld(t);
+            worldQuery?.End();
+            screenQuery?.Begin();
             load.DrawScreen(w, h);
+            screenQuery?.End();
+            double endStart = clock.Elapsed.TotalMilliseconds;
+            worldTimes.Add(endStart - worldStart);
             Raylib.EndDrawing();
+            endTimes.Add(clock.Elapsed.TotalMilliseconds - endStart);
+            if (worldQuery != null && worldQuery.Last >= 0)
+            {
+                worldSamples.Add(worldQuery.Last);
+                screenSamples.Add(screenQuery!.Last);
+            }
         }
         Raylib.CloseWindow();
 
         var f = frames.Skip(30).OrderBy(x => x).ToArray();
         if (f.Length == 0) { Console.WriteLine("frame stats: too few frames"); return 1; }
         double P(double p) => f[(int)Math.Clamp(Math.Ceiling(p * f.Length) - 1, 0, f.Length - 1)];
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms", f.Length, P(0.5), P(0.99)));
+        string samples = "";
+        if (worldSamples.Count > 30)
+        {
+            double M(List<double> s) => s.Skip(30).OrderBy(x => x).ElementAt((s.Count - 30) / 2) / 1e6;
+            samples = string.Format(CultureInfo.InvariantCulture, "; samples a frame (median) world {0:F2} M, controls {1:F2} M", M(worldSamples), M(screenSamples));
+        }
+        double Med(List<double> s) => s.Skip(30).OrderBy(x => x).ElementAt((s.Count - 30) / 2);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms; world and screen median {3:F2} ms, EndDrawing median {4:F2} ms; drawn a frame {5}{6}",
+            f.Length, P(0.5), P(0.99), Med(worldTimes), Med(endTimes), load.Drawn, samples));
         return 0;
     }
 }

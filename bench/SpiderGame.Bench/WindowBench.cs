@@ -8,6 +8,8 @@ namespace SpiderGame.Bench;
 /// The window's fight frame against the bare Raylib-cs program drawing the same load, side by side in
 /// one session (on the display in DISPLAY, an Xvfb screen here), at every quality level: each program
 /// runs three times in turn and the medians of their medians and 99th percentiles are compared.
+/// What each program drew a frame is printed beside the figures, so a gap in the load shows.
+/// WINDOW_BENCH_CPUS (a taskset list such as 0-7) runs both programs on the same cores.
 /// </summary>
 public static partial class WindowBench
 {
@@ -29,8 +31,8 @@ public static partial class WindowBench
         {
             foreach (var (level, msaa, scale, particles) in new[] { ("high", "on", "1", "1"), ("medium", "off", "1", "0.75"), ("low", "off", "0.75", "0.5") })
             {
-                var gameRuns = new List<(double median, double p99)>();
-                var bareRuns = new List<(double median, double p99)>();
+                var gameRuns = new List<(double median, double p99, string drawn)>();
+                var bareRuns = new List<(double median, double p99, string drawn)>();
                 for (int i = 0; i < Runs; i++)
                 {
                     bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles));
@@ -43,6 +45,8 @@ public static partial class WindowBench
                     "window {0,-6}: fight frame median {1:F1} ms ({2:F0} fps), p99 {3:F1} ms; bare program {4:F1} ms, p99 {5:F1} ms; " +
                     "ratio {6:F2} at the median (target <= 1.05), {7:F2} at p99 (target <= 1.15)",
                     level, gm, 1000 / gm, gp, bm, bp, gm / bm, gp / bp));
+                output.WriteLine($"  game drew a frame {gameRuns[^1].drawn}");
+                output.WriteLine($"  bare drew a frame {bareRuns[^1].drawn}");
             }
         }
         finally
@@ -52,9 +56,16 @@ public static partial class WindowBench
         }
     }
 
-    private static (double median, double p99) Frames(string dll, params string[] args)
+    private static (double median, double p99, string drawn) Frames(string dll, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        string? cpus = Environment.GetEnvironmentVariable("WINDOW_BENCH_CPUS");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(cpus) ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!string.IsNullOrEmpty(cpus))
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(cpus);
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var child = Process.Start(info)!;
@@ -64,8 +75,13 @@ public static partial class WindowBench
         child.WaitForExit();
         var m = StatsLine().Match(text);
         if (!m.Success) throw new InvalidOperationException($"no frame stats from {Path.GetFileName(dll)}: {text}");
-        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        var drawn = DrawnLine().Match(text);
+        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+            drawn.Success ? drawn.Groups[1].Value : "(not told)");
     }
+
+    [GeneratedRegex(@"drawn a frame (?:\(median\) )?([^;\n]*)")]
+    private static partial Regex DrawnLine();
 
     [GeneratedRegex(@"whole frame median ([0-9.]+) ms, p99 ([0-9.]+) ms")]
     private static partial Regex StatsLine();

@@ -20,23 +20,28 @@ public sealed class UiRenderer
     private readonly Engine engine;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
+    private readonly DrawCounts counts;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
     private long frame;
     private UiRect? scissor;
 
-    public UiRenderer(Engine engine, TextureCache textures, FontSet fonts)
+    public UiRenderer(Engine engine, TextureCache textures, FontSet fonts, DrawCounts counts)
     {
         this.engine = engine;
         this.textures = textures;
         this.fonts = fonts;
+        this.counts = counts;
     }
 
     /// <summary>Called inside BeginDrawing, after the world.</summary>
     public void Draw()
     {
-        foreach (var item in engine.Ui.BuildDrawList())
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var list = engine.Ui.BuildDrawList();
+        for (int i = 0; i < list.Count; i++)
         {
+            var item = list[i];
             SetScissor(item.Clip);
             if (item.Clip is { HasArea: false }) continue;
             switch (item.Graphic)
@@ -80,6 +85,7 @@ public sealed class UiRenderer
     private void DrawArea(UiRect dest, Picture? pic, RlColor tint, float radius, Rectangle? source)
     {
         var rec = Rec(dest);
+        counts.Images++;
         if (pic != null)
         {
             var tex = textures.Get(pic);
@@ -122,6 +128,7 @@ public sealed class UiRenderer
     /// <summary>Clockwise from the top (anticlockwise when reversed), as a fan of triangles to the rectangle's edge.</summary>
     private void DrawRadial(UiRect dest, Picture? pic, RlColor tint, float fill, bool reversed)
     {
+        counts.Images++;
         var centre = dest.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * fill));
         float sweep = MathF.Tau * fill * (reversed ? -1f : 1f);
@@ -192,6 +199,7 @@ public sealed class UiRenderer
                 DrawLine(font, lines[i], at + new Vector2(0, Math.Max(1f, px * 0.05f)), px, spacing, shadow);
             }
             DrawLine(font, lines[i], at, px, spacing, color);
+            counts.TextLines++;
             endX = x + w;
             endY = at.Y;
         }

@@ -119,8 +119,9 @@ public sealed class DesktopApp
 
         using var fonts = new FontSet(log);
         using var textures = new TextureCache();
-        using var world = new WorldRenderer(engine, textures, quality);
-        var ui = new UiRenderer(engine, textures, fonts);
+        var counts = new DrawCounts();
+        using var world = new WorldRenderer(engine, textures, quality, counts);
+        var ui = new UiRenderer(engine, textures, fonts, counts);
         var input = new DesktopInput();
         var overlay = new InputOverlay();
         var runner = script != null ? new ScriptRunner(script, overlay) : null;
@@ -128,7 +129,9 @@ public sealed class DesktopApp
 
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = ExitOk;
-        var stats = options.FrameStats ? new FrameStats() : null;
+        var stats = options.FrameStats ? new FrameStats(counts) : null;
+        var worldSamples = stats != null && options.CountFragments ? new FragmentQuery() : null;
+        var controlSamples = worldSamples != null ? new FragmentQuery() : null;
         while (true)
         {
             stats?.BeginFrame();
@@ -153,15 +156,24 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            worldSamples?.Begin();
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            worldSamples?.End();
             stats?.EndPart();
+            controlSamples?.Begin();
             ui.Draw();
+            controlSamples?.End();
             stats?.EndPart();
             if (runner != null)
                 foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
             bool last = runner?.ExitRequested == true;
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
+            if (worldSamples != null)
+            {
+                counts.WorldSamples = worldSamples.Last;
+                counts.ControlSamples = controlSamples!.Last;
+            }
             stats?.EndPart();
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.

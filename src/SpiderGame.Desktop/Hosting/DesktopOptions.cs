@@ -19,7 +19,10 @@ public sealed class DesktopOptions
           --screenshot PATH   save a PNG picture of the last frame when the program ends
           --exit-after S      end the run after S seconds
           --quality LEVEL     high, medium or low, kept for later runs; auto picks for the renderer
-          --frame-stats       print frame times (whole and by part), allocation and start-up at the end
+          --frame-stats       print frame times (whole and by part), allocation, what a frame drew
+                              and start-up at the end
+          --count-fragments   with --frame-stats, also count the samples the world and the controls
+                              shade a frame (to match the bare program's load)
           --dev-keys          let the developer keys act (arrow keys deal hits in the fight, F2 or
                               the right button nine times shows the speed-up button, and so on);
                               never while a text field has the keyboard
@@ -45,6 +48,7 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
     public bool ProgramTestFight { get; private set; }
     public bool FrameStats { get; private set; }
+    public bool CountFragments { get; private set; }
     public bool DeveloperKeys { get; private set; }
 
     /// <summary>True when --quality was given; <see cref="Quality"/> is then the level, or null for auto.</summary>
@@ -89,6 +93,7 @@ public sealed class DesktopOptions
                     }
                 case "--program": o.ProgramTestFight = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--count-fragments": o.CountFragments = true; break;
                 case "--dev-keys": o.DeveloperKeys = true; break;
                 case "--quality":
                     if (!Rendering.WindowQuality.TryParse(Value(), out var level))

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using SpiderGame.Desktop.Rendering;
 
 namespace SpiderGame.Desktop.Hosting;
 
@@ -8,22 +9,32 @@ namespace SpiderGame.Desktop.Hosting;
 /// Frame timings of a window run: the whole frame from one start to the next (as the player feels
 /// it), its parts (the game step with input and sound, the world, the controls, and EndDrawing, where
 /// a software renderer does most of its work and the frame waits for its turn), the bytes allocated a
-/// frame, and how long after the process started the first frame was on screen. Printed as median
-/// and 99th percentile.
+/// frame, what a frame drew, and how long after the process started the first frame was on screen.
+/// Printed as median and 99th percentile.
 /// </summary>
 public sealed class FrameStats
 {
     /// <summary>The parts of a frame, in the order the loop runs them.</summary>
     public static readonly string[] Parts = ["game step", "world", "controls", "EndDrawing"];
 
-    private readonly List<double> frames = new();
-    private readonly List<double>[] parts = Parts.Select(_ => new List<double>()).ToArray();
-    private readonly List<double> allocated = new();
+    // Room for ten minutes of frames up front, so the statistics' own lists do not grow inside a
+    // measured frame and show up in its bytes.
+    private const int Room = 36_000;
+
+    private readonly List<double> frames = new(Room);
+    private readonly List<double>[] parts = Parts.Select(_ => new List<double>(Room)).ToArray();
+    private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
+    private readonly List<double> allocated = new(Room);
+    private readonly DrawCounts counts;
+    private readonly List<int>[] drawn = Enumerable.Range(0, 9).Select(_ => new List<int>(Room)).ToArray();
+    private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = -1, partStart;
-    private long bytesAtStart;
+    private long bytesAtStart, bytesAtPart;
     private int part;
     private double firstFrameAfterStart = -1;
+
+    public FrameStats(DrawCounts counts) => this.counts = counts;
 
     /// <summary>Frames skipped at the start while the window and the first scene settle.</summary>
     public int WarmUpFrames { get; init; } = 30;
@@ -33,19 +44,41 @@ public sealed class FrameStats
         double now = clock.Elapsed.TotalMilliseconds;
         if (frameStart >= 0) frames.Add(now - frameStart);
         frameStart = partStart = now;
-        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        bytesAtStart = bytesAtPart = GC.GetAllocatedBytesForCurrentThread();
         part = 0;
+        counts.Clear();
     }
 
     /// <summary>Ends the next part of the frame (see <see cref="Parts"/>).</summary>
     public void EndPart()
     {
         double now = clock.Elapsed.TotalMilliseconds;
-        if (part < parts.Length) parts[part++].Add(now - partStart);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (part < parts.Length)
+        {
+            partBytes[part].Add(bytes - bytesAtPart);
+            parts[part++].Add(now - partStart);
+        }
         partStart = now;
+        bytesAtPart = bytes;
         if (part == parts.Length)
         {
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytesAtStart);
+            allocated.Add(bytes - bytesAtStart);
+            // Counted after the bytes, so the statistics' own lists do not weigh on the frame's figure.
+            drawn[0].Add(counts.Meshes);
+            drawn[1].Add(counts.Triangles);
+            drawn[2].Add(counts.Balls);
+            drawn[3].Add(counts.Sprites);
+            drawn[4].Add(counts.Tubes);
+            drawn[5].Add(counts.Images);
+            drawn[6].Add(counts.TextLines);
+            drawn[7].Add(counts.Vertices);
+            drawn[8].Add(counts.Culled);
+            if (counts.WorldSamples >= 0)
+            {
+                worldSamples.Add(counts.WorldSamples);
+                controlSamples.Add(counts.ControlSamples);
+            }
             if (firstFrameAfterStart < 0)
                 firstFrameAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
@@ -64,10 +97,26 @@ public sealed class FrameStats
             text.Append(inv, $"; {Parts[i]} median {Percentile(p, 0.5):F2} ms, p99 {Percentile(p, 0.99):F2} ms");
         }
         var a = allocated.Skip(WarmUpFrames).ToArray();
-        text.Append(inv, $"; allocated per frame median {Percentile(a, 0.5):F0} B, mean {a.DefaultIfEmpty().Average():F0} B");
+        text.Append(inv, $"; allocated per frame median {Percentile(a, 0.5):F0} B, mean {a.DefaultIfEmpty().Average():F0} B (by part, median/mean:");
+        for (int i = 0; i < Parts.Length; i++)
+        {
+            var b = partBytes[i].Skip(WarmUpFrames).ToArray();
+            text.Append(inv, $" {Parts[i]} {Percentile(b, 0.5):F0}/{b.DefaultIfEmpty().Average():F0} B");
+        }
+        text.Append(')');
+        text.Append(inv, $"; drawn a frame (median) {Median(drawn[0])} meshes of {Median(drawn[7])} vertices and {Median(drawn[1])} triangles ({Median(drawn[8])} off screen left out), {Median(drawn[2])} balls, {Median(drawn[3])} sprites, ");
+        text.Append(inv, $"{Median(drawn[4])} tubes, {Median(drawn[5])} images, {Median(drawn[6])} text lines");
+        if (worldSamples.Count > WarmUpFrames)
+        {
+            var ws = worldSamples.Skip(WarmUpFrames).ToArray();
+            var cs = controlSamples.Skip(WarmUpFrames).ToArray();
+            text.Append(inv, $"; samples a frame (median) world {Percentile(ws, 0.5) / 1e6:F2} M, controls {Percentile(cs, 0.5) / 1e6:F2} M");
+        }
         text.Append(inv, $"; first frame {firstFrameAfterStart:F0} ms after the process started");
         return text.ToString();
     }
+
+    private double Median(List<int> values) => Percentile(values.Skip(WarmUpFrames).Select(v => (double)v).ToArray(), 0.5);
 
     private static double Percentile(double[] values, double p)
     {

@@ -17,11 +17,13 @@ internal sealed class EffectDrawer
     private readonly Picture streak = SpritePictures.Streak();
     private readonly List<(ParticleEffect effect, float distance)> order = new();
     private readonly float density;
+    private readonly DrawCounts counts;
 
-    public EffectDrawer(TextureCache textures, float density)
+    public EffectDrawer(TextureCache textures, float density, DrawCounts counts)
     {
         this.textures = textures;
         this.density = density;
+        this.counts = counts;
     }
 
     public void Draw(Engine engine, Camera3D camera, Action<Vector3, float, PColor> drawBall)
@@ -51,6 +53,7 @@ internal sealed class EffectDrawer
         {
             if (!line.IsActiveAndEnabled) continue;
             Raylib.DrawCylinderEx(line.From, line.To, line.Width * 0.5f, line.Width * 0.5f, 6, ToRl(line.Color));
+            counts.Tubes++;
         }
     }
 
@@ -71,6 +74,7 @@ internal sealed class EffectDrawer
         foreach (var p in e.Particles)
         {
             if (p.Seed >= keep) continue;
+            counts.Sprites++;
             var pos = e.WorldPosition(p);
             float size = e.SizeAt(p);
             var tint = ToRl(e.ColorAt(p));

@@ -7,8 +7,9 @@ namespace SpiderGame.Desktop.Rendering;
 /// Graphics-card meshes uploaded from <see cref="MeshData"/> and uploaded again when the data's
 /// version changes. A plain renderer shares the one upload of its mesh with every other renderer of
 /// it (a round's reload draws the same shared meshes again, so nothing is uploaded anew); a morphing
-/// renderer gets its own, blended whenever a weight changes. Meshes of destroyed morphing renderers
-/// are freed at once, shared ones once they have gone undrawn for a while.
+/// renderer gets its own, blended whenever a weight changes. A big plain mesh goes up in pieces
+/// (<see cref="MeshChunks"/>) that are drawn or left out one by one. Meshes of destroyed morphing
+/// renderers are freed at once, shared ones once they have gone undrawn for a while.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class GpuMeshes : IDisposable
 
     private sealed class Entry
     {
-        public Mesh Mesh;
+        public GpuPart[] Parts = Array.Empty<GpuPart>();
         public MeshData? Source;
         public int Version = -1;
         public int WeightsVersion = -1;
@@ -32,16 +33,23 @@ internal sealed class GpuMeshes : IDisposable
     private readonly List<MeshRenderer> gone = new();
     private readonly List<MeshData> stale = new();
     private readonly Log log;
+    private readonly IMeshUploads uploads;
     private long frame;
 
-    public GpuMeshes(Log log) => this.log = log;
+    public GpuMeshes(Log log) : this(log, new RaylibMeshUploads()) { }
+
+    internal GpuMeshes(Log log, IMeshUploads uploads)
+    {
+        this.log = log;
+        this.uploads = uploads;
+    }
 
     public int Count => shared.Count + morphing.Count;
 
-    /// <summary>The mesh to draw for the renderer, or false when it has nothing drawable.</summary>
-    public bool TryGet(MeshRenderer renderer, out Mesh mesh)
+    /// <summary>The pieces to draw for the renderer, or false when it has nothing drawable.</summary>
+    public bool TryGet(MeshRenderer renderer, out ReadOnlySpan<GpuPart> parts)
     {
-        mesh = default;
+        parts = default;
         var data = renderer.Mesh;
         if (data == null || data.VertexCount == 0 || data.TriangleCount == 0) return false;
         var skinned = renderer as SkinnedMeshRenderer;
@@ -55,7 +63,7 @@ internal sealed class GpuMeshes : IDisposable
         e.LastUsed = frame;
         if (e.Source != data || e.Version != data.Version)
         {
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) Unload(e);
             e.Valid = false;
             e.Source = data;
             e.Version = data.Version;
@@ -70,7 +78,7 @@ internal sealed class GpuMeshes : IDisposable
                 e.Positions = (Vector3[])data.Positions.Clone();
                 e.Normals = (Vector3[])data.Normals.Clone();
             }
-            e.Mesh = Upload(data, morphs);
+            e.Parts = morphs ? [Part(data, morphs: true)] : MeshChunks.Split(data).Select(d => Part(d, morphs: false)).ToArray();
             e.Valid = true;
         }
         if (!e.Valid) return false;
@@ -78,11 +86,22 @@ internal sealed class GpuMeshes : IDisposable
         {
             e.WeightsVersion = skinned.WeightsVersion;
             MeshMorph.Blend(data, skinned.GetBlendShapeWeight, e.Positions, e.Normals);
-            Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 0, e.Positions, 0);
-            Raylib.UpdateMeshBuffer<Vector3>(e.Mesh, 2, e.Normals, 0);
+            uploads.UpdateCorners(e.Parts[0].Mesh, e.Positions, e.Normals);
         }
-        mesh = e.Mesh;
+        parts = e.Parts;
         return true;
+    }
+
+    private GpuPart Part(MeshData data, bool morphs)
+    {
+        var (min, max) = data.Bounds();
+        return new GpuPart(uploads.Upload(data, morphs), min, max, MayCull: !morphs);
+    }
+
+    private void Unload(Entry e)
+    {
+        foreach (var part in e.Parts) uploads.Unload(part.Mesh);
+        e.Parts = Array.Empty<GpuPart>();
     }
 
     /// <summary>Called once a drawn frame: frees the meshes of morphing renderers that are gone and shared meshes long undrawn.</summary>
@@ -95,7 +114,7 @@ internal sealed class GpuMeshes : IDisposable
         {
             var go = renderer.GameObject;
             if (!go.IsDestroyed && go.Behaviours.Contains(renderer)) continue;
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) Unload(e);
             gone.Add(renderer);
         }
         foreach (var r in gone) morphing.Remove(r);
@@ -103,47 +122,16 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var (data, e) in shared)
         {
             if (frame - e.LastUsed <= KeepFrames) continue;
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) Unload(e);
             stale.Add(data);
         }
         foreach (var d in stale) shared.Remove(d);
     }
 
-    private static unsafe Mesh Upload(MeshData data, bool dynamic)
-    {
-        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        data.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        data.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
-        data.Uvs.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
-        var indices = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.Indices.Length; i++) indices[i] = (ushort)data.Indices[i];
-        if (data.Colors != null)
-        {
-            mesh.AllocColors();
-            var colors = mesh.ColorsAs<byte>();
-            for (int i = 0; i < data.Colors.Length; i++)
-            {
-                var c = data.Colors[i];
-                colors[i * 4] = ToByte(c.r);
-                colors[i * 4 + 1] = ToByte(c.g);
-                colors[i * 4 + 2] = ToByte(c.b);
-                colors[i * 4 + 3] = ToByte(c.a);
-            }
-        }
-        Raylib.UploadMesh(ref mesh, dynamic);
-        return mesh;
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
     public void Dispose()
     {
         foreach (var e in shared.Values.Concat(morphing.Values))
-            if (e.Valid) Raylib.UnloadMesh(e.Mesh);
+            if (e.Valid) Unload(e);
         shared.Clear();
         morphing.Clear();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Camera = SpiderGame.Platform.Rendering.Camera;
 using Material = SpiderGame.Platform.Rendering.Material;
@@ -8,7 +9,9 @@ namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world of the engine into the current frame: every active camera by rising depth,
-/// its opaque meshes, then the see-through ones from far to near, then particles and lines. Below
+/// its opaque meshes from near to far (what is hidden behind them then fails the depth test before it
+/// is shaded, which is most of a software renderer's frame), then the see-through ones from far to
+/// near, then particles and lines. Below
 /// full render scale the world is drawn into a smaller picture that is stretched over the window.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -16,10 +19,12 @@ public sealed class WorldRenderer : IDisposable
     private readonly Engine engine;
     private readonly TextureCache textures;
     private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<(MeshRenderer renderer, float distance)> opaque = new();
+    private readonly ConditionalWeakTable<MeshData, MeshCentre> centres = new();
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     private readonly Picture white = new(1, 1, "white");
     private readonly WindowQuality quality;
+    private readonly DrawCounts counts;
     private RenderTexture2D scaled;
     private LitShader? shader;
     private GpuMeshes? meshes;
@@ -28,11 +33,12 @@ public sealed class WorldRenderer : IDisposable
     private Mesh ball;
     private bool ready;
 
-    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality)
+    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality, DrawCounts counts)
     {
         this.engine = engine;
         this.textures = textures;
         this.quality = quality;
+        this.counts = counts;
         white.SetPixel(0, 0, PColor.White);
     }
 
@@ -79,7 +85,7 @@ public sealed class WorldRenderer : IDisposable
         ready = true;
         shader = new LitShader();
         meshes = new GpuMeshes(engine.Log);
-        effects = new EffectDrawer(textures, quality.ParticleDensity);
+        effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         ball = Raylib.GenMeshSphere(1f, 8, 10);
@@ -93,7 +99,7 @@ public sealed class WorldRenderer : IDisposable
         {
             if (r.Mesh == null) continue;
             if (r.Transparent || r.Material.Color.a < 0.999f) transparent.Add((r, 0f));
-            else opaque.Add(r);
+            else opaque.Add((r, 0f));
         }
     }
 
@@ -117,11 +123,17 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.Viewport(x, screenHeight - y - h, w, h);
 
         SetLights(eye, camera);
-        foreach (var r in opaque) DrawRenderer(r, camera);
+        cullToClip = camera.Near > 0f && camera.Far > camera.Near
+            ? Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up) * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far)
+            : null;
+        for (int i = 0; i < opaque.Count; i++)
+            opaque[i] = (opaque[i].renderer, Vector3.DistanceSquared(WorldCentre(opaque[i].renderer), eye));
+        opaque.Sort(NearFirst);
+        foreach (var (r, _) in opaque) DrawRenderer(r, camera);
 
         for (int i = 0; i < transparent.Count; i++)
             transparent[i] = (transparent[i].renderer, Vector3.DistanceSquared(transparent[i].renderer.Transform.Position, eye));
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        transparent.Sort(FarFirst);
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -134,6 +146,29 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         if (!full) Raylib.EndScissorMode();
+    }
+
+    private static readonly Comparison<(MeshRenderer renderer, float distance)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
+    private static readonly Comparison<(MeshRenderer renderer, float distance)> FarFirst = (a, b) => b.distance.CompareTo(a.distance);
+
+    /// <summary>The middle of the renderer's mesh in the world (a big backdrop's own origin may be far from its middle).</summary>
+    private Vector3 WorldCentre(MeshRenderer r)
+    {
+        var data = r.Mesh!;
+        var c = centres.GetValue(data, static _ => new MeshCentre());
+        if (c.Version != data.Version)
+        {
+            var (min, max) = data.Bounds();
+            c.Centre = (min + max) * 0.5f;
+            c.Version = data.Version;
+        }
+        return Vector3.Transform(c.Centre, r.Transform.LocalToWorld);
+    }
+
+    private sealed class MeshCentre
+    {
+        public int Version = -1;
+        public Vector3 Centre;
     }
 
     private void SetLights(Vector3 eye, Camera camera)
@@ -158,15 +193,36 @@ public sealed class WorldRenderer : IDisposable
 
     private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
     {
-        if (!meshes!.TryGet(r, out var mesh)) return;
+        if (!meshes!.TryGet(r, out var parts)) return;
+        var world = r.Transform.LocalToWorld;
+        var toClip = cullToClip is { } viewClip ? world * viewClip : default;
+        bool surfaceSet = false;
         var m = r.Material;
-        SetSurface(m, camera);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        foreach (var part in parts)
+        {
+            if (part.MayCull && cullToClip != null && FrustumCull.Outside(part.Min, part.Max, toClip))
+            {
+                counts.Culled++;
+                continue;
+            }
+            if (!surfaceSet)
+            {
+                SetSurface(m, camera);
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
+                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                surfaceSet = true;
+            }
+            Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(world));
+            counts.Meshes++;
+            counts.Vertices += part.Mesh.VertexCount;
+            counts.Triangles += part.Mesh.TriangleCount;
+        }
+        if (surfaceSet && m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
+
+    // Object-independent part of the cull test for the camera being drawn; null draws everything.
+    private Matrix4x4? cullToClip;
 
     // One delegate for the whole run; the camera being drawn is handed over in a field.
     private Action<Vector3, float, PColor>? drawBall;
@@ -180,6 +236,7 @@ public sealed class WorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
         Raylib.DrawMesh(ball, material, Matrix4x4.Transpose(world));
+        counts.Balls++;
     }
 
     private void SetSurface(Material m, Camera camera) => shader!.SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);

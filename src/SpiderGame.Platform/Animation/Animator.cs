@@ -46,6 +46,9 @@ public sealed class Animator : Behaviour
     // set before the controller is read) waits here and moves into the array when it is.
     private readonly Dictionary<int, int> otherParameters = new();
     private int[] parameters = Array.Empty<int>();
+
+    // Counts the parameter changes, so a layer can tell that nothing it waits for has moved.
+    private int parameterVersion;
     private List<AnimationEvent> pendingEvents = new();
     private List<AnimationEvent>? spareEvents = new();
     private readonly HashSet<string> reportedMissing = new();
@@ -98,8 +101,12 @@ public sealed class Animator : Behaviour
     public void SetInteger(int id, int value)
     {
         int slot = Tables()?.SlotOf(id) ?? -1;
-        if (slot >= 0) parameters[slot] = value;
-        else otherParameters[id] = value;
+        if (slot < 0) otherParameters[id] = value;
+        else if (parameters[slot] != value)
+        {
+            parameters[slot] = value;
+            parameterVersion++;
+        }
     }
 
     public int GetInteger(int id)
@@ -150,7 +157,7 @@ public sealed class Animator : Behaviour
     public void Evaluate(float deltaSeconds)
     {
         if (!EnsureReady()) return;
-        foreach (var l in layers) l.EvaluateTransitions(parameters);
+        foreach (var l in layers) l.EvaluateTransitions(parameters, parameterVersion);
         float dt = Math.Max(0f, deltaSeconds * Math.Max(0f, Speed));
         if (dt > 0f)
         {

@@ -18,12 +18,16 @@ internal sealed class CompiledController
         for (int i = 0; i < source.Layers.Count; i++)
             Layers[i] = new CompiledLayer(source, source.Layers[i], i == 0, Parameters, nodeIndex, nodes, log);
         Nodes = nodes.ToArray();
+        NodeIndex = nodeIndex;
     }
 
     public CompiledLayer[] Layers { get; }
 
     /// <summary>Every node that some clip of the controller moves, with the channels it moves.</summary>
     public AnimatedNode[] Nodes { get; }
+
+    /// <summary>The index in <see cref="Nodes"/> of each animated node's name.</summary>
+    public IReadOnlyDictionary<string, int> NodeIndex { get; }
 
     /// <summary>
     /// The identifiers of the parameters the controller knows (its declared ones, then any a
@@ -32,7 +36,14 @@ internal sealed class CompiledController
     public int[] Parameters { get; }
 
     /// <summary>The slot of a parameter, or -1 when the controller does not know it.</summary>
-    public int SlotOf(int parameter) => Array.IndexOf(Parameters, parameter);
+    public int SlotOf(int parameter)
+    {
+        // A handful of parameters, looked up several times a frame: a plain walk costs less than the general search.
+        var ids = Parameters;
+        for (int slot = 0; slot < ids.Length; slot++)
+            if (ids[slot] == parameter) return slot;
+        return -1;
+    }
 
     private static int[] ParameterSlots(AnimatorController source)
     {
@@ -76,8 +87,9 @@ internal sealed class CompiledLayer
         for (int i = 0; i < layer.States.Count; i++)
             States[i] = new CompiledState(layer.Name, layer.States[i], nodeIndex, nodes);
         for (int i = 0; i < layer.States.Count; i++)
-            States[i].Transitions = Compile(layer.States[i].Transitions, byName, parameters, controller, layer, log);
+            States[i].Connect(Compile(layer.States[i].Transitions, byName, parameters, controller, layer, log));
         AnyState = Compile(layer.AnyStateTransitions, byName, parameters, controller, layer, log);
+        TimedAnyState = AnyState.Where(t => t.UsesExitTime).ToArray();
         if (!byName.TryGetValue(layer.DefaultState, out int def))
         {
             if (States.Length > 0) log.Error($"Animator controller '{controller.Name}': layer '{layer.Name}' has no state '{layer.DefaultState}'");
@@ -91,6 +103,9 @@ internal sealed class CompiledLayer
     public float Weight { get; }
     public CompiledState[] States { get; }
     public CompiledTransition[] AnyState { get; }
+
+    /// <summary>The transitions from any state that wait for an exit time, in their order.</summary>
+    public CompiledTransition[] TimedAnyState { get; }
     public int DefaultState { get; }
 
     private static CompiledTransition[] Compile(List<AnimatorTransition> list, Dictionary<string, int> byName,
@@ -149,6 +164,7 @@ internal sealed class CompiledState
         }
         Tracks = tracks.ToArray();
         Timelines = timelines.ToArray();
+        EachNodeOnce = Tracks.Select(t => t.Node).Distinct().Count() == Tracks.Length;
     }
 
     // Tracks baked together share their key times: the sampler finds its place once for all of them.
@@ -170,10 +186,23 @@ internal sealed class CompiledState
     public bool Loop { get; }
     public CompiledTrack[] Tracks { get; }
 
+    /// <summary>No two tracks of the state move the same node.</summary>
+    public bool EachNodeOnce { get; }
+
     /// <summary>The distinct key-time lists of the state's tracks.</summary>
     public float[][] Timelines { get; }
     public AnimationEvent[] Events { get; } = Array.Empty<AnimationEvent>();
-    public CompiledTransition[] Transitions { get; set; } = Array.Empty<CompiledTransition>();
+    public CompiledTransition[] Transitions { get; private set; } = Array.Empty<CompiledTransition>();
+
+    /// <summary>The state's transitions that wait for an exit time, in their order.</summary>
+    public CompiledTransition[] TimedTransitions { get; private set; } = Array.Empty<CompiledTransition>();
+
+    /// <summary>Sets the transitions out of the state, once every state of the layer is known.</summary>
+    public void Connect(CompiledTransition[] transitions)
+    {
+        Transitions = transitions;
+        TimedTransitions = transitions.Where(t => t.UsesExitTime).ToArray();
+    }
 }
 
 internal sealed class CompiledTransition

@@ -10,6 +10,11 @@ internal sealed class LayerPlayer
     private bool currentFresh;
     private bool nextFresh;
 
+    // The parameter version and states of the last evaluation at which no transition fired.
+    private int quietVersion = -1;
+    private int quietCurrent;
+    private int quietNext;
+
     public LayerPlayer(CompiledLayer layer)
     {
         this.layer = layer;
@@ -48,12 +53,15 @@ internal sealed class LayerPlayer
     /// <summary>
     /// Starts at most one transition. Transitions from any state are looked at first and may cut into a
     /// running fade (a one-frame pulse must never be lost); a state's own transitions wait for the fade.
+    /// <paramref name="version"/> changes whenever a parameter does: while it and the states stay as they
+    /// were when nothing fired, a transition that waits only for parameters cannot fire either, and is passed over.
     /// </summary>
-    public void EvaluateTransitions(int[] parameters)
+    public void EvaluateTransitions(int[] parameters, int version)
     {
         if (layer.States.Length == 0) return;
+        bool settled = version == quietVersion && Current == quietCurrent && Next == quietNext;
         int playing = InTransition ? Next : Current;
-        foreach (var t in layer.AnyState)
+        foreach (var t in settled ? layer.TimedAnyState : layer.AnyState)
         {
             if (t.Target == playing && !t.CanTransitionToSelf) continue;
             if (!t.ConditionsHold(parameters)) continue;
@@ -61,14 +69,20 @@ internal sealed class LayerPlayer
             Begin(t);
             return;
         }
-        if (InTransition) return;
-        foreach (var t in layer.States[Current].Transitions)
+        if (!InTransition)
         {
-            if (!t.ConditionsHold(parameters)) continue;
-            if (t.UsesExitTime && !ExitReached(Current, CurrentTime, t.ExitTime)) continue;
-            Begin(t);
-            return;
+            var state = layer.States[Current];
+            foreach (var t in settled ? state.TimedTransitions : state.Transitions)
+            {
+                if (!t.ConditionsHold(parameters)) continue;
+                if (t.UsesExitTime && !ExitReached(Current, CurrentTime, t.ExitTime)) continue;
+                Begin(t);
+                return;
+            }
         }
+        quietVersion = version;
+        quietCurrent = Current;
+        quietNext = Next;
     }
 
     private bool ExitReached(int state, float time, float exitTime)

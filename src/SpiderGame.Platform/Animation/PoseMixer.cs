@@ -13,23 +13,8 @@ namespace SpiderGame.Platform.Animation;
 /// </summary>
 internal sealed class PoseMixer
 {
-    private readonly AnimatedNode[] nodes;
-    private readonly Transform?[] targets;
-
-    // Per node, the channels some clip moves (read every frame, so kept flat beside the other arrays).
-    private readonly bool[] rotates;
-    private readonly bool[] moves;
-    private readonly bool[] scales;
-    private readonly Quaternion[] restRotation;
-    private readonly Vector3[] restPosition;
-    private readonly Vector3[] restScale;
-    private readonly Quaternion[] rotation;
-    private readonly Vector3[] position;
-    private readonly Vector3[] scale;
-    private readonly Quaternion[] accRotation;
-    private readonly Vector3[] accPosition;
-    private readonly Vector3[] accScale;
-    private readonly float[] coverage;
+    private readonly NodePose[] nodes;
+    private int frame;
 
     // The nodes the layer being mixed touches, so a layer costs what its clips move, not the whole model.
     private readonly int[] touched;
@@ -41,63 +26,72 @@ internal sealed class PoseMixer
 
     public PoseMixer(CompiledController controller, Transform root)
     {
-        nodes = controller.Nodes;
-        int n = nodes.Length;
-        targets = new Transform?[n];
-        rotates = nodes.Select(x => x.Rotates).ToArray();
-        moves = nodes.Select(x => x.Moves).ToArray();
-        scales = nodes.Select(x => x.Scales).ToArray();
-        restRotation = new Quaternion[n];
-        restPosition = new Vector3[n];
-        restScale = new Vector3[n];
-        rotation = new Quaternion[n];
-        position = new Vector3[n];
-        scale = new Vector3[n];
-        accRotation = new Quaternion[n];
-        accPosition = new Vector3[n];
-        accScale = new Vector3[n];
-        coverage = new float[n];
+        var animated = controller.Nodes;
+        int n = animated.Length;
+        nodes = new NodePose[n];
         touched = new int[n];
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
+        if (controller.NodeIndex.TryGetValue(root.GameObject.Name, out int self)) nodes[self].Target = root;
+        FindTargets(root, controller.NodeIndex);
         for (int i = 0; i < n; i++)
         {
-            var t = root.GameObject.Name == nodes[i].Name ? root : root.Find(nodes[i].Name);
-            targets[i] = t;
+            ref var node = ref nodes[i];
+            node.Rotates = animated[i].Rotates;
+            node.Moves = animated[i].Moves;
+            node.Scales = animated[i].Scales;
+            var t = node.Target;
             if (t == null) continue;
-            restRotation[i] = t.LocalRotation;
-            restPosition[i] = t.LocalPosition;
-            restScale[i] = t.LocalScale;
+            node.RestRotation = t.LocalRotation;
+            node.RestPosition = t.LocalPosition;
+            node.RestScale = t.LocalScale;
+            // The same sums as a posed node's with no offset, so a node's pose does not depend on which way it was reached.
+            node.UnposedRotation = node.RestRotation * Quaternion.Identity;
+            node.UnposedPosition = node.RestPosition + Vector3.Zero;
+            node.UnposedScale = node.RestScale * Vector3.One;
+        }
+    }
+
+    /// <summary>
+    /// Finds each animated node under the root in one walk of the model, the first in depth-first
+    /// order winning as <see cref="Transform.Find"/> has it (one search per node would walk the whole
+    /// model again for each).
+    /// </summary>
+    private void FindTargets(Transform parent, IReadOnlyDictionary<string, int> index)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (index.TryGetValue(child.GameObject.Name, out int node) && nodes[node].Target == null) nodes[node].Target = child;
+            FindTargets(child, index);
         }
     }
 
     public void Apply(LayerPlayer[] layers)
     {
-        int n = nodes.Length;
-        if (n == 0) return;
-        Array.Fill(rotation, Quaternion.Identity);
-        Array.Fill(position, Vector3.Zero);
-        Array.Fill(scale, Vector3.One);
+        if (nodes.Length == 0) return;
+        frame++;
         foreach (var layer in layers) MixLayer(layer);
-        for (int i = 0; i < n; i++)
+        foreach (ref var node in nodes.AsSpan())
         {
-            var t = targets[i];
+            var t = node.Target;
             if (t == null) continue;
+            bool posed = node.PosedIn == frame;
             // A node at the same pose as last frame is left alone: a write would mark its whole subtree stale.
-            if (rotates[i])
+            if (node.Rotates)
             {
-                var r = restRotation[i] * rotation[i];
+                var r = posed ? node.RestRotation * node.Rotation : node.UnposedRotation;
                 if (!SameBits(t.LocalRotation, r)) t.LocalRotation = r;
             }
-            if (moves[i])
+            if (node.Moves)
             {
-                var p = restPosition[i] + position[i];
+                var p = posed ? node.RestPosition + node.Position : node.UnposedPosition;
                 if (!SameBits(t.LocalPosition, p)) t.LocalPosition = p;
             }
-            if (scales[i])
+            if (node.Scales)
             {
-                var s = restScale[i] * scale[i];
+                var s = posed ? node.RestScale * node.Scale : node.UnposedScale;
                 if (!SameBits(t.LocalScale, s)) t.LocalScale = s;
             }
         }
@@ -107,36 +101,61 @@ internal sealed class PoseMixer
     {
         var layer = player.Layer;
         if (layer.States.Length == 0) return;
+        var current = layer.States[player.Current];
+        if (layer.Blend == LayerBlend.Base && !player.InTransition && current.EachNodeOnce)
+        {
+            PoseWhole(current, player.CurrentTime);
+            return;
+        }
         touchedCount = 0;
         float w = player.FadeWeight;
-        Accumulate(layer.States[player.Current], player.CurrentTime, player.InTransition ? 1f - w : 1f);
+        Accumulate(current, player.CurrentTime, player.InTransition ? 1f - w : 1f);
         if (player.InTransition) Accumulate(layer.States[player.Next], player.NextTime, w);
 
         for (int k = 0; k < touchedCount; k++)
         {
-            int i = touched[k];
-            float c = coverage[i];
-            coverage[i] = 0f;
+            ref var node = ref nodes[touched[k]];
+            float c = node.Coverage;
+            node.Coverage = 0f;
+            StartPose(ref node);
             switch (layer.Blend)
             {
                 case LayerBlend.Base:
-                    if (rotates[i]) rotation[i] = FromIdentity(accRotation[i], c);
-                    if (moves[i]) position[i] = accPosition[i] * c;
-                    if (scales[i]) scale[i] = Vector3.Lerp(Vector3.One, accScale[i], c);
+                    if (node.Rotates) node.Rotation = FromIdentity(node.AccRotation, c);
+                    if (node.Moves) node.Position = node.AccPosition * c;
+                    if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, node.AccScale, c);
                     break;
                 case LayerBlend.Override:
                     float f = c * layer.Weight;
-                    if (rotates[i]) rotation[i] = Quaternion.Slerp(rotation[i], accRotation[i], f);
-                    if (moves[i]) position[i] = Vector3.Lerp(position[i], accPosition[i], f);
-                    if (scales[i]) scale[i] = Vector3.Lerp(scale[i], accScale[i], f);
+                    if (node.Rotates) node.Rotation = Quaternion.Slerp(node.Rotation, node.AccRotation, f);
+                    if (node.Moves) node.Position = Vector3.Lerp(node.Position, node.AccPosition, f);
+                    if (node.Scales) node.Scale = Vector3.Lerp(node.Scale, node.AccScale, f);
                     break;
                 case LayerBlend.Additive:
                     float a = c * layer.Weight;
-                    if (rotates[i]) rotation[i] = rotation[i] * FromIdentity(accRotation[i], a);
-                    if (moves[i]) position[i] += accPosition[i] * a;
-                    if (scales[i]) scale[i] *= Vector3.Lerp(Vector3.One, accScale[i], a);
+                    if (node.Rotates) node.Rotation *= FromIdentity(node.AccRotation, a);
+                    if (node.Moves) node.Position += node.AccPosition * a;
+                    if (node.Scales) node.Scale *= Vector3.Lerp(Vector3.One, node.AccScale, a);
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// The base layer playing one state at its whole weight, as it does outside a cross-fade: each
+    /// sample is the node's pose. The very sums the weighted mean below makes with a weight of 1.
+    /// </summary>
+    private void PoseWhole(CompiledState state, float time)
+    {
+        if (state.Tracks.Length == 0) return;
+        FindKeys(state, time);
+        foreach (var track in state.Tracks)
+        {
+            ref var node = ref nodes[track.Node];
+            StartPose(ref node);
+            if (node.Rotates) node.Rotation = SlerpStep.FullFromIdentity(SampleRotation(track));
+            if (node.Moves) node.Position = SamplePosition(track) * 1f;
+            if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, SampleScale(track), 1f);
         }
     }
 
@@ -144,35 +163,60 @@ internal sealed class PoseMixer
     private void Accumulate(CompiledState state, float time, float weight)
     {
         if (weight <= 0f || state.Tracks.Length == 0) return;
+        FindKeys(state, time);
+        foreach (var track in state.Tracks)
+        {
+            ref var node = ref nodes[track.Node];
+            float before = node.Coverage;
+            float total = before + weight;
+            node.Coverage = total;
+            bool first = before <= 0f;
+            if (first) touched[touchedCount++] = track.Node;
+            float f = first ? 1f : weight / total;
+            // A channel no clip of the controller moves keeps its rest value and is never written.
+            if (node.Rotates)
+            {
+                var r = SampleRotation(track);
+                node.AccRotation = first ? r : Quaternion.Slerp(node.AccRotation, r, f);
+            }
+            if (node.Moves)
+            {
+                var p = SamplePosition(track);
+                node.AccPosition = first ? p : Vector3.Lerp(node.AccPosition, p, f);
+            }
+            if (node.Scales)
+            {
+                var s = SampleScale(track);
+                node.AccScale = first ? s : Vector3.Lerp(node.AccScale, s, f);
+            }
+        }
+    }
+
+    /// <summary>Where the state's time falls among each of its key-time lists.</summary>
+    private void FindKeys(CompiledState state, float time)
+    {
         float t = LayerPlayer.SampleTime(state, time);
         var timelines = state.Timelines;
         for (int j = 0; j < timelines.Length; j++) segmentKey[j] = TrackSampler.Segment(timelines[j], t, out segmentFraction[j]);
-        foreach (var track in state.Tracks)
-        {
-            int i = track.Node;
-            float before = coverage[i];
-            float total = before + weight;
-            coverage[i] = total;
-            bool first = before <= 0f;
-            if (first) touched[touchedCount++] = i;
-            float f = first ? 1f : weight / total;
-            // A channel no clip of the controller moves keeps its rest value and is never written.
-            if (rotates[i])
-            {
-                var r = track.Rotations is { } rk ? rk.Sample(segmentKey[rk.Timeline], segmentFraction[rk.Timeline]) : Quaternion.Identity;
-                accRotation[i] = first ? r : Quaternion.Slerp(accRotation[i], r, f);
-            }
-            if (moves[i])
-            {
-                var p = track.Positions is { } pk ? pk.Sample(segmentKey[pk.Timeline], segmentFraction[pk.Timeline]) : Vector3.Zero;
-                accPosition[i] = first ? p : Vector3.Lerp(accPosition[i], p, f);
-            }
-            if (scales[i])
-            {
-                var s = track.Scales is { } sk ? sk.Sample(segmentKey[sk.Timeline], segmentFraction[sk.Timeline]) : Vector3.One;
-                accScale[i] = first ? s : Vector3.Lerp(accScale[i], s, f);
-            }
-        }
+    }
+
+    private Quaternion SampleRotation(CompiledTrack track) =>
+        track.Rotations is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Quaternion.Identity;
+
+    private Vector3 SamplePosition(CompiledTrack track) =>
+        track.Positions is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.Zero;
+
+    private Vector3 SampleScale(CompiledTrack track) =>
+        track.Scales is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.One;
+
+    /// <summary>The first layer to pose a node this frame starts it from no offset.</summary>
+    private void StartPose(ref NodePose node)
+    {
+        if (node.PosedIn == frame) return;
+        node.PosedIn = frame;
+        node.Rotation = Quaternion.Identity;
+        node.Position = Vector3.Zero;
+        node.Scale = Vector3.One;
     }
 
     /// <summary>Quaternion.Slerp(identity, rotation, amount), with the whole-weight case (nearly every frame) done without its second and third sine.</summary>

@@ -17,24 +17,48 @@ internal sealed class BehaviourRegistry
     private readonly Dictionary<Type, List<Behaviour>> byType = new();
     private Behaviour[] buffer = Array.Empty<Behaviour>();
 
+    // For each kind of behaviour met, the indexed lists it belongs in, worked out once per kind
+    // (and again after a new type is indexed) rather than by asking every index at every add.
+    private readonly Dictionary<Type, Kind> kinds = new();
+    private int indexVersion;
+
+    private sealed class Kind
+    {
+        public bool Update, Late;
+        public List<Behaviour>[] Lists = Array.Empty<List<Behaviour>>();
+        public int Version = -1;
+    }
+
     public IReadOnlyList<Behaviour> All => all;
 
     public void Add(Behaviour b)
     {
         all.Add(b);
-        var (update, late) = Overrides(b.GetType());
-        if (update) updaters.Add(b);
-        if (late) lateUpdaters.Add(b);
-        foreach (var (type, list) in byType)
-            if (type.IsInstanceOfType(b)) list.Add(b);
+        var kind = KindOf(b.GetType());
+        if (kind.Update) updaters.Add(b);
+        if (kind.Late) lateUpdaters.Add(b);
+        foreach (var list in kind.Lists) list.Add(b);
     }
 
+    // Behaviours are removed mostly soon after they were made (splashes, notices) or all together
+    // at a scene's end, so each list is searched from its newest end.
     public void Remove(Behaviour b)
     {
-        all.Remove(b);
-        updaters.Remove(b);
-        lateUpdaters.Remove(b);
-        foreach (var list in byType.Values) list.Remove(b);
+        RemoveNewest(all, b);
+        var kind = KindOf(b.GetType());
+        if (kind.Update) RemoveNewest(updaters, b);
+        if (kind.Late) RemoveNewest(lateUpdaters, b);
+        foreach (var list in kind.Lists) RemoveNewest(list, b);
+    }
+
+    private static void RemoveNewest(List<Behaviour> list, Behaviour b)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], b)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>The behaviours of a type (class or interface), in creation order.</summary>
@@ -44,6 +68,7 @@ internal sealed class BehaviourRegistry
         {
             list = all.Where(type.IsInstanceOfType).ToList();
             byType[type] = list;
+            indexVersion++;
         }
         return list;
     }
@@ -55,6 +80,25 @@ internal sealed class BehaviourRegistry
         if (buffer.Length < source.Count) buffer = new Behaviour[Math.Max(16, source.Count * 2)];
         source.CopyTo(buffer);
         return buffer.AsSpan(0, source.Count);
+    }
+
+    private Kind KindOf(Type type)
+    {
+        if (!kinds.TryGetValue(type, out var kind))
+        {
+            var (update, late) = Overrides(type);
+            kind = new Kind { Update = update, Late = late };
+            kinds[type] = kind;
+        }
+        if (kind.Version != indexVersion)
+        {
+            var lists = new List<List<Behaviour>>();
+            foreach (var (indexed, list) in byType)
+                if (indexed.IsAssignableFrom(type)) lists.Add(list);
+            kind.Lists = lists.ToArray();
+            kind.Version = indexVersion;
+        }
+        return kind;
     }
 
     private static (bool update, bool late) Overrides(Type type)

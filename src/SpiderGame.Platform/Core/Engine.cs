@@ -24,7 +24,34 @@ public sealed class Engine
     /// </summary>
     internal int UiVersion { get; private set; }
 
-    internal void UiChanged() => UiVersion++;
+    /// <summary>
+    /// Bumped by the changes above save those that only move, size or fade controls: while it
+    /// stands, the same controls are there and answer the pointer as before, so the buttons' shown
+    /// states can stay as they are.
+    /// </summary>
+    internal int ControlsVersion { get; private set; }
+
+    internal void UiChanged()
+    {
+        UiVersion++;
+        ControlsVersion++;
+    }
+
+    /// <summary>A control moved, changed size or faded: the draw list must follow, the buttons' states need not.</summary>
+    internal void UiMoved(Transform control)
+    {
+        UiVersion++;
+        Ui.NoteMoved(control);
+    }
+
+    /// <summary>
+    /// Bumped by every change that can switch an object on or off in the hierarchy (its own flag,
+    /// a new parent, destruction), so each object can keep its answer between changes: the frame's
+    /// many asks of every behaviour, box and control then cost no walk up the tree.
+    /// </summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
 
     /// <summary>
     /// The answers of <see cref="Find"/> so far. Screens look their panels up by name every frame
@@ -33,6 +60,9 @@ public sealed class Engine
     /// own subtree (the other objects of that name keep their order and their activity).
     /// </summary>
     private readonly Dictionary<string, GameObject?> found = new(StringComparer.Ordinal);
+
+    /// <summary>For a change all over the tree at once: every answer is looked for again.</summary>
+    internal void TreeChanged() => found.Clear();
 
     internal void TreeChanged(Transform subtree)
     {
@@ -268,21 +298,54 @@ public sealed class Engine
     {
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            int from = dying.Count;
+            foreach (var go in destroyQueue) dying.Add(go.Transform);
             destroyQueue.Clear();
-            foreach (var go in batch) DestroyNow(go);
+            DestroyEach(from);
+        }
+    }
+
+    // The objects and behaviours being removed stand in two kept lists used as stacks: each call
+    // works on the entries it pushed and pops them when done, so the calls below it (children,
+    // destroy calls that destroy more) keep theirs, and a frame's removals allocate nothing.
+    private readonly List<Transform> dying = new();
+    private readonly List<Behaviour> dyingBehaviours = new();
+
+    private void DestroyEach(int from)
+    {
+        int to = dying.Count;
+        try
+        {
+            for (int i = from; i < to; i++) DestroyNow(dying[i].GameObject);
+        }
+        finally
+        {
+            dying.RemoveRange(from, dying.Count - from);
         }
     }
 
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var b in go.Behaviours.ToArray())
+        int from = dying.Count;
+        foreach (var child in go.Transform.Children) dying.Add(child);
+        DestroyEach(from);
+        from = dyingBehaviours.Count;
+        foreach (var b in go.Behaviours) dyingBehaviours.Add(b);
+        int to = dyingBehaviours.Count;
+        try
         {
-            b.RunDestroy();
-            behaviours.Remove(b);
-            toStart.Remove(b);
+            for (int i = from; i < to; i++)
+            {
+                var b = dyingBehaviours[i];
+                b.RunDestroy();
+                behaviours.Remove(b);
+                toStart.Remove(b);
+            }
+        }
+        finally
+        {
+            dyingBehaviours.RemoveRange(from, dyingBehaviours.Count - from);
         }
         go.IsDestroyed = true;
         go.IsDestroyPending = true;

@@ -38,7 +38,17 @@ public sealed class GameObject
     public bool Persistent { get; internal set; }
 
     /// <summary>True from the end of the frame in which it was destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            Engine.ActivityChanged();
+        }
+    }
+
+    private bool isDestroyed;
 
     /// <summary>True from the moment <see cref="Engine.Destroy"/> was asked for it.</summary>
     public bool IsDestroyPending { get; internal set; }
@@ -49,17 +59,27 @@ public sealed class GameObject
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf || t.GameObject.IsDestroyed) return false;
-            return true;
+            int version = Engine.ActivityVersion;
+            if (activityVersion != version)
+            {
+                var parent = Transform.Parent;
+                activeInHierarchy = activeSelf && !isDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
+                activityVersion = version;
+            }
+            return activeInHierarchy;
         }
     }
+
+    // The answer above as of a version of the engine's activity changes.
+    private bool activeInHierarchy;
+    private int activityVersion = -1;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Engine.ActivityChanged();
         Engine.UiChanged();
         Engine.TreeChanged(Transform);
         OnHierarchyActivityMaybeChanged(was);
@@ -84,6 +104,7 @@ public sealed class GameObject
         if (b.GameObjectOrNull != null) throw new InvalidOperationException("The behaviour is attached already.");
         b.Bind(this);
         behaviours.Add(b);
+        BehavioursVersion++;
         Engine.UiChanged();
         Engine.Register(b);
         if (ActiveInHierarchy) b.RunAwakeAndEnable();
@@ -137,7 +158,14 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        behaviours.Remove(b);
+        BehavioursVersion++;
+    }
+
+    /// <summary>Bumped when a behaviour is added or removed, for answers worked out from the list.</summary>
+    internal int BehavioursVersion { get; private set; }
 
     /// <summary>Sends enable or disable calls down the hierarchy after a change of activity.</summary>
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)

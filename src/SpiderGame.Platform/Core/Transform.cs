@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiderGame.Platform.Core;
 
@@ -69,10 +70,18 @@ public sealed class Transform
         }
     }
 
-    // Below a stale object everything is stale already, so the marking stops there.
+    // Animation writes every limb every frame, mostly over answers nobody asked for since: that
+    // case is told apart here without a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkStale()
     {
-        if (DrawnAsControl) GameObject.Engine.UiChanged();
+        if (stale != Stale.All || DrawnAsControl) MarkSubtreeStale();
+    }
+
+    // Below a stale object everything is stale already, so the marking stops there.
+    private void MarkSubtreeStale()
+    {
+        if (DrawnAsControl) GameObject.Engine.UiMoved(this);
         if (stale == Stale.All) return;
         stale = Stale.All;
         foreach (var c in children) c.MarkStale();
@@ -90,11 +99,14 @@ public sealed class Transform
     /// <summary>Set by the controls' walk: a change of this object's place must reach their draw list.</summary>
     internal bool DrawnAsControl { get; set; }
 
+    /// <summary>Where the controls' walk put this object in the draw list, kept for moves that change nothing else.</summary>
+    internal UiWalkRecord? WalkRecord { get; set; }
+
     private void SetLayout(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
-        GameObject.Engine.UiChanged();
+        GameObject.Engine.UiMoved(this);
     }
 
     public Transform GetChild(int index) => children[index];
@@ -111,6 +123,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         if (parent == null) GameObject.Engine.RemoveRoot(this);
         parent = newParent;
+        GameObject.Engine.ActivityChanged();
         if (parent != null) parent.children.Add(this);
         else GameObject.Engine.AddRoot(this);
         MarkStale();
@@ -226,6 +239,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        GameObject.Engine.ActivityChanged();
         MarkStale();
     }
 }

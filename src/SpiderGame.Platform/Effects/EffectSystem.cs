@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SpiderGame.Platform.Effects;
 
 /// <summary>
@@ -34,8 +36,117 @@ public sealed class EffectSystem
 
     internal void Unregister(LineRenderer l) => lines.Remove(l);
 
+    // The particle stores of effects that are gone, for the next ones: every splash of a fight
+    // would otherwise allocate its own, and a new round the stores of all its effects.
+    private readonly List<Particle[]> spare = new();
+    private const int SpareLimit = 64;
+
+    /// <summary>A store of at least this many particles, a spare one where it fits (its old contents are left as they are).</summary>
+    internal Particle[] Rent(int length)
+    {
+        int best = -1;
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Length >= length && (best < 0 || spare[i].Length < spare[best].Length)) best = i;
+        if (best < 0) return new Particle[length];
+        var store = spare[best];
+        spare[best] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return store;
+    }
+
+    internal void Return(Particle[] store)
+    {
+        if (store.Length > 0 && spare.Count < SpareLimit) spare.Add(store);
+    }
+
+    // Copies of effect templates shown for a while, and the copies whose time is up, kept switched
+    // off for the next show of the same template: a fight shows a splash at every hit.
+    private readonly List<(GameObject copy, Prefab template, double until)> showing = new();
+    private readonly Dictionary<Prefab, List<GameObject>> kept = new();
+    private readonly Dictionary<Prefab, bool> keepable = new();
+
+    /// <summary>
+    /// Shows a copy of an effect template at a world point for this many seconds of game time, as
+    /// <see cref="Engine.Instantiate"/> and a delayed <see cref="Engine.Destroy(GameObject?, float)"/>
+    /// would. A template whose copies carry nothing but particle effects is not built again each
+    /// time: a copy whose time is up is switched off and shown again from the start. The copy is
+    /// the engine's to keep; the caller moves it no further.
+    /// </summary>
+    public GameObject Show(Prefab template, Vector3 at, float seconds)
+    {
+        var copy = TakeKept(template);
+        if (copy == null)
+        {
+            copy = engine.Instantiate(template);
+            if (!keepable.TryGetValue(template, out bool canKeep)) keepable[template] = canKeep = OnlyEffects(copy.Transform);
+            if (!canKeep)
+            {
+                copy.Transform.Position = at;
+                engine.Destroy(copy, seconds);
+                return copy;
+            }
+        }
+        else
+        {
+            RestartAll(copy.Transform);
+            copy.SetActive(true);
+        }
+        copy.Transform.Position = at;
+        showing.Add((copy, template, engine.Time.TimeExact + seconds));
+        return copy;
+    }
+
+    private GameObject? TakeKept(Prefab template)
+    {
+        if (!kept.TryGetValue(template, out var copies)) return null;
+        while (copies.Count > 0)
+        {
+            var copy = copies[^1];
+            copies.RemoveAt(copies.Count - 1);
+            // A scene's end takes its kept copies with it.
+            if (!copy.IsDestroyed && !copy.IsDestroyPending) return copy;
+        }
+        return null;
+    }
+
+    // Their time is up at the same moment as a delayed destruction's would be.
+    private void PutAwayFinished()
+    {
+        double now = engine.Time.TimeExact;
+        for (int i = showing.Count - 1; i >= 0; i--)
+        {
+            var (copy, template, until) = showing[i];
+            if (copy.IsDestroyed || copy.IsDestroyPending)
+            {
+                showing.RemoveAt(i);
+                continue;
+            }
+            if (now + 1e-9 < until) continue;
+            showing.RemoveAt(i);
+            copy.SetActive(false);
+            if (!kept.TryGetValue(template, out var copies)) kept[template] = copies = new List<GameObject>();
+            copies.Add(copy);
+        }
+    }
+
+    private static bool OnlyEffects(Transform t)
+    {
+        foreach (var b in t.GameObject.Behaviours)
+            if (b is not ParticleEffect) return false;
+        foreach (var child in t.Children)
+            if (!OnlyEffects(child)) return false;
+        return true;
+    }
+
+    private static void RestartAll(Transform t)
+    {
+        foreach (var b in t.GameObject.Behaviours) ((ParticleEffect)b).Restart();
+        foreach (var child in t.Children) RestartAll(child);
+    }
+
     internal void Step()
     {
+        if (showing.Count > 0) PutAwayFinished();
         int n = effects.Count;
         if (n == 0) return;
         if (buffer.Length < n) buffer = new ParticleEffect[n * 2];

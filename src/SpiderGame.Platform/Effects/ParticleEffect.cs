@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace SpiderGame.Platform.Effects;
 
@@ -70,6 +72,13 @@ public sealed class ParticleEffect : Behaviour
 
     protected override void OnDisable() => Engine.Effects.Unregister(this);
 
+    protected override void OnDestroy()
+    {
+        Engine.Effects.Return(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
+    }
+
     internal void Simulate(float dt, GameRandom random)
     {
         if (IsPaused) return;
@@ -106,28 +115,69 @@ public sealed class ParticleEffect : Behaviour
     private void Integrate(float dt, ParticleTemplate t)
     {
         float drag = Math.Clamp(1f - t.Drag * dt, 0f, 1f);
-        var turn = t.Orbit != 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, t.Orbit * dt) : Quaternion.Identity;
+        bool orbit = t.Orbit != 0f;
+        var turn = orbit ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, t.Orbit * dt) : Quaternion.Identity;
         var gravity = t.WorldSpace ? t.Gravity : Vector3.TransformNormal(t.Gravity, InverseRotation());
-        for (int i = 0; i < count; i++)
+        // What every particle shares is worked out once; the arithmetic of each stays as it was.
+        var pull = gravity * dt;
+        var centre = orbit && t.WorldSpace ? Transform.Position : Vector3.Zero;
+        var store = particles;
+        int n = count;
+        if (!orbit)
         {
-            ref var p = ref particles[i];
+            count = IntegrateStraight(store, n, dt, pull, drag);
+            return;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            ref var p = ref store[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                particles[i] = particles[--count];
+                store[i] = store[--n];
                 i--;
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity * dt) * drag;
+            p.Velocity = (p.Velocity + pull) * drag;
             p.Position += p.Velocity * dt;
-            if (t.Orbit != 0f)
+            if (orbit)
             {
-                var centre = t.WorldSpace ? Transform.Position : Vector3.Zero;
                 p.Position = centre + Vector3.Transform(p.Position - centre, turn);
                 p.Velocity = Vector3.Transform(p.Velocity, turn);
             }
         }
+        count = n;
     }
+
+    // The common case without a swirl, four lanes at a time: the position with the velocity's
+    // first lane after it, and the velocity with the age after it, so the age takes its step in the
+    // same add (times one, which leaves it exact). Each lane does the same additions and
+    // multiplications as the plain vector code, so every particle lands on the same bits.
+    private static int IntegrateStraight(Particle[] store, int n, float dt, Vector3 pull, float drag)
+    {
+        var pullAndTick = Vector128.Create(pull.X, pull.Y, pull.Z, dt);
+        var dragAndOne = Vector128.Create(drag, drag, drag, 1f);
+        var step = Vector128.Create(dt, dt, dt, 0f);
+        for (int i = 0; i < n; i++)
+        {
+            ref var p = ref store[i];
+            if (p.Age + dt >= p.Lifetime)
+            {
+                store[i] = store[--n];
+                i--;
+                continue;
+            }
+            ref float at = ref Unsafe.As<Particle, float>(ref p);
+            var velocityAndAge = (Vector128.LoadUnsafe(ref at, VelocityOffset) + pullAndTick) * dragAndOne;
+            // The fourth lane of the position is the velocity's first, written over just below.
+            (Vector128.LoadUnsafe(ref at) + velocityAndAge * step).StoreUnsafe(ref at);
+            velocityAndAge.StoreUnsafe(ref at, VelocityOffset);
+        }
+        return n;
+    }
+
+    // Floats from the start of a particle to its velocity; the age follows the velocity.
+    private const nuint VelocityOffset = 3;
 
     private Matrix4x4 InverseRotation() => Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
@@ -139,7 +189,7 @@ public sealed class ParticleEffect : Behaviour
         var t = Template;
         n = Math.Min(n, t.MaxParticles - count);
         if (n <= 0) return;
-        if (particles.Length < count + n) Array.Resize(ref particles, Math.Min(t.MaxParticles, Math.Max(count + n, particles.Length * 2)));
+        if (particles.Length < count + n) Grow(Math.Min(t.MaxParticles, Math.Max(count + n, particles.Length * 2)));
         var rotation = Transform.Rotation;
         var origin = Transform.Position;
         var dir = t.Direction.LengthSquared() > 0 ? Vector3.Normalize(t.Direction) : Vector3.UnitY;
@@ -165,6 +215,14 @@ public sealed class ParticleEffect : Behaviour
             }
             particles[count++] = p;
         }
+    }
+
+    private void Grow(int length)
+    {
+        var bigger = Engine.Effects.Rent(length);
+        particles.AsSpan(0, count).CopyTo(bigger);
+        Engine.Effects.Return(particles);
+        particles = bigger;
     }
 
     private static Vector3 RandomUnit(GameRandom random)

@@ -9,14 +9,26 @@ public enum ButtonVisualState { Normal, Highlighted, Pressed, Disabled }
 /// </summary>
 public sealed class Button : Behaviour, IPointerTarget
 {
-    public bool Interactable { get; set; } = true;
-    public Graphic? TargetGraphic { get; set; }
+    private bool interactable = true;
+    private Graphic? targetGraphic;
+    private Color normalTint = Color.White, highlightedTint = new(1.18f, 1.18f, 1.18f), pressedTint = new(0.78f, 0.78f, 0.78f), disabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    // The controls show a button's state again only after a change that can alter it, these included.
+    public bool Interactable { get => interactable; set => Set(ref interactable, value); }
+    public Graphic? TargetGraphic { get => targetGraphic; set => Set(ref targetGraphic, value); }
     public UiEvent OnClick { get; } = new();
 
-    public Color NormalTint { get; set; } = Color.White;
-    public Color HighlightedTint { get; set; } = new(1.18f, 1.18f, 1.18f);
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+    public Color NormalTint { get => normalTint; set => Set(ref normalTint, value); }
+    public Color HighlightedTint { get => highlightedTint; set => Set(ref highlightedTint, value); }
+    public Color PressedTint { get => pressedTint; set => Set(ref pressedTint, value); }
+    public Color DisabledTint { get => disabledTint; set => Set(ref disabledTint, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        GameObjectOrNull?.Engine.UiChanged();
+    }
 
     public ButtonVisualState VisualState { get; private set; }
 

@@ -15,7 +15,7 @@ public sealed class CanvasGroup : Behaviour
         set
         {
             alpha = Math.Clamp(value, 0f, 1f);
-            GameObjectOrNull?.Engine.UiChanged();
+            GameObjectOrNull?.Engine.UiMoved(Transform);
         }
     }
 
@@ -28,7 +28,18 @@ public sealed class CanvasGroup : Behaviour
             GameObjectOrNull?.Engine.UiChanged();
         }
     }
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            GameObjectOrNull?.Engine.UiChanged();
+        }
+    }
 
     public Tween DOFade(float to, float duration) =>
         Engine.Tweens.To(GameObject, () => Alpha, a => Alpha = a, to, duration);

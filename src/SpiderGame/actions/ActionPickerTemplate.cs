@@ -14,6 +14,9 @@ public static class ActionPickerTemplate
 
     private const int SourceColumns = 2;
 
+    /// <summary>The size the repertoire's icons are painted at.</summary>
+    public const int IconSize = 96;
+
     /// <summary>The frames and portrait every picker of a scene shares, drawn once.</summary>
     public sealed record Art(Picture DefaultFrame, Picture HighlightFrame, Picture SlotFrame, Picture Portrait)
     {
@@ -28,7 +31,7 @@ public static class ActionPickerTemplate
 
     /// <summary>The spiders' eight actions with their names, descriptions and painted icons.</summary>
     public static SourceActionInfo[] FromRepertoire() =>
-        SpiderRepertoire.Actions.Select(a => new SourceActionInfo(new SpiderAction(a.Value, a.Icon(96)), a.Name, a.Description)).ToArray();
+        SpiderRepertoire.Actions.Select(a => new SourceActionInfo(new SpiderAction(a.Value, a.Icon(IconSize)), a.Name, a.Description)).ToArray();
 
     public static Prefab Create(IReadOnlyList<SourceActionInfo> repertoire)
     {

@@ -335,9 +335,6 @@ public sealed class Spider : Behaviour
 
     private void ShowEffect(Prefab? template, Vector3 at, float lifetime)
     {
-        if (template == null) return;
-        var go = Engine.Instantiate(template);
-        go.Transform.Position = at;
-        Engine.Destroy(go, lifetime);
+        if (template != null) Engine.Effects.Show(template, at, lifetime);
     }
 }

@@ -8,7 +8,19 @@ public class Preloader : Behaviour
     public Image? loadingBar;
     public Label? loadingText;
 
-    protected override void Start() => StartCoroutine(Load());
+    protected override void Start()
+    {
+        StartCoroutine(Load());
+        StartCoroutine(PaintAheadAfterFirstFrame());
+    }
+
+    // The menu's pictures are painted on other threads while the launch screen waits; they start
+    // only once the launch screen is on screen, so the first frame shows without waiting for them.
+    private static IEnumerator PaintAheadAfterFirstFrame()
+    {
+        yield return null;
+        MenuPictures.PaintAhead();
+    }
 
     private IEnumerator Load()
     {

@@ -40,7 +40,9 @@ public class ScreenPicturesTests : GameTest
         var pictures = SharedAndFresh.Select(row => (Func<Picture>)row[1]).Select(get => get()).ToList();
         pictures.Add(WalletArt.Star(64));
         pictures.Add(WalletArt.Coin(128));
+        pictures.AddRange([ForestAtDusk.Sky(), DesertRocks.Sky(), NightGarden.Sky(), ForestAtDusk.Ground(), DesertRocks.Ground(), NightGarden.Ground()]);
         Assert.Equal(pictures.Count, pictures.Distinct(ReferenceEqualityComparer.Instance).Count());
+        Assert.Same(NightGarden.Sky(), NightGarden.Sky());
         // The same size of two marks, and two sizes of one mark, are told apart by their pixels too.
         Assert.False(WalletArt.Star(64).Pixels.AsSpan().SequenceEqual(WalletArt.Coin(64).Pixels));
         Assert.Equal(32, WalletArt.Star(32).Width);
@@ -69,27 +71,29 @@ public class ScreenPicturesTests : GameTest
                 host.Step();
                 if (settle == 0 || --settle > 0) return;
                 reloads++;
-                foreach (var image in host.Engine.FindAll<Image>(includeInactive: true))
-                {
-                    if (image.Picture == null) continue;
-                    // A control may change its picture as the fight goes (the lamps), so pictures are
-                    // told apart by what they are, not by where they show.
-                    var picture = image.Picture;
-                    string what = $"{picture.Name} {picture.Width}x{picture.Height}";
-                    if (seen.TryGetValue(what, out var before))
-                    {
-                        Assert.True(ReferenceEquals(before, picture), $"{what} at {PlaceOf(image.Transform)} was painted again");
-                        sameAgain++;
-                    }
-                    else seen[what] = picture;
-                }
+                foreach (var image in host.Engine.FindAll<Image>(includeInactive: true)) Meet(image.Picture, image.Transform);
+                foreach (var solid in host.Engine.FindAll<MeshRenderer>(includeInactive: true)) Meet(solid.Material.MainTexture, solid.Transform);
             },
         };
         simulator.Run(matches: 2, seed: 5);
 
         Assert.True(reloads >= 4, $"{reloads} scene loads");
-        // The end panels' stars and counters, the pause panel's gear and the display's lamps, at least.
+        // The end panels' stars and counters, the pause panel's gear, the display's lamps and the arena, at least.
         Assert.True(sameAgain > 30, $"{sameAgain} pictures met again");
+
+        void Meet(Picture? picture, Transform shownOn)
+        {
+            if (picture == null) return;
+            // A control may change its picture as the fight goes (the lamps), so pictures are told
+            // apart by what they are, not by where they show.
+            string what = $"{picture.Name} {picture.Width}x{picture.Height}";
+            if (seen.TryGetValue(what, out var before))
+            {
+                Assert.True(ReferenceEquals(before, picture), $"{what} at {PlaceOf(shownOn)} was painted again");
+                sameAgain++;
+            }
+            else seen[what] = picture;
+        }
     }
 
     private static string PlaceOf(Transform t) =>

@@ -11,11 +11,11 @@ public static class BackdropLibrary
     /// <summary>The ground lies this far below the stick.</summary>
     public const float GroundY = -6f;
 
-    private static readonly (string name, Func<Engine, Transform?, GameObject> build)[] arenas =
+    private static readonly (string name, Func<Engine, Transform?, GameObject> build, Func<Picture> sky, Func<Picture> ground)[] arenas =
     [
-        ("Forest at Dusk", ForestAtDusk.Build),
-        ("Desert Rocks", DesertRocks.Build),
-        ("Night Garden", NightGarden.Build),
+        ("Forest at Dusk", ForestAtDusk.Build, ForestAtDusk.Sky, ForestAtDusk.Ground),
+        ("Desert Rocks", DesertRocks.Build, DesertRocks.Sky, DesertRocks.Ground),
+        ("Night Garden", NightGarden.Build, NightGarden.Sky, NightGarden.Ground),
     ];
 
     public static int Count => arenas.Length;
@@ -42,6 +42,16 @@ public static class BackdropLibrary
             shell.AddComponent<BackdropShell>().index = i;
             return shell;
         }).ToArray();
+
+    /// <summary>Starts painting every arena's sky and ground on other threads, for the builds that show them later.</summary>
+    public static void PaintPicturesAhead()
+    {
+        foreach (var arena in arenas)
+        {
+            PictureMemo.PaintAhead(() => arena.sky());
+            PictureMemo.PaintAhead(() => arena.ground());
+        }
+    }
 
     internal static GameObject BuildShown(int index, Engine engine, Transform parent) =>
         arenas[((index % Count) + Count) % Count].build(engine, parent);

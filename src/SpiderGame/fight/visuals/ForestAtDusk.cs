@@ -2,26 +2,34 @@ using System.Numerics;
 
 namespace SpiderGame.Fight.Visuals;
 
-/// <summary>A forest clearing at sunset: rose haze, dark trees, two old trunks holding the branch, drifting pollen.</summary>
+/// <summary>A forest clearing at sunset: rose Haze, dark trees, two old trunks holding the branch, drifting pollen.</summary>
 internal static class ForestAtDusk
 {
+    private static readonly Color Haze = new(0.62f, 0.42f, 0.42f);
+
+    /// <summary>The arena's sky, painted once a run.</summary>
+    internal static Picture Sky() => PictureMemo.Once(("sky", "dusk sky"), PaintSky);
+
+    internal static Picture PaintSky() => SkyPicture.Paint("dusk sky",
+        [(0f, new Color(0.16f, 0.1f, 0.3f)), (0.45f, new Color(0.55f, 0.3f, 0.45f)), (0.75f, new Color(0.95f, 0.55f, 0.38f)), (1f, Haze)],
+        (0.3f, 0.78f, 20f, new Color(1f, 0.85f, 0.55f), true), stars: 40, clouds: new Color(0.85f, 0.5f, 0.5f, 0.6f), seed: 3);
+
+    internal static Picture Ground() => SkyPicture.Ground("forest floor", new Color(0.16f, 0.2f, 0.1f), new Color(0.3f, 0.22f, 0.12f), new Color(0.55f, 0.35f, 0.15f), 4);
+
     public static GameObject Build(Engine engine, Transform? parent)
     {
-        var haze = new Color(0.62f, 0.42f, 0.42f);
         var root = BackdropLibrary.Root(engine, parent, "Forest at Dusk", new BackdropMood
         {
-            Sky = haze,
-            Haze = haze,
+            Sky = Haze,
+            Haze = Haze,
             HazeDensity = 0.022f,
             KeyLight = new Color(1f, 0.74f, 0.52f),
             KeyIntensity = 1.05f,
             Ambient = new Color(0.34f, 0.28f, 0.4f),
         });
         var t = root.Transform;
-        BackdropLibrary.Sky(t, SkyPicture.Paint("dusk sky",
-            [(0f, new Color(0.16f, 0.1f, 0.3f)), (0.45f, new Color(0.55f, 0.3f, 0.45f)), (0.75f, new Color(0.95f, 0.55f, 0.38f)), (1f, haze)],
-            (0.3f, 0.78f, 20f, new Color(1f, 0.85f, 0.55f), true), stars: 40, clouds: new Color(0.85f, 0.5f, 0.5f, 0.6f), seed: 3));
-        BackdropLibrary.Ground(t, SkyPicture.Ground("forest floor", new Color(0.16f, 0.2f, 0.1f), new Color(0.3f, 0.22f, 0.12f), new Color(0.55f, 0.35f, 0.15f), 4), 1.2f, 1);
+        BackdropLibrary.Sky(t, Sky());
+        BackdropLibrary.Ground(t, Ground(), 1.2f, 1);
 
         Solids.Add(t, "Trees", MeshMemo.Once("forest trees", Trees), Vector3.Zero, Solids.Matt(Color.White));
         Solids.Add(t, "Undergrowth", MeshMemo.Once("forest undergrowth", Undergrowth), Vector3.Zero, Solids.Matt(Color.White));

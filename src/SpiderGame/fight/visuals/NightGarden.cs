@@ -5,23 +5,31 @@ namespace SpiderGame.Fight.Visuals;
 /// <summary>A garden by moonlight: stars, hedges, tall flowers, a fence, warm lanterns and fireflies.</summary>
 internal static class NightGarden
 {
+    private static readonly Color Haze = new(0.06f, 0.09f, 0.18f);
+
+    /// <summary>The arena's sky, painted once a run.</summary>
+    internal static Picture Sky() => PictureMemo.Once(("sky", "night sky"), PaintSky);
+
+    internal static Picture PaintSky() => SkyPicture.Paint("night sky",
+        [(0f, new Color(0.01f, 0.02f, 0.06f)), (0.6f, new Color(0.04f, 0.06f, 0.16f)), (1f, Haze)],
+        (0.24f, 0.22f, 13f, new Color(0.96f, 0.95f, 0.85f), true), stars: 320, seed: 12);
+
+    internal static Picture Ground() => SkyPicture.Ground("lawn", new Color(0.07f, 0.16f, 0.08f), new Color(0.1f, 0.22f, 0.1f), new Color(0.2f, 0.32f, 0.15f), 14);
+
     public static GameObject Build(Engine engine, Transform? parent)
     {
-        var haze = new Color(0.06f, 0.09f, 0.18f);
         var root = BackdropLibrary.Root(engine, parent, "Night Garden", new BackdropMood
         {
-            Sky = haze,
-            Haze = haze,
+            Sky = Haze,
+            Haze = Haze,
             HazeDensity = 0.028f,
             KeyLight = new Color(0.66f, 0.74f, 1f),
             KeyIntensity = 0.9f,
             Ambient = new Color(0.22f, 0.24f, 0.36f),
         });
         var t = root.Transform;
-        BackdropLibrary.Sky(t, SkyPicture.Paint("night sky",
-            [(0f, new Color(0.01f, 0.02f, 0.06f)), (0.6f, new Color(0.04f, 0.06f, 0.16f)), (1f, haze)],
-            (0.24f, 0.22f, 13f, new Color(0.96f, 0.95f, 0.85f), true), stars: 320, seed: 12));
-        BackdropLibrary.Ground(t, SkyPicture.Ground("lawn", new Color(0.07f, 0.16f, 0.08f), new Color(0.1f, 0.22f, 0.1f), new Color(0.2f, 0.32f, 0.15f), 14), 0.5f, 7);
+        BackdropLibrary.Sky(t, Sky());
+        BackdropLibrary.Ground(t, Ground(), 0.5f, 7);
 
         var gardenMesh = MeshMemo.Once("night garden", () =>
         {

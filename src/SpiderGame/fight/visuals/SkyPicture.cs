@@ -6,11 +6,11 @@ internal static class SkyPicture
 {
     public const int Width = 512, Height = 256;
 
+    /// <summary>
+    /// A new sky. Its colour stops are a list, which a memo key cannot compare by value, so each
+    /// arena keeps its own sky, painted from fixed inputs, in the picture memo.
+    /// </summary>
     public static Picture Paint(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
-        int stars = 0, Color? clouds = null, int seed = 1)
-        => PictureMemo.Once(("sky", name, stars, seed), () => PaintNew(name, stops, light, stars, clouds, seed));
-
-    private static Picture PaintNew(string name, (float at, Color color)[] stops, (float x, float y, float r, Color color, bool disc)? light = null,
         int stars = 0, Color? clouds = null, int seed = 1)
     {
         var pic = new Picture(Width, Height, name);
@@ -50,7 +50,7 @@ internal static class SkyPicture
     public static Picture Ground(string name, Color a, Color b, Color speck, int seed)
         => PictureMemo.Once(("ground", name, a, b, speck, seed), () => GroundNew(name, a, b, speck, seed));
 
-    private static Picture GroundNew(string name, Color a, Color b, Color speck, int seed)
+    internal static Picture GroundNew(string name, Color a, Color b, Color speck, int seed)
     {
         const int size = 128;
         var pic = new Picture(size, size, name);

@@ -69,6 +69,28 @@ public class PoseAndParameterTests : GameTest
     }
 
     [Fact]
+    public void Of_two_nodes_with_one_name_the_clip_moves_the_one_a_search_by_name_finds()
+    {
+        var host = new HeadlessHost();
+        var go = host.Engine.CreateObject("Model");
+        var shoulder = host.Engine.CreateObject("Shoulder", go.Transform).Transform;
+        var deep = host.Engine.CreateObject("Arm", shoulder).Transform;
+        var shallow = host.Engine.CreateObject("Arm", go.Transform).Transform;
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Controller(new AnimationClip
+        {
+            Name = "raise",
+            Length = 1f,
+            Tracks = { new NodeTrack { Node = "Arm", Rotations = { (0f, Quarter) } } },
+        });
+        host.Step();
+
+        Assert.Same(deep, go.Transform.Find("Arm"));
+        Assert.NotEqual(Quaternion.Identity, deep.LocalRotation);
+        Assert.Equal(Quaternion.Identity, shallow.LocalRotation);
+    }
+
+    [Fact]
     public void Parameters_outlive_the_controller_they_were_set_under()
     {
         var host = new HeadlessHost();
@@ -90,6 +112,52 @@ public class PoseAndParameterTests : GameTest
         Assert.Equal(3, animator.GetInteger("creep"));
         Assert.Equal(7, animator.GetInteger("free"));
         Assert.Equal(0, animator.GetInteger("never set"));
+    }
+
+    [Fact]
+    public void A_held_parameter_starts_its_move_again_each_time_the_move_ends()
+    {
+        var host = new HeadlessHost();
+        var animator = host.Engine.CreateObject("Model").AddComponent<Animator>();
+        animator.Controller = new AnimatorController
+        {
+            Name = "again",
+            IntParameters = { "go" },
+            Layers =
+            {
+                new AnimatorLayer
+                {
+                    Name = "Base Layer",
+                    DefaultState = "Rest",
+                    States =
+                    {
+                        new AnimatorState { Name = "Rest" },
+                        new AnimatorState
+                        {
+                            Name = "Act", Clip = new AnimationClip { Name = "act", Length = 0.25f },
+                            Transitions = { new AnimatorTransition { To = "Rest", HasExitTime = true, ExitTime = 1f, Duration = 0f } },
+                        },
+                    },
+                    // Not to itself: while the move plays, the held value must not restart it.
+                    AnyStateTransitions = { new AnimatorTransition { To = "Act", Conditions = { new("go", ConditionMode.Equals, 1) }, Duration = 0f } },
+                },
+            },
+        };
+        int act = Animator.StringToHash("Base Layer.Act");
+        animator.SetInteger("go", 1);
+        int starts = 0, restFrames = 0;
+        bool wasActing = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            bool acting = animator.GetCurrentAnimatorStateInfo(0).FullPathHash == act;
+            if (acting && !wasActing) starts++;
+            if (!acting) restFrames++;
+            wasActing = acting;
+        }
+        // Two seconds of a quarter-second move: it ends and starts again the next frame, eight times over.
+        Assert.InRange(starts, 7, 8);
+        Assert.InRange(restFrames, 1, starts);
     }
 
     private static (HeadlessHost host, Animator animator, Transform root) Build(AnimationClip clip)

@@ -101,6 +101,48 @@ public class PointerTests : GameTest
         Assert.Throws<InvalidOperationException>(() => host.Tap("Nobody"));
     }
 
+    // The states are shown again only after a change that can alter them, so each such change,
+    // made alone under a pointer that does not move, must reach the button.
+    [Theory]
+    [InlineData("switched off", ButtonVisualState.Disabled)]
+    [InlineData("group switched off", ButtonVisualState.Disabled)]
+    [InlineData("group's switch removed", ButtonVisualState.Normal)]
+    [InlineData("group hidden and shown", ButtonVisualState.Normal)]
+    [InlineData("tint changed", ButtonVisualState.Normal)]
+    [InlineData("pointer arrives", ButtonVisualState.Highlighted)]
+    public void A_buttons_shown_state_follows_each_change_alone(string change, ButtonVisualState expected)
+    {
+        var panel = UiFactory.Rect(canvas.Transform, "Panel", UiPlace.Centre(new Vector2(400, 300)));
+        var group = panel.AddComponent<CanvasGroup>();
+        var button = MakeButton("B", Vector2.Zero, new List<string>(), panel.Transform);
+        var tint = new Color(0.2f, 0.4f, 0.6f);
+        host.Input.SetMousePosition(new Vector2(10, 10));
+        if (change == "group's switch removed") group.Interactable = false;
+        host.Step(12);
+        Assert.Equal(change == "group's switch removed" ? ButtonVisualState.Disabled : ButtonVisualState.Normal, button.VisualState);
+
+        switch (change)
+        {
+            case "switched off": button.Interactable = false; break;
+            case "group switched off": group.Interactable = false; break;
+            case "group's switch removed": group.Enabled = false; break;
+            case "group hidden and shown": panel.SetActive(false); host.Step(); panel.SetActive(true); break;
+            case "tint changed": button.NormalTint = tint; break;
+            case "pointer arrives": host.Input.SetMousePosition(host.Engine.ScreenCentreOf("B")); break;
+        }
+        host.Step();
+
+        Assert.Equal(expected, button.VisualState);
+        var shown = expected switch
+        {
+            ButtonVisualState.Disabled => button.DisabledTint,
+            ButtonVisualState.Highlighted => button.HighlightedTint,
+            _ => button.NormalTint,
+        };
+        Assert.Equal(shown, button.TargetGraphic!.Tint);
+        if (change == "tint changed") Assert.Equal(tint, button.TargetGraphic.Tint);
+    }
+
     [Fact]
     public void A_panel_scaled_to_nothing_catches_no_tap_even_on_the_point_it_shrank_to()
     {

@@ -1,0 +1,16 @@
+namespace SpiderGame.Desktop.Rendering;
+
+/// <summary>
+/// What one frame put on screen, counted as it is drawn: meshes with their vertices and triangles (and the pieces left out as off screen), particle balls and
+/// sprites, line tubes, control images and text lines. The frame statistics print them, so the window's
+/// frame can be set beside the bare program's load and a change in what is drawn shows at once.
+/// </summary>
+public sealed class DrawCounts
+{
+    public int Meshes, Culled, Vertices, Triangles, Balls, Sprites, Tubes, Images, TextLines;
+
+    /// <summary>Samples the world and the controls passed a frame, a frame late; -1 when not counted.</summary>
+    public long WorldSamples = -1, ControlSamples = -1;
+
+    public void Clear() => Meshes = Culled = Vertices = Triangles = Balls = Sprites = Tubes = Images = TextLines = 0;
+}
