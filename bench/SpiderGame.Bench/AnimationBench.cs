@@ -13,15 +13,15 @@ public static class AnimationBench
 {
     private const int Rigs = 2;
     private const int ChecksumFrames = 20_000;
-    private const int TimedFrames = 60_000;
+    private const int TimedFrames = 120_000;
 
     public static void Run(TextWriter output)
     {
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "animation: pose checksum over {0} frames of {1} spiders: {2:x16}", ChecksumFrames, Rigs, Checksum(ChecksumFrames)));
 
-        var samples = new List<(double us, double bytes)>();
-        for (int run = 0; run < 5; run++)
+        var samples = new List<(double wall, double cpu, double bytes)>();
+        for (int run = 0; run < 7; run++)
         {
             var (host, rigs) = Scene();
             host.Step(2_000); // warm up: compile, tier up
@@ -29,23 +29,29 @@ public static class AnimationBench
             foreach (var rig in rigs) rig.Animator.Enabled = false;
             host.Step(10);
             var without = Time(host, TimedFrames);
-            samples.Add(((withAnimators.us - without.us) / Rigs, withAnimators.bytes));
+            samples.Add(((withAnimators.wall - without.wall) / Rigs, (withAnimators.cpu - without.cpu) / Rigs, withAnimators.bytes));
         }
-        var us = samples.Select(s => s.us).Order().ToArray();
+        var wall = samples.Select(s => s.wall).Order().ToArray();
+        var cpu = samples.Select(s => s.cpu).Order().ToArray();
         var bytes = samples.Select(s => s.bytes).Order().ToArray();
+        // On a busy machine the process's own processor time is steadier than the wall clock.
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "animation: {0:F2} us per animator per frame (median of 5 runs, {1:F2} to {2:F2}); {3:F1} B allocated per frame of {4} animators",
-            us[2], us[0], us[^1], bytes[2], Rigs));
+            "animation: {0:F2} us per animator per frame (median of {5} runs, {1:F2} to {2:F2}; processor time {3:F2}); {4:F1} B allocated per frame of {6} animators",
+            wall[wall.Length / 2], wall[0], wall[^1], cpu[cpu.Length / 2], bytes[bytes.Length / 2], samples.Count, Rigs));
     }
 
-    private static (double us, double bytes) Time(HeadlessHost host, int frames)
+    private static (double wall, double cpu, double bytes) Time(HeadlessHost host, int frames)
     {
+        var process = Process.GetCurrentProcess();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         host.Step(frames);
         watch.Stop();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime - cpuBefore;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (watch.Elapsed.TotalMilliseconds * 1000 / frames, (double)allocated / frames);
+        return (watch.Elapsed.TotalMilliseconds * 1000 / frames, cpu.TotalMilliseconds * 1000 / frames, (double)allocated / frames);
     }
 
     private static ulong Checksum(int frames)

@@ -18,6 +18,7 @@ public static class Program
         ["scenes"] = SceneBench.Run,
         ["pinned"] = PinnedBench.Run,
         ["parts"] = PartsBench.Run,
+        ["paint"] = PaintBench.Run,
         ["window"] = WindowBench.Run,
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,

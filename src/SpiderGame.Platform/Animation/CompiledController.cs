@@ -18,12 +18,16 @@ internal sealed class CompiledController
         for (int i = 0; i < source.Layers.Count; i++)
             Layers[i] = new CompiledLayer(source, source.Layers[i], i == 0, Parameters, nodeIndex, nodes, log);
         Nodes = nodes.ToArray();
+        NodeIndex = nodeIndex;
     }
 
     public CompiledLayer[] Layers { get; }
 
     /// <summary>Every node that some clip of the controller moves, with the channels it moves.</summary>
     public AnimatedNode[] Nodes { get; }
+
+    /// <summary>The index in <see cref="Nodes"/> of each animated node's name.</summary>
+    public IReadOnlyDictionary<string, int> NodeIndex { get; }
 
     /// <summary>
     /// The identifiers of the parameters the controller knows (its declared ones, then any a

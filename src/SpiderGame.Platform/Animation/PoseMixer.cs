@@ -33,14 +33,15 @@ internal sealed class PoseMixer
         int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
+        if (controller.NodeIndex.TryGetValue(root.GameObject.Name, out int self)) nodes[self].Target = root;
+        FindTargets(root, controller.NodeIndex);
         for (int i = 0; i < n; i++)
         {
             ref var node = ref nodes[i];
             node.Rotates = animated[i].Rotates;
             node.Moves = animated[i].Moves;
             node.Scales = animated[i].Scales;
-            var t = root.GameObject.Name == animated[i].Name ? root : root.Find(animated[i].Name);
-            node.Target = t;
+            var t = node.Target;
             if (t == null) continue;
             node.RestRotation = t.LocalRotation;
             node.RestPosition = t.LocalPosition;
@@ -49,6 +50,21 @@ internal sealed class PoseMixer
             node.UnposedRotation = node.RestRotation * Quaternion.Identity;
             node.UnposedPosition = node.RestPosition + Vector3.Zero;
             node.UnposedScale = node.RestScale * Vector3.One;
+        }
+    }
+
+    /// <summary>
+    /// Finds each animated node under the root in one walk of the model, the first in depth-first
+    /// order winning as <see cref="Transform.Find"/> has it (one search per node would walk the whole
+    /// model again for each).
+    /// </summary>
+    private void FindTargets(Transform parent, IReadOnlyDictionary<string, int> index)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (index.TryGetValue(child.GameObject.Name, out int node) && nodes[node].Target == null) nodes[node].Target = child;
+            FindTargets(child, index);
         }
     }
 

@@ -38,7 +38,11 @@ public sealed class Engine
     }
 
     /// <summary>A control moved, changed size or faded: the draw list must follow, the buttons' states need not.</summary>
-    internal void UiMoved() => UiVersion++;
+    internal void UiMoved(Transform control)
+    {
+        UiVersion++;
+        Ui.NoteMoved(control);
+    }
 
     /// <summary>
     /// Bumped by every change that can switch an object on or off in the hierarchy (its own flag,

@@ -81,7 +81,7 @@ public sealed class Transform
     // Below a stale object everything is stale already, so the marking stops there.
     private void MarkSubtreeStale()
     {
-        if (DrawnAsControl) GameObject.Engine.UiMoved();
+        if (DrawnAsControl) GameObject.Engine.UiMoved(this);
         if (stale == Stale.All) return;
         stale = Stale.All;
         foreach (var c in children) c.MarkStale();
@@ -99,11 +99,14 @@ public sealed class Transform
     /// <summary>Set by the controls' walk: a change of this object's place must reach their draw list.</summary>
     internal bool DrawnAsControl { get; set; }
 
+    /// <summary>Where the controls' walk put this object in the draw list, kept for moves that change nothing else.</summary>
+    internal UiWalkRecord? WalkRecord { get; set; }
+
     private void SetLayout(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;
         field = value;
-        GameObject.Engine.UiMoved();
+        GameObject.Engine.UiMoved(this);
     }
 
     public Transform GetChild(int index) => children[index];

@@ -1,8 +1,11 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace SpiderGame.Platform.Effects;
 
 /// <summary>One live particle. Position and velocity are in world space or in the effect's own space (see the template).</summary>
+/// <remarks>The step reads the position, velocity and age as one run of floats: their order stays as it is.</remarks>
+[StructLayout(LayoutKind.Sequential)]
 public struct Particle
 {
     public Vector3 Position;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace SpiderGame.Platform.Effects;
 
@@ -121,6 +123,11 @@ public sealed class ParticleEffect : Behaviour
         var centre = orbit && t.WorldSpace ? Transform.Position : Vector3.Zero;
         var store = particles;
         int n = count;
+        if (!orbit)
+        {
+            count = IntegrateStraight(store, n, dt, pull, drag);
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             ref var p = ref store[i];
@@ -141,6 +148,36 @@ public sealed class ParticleEffect : Behaviour
         }
         count = n;
     }
+
+    // The common case without a swirl, four lanes at a time: the position with the velocity's
+    // first lane after it, and the velocity with the age after it, so the age takes its step in the
+    // same add (times one, which leaves it exact). Each lane does the same additions and
+    // multiplications as the plain vector code, so every particle lands on the same bits.
+    private static int IntegrateStraight(Particle[] store, int n, float dt, Vector3 pull, float drag)
+    {
+        var pullAndTick = Vector128.Create(pull.X, pull.Y, pull.Z, dt);
+        var dragAndOne = Vector128.Create(drag, drag, drag, 1f);
+        var step = Vector128.Create(dt, dt, dt, 0f);
+        for (int i = 0; i < n; i++)
+        {
+            ref var p = ref store[i];
+            if (p.Age + dt >= p.Lifetime)
+            {
+                store[i] = store[--n];
+                i--;
+                continue;
+            }
+            ref float at = ref Unsafe.As<Particle, float>(ref p);
+            var velocityAndAge = (Vector128.LoadUnsafe(ref at, VelocityOffset) + pullAndTick) * dragAndOne;
+            // The fourth lane of the position is the velocity's first, written over just below.
+            (Vector128.LoadUnsafe(ref at) + velocityAndAge * step).StoreUnsafe(ref at);
+            velocityAndAge.StoreUnsafe(ref at, VelocityOffset);
+        }
+        return n;
+    }
+
+    // Floats from the start of a particle to its velocity; the age follows the velocity.
+    private const nuint VelocityOffset = 3;
 
     private Matrix4x4 InverseRotation() => Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 

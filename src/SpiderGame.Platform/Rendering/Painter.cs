@@ -57,24 +57,49 @@ public sealed class Painter
     public void Blend(int x, int y, Color c, float coverage = 1f)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
-        float a = c.a * Math.Clamp(coverage, 0f, 1f);
-        if (a <= 0f) return;
         int i = y * Width + x;
-        if (a >= 1f)
-        {
-            Picture.Pixels[i] = Picture.Pack(c with { a = 1f });
-            return;
-        }
-        var under = Picture.GetPixel(x, y);
-        float outA = a + under.a * (1f - a);
+        Picture.Pixels[i] = Over(Picture.Pixels[i], c, c.a * Math.Clamp(coverage, 0f, 1f));
+    }
+
+    /// <summary>The packed pixel <paramref name="under"/> with colour <paramref name="c"/> laid over it at alpha <paramref name="a"/>.</summary>
+    private static uint Over(uint under, Color c, float a)
+    {
+        if (a <= 0f) return under;
+        if (a >= 1f) return Picture.Pack(c with { a = 1f });
+        var u = Color.FromBytes((byte)under, (byte)(under >> 8), (byte)(under >> 16), (byte)(under >> 24));
+        float outA = a + u.a * (1f - a);
         var mixed = outA <= 0f
             ? Color.Clear
             : new Color(
-                (c.r * a + under.r * under.a * (1f - a)) / outA,
-                (c.g * a + under.g * under.a * (1f - a)) / outA,
-                (c.b * a + under.b * under.a * (1f - a)) / outA,
+                (c.r * a + u.r * u.a * (1f - a)) / outA,
+                (c.g * a + u.g * u.a * (1f - a)) / outA,
+                (c.b * a + u.b * u.a * (1f - a)) / outA,
                 outA);
-        Picture.Pixels[i] = Picture.Pack(mixed);
+        return Picture.Pack(mixed);
+    }
+
+    /// <summary>
+    /// One colour laid over many pixels, as a shape does. Inside a shape most pixels take the same
+    /// alpha over the same pixel as their neighbour (a fill over a plain ground), so the last mix is
+    /// kept and reused: the result is exactly what <see cref="Over"/> gives, only sooner.
+    /// </summary>
+    private struct Layer(Color c)
+    {
+        private readonly uint opaque = Picture.Pack(c with { a = 1f });
+        private uint lastUnder, lastMixed;
+        private float lastA = float.NaN;
+
+        public uint Over(uint under, float coverage)
+        {
+            float a = c.a * Math.Clamp(coverage, 0f, 1f);
+            if (a <= 0f) return under;
+            if (a >= 1f) return opaque;
+            if (a == lastA && under == lastUnder) return lastMixed;
+            lastA = a;
+            lastUnder = under;
+            lastMixed = Painter.Over(under, c, a);
+            return lastMixed;
+        }
     }
 
     public void FillRect(float x, float y, float w, float h, Color c) =>
@@ -89,13 +114,27 @@ public sealed class Painter
         float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
         float reach = MathF.Max(rx, ry) + 1;
         float k = MathF.Min(rx, ry);
+        float rx2 = rx * rx, ry2 = ry * ry;
+        // An upright ellipse is touched, row by row, only where it can reach: (q - 1) k < 1/2 means
+        // q < 1 + 1/(2k), which bounds each row's stretch; a two-pixel margin leaves every edge pixel in.
+        float limit = (1f + 0.5f / k) * (1f + 0.5f / k);
+        RowSpan? rows = angle == 0f && k > 0f && float.IsFinite(limit)
+            ? (float py, out float from, out float to) =>
+            {
+                float dy = py - cy;
+                float w = rx * MathF.Sqrt(MathF.Max(0f, limit - dy * dy / ry2)) + 2f;
+                from = cx - w;
+                to = cx + w;
+                return true;
+            }
+        : null;
         Shape(cx - reach, cy - reach, cx + reach, cy + reach, c, (px, py) =>
         {
             float dx = px - cx, dy = py - cy;
             float u = dx * cos + dy * sin, v = -dx * sin + dy * cos;
-            float q = MathF.Sqrt(u * u / (rx * rx) + v * v / (ry * ry));
+            float q = MathF.Sqrt(u * u / rx2 + v * v / ry2);
             return (q - 1f) * k;
-        });
+        }, rows);
     }
 
     public void Ring(float cx, float cy, float r, float thickness, Color c) =>
@@ -108,8 +147,26 @@ public sealed class Painter
         var a = new Vector2(x0, y0);
         var b = new Vector2(x1, y1);
         float half = width * 0.5f;
+        // A slanting line crosses a row in a short stretch: only the part of the segment within
+        // reach of the row, widened by the reach, can be inside, with a pixel to spare.
+        float reach = half + 1.5f;
         Shape(MathF.Min(x0, x1) - half - 1, MathF.Min(y0, y1) - half - 1, MathF.Max(x0, x1) + half + 1, MathF.Max(y0, y1) + half + 1, c,
-            (px, py) => SegmentDistance(new Vector2(px, py), a, b) - half);
+            (px, py) => SegmentDistance(new Vector2(px, py), a, b) - half,
+            (float py, out float from, out float to) =>
+            {
+                float t0 = 0f, t1 = 1f, dy = b.Y - a.Y;
+                if (MathF.Abs(dy) > 1e-6f)
+                {
+                    float ta = (py - reach - a.Y) / dy, tb = (py + reach - a.Y) / dy;
+                    t0 = MathF.Max(0f, MathF.Min(ta, tb));
+                    t1 = MathF.Min(1f, MathF.Max(ta, tb));
+                }
+                else if (MathF.Abs(py - a.Y) > reach) t1 = -1f;
+                float xa = a.X + (b.X - a.X) * t0, xb = a.X + (b.X - a.X) * t1;
+                from = MathF.Min(xa, xb) - reach;
+                to = MathF.Max(xa, xb) + reach;
+                return t0 <= t1;
+            });
     }
 
     /// <summary>A thick line through several points (a bent leg, a path).</summary>
@@ -141,17 +198,40 @@ public sealed class Painter
     }
 
     /// <summary>Fills the pixels of a box by a signed distance (negative inside), with a one-pixel soft edge.</summary>
-    public void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> signedDistance)
+    public void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> signedDistance) =>
+        Shape(x0, y0, x1, y1, c, signedDistance, null);
+
+    /// <summary>
+    /// Where on the row through pixel centres at <paramref name="py"/> a shape can touch: a stretch
+    /// that holds every pixel whose distance is under half a pixel. False for a row it misses.
+    /// </summary>
+    private delegate bool RowSpan(float py, out float from, out float to);
+
+    private void Shape(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> signedDistance, RowSpan? rows)
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0)), iy0 = Math.Max(0, (int)MathF.Floor(y0));
         int ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1)), iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1));
+        if (ix0 > ix1 || iy0 > iy1) return;
+        var pixels = Picture.Pixels;
+        var layer = new Layer(c);
         for (int y = iy0; y <= iy1; y++)
-            for (int x = ix0; x <= ix1; x++)
+        {
+            int xs = ix0, xe = ix1;
+            if (rows != null)
+            {
+                if (!rows(y + 0.5f, out float from, out float to)) continue;
+                // Clamped as floats first, so a far or endless stretch never overflows an int.
+                xs = Math.Max(ix0, (int)MathF.Floor(Math.Clamp(from - 0.5f, ix0, ix1 + 1)));
+                xe = Math.Min(ix1, (int)MathF.Ceiling(Math.Clamp(to - 0.5f, ix0 - 1, ix1)));
+            }
+            for (int x = xs; x <= xe; x++)
             {
                 float d = signedDistance(x + 0.5f, y + 0.5f);
                 if (d >= 0.5f) continue;
-                Blend(x, y, c, 0.5f - d);
+                int i = y * Width + x;
+                pixels[i] = layer.Over(pixels[i], 0.5f - d);
             }
+        }
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

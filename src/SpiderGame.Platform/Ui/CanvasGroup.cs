@@ -15,7 +15,7 @@ public sealed class CanvasGroup : Behaviour
         set
         {
             alpha = Math.Clamp(value, 0f, 1f);
-            GameObjectOrNull?.Engine.UiMoved();
+            GameObjectOrNull?.Engine.UiMoved(Transform);
         }
     }
 

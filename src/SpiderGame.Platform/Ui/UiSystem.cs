@@ -66,10 +66,21 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         var screen = engine.Input.ScreenSize;
-        if (builtVersion == engine.UiVersion && builtScreen == screen && Focused == null) return items;
+        bool standing = builtControls == engine.ControlsVersion && builtScreen == screen && Focused == null;
+        if (standing && builtVersion == engine.UiVersion) return items;
+        // Controls that only moved, changed size or faded keep their places in the list.
+        if (standing && !tooManyMoved && LayOutMovedAgain())
+        {
+            builtVersion = engine.UiVersion;
+            moved.Clear();
+            return items;
+        }
         builtVersion = engine.UiVersion;
+        builtControls = engine.ControlsVersion;
         builtScreen = screen;
         DrawListBuilds++;
+        moved.Clear();
+        tooManyMoved = false;
         items.Clear();
         canvases.Clear();
         foreach (var c in engine.FindAll<Canvas>())
@@ -84,9 +95,76 @@ public sealed class UiSystem
         foreach (var canvas in canvases)
         {
             var ctx = new WalkContext(canvas, canvas.ScaleFactor(), now);
-            Walk(canvas.Transform, UiLayout.RootFrame(canvas), null, 1f, true, in ctx);
+            var root = UiLayout.RootFrame(canvas);
+            Walk(canvas.Transform, root, root, true, null, 1f, true, in ctx);
         }
         return items;
+    }
+
+    // Controls moved since the list was built, and where a walk writes its items over the list
+    // while one of them is laid out again.
+    private readonly List<Transform> moved = new();
+    private bool tooManyMoved;
+    private int builtControls = -1;
+    private int writeAt = -1, writeEnd;
+    private bool overrun;
+
+    /// <summary>A drawn control moved, changed size or faded.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        if (t.WalkRecord is not { } r || r.Build != DrawListBuilds) return;
+        if (moved.Count >= 4096) tooManyMoved = true;
+        else moved.Add(t);
+    }
+
+    private bool LayOutMovedAgain()
+    {
+        moved.Sort(OuterFirst.Instance);
+        int doneUntil = -1;
+        foreach (var t in moved)
+        {
+            var r = t.WalkRecord!;
+            // Inside a part laid out again already, with everything below it.
+            if (r.Start < doneUntil) continue;
+            writeAt = r.Start;
+            writeEnd = r.End;
+            overrun = false;
+            var frame = r.IsCanvasRoot ? UiLayout.RootFrame(r.Context.Canvas) : UiLayout.ChildFrame(r.ParentFrame, t);
+            Walk(t, frame, r.ParentFrame, r.IsCanvasRoot, r.Clip, r.Alpha, r.Blocks, in r.Context);
+            bool fits = !overrun && writeAt == r.End;
+            writeAt = -1;
+            if (!fits) return false;
+            doneUntil = r.End;
+        }
+        return true;
+    }
+
+    // By place in the list, an object before the ones below it.
+    private sealed class OuterFirst : IComparer<Transform>
+    {
+        public static readonly OuterFirst Instance = new();
+
+        public int Compare(Transform? x, Transform? y)
+        {
+            var (a, b) = (x!.WalkRecord!, y!.WalkRecord!);
+            if (a.Start != b.Start) return a.Start.CompareTo(b.Start);
+            if (a.End != b.End) return b.End.CompareTo(a.End);
+            return Depth(x).CompareTo(Depth(y));
+        }
+
+        private static int Depth(Transform t)
+        {
+            int depth = 0;
+            for (var p = t.Parent; p != null; p = p.Parent) depth++;
+            return depth;
+        }
+    }
+
+    private void Put(in UiDrawItem item)
+    {
+        if (writeAt < 0) items.Add(item);
+        else if (writeAt < writeEnd) items[writeAt++] = item;
+        else overrun = true;
     }
 
     /// <summary>The top-most graphic that catches the pointer at this window position.</summary>
@@ -331,12 +409,21 @@ public sealed class UiSystem
         return canvas.ScaleFactor() * Math.Abs(f.Scale.Y);
     }
 
-    private readonly record struct WalkContext(Canvas Canvas, float K, double Now);
+    internal readonly record struct WalkContext(Canvas Canvas, float K, double Now);
 
-    private void Walk(Transform t, UiLayout.Frame frame, UiRect? clip, float alpha, bool blocks, in WalkContext ctx)
+    private void Walk(Transform t, UiLayout.Frame frame, UiLayout.Frame parentFrame, bool isCanvasRoot, UiRect? clip, float alpha, bool blocks, in WalkContext ctx)
     {
         var go = t.GameObject;
         t.DrawnAsControl = true;
+        var record = t.WalkRecord ??= new UiWalkRecord();
+        record.Build = DrawListBuilds;
+        record.Start = writeAt < 0 ? items.Count : writeAt;
+        record.IsCanvasRoot = isCanvasRoot;
+        record.ParentFrame = parentFrame;
+        record.Clip = clip;
+        record.Alpha = alpha;
+        record.Blocks = blocks;
+        record.Context = ctx;
         foreach (var b in go.Behaviours)
         {
             if (b is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
@@ -349,7 +436,7 @@ public sealed class UiSystem
         {
             if (b is not Graphic g || !g.IsActiveAndEnabled) continue;
             bool caret = g is Label label && ShowsCaret(label, ctx.Now);
-            items.Add(new UiDrawItem(g, ctx.Canvas, screen, clip, pixelScale, alpha, blocks && g.RaycastTarget, caret));
+            Put(new UiDrawItem(g, ctx.Canvas, screen, clip, pixelScale, alpha, blocks && g.RaycastTarget, caret));
         }
         var scroll = go.GetComponent<ScrollContent>();
         if (scroll is { IsActiveAndEnabled: true, ClipContent: true })
@@ -357,8 +444,9 @@ public sealed class UiSystem
         foreach (var child in t.Children)
         {
             if (!child.GameObject.ActiveSelf || child.GameObject.IsDestroyPending) continue;
-            Walk(child, UiLayout.ChildFrame(frame, child), clip, alpha, blocks, in ctx);
+            Walk(child, UiLayout.ChildFrame(frame, child), frame, false, clip, alpha, blocks, in ctx);
         }
+        record.End = writeAt < 0 ? items.Count : writeAt;
     }
 
     private bool ShowsCaret(Label label, double now)

@@ -19,7 +19,7 @@ public static class ItemArt
     public static Picture Draw(string shape, Color colour, int size)
         => PictureMemo.Once(("item", shape, colour, size), () => DrawNew(shape, colour, size));
 
-    private static Picture DrawNew(string shape, Color colour, int size)
+    internal static Picture DrawNew(string shape, Color colour, int size)
     {
         var picture = new Picture(size, size, "item " + shape);
         var p = new Painter(picture);

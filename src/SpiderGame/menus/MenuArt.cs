@@ -11,7 +11,7 @@ public static class MenuArt
     public static Picture Spider(int size, Color body, Color shine) =>
         PictureMemo.Once(("menu spider", size, body, shine), () => PaintSpider(size, body, shine));
 
-    private static Picture PaintSpider(int size, Color body, Color shine)
+    internal static Picture PaintSpider(int size, Color body, Color shine)
     {
         var pic = new Picture(size, size, "menu spider");
         float s = size / 256f;
@@ -44,7 +44,7 @@ public static class MenuArt
     public static Picture CornerWeb(int size, Color thread) =>
         PictureMemo.Once(("corner web", size, thread), () => PaintCornerWeb(size, thread));
 
-    private static Picture PaintCornerWeb(int size, Color thread)
+    internal static Picture PaintCornerWeb(int size, Color thread)
     {
         var pic = new Picture(size, size, "corner web");
         const int spokes = 7;
@@ -84,10 +84,26 @@ public static class MenuArt
     {
         var ab = b - a;
         float len2 = Math.Max(1e-6f, ab.LengthSquared());
+        // A long slanting thread crosses each row in a short stretch: only the part of it within
+        // reach of the row, widened by the reach, can cover a pixel there, with a pixel to spare.
+        float reach = r + 1.5f;
         Paint(pic, Vector2.Min(a, b) - new Vector2(r + 1), Vector2.Max(a, b) + new Vector2(r + 1), color, p =>
         {
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
             return Vector2.Distance(p, a + ab * t) - r;
+        }, py =>
+        {
+            float t0 = 0f, t1 = 1f;
+            if (MathF.Abs(ab.Y) > 1e-6f)
+            {
+                float ta = (py - reach - a.Y) / ab.Y, tb = (py + reach - a.Y) / ab.Y;
+                t0 = MathF.Max(0f, MathF.Min(ta, tb));
+                t1 = MathF.Min(1f, MathF.Max(ta, tb));
+            }
+            else if (MathF.Abs(py - a.Y) > reach) return (1f, 0f);
+            if (t0 > t1) return (1f, 0f);
+            float xa = a.X + ab.X * t0, xb = a.X + ab.X * t1;
+            return (MathF.Min(xa, xb) - reach, MathF.Max(xa, xb) + reach);
         });
     }
 
@@ -101,14 +117,28 @@ public static class MenuArt
         });
     }
 
-    /// <summary>Blends the colour over every pixel of the box by how much of it lies inside the shape.</summary>
-    private static void Paint(Picture pic, Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance)
+    /// <summary>
+    /// Blends the colour over every pixel of the box by how much of it lies inside the shape; when
+    /// <paramref name="rowSpan"/> is given, only over the stretch of each row (through pixel centres
+    /// at the given height) that it names, an empty one when from is past to.
+    /// </summary>
+    private static void Paint(Picture pic, Vector2 min, Vector2 max, Color color, Func<Vector2, float> distance, Func<float, (float from, float to)>? rowSpan = null)
     {
         int x0 = Math.Max(0, (int)min.X), y0 = Math.Max(0, (int)min.Y);
         int x1 = Math.Min(pic.Width - 1, (int)max.X + 1), y1 = Math.Min(pic.Height - 1, (int)max.Y + 1);
+        if (x0 > x1) return;
         for (int y = y0; y <= y1; y++)
         {
-            for (int x = x0; x <= x1; x++)
+            int xs = x0, xe = x1;
+            if (rowSpan != null)
+            {
+                var (from, to) = rowSpan(y + 0.5f);
+                if (from > to) continue;
+                // Clamped as floats first, so a far stretch never overflows an int.
+                xs = Math.Max(x0, (int)MathF.Floor(Math.Clamp(from - 0.5f, x0, x1 + 1)));
+                xe = Math.Min(x1, (int)MathF.Ceiling(Math.Clamp(to - 0.5f, x0 - 1, x1)));
+            }
+            for (int x = xs; x <= xe; x++)
             {
                 float cover = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 if (cover <= 0f) continue;

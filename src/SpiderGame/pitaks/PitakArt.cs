@@ -23,7 +23,7 @@ public static class PitakArt
         return p.Done();
     });
 
-    private static Picture PaintNew(Color wood, Color floor)
+    internal static Picture PaintNew(Color wood, Color floor)
     {
         var picture = new Picture(Size, Size, "pitak box");
         var p = new Painter(picture);

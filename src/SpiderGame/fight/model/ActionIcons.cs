@@ -14,7 +14,7 @@ internal static class ActionIcons
     public static Picture Draw(int value, int size)
         => PictureMemo.Once(("icon", value, size), () => DrawNew(value, size));
 
-    private static Picture DrawNew(int value, int size)
+    internal static Picture DrawNew(int value, int size)
     {
         var picture = new Picture(size, size, $"action {value}");
         var p = new Painter(picture);

@@ -17,7 +17,7 @@ public static class PortraitMaker
         return MakeNew(look, size, bodyTexture);
     }
 
-    private static Picture MakeNew(SpiderLook look, int size, Picture? bodyTexture)
+    internal static Picture MakeNew(SpiderLook look, int size, Picture? bodyTexture)
     {
         var picture = new Picture(size, size, look.Name + " portrait");
         var p = new Painter(picture);

@@ -20,7 +20,7 @@ public static class SpiderTexture
     public static Picture Paint(SpiderLook look)
         => PictureMemo.Once(("body", look), () => PaintNew(look));
 
-    private static Picture PaintNew(SpiderLook look)
+    internal static Picture PaintNew(SpiderLook look)
     {
         var picture = new Picture(Size, Size, look.Name + " body");
         var p = new Painter(picture);

@@ -8,9 +8,11 @@ internal static class DesertRocks
     private static readonly Color Haze = new(0.9f, 0.8f, 0.66f);
 
     /// <summary>The arena's sky, painted once a run.</summary>
-    internal static Picture Sky() => PictureMemo.Once(("sky", "desert sky"), static () => SkyPicture.Paint("desert sky",
+    internal static Picture Sky() => PictureMemo.Once(("sky", "desert sky"), PaintSky);
+
+    internal static Picture PaintSky() => SkyPicture.Paint("desert sky",
         [(0f, new Color(0.22f, 0.42f, 0.82f)), (0.55f, new Color(0.55f, 0.72f, 0.92f)), (0.85f, new Color(0.88f, 0.86f, 0.8f)), (1f, Haze)],
-        (0.78f, 0.16f, 16f, new Color(1f, 0.98f, 0.85f), true), clouds: new Color(1f, 1f, 1f, 0.7f), seed: 8));
+        (0.78f, 0.16f, 16f, new Color(1f, 0.98f, 0.85f), true), clouds: new Color(1f, 1f, 1f, 0.7f), seed: 8);
 
     internal static Picture Ground() => SkyPicture.Ground("sand", new Color(0.86f, 0.7f, 0.46f), new Color(0.74f, 0.56f, 0.34f), new Color(0.6f, 0.42f, 0.25f), 9);
 

@@ -8,9 +8,11 @@ internal static class ForestAtDusk
     private static readonly Color Haze = new(0.62f, 0.42f, 0.42f);
 
     /// <summary>The arena's sky, painted once a run.</summary>
-    internal static Picture Sky() => PictureMemo.Once(("sky", "dusk sky"), static () => SkyPicture.Paint("dusk sky",
+    internal static Picture Sky() => PictureMemo.Once(("sky", "dusk sky"), PaintSky);
+
+    internal static Picture PaintSky() => SkyPicture.Paint("dusk sky",
         [(0f, new Color(0.16f, 0.1f, 0.3f)), (0.45f, new Color(0.55f, 0.3f, 0.45f)), (0.75f, new Color(0.95f, 0.55f, 0.38f)), (1f, Haze)],
-        (0.3f, 0.78f, 20f, new Color(1f, 0.85f, 0.55f), true), stars: 40, clouds: new Color(0.85f, 0.5f, 0.5f, 0.6f), seed: 3));
+        (0.3f, 0.78f, 20f, new Color(1f, 0.85f, 0.55f), true), stars: 40, clouds: new Color(0.85f, 0.5f, 0.5f, 0.6f), seed: 3);
 
     internal static Picture Ground() => SkyPicture.Ground("forest floor", new Color(0.16f, 0.2f, 0.1f), new Color(0.3f, 0.22f, 0.12f), new Color(0.55f, 0.35f, 0.15f), 4);
 

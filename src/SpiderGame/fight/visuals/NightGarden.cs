@@ -8,9 +8,11 @@ internal static class NightGarden
     private static readonly Color Haze = new(0.06f, 0.09f, 0.18f);
 
     /// <summary>The arena's sky, painted once a run.</summary>
-    internal static Picture Sky() => PictureMemo.Once(("sky", "night sky"), static () => SkyPicture.Paint("night sky",
+    internal static Picture Sky() => PictureMemo.Once(("sky", "night sky"), PaintSky);
+
+    internal static Picture PaintSky() => SkyPicture.Paint("night sky",
         [(0f, new Color(0.01f, 0.02f, 0.06f)), (0.6f, new Color(0.04f, 0.06f, 0.16f)), (1f, Haze)],
-        (0.24f, 0.22f, 13f, new Color(0.96f, 0.95f, 0.85f), true), stars: 320, seed: 12));
+        (0.24f, 0.22f, 13f, new Color(0.96f, 0.95f, 0.85f), true), stars: 320, seed: 12);
 
     internal static Picture Ground() => SkyPicture.Ground("lawn", new Color(0.07f, 0.16f, 0.08f), new Color(0.1f, 0.22f, 0.1f), new Color(0.2f, 0.32f, 0.15f), 14);
 

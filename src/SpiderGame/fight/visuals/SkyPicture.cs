@@ -50,7 +50,7 @@ internal static class SkyPicture
     public static Picture Ground(string name, Color a, Color b, Color speck, int seed)
         => PictureMemo.Once(("ground", name, a, b, speck, seed), () => GroundNew(name, a, b, speck, seed));
 
-    private static Picture GroundNew(string name, Color a, Color b, Color speck, int seed)
+    internal static Picture GroundNew(string name, Color a, Color b, Color speck, int seed)
     {
         const int size = 128;
         var pic = new Picture(size, size, name);

@@ -85,7 +85,7 @@ public static class Stick
     public static Picture BarkPicture()
         => PictureMemo.Once("bark", () => PaintBark());
 
-    private static Picture PaintBark()
+    internal static Picture PaintBark()
     {
         const int w = 128, h = 128;
         var pic = new Picture(w, h, "bark");

@@ -69,6 +69,28 @@ public class PoseAndParameterTests : GameTest
     }
 
     [Fact]
+    public void Of_two_nodes_with_one_name_the_clip_moves_the_one_a_search_by_name_finds()
+    {
+        var host = new HeadlessHost();
+        var go = host.Engine.CreateObject("Model");
+        var shoulder = host.Engine.CreateObject("Shoulder", go.Transform).Transform;
+        var deep = host.Engine.CreateObject("Arm", shoulder).Transform;
+        var shallow = host.Engine.CreateObject("Arm", go.Transform).Transform;
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = Controller(new AnimationClip
+        {
+            Name = "raise",
+            Length = 1f,
+            Tracks = { new NodeTrack { Node = "Arm", Rotations = { (0f, Quarter) } } },
+        });
+        host.Step();
+
+        Assert.Same(deep, go.Transform.Find("Arm"));
+        Assert.NotEqual(Quaternion.Identity, deep.LocalRotation);
+        Assert.Equal(Quaternion.Identity, shallow.LocalRotation);
+    }
+
+    [Fact]
     public void Parameters_outlive_the_controller_they_were_set_under()
     {
         var host = new HeadlessHost();

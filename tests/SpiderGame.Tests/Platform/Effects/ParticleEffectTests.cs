@@ -50,6 +50,38 @@ public class ParticleEffectTests : GameTest
         Assert.Subset(later.Select(p => p.Seed).ToHashSet(), early.Select(p => p.Seed).ToHashSet());
     }
 
+    // The step works on the particles' floats four lanes at a time; each particle must still land
+    // exactly where the plain vector arithmetic puts it, and its age take exactly one step.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_moves_every_particle_exactly_as_plain_vector_arithmetic_does(bool worldSpace)
+    {
+        var host = new HeadlessHost();
+        var template = new ParticleTemplate { BurstCount = 9, EmissionRate = 30, Lifetime = 2f, Drag = 0.7f, Gravity = new Vector3(0.3f, -6f, 1.1f), WorldSpace = worldSpace };
+        var go = host.Engine.Instantiate(template.ToPrefab());
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var fx = go.GetComponent<ParticleEffect>()!;
+        host.Step(5);
+        float dt = host.Engine.Time.DeltaTime;
+        float drag = Math.Clamp(1f - template.Drag * dt, 0f, 1f);
+        var gravity = worldSpace ? template.Gravity : Vector3.TransformNormal(template.Gravity, Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(go.Transform.Rotation)));
+        var before = fx.Particles.ToArray().ToDictionary(p => p.Seed);
+        host.Step();
+        int stepped = 0;
+        foreach (var p in fx.Particles.ToArray())
+        {
+            if (!before.TryGetValue(p.Seed, out var was)) continue;
+            var velocity = (was.Velocity + gravity * dt) * drag;
+            Assert.Equal(velocity, p.Velocity);
+            Assert.Equal(was.Position + velocity * dt, p.Position);
+            Assert.Equal(was.Age + dt, p.Age);
+            Assert.Equal((was.Lifetime, was.SizeFactor), (p.Lifetime, p.SizeFactor));
+            stepped++;
+        }
+        Assert.True(stepped >= 9);
+    }
+
     private static readonly Prefab Splash = new("splash", (engine, parent) =>
     {
         var root = engine.CreateObject("splash", parent);
