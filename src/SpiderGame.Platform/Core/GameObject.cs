@@ -104,6 +104,7 @@ public sealed class GameObject
         if (b.GameObjectOrNull != null) throw new InvalidOperationException("The behaviour is attached already.");
         b.Bind(this);
         behaviours.Add(b);
+        BehavioursVersion++;
         Engine.UiChanged();
         Engine.Register(b);
         if (ActiveInHierarchy) b.RunAwakeAndEnable();
@@ -157,7 +158,14 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveBehaviour(Behaviour b) => behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        behaviours.Remove(b);
+        BehavioursVersion++;
+    }
+
+    /// <summary>Bumped when a behaviour is added or removed, for answers worked out from the list.</summary>
+    internal int BehavioursVersion { get; private set; }
 
     /// <summary>Sends enable or disable calls down the hierarchy after a change of activity.</summary>
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)

@@ -18,6 +18,26 @@ public sealed class TriggerBox : Behaviour
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>Whether a behaviour on the box's object hears its contacts, looked at again only after its behaviours change.</summary>
+    internal bool Heard
+    {
+        get
+        {
+            var go = GameObject;
+            if (heardAsOf != go.BehavioursVersion)
+            {
+                heard = false;
+                foreach (var b in go.Behaviours)
+                    if (b is ITriggerHandler) heard = true;
+                heardAsOf = go.BehavioursVersion;
+            }
+            return heard;
+        }
+    }
+
+    private bool heard;
+    private int heardAsOf = -1;
+
     /// <summary>Number given by the trigger world while the box is on.</summary>
     internal int Id { get; set; }
 

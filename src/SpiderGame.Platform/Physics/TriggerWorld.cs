@@ -61,7 +61,7 @@ public sealed class TriggerWorld
             if (!box.IsActiveAndEnabled || box.GameObject.IsDestroyPending) continue;
             live[n] = box;
             placed[n] = false;
-            heard[n] = HasHandler(box);
+            heard[n] = box.Heard;
             anyHeard |= heard[n];
             n++;
         }
@@ -101,13 +101,6 @@ public sealed class TriggerWorld
             placed[i] = true;
         }
         return ref world[i];
-    }
-
-    private static bool HasHandler(TriggerBox box)
-    {
-        foreach (var b in box.GameObject.Behaviours)
-            if (b is ITriggerHandler) return true;
-        return false;
     }
 
     private void Notify(TriggerBox self, TriggerBox other)

@@ -121,6 +121,28 @@ public class TriggerWorldTests : GameTest
         Assert.Equal(meets ? [receiver] : [], heard.Met);
     }
 
+    // Whether a box's object has a handler is kept between changes of its behaviours.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_handler_added_or_removed_after_the_first_tests_is_heeded(bool add)
+    {
+        var host = new HeadlessHost();
+        var a = host.Engine.CreateObject("A").AddComponent<TriggerBox>();
+        var b = host.Engine.CreateObject("B").AddComponent<TriggerBox>();
+        b.Transform.LocalPosition = new Vector3(5, 0, 0);
+        var early = add ? null : a.GameObject.AddComponent<Counter>();
+        host.Step(3);
+        var late = add ? a.GameObject.AddComponent<Counter>() : null;
+        if (early != null) host.Engine.Destroy(early);
+        var other = b.GameObject.AddComponent<Counter>();
+        host.Engine.Destroy(other);
+        b.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        host.Step(2);
+        Assert.Equal(add ? [b] : [], late?.Met ?? []);
+        Assert.Empty(early?.Met ?? []);
+    }
+
     [Fact]
     public void The_closest_point_lies_on_the_turned_box()
     {
