@@ -40,6 +40,34 @@ public static class MeshMorph
         return p;
     }
 
+    /// <summary>
+    /// The corners of the box round the morphed shape of a renderer's mesh: the very sums
+    /// <see cref="Blend"/> makes, vertex by vertex, without an array or the normals (the fighters
+    /// fit their abdomen's box to it whenever a weight changes).
+    /// </summary>
+    public static (Vector3 min, Vector3 max) Bounds(SkinnedMeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh ?? throw new InvalidOperationException("The renderer has no mesh.");
+        var basePositions = mesh.Positions;
+        if (basePositions.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var shapes = mesh.BlendShapes;
+        Span<float> weights = stackalloc float[shapes.Count];
+        for (int s = 0; s < shapes.Count; s++) weights[s] = renderer.GetBlendShapeWeight(s) / 100f;
+        Vector3 min = default, max = default;
+        for (int i = 0; i < basePositions.Length; i++)
+        {
+            var p = basePositions[i];
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var deltas = shapes[s].PositionDeltas;
+                if (weights[s] != 0f && i < deltas.Length) p += deltas[i] * weights[s];
+            }
+            min = i == 0 ? p : Vector3.Min(min, p);
+            max = i == 0 ? p : Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
     /// <summary>Smooth normals of the mesh's triangles laid over <paramref name="positions"/>.</summary>
     public static void SmoothNormals(MeshData mesh, Vector3[] positions, Vector3[] normals)
     {

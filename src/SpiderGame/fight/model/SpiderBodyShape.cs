@@ -62,14 +62,7 @@ public sealed class SpiderBodyShape : Behaviour
     private void ApplyAbdomen()
     {
         if (body?.Mesh == null || abdomenBox == null || spinneret == null) return;
-        var shape = MeshMorph.Positions(body);
-        var min = shape[0];
-        var max = shape[0];
-        foreach (var p in shape)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        var (min, max) = MeshMorph.Bounds(body);
         // A little inside the outline: the pointed tip is thin and should not catch blows.
         var size = (max - min) * new Vector3(0.85f, 0.85f, 0.9f);
         abdomenBox.Center = (min + max) * 0.5f;
