@@ -124,16 +124,6 @@ internal sealed class KeptScene
         }
         foreach (var b in behaviours)
             if (b.Destroyed) return "a behaviour of the scene was destroyed";
-        // What the scene made since goes before the restore; anything kept for good that was made
-        // since would have to come before the scene's behaviours, as after a new build.
-        var all = engine.Registry.All;
-        bool after = false;
-        for (int i = 0; i < all.Count; i++)
-        {
-            after |= ReferenceEquals(all[i], behaviours.Length > 0 ? behaviours[0] : null);
-            if (after)
-                if (!behaviourSet.Contains(all[i]) && KeptForGood(all[i].GameObject)) return "behaviours kept for good were made after the scene's";
-        }
         return null;
     }
 
@@ -152,6 +142,7 @@ internal sealed class KeptScene
 
         for (int i = 0; i < live.Length; i++) copiers[i](shadows[i], live[i]);
 
+        if (KeptForGoodCameAfter()) engine.Registry.PutLast(behaviours, behaviourSet);
         foreach (var b in behaviours) engine.Renumber(b);
         foreach (var b in signedUp) JoinSystems(b);
         Requeue(engine.StartQueue);
@@ -244,11 +235,17 @@ internal sealed class KeptScene
         list.AddRange(roots);
     }
 
-    private static bool KeptForGood(GameObject go)
+    /// <summary>Whether behaviours kept for good were made since the build: a new build's would come after them.</summary>
+    private bool KeptForGoodCameAfter()
     {
-        var t = go.Transform;
-        while (t.Parent != null) t = t.Parent;
-        return t.GameObject.Persistent;
+        var all = engine.Registry.All;
+        bool after = false;
+        for (int i = 0; i < all.Count; i++)
+        {
+            after |= behaviours.Length > 0 && ReferenceEquals(all[i], behaviours[0]);
+            if (after && !behaviourSet.Contains(all[i])) return true;
+        }
+        return false;
     }
 
     private static bool RegisteredLast(Engine engine, List<Behaviour> behaviours)

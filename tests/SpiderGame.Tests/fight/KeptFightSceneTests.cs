@@ -35,10 +35,12 @@ public class KeptFightSceneTests : GameTest
 
     private static bool InPicker(GameObject o) => o.GetComponentInParent<ActionPicker>() != null;
 
+    /// <summary>The scene's own objects, without those kept for good (the sound player, the options, the effects' spare copies).</summary>
     private static HashSet<GameObject> AllObjects(Engine engine)
     {
         var all = new HashSet<GameObject>();
-        foreach (var root in engine.Roots) Collect(root);
+        foreach (var root in engine.Roots)
+            if (!root.GameObject.Persistent) Collect(root);
         return all;
 
         void Collect(Transform t)
