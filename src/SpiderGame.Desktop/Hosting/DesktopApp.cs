@@ -176,6 +176,8 @@ public sealed class DesktopApp
             }
             stats?.EndPart();
             textures.EndFrame();
+            // The font sizes not drawn yet are made one a frame, so none holds up a later screen.
+            fonts.LoadOneMore();
             if (last) return Finish(engine, exitCode, stats);
         }
         if (options.ScreenshotPath != null)
