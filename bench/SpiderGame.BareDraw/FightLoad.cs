@@ -8,10 +8,11 @@ internal sealed class FightLoad
 {
     // Matched to what the game's fight frame draws (its --frame-stats --count-fragments): about 100
     // meshes of 46k vertices and 83k triangles whose pixels cover the window about one and a half
-    // times, some 15 particle balls and 150 sprites at full density, 18 pictures and 8 lines of text.
+    // times, some 15 particle balls and 150 sprites at full density, 18 pictures and 8 lines of text,
+    // and in three frames of ten a snared fighter's see-through web wrap of 11k thin triangles.
     private const int Meshes = 100, Balls = 15, Sprites = 150, Pictures = 18, TextLines = 8;
 
-    private readonly Mesh sphere, wall, ball;
+    private readonly Mesh sphere, wall, ball, cocoon;
     private readonly Material material;
     private readonly Texture2D dot, panel;
     private readonly Font font;
@@ -31,6 +32,7 @@ internal sealed class FightLoad
         wall = Raylib.GenMeshPlane(1f, 1f, 32, 32);
         // The particle balls: Raylib's sphere, as the game draws them.
         ball = Raylib.GenMeshSphere(1f, 8, 10);
+        cocoon = CocoonMesh.Build(new Vector3(0.8f, 0.4f, 0.4f), 0.01f);
         shader = Raylib.LoadShaderFromMemory(BareShader.Vertex, BareShader.Fragment);
         unsafe
         {
@@ -62,7 +64,7 @@ internal sealed class FightLoad
     }
 
     /// <summary>What a frame draws, in the words of the game's --frame-stats.</summary>
-    public string Drawn => $"{Meshes + 2} meshes of {Meshes * sphere.VertexCount + 2 * wall.VertexCount} vertices and {Meshes * sphere.TriangleCount + 2 * wall.TriangleCount} triangles, {Balls} balls, {drawnSprites} sprites, {Pictures} images, {TextLines} text lines";
+    public string Drawn => $"{Meshes + 2} meshes of {Meshes * sphere.VertexCount + 2 * wall.VertexCount} vertices and {Meshes * sphere.TriangleCount + 2 * wall.TriangleCount} triangles, {Balls} balls, {drawnSprites} sprites, {Pictures} images, {TextLines} text lines, a see-through wrap of {cocoon.TriangleCount} triangles in three frames of ten";
 
     public void DrawWorld(float time)
     {
@@ -75,6 +77,13 @@ internal sealed class FightLoad
         {
             var turn = Matrix4x4.CreateRotationY(time + i);
             Draw(sphere, Matrix4x4.CreateScale(0.35f) * turn * Matrix4x4.CreateTranslation(places[i]), new Color(150, 110, 80, 255));
+        }
+        // The game's fights show a web wrap about three frames in ten.
+        if (time % 10f < 3f)
+        {
+            Rlgl.DisableDepthMask();
+            Draw(cocoon, Matrix4x4.CreateTranslation(0, 0.8f, 2.5f), new Color(220, 230, 255, 150));
+            Rlgl.EnableDepthMask();
         }
         for (int i = 0; i < Balls; i++)
             Draw(ball, Matrix4x4.CreateScale(0.06f) * Matrix4x4.CreateTranslation(sparks[i] + new Vector3(0, MathF.Cos(time + i) * 0.3f, 0.5f)), new Color(255, 230, 160, 255));

@@ -120,8 +120,8 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(60);
 
         using var fonts = new FontSet(log);
-        using var textures = new TextureCache();
         var counts = new DrawCounts();
+        using var textures = new TextureCache(counts);
         using var world = new WorldRenderer(engine, textures, quality, counts);
         var ui = new UiRenderer(engine, textures, fonts, counts);
         var input = new DesktopInput();

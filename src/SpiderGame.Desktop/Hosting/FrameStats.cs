@@ -26,7 +26,7 @@ public sealed class FrameStats
     private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double> allocated = new(Room);
     private readonly DrawCounts counts;
-    private readonly List<int>[] drawn = Enumerable.Range(0, 9).Select(_ => new List<int>(Room)).ToArray();
+    private readonly List<int>[] drawn = Enumerable.Range(0, 12).Select(_ => new List<int>(Room)).ToArray();
     private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = -1, partStart;
@@ -74,6 +74,9 @@ public sealed class FrameStats
             drawn[6].Add(counts.TextLines);
             drawn[7].Add(counts.Vertices);
             drawn[8].Add(counts.Culled);
+            drawn[9].Add(counts.TextureUploads);
+            drawn[10].Add(counts.MeshUploads);
+            drawn[11].Add(counts.SeeThrough);
             if (counts.WorldSamples >= 0)
             {
                 worldSamples.Add(counts.WorldSamples);
@@ -106,6 +109,9 @@ public sealed class FrameStats
         text.Append(')');
         text.Append(inv, $"; drawn a frame (median) {Median(drawn[0])} meshes of {Median(drawn[7])} vertices and {Median(drawn[1])} triangles ({Median(drawn[8])} off screen left out), {Median(drawn[2])} balls, {Median(drawn[3])} sprites, ");
         text.Append(inv, $"{Median(drawn[4])} tubes, {Median(drawn[5])} images, {Median(drawn[6])} text lines");
+        var seeThrough = drawn[11].Skip(WarmUpFrames).ToArray();
+        text.Append(inv, $"; see-through meshes drawn in {100.0 * seeThrough.Count(n => n > 0) / Math.Max(1, seeThrough.Length):F0} % of the frames");
+        text.Append(inv, $"; sent to the graphics card in all (after the warm-up) {Sum(drawn[9])} pictures and {Sum(drawn[10])} meshes, in {Frames(drawn[9], drawn[10])} frames");
         if (worldSamples.Count > WarmUpFrames)
         {
             var ws = worldSamples.Skip(WarmUpFrames).ToArray();
@@ -115,6 +121,10 @@ public sealed class FrameStats
         text.Append(inv, $"; first frame {firstFrameAfterStart:F0} ms after the process started");
         return text.ToString();
     }
+
+    private int Sum(List<int> values) => values.Skip(WarmUpFrames).Sum();
+
+    private int Frames(List<int> a, List<int> b) => a.Zip(b).Skip(WarmUpFrames).Count(p => p.First + p.Second > 0);
 
     private double Median(List<int> values) => Percentile(values.Skip(WarmUpFrames).Select(v => (double)v).ToArray(), 0.5);
 

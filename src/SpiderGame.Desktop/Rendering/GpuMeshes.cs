@@ -34,14 +34,16 @@ internal sealed class GpuMeshes : IDisposable
     private readonly List<MeshData> stale = new();
     private readonly Log log;
     private readonly IMeshUploads uploads;
+    private readonly DrawCounts? counts;
     private long frame;
 
-    public GpuMeshes(Log log) : this(log, new RaylibMeshUploads()) { }
+    public GpuMeshes(Log log, DrawCounts counts) : this(log, new RaylibMeshUploads(), counts) { }
 
-    internal GpuMeshes(Log log, IMeshUploads uploads)
+    internal GpuMeshes(Log log, IMeshUploads uploads, DrawCounts? counts = null)
     {
         this.log = log;
         this.uploads = uploads;
+        this.counts = counts;
     }
 
     public int Count => shared.Count + morphing.Count;
@@ -87,6 +89,7 @@ internal sealed class GpuMeshes : IDisposable
             e.WeightsVersion = skinned.WeightsVersion;
             MeshMorph.Blend(data, skinned.GetBlendShapeWeight, e.Positions, e.Normals);
             uploads.UpdateCorners(e.Parts[0].Mesh, e.Positions, e.Normals);
+            if (counts != null) counts.MeshUploads++;
         }
         parts = e.Parts;
         return true;
@@ -95,6 +98,7 @@ internal sealed class GpuMeshes : IDisposable
     private GpuPart Part(MeshData data, bool morphs)
     {
         var (min, max) = data.Bounds();
+        if (counts != null) counts.MeshUploads++;
         return new GpuPart(uploads.Upload(data, morphs), min, max, MayCull: !morphs);
     }
 

@@ -13,7 +13,10 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Picture, (Texture2D texture, int version, long lastUsed)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> stale = new();
+    private readonly DrawCounts? counts;
     private long frame;
+
+    public TextureCache(DrawCounts? counts = null) => this.counts = counts;
 
     public int Count => textures.Count;
 
@@ -22,7 +25,10 @@ public sealed class TextureCache : IDisposable
         if (textures.TryGetValue(picture, out var entry))
         {
             if (entry.version != picture.Version)
+            {
                 fixed (uint* p = picture.Pixels) Raylib.UpdateTexture(entry.texture, p);
+                if (counts != null) counts.TextureUploads++;
+            }
             textures[picture] = (entry.texture, picture.Version, frame);
             return entry.texture;
         }
@@ -40,6 +46,7 @@ public sealed class TextureCache : IDisposable
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (counts != null) counts.TextureUploads++;
         textures[picture] = (tex, picture.Version, frame);
         return tex;
     }

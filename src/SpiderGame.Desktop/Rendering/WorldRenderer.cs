@@ -84,7 +84,7 @@ public sealed class WorldRenderer : IDisposable
         if (ready) return;
         ready = true;
         shader = new LitShader();
-        meshes = new GpuMeshes(engine.Log);
+        meshes = new GpuMeshes(engine.Log, counts);
         effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -137,7 +137,12 @@ public sealed class WorldRenderer : IDisposable
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in transparent) DrawRenderer(r, camera);
+            foreach (var (r, _) in transparent)
+            {
+                int before = counts.Meshes;
+                DrawRenderer(r, camera);
+                counts.SeeThrough += counts.Meshes - before;
+            }
             Rlgl.EnableDepthMask();
         }
 
