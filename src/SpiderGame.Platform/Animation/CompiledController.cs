@@ -36,6 +36,7 @@ internal sealed class CompiledController
     public int[] Parameters { get; }
 
     /// <summary>The slot of a parameter, or -1 when the controller does not know it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int SlotOf(int parameter)
     {
         // A handful of parameters, looked up several times a frame: a plain walk costs less than the general search.
