@@ -60,6 +60,10 @@ internal sealed class KeptScene
         live = state;
         shadows = state.Select(FieldCopier.Clone).ToArray();
         copiers = state.Select(o => FieldCopier.For(o.GetType())).ToArray();
+        // Each copier is compiled at its first call: that happens here, while the scene loads, not at a round's start.
+        var warmed = new HashSet<Action<object, object>>();
+        for (int i = 0; i < shadows.Length; i++)
+            if (warmed.Add(copiers[i])) copiers[i](shadows[i], shadows[i]);
     }
 
     /// <summary>How many objects' fields a restore writes back.</summary>

@@ -14,6 +14,10 @@ internal static class ObjectGraph
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
     private static readonly Dictionary<Type, bool> holdsReferences = new();
+    [ThreadStatic] private static Stack<object>? spareStack;
+
+    private static Stack<object> Stack => spareStack ??= new Stack<object>();
+
     private static readonly MethodInfo isReferenceOrContains =
         typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
@@ -24,7 +28,8 @@ internal static class ObjectGraph
     /// </summary>
     public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop)
     {
-        var stack = new Stack<object>();
+        var stack = Stack;
+        stack.Clear();
         if (IsState(start) && !stop(start))
         {
             reached.Add(start);
@@ -85,6 +90,11 @@ internal static class ObjectGraph
     {
         var element = array.GetType().GetElementType()!;
         if (!HoldsReferences(element) || array.Rank != 1) return;
+        if (!element.IsValueType)
+        {
+            foreach (var item in (object?[])array) Offer(item, reached, stop, stack);
+            return;
+        }
         foreach (var item in array) Offer(item, reached, stop, stack);
     }
 
