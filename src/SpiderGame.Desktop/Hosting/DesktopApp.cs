@@ -31,8 +31,10 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
-        // The launch screen's player wants the clicks; they are made on a worker while the window opens.
+        // The launch screen's build wants the clicks and reads the first content: the sounds are
+        // made and the content reader set up on workers while the window opens.
         SoundTable.PrepareEffectsInBackground();
+        GameContent.PrepareReaderInBackground();
         using var logOutput = new LogOutput();
         var log = new Log();
         logOutput.AttachConsole(log);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiderGame.Platform.Animation;
 
@@ -183,29 +184,30 @@ public sealed class Animator : Behaviour
 
     internal void Tick(GameTime time) => Evaluate(UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
 
-    private bool EnsureReady()
+    // The fighters ask for parameters and states a dozen times a frame: the ready case stays inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool EnsureReady() => pose != null ? layers.Length > 0 : Prepare();
+
+    private bool Prepare()
     {
         var tables = Tables();
         if (tables == null) return false;
-        if (pose == null)
-        {
-            layers = tables.Layers.Select(l => new LayerPlayer(l)).ToArray();
-            pose = new PoseMixer(tables, Transform);
-        }
+        layers = tables.Layers.Select(l => new LayerPlayer(l)).ToArray();
+        pose = new PoseMixer(tables, Transform);
         return layers.Length > 0;
     }
 
     /// <summary>The controller's prepared tables; the pose waits for the first step (the model may still be building).</summary>
-    private CompiledController? Tables()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private CompiledController? Tables() => compiled ?? Compile();
+
+    private CompiledController? Compile()
     {
         if (controller == null) return null;
-        if (compiled == null)
-        {
-            compiled = controller.Compiled(Log);
-            parameters = new int[compiled.Parameters.Length];
-            for (int slot = 0; slot < parameters.Length; slot++)
-                if (otherParameters.Remove(compiled.Parameters[slot], out int value)) parameters[slot] = value;
-        }
+        compiled = controller.Compiled(Log);
+        parameters = new int[compiled.Parameters.Length];
+        for (int slot = 0; slot < parameters.Length; slot++)
+            if (otherParameters.Remove(compiled.Parameters[slot], out int value)) parameters[slot] = value;
         return compiled;
     }
 

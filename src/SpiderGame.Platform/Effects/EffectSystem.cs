@@ -15,7 +15,13 @@ public sealed class EffectSystem
     private GameRandom? random;
     private ParticleEffect[] buffer = Array.Empty<ParticleEffect>();
 
-    internal EffectSystem(Engine engine) => this.engine = engine;
+    internal EffectSystem(Engine engine)
+    {
+        this.engine = engine;
+        // Kept copies outlast a scene, so the next round's first hits build none; what was still
+        // showing goes with the scene it was shown in.
+        engine.Scenes.Loaded += _ => PutAway(all: true);
+    }
 
     public ListView<ParticleEffect> Effects => new(effects);
     public ListView<LineRenderer> Lines => new(lines);
@@ -69,8 +75,9 @@ public sealed class EffectSystem
     /// Shows a copy of an effect template at a world point for this many seconds of game time, as
     /// <see cref="Engine.Instantiate"/> and a delayed <see cref="Engine.Destroy(GameObject?, float)"/>
     /// would. A template whose copies carry nothing but particle effects is not built again each
-    /// time: a copy whose time is up is switched off and shown again from the start. The copy is
-    /// the engine's to keep; the caller moves it no further.
+    /// time: a copy whose time is up, or whose scene has gone, is switched off and shown again from
+    /// the start, in whatever scene comes. The copy is the engine's to keep; the caller moves it no
+    /// further.
     /// </summary>
     public GameObject Show(Prefab template, Vector3 at, float seconds)
     {
@@ -85,6 +92,7 @@ public sealed class EffectSystem
                 engine.Destroy(copy, seconds);
                 return copy;
             }
+            engine.DontDestroyOnLoad(copy);
         }
         else
         {
@@ -103,14 +111,13 @@ public sealed class EffectSystem
         {
             var copy = copies[^1];
             copies.RemoveAt(copies.Count - 1);
-            // A scene's end takes its kept copies with it.
             if (!copy.IsDestroyed && !copy.IsDestroyPending) return copy;
         }
         return null;
     }
 
     // Their time is up at the same moment as a delayed destruction's would be.
-    private void PutAwayFinished()
+    private void PutAway(bool all)
     {
         double now = engine.Time.TimeExact;
         for (int i = showing.Count - 1; i >= 0; i--)
@@ -121,7 +128,7 @@ public sealed class EffectSystem
                 showing.RemoveAt(i);
                 continue;
             }
-            if (now + 1e-9 < until) continue;
+            if (!all && now + 1e-9 < until) continue;
             showing.RemoveAt(i);
             copy.SetActive(false);
             if (!kept.TryGetValue(template, out var copies)) kept[template] = copies = new List<GameObject>();
@@ -146,7 +153,7 @@ public sealed class EffectSystem
 
     internal void Step()
     {
-        if (showing.Count > 0) PutAwayFinished();
+        if (showing.Count > 0) PutAway(all: false);
         int n = effects.Count;
         if (n == 0) return;
         if (buffer.Length < n) buffer = new ParticleEffect[n * 2];

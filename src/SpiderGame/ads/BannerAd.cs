@@ -43,8 +43,12 @@ public class BannerAd : Behaviour
 
     protected override void Start()
     {
-        arcadeMatchEndPanel = FindInScene(ArcadeMatchEndName);
-        spiderMonitorPanel = FindInScene(SpiderMonitorPanelName);
+        // Only the fight scene's banner watches panels.
+        if (InFightScene)
+        {
+            arcadeMatchEndPanel = FindInScene(ArcadeMatchEndName);
+            spiderMonitorPanel = FindInScene(SpiderMonitorPanelName);
+        }
         if (!IsSdkAds) return;
         string scene = SceneName;
         if (scene == GameScenes.Names[GameScenes.MainMenu] || scene == GameScenes.Names[GameScenes.Preloader] || InFightScene)

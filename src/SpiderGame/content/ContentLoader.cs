@@ -30,6 +30,13 @@ public sealed class ContentLoader
 
     public Log Log { get; }
 
+    /// <summary>Takes one small record through the reader's whole way in, so its set-up is done.</summary>
+    internal static void WarmUp()
+    {
+        var loader = new ContentLoader(new Log(), _ => new MemoryStream("{\"tips\": []}"u8.ToArray()));
+        _ = loader.Single("warm-up.json", ContentJson.Default.LoadingTips);
+    }
+
     /// <summary>A file that holds a list of entries: <c>[ { … }, { … } ]</c>.</summary>
     public Catalogue<T> List<T>(string file, JsonTypeInfo<T> entry) where T : class, IContentRecord<T>
     {

@@ -8,6 +8,13 @@ public static class GameContent
 {
     private static ContentLoader loader = new(new Log());
 
+    /// <summary>
+    /// Readies the JSON reader on a worker thread while the window opens: its first use spends some
+    /// 30 ms setting itself up, which the launch screen's build would otherwise wait for. It reads
+    /// no file and reports nothing; the content is read as ever, when first asked for.
+    /// </summary>
+    public static void PrepareReaderInBackground() => Task.Run(ContentLoader.WarmUp);
+
     /// <summary>Starts over with <paramref name="log"/>: files are read again when next asked for.</summary>
     public static void Use(Log log) => loader = new ContentLoader(log);
 

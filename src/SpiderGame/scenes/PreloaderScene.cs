@@ -7,7 +7,8 @@ public static class PreloaderScene
 {
     public static void Build(Engine engine)
     {
-        MenuPictures.PaintAhead();
+        // The menu's pictures are not started here: the launch screen starts them once it is on
+        // screen, so its first frame does not wait for them (nor share the CPU with them).
         // The run's persistent services: sound, notices, the loading screen and the options.
         BGMPlayer.Create(engine);
         NotificationTemplate.Create(engine);

@@ -21,6 +21,9 @@ public class ScreenPicturesTests : GameTest
         { "padlock", CampaignArt.Padlock, CampaignArt.PaintPadlock },
         { "gear 64", () => OptionButtonTemplate.Gear(64), () => OptionButtonTemplate.PaintGear(64) },
         { "gear 20", () => OptionButtonTemplate.Gear(20), () => OptionButtonTemplate.PaintGear(20) },
+        { "dusk sky", ForestAtDusk.Sky, ForestAtDusk.PaintSky },
+        { "desert sky", DesertRocks.Sky, DesertRocks.PaintSky },
+        { "night sky", NightGarden.Sky, NightGarden.PaintSky },
     };
 
     [Theory]
@@ -40,9 +43,8 @@ public class ScreenPicturesTests : GameTest
         var pictures = SharedAndFresh.Select(row => (Func<Picture>)row[1]).Select(get => get()).ToList();
         pictures.Add(WalletArt.Star(64));
         pictures.Add(WalletArt.Coin(128));
-        pictures.AddRange([ForestAtDusk.Sky(), DesertRocks.Sky(), NightGarden.Sky(), ForestAtDusk.Ground(), DesertRocks.Ground(), NightGarden.Ground()]);
+        pictures.AddRange([ForestAtDusk.Ground(), DesertRocks.Ground(), NightGarden.Ground()]);
         Assert.Equal(pictures.Count, pictures.Distinct(ReferenceEqualityComparer.Instance).Count());
-        Assert.Same(NightGarden.Sky(), NightGarden.Sky());
         // The same size of two marks, and two sizes of one mark, are told apart by their pixels too.
         Assert.False(WalletArt.Star(64).Pixels.AsSpan().SequenceEqual(WalletArt.Coin(64).Pixels));
         Assert.Equal(32, WalletArt.Star(32).Width);

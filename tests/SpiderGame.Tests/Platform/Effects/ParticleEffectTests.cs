@@ -117,7 +117,7 @@ public class ParticleEffectTests : GameTest
     }
 
     [Fact]
-    public void Copies_with_more_than_effects_and_copies_of_a_cleared_scene_are_not_kept()
+    public void Copies_with_more_than_effects_and_copies_destroyed_by_others_are_not_kept()
     {
         var host = new HeadlessHost();
         var mixed = new Prefab("mixed", (engine, parent) =>
@@ -138,6 +138,26 @@ public class ParticleEffectTests : GameTest
         var again = host.Engine.Effects.Show(Splash, Vector3.Zero, 0.1f);
         Assert.NotSame(splash, again);
         Assert.True(again.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_copy_still_showing_goes_with_its_scene_and_serves_the_next_one()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register(0, "first", e => e.CreateObject("first stage"));
+        engine.Scenes.Register(1, "second", e => e.CreateObject("second stage"));
+        host.LoadScene(0);
+        var copy = engine.Effects.Show(Splash, Vector3.Zero, 5f);
+        host.Step(3);
+        Assert.NotEmpty(engine.Effects.Effects.ToArray());
+
+        host.LoadScene(1);
+        Assert.False(copy.IsDestroyed);
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.Empty(engine.Effects.Effects.ToArray());
+        Assert.Same(copy, engine.Effects.Show(Splash, Vector3.One, 5f));
+        Assert.True(copy.ActiveInHierarchy);
     }
 
     private static (Vector3, Vector3, float, float)[] Particles(Engine engine) =>
