@@ -93,17 +93,18 @@ internal sealed class KeptScene
         foreach (var b in behaviours) kept.Add(b);
 
         // What the game's statics, the kept-for-good objects and the scene builders reach is not the scene's.
+        var stack = new Stack<object>();
         var shared = new HashSet<object>(ReferenceEqualityComparer.Instance);
         bool NotShared(object o) => services.Contains(o) || kept.Contains(o);
-        foreach (var value in StaticValues()) ObjectGraph.Reach(value, shared, NotShared);
+        foreach (var value in StaticValues()) ObjectGraph.Reach(value, shared, NotShared, stack);
         foreach (var root in engine.Roots)
-            if (root.GameObject.Persistent) ObjectGraph.Reach(root.GameObject, shared, NotShared);
-        foreach (var scene in scenes) ObjectGraph.Reach(scene.Build, shared, NotShared);
+            if (root.GameObject.Persistent) ObjectGraph.Reach(root.GameObject, shared, NotShared, stack);
+        foreach (var scene in scenes) ObjectGraph.Reach(scene.Build, shared, NotShared, stack);
 
         var owned = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var o in kept) owned.Add(o);
         bool NotOwned(object o) => services.Contains(o) || shared.Contains(o);
-        foreach (var o in kept) ObjectGraph.Reach(o, owned, NotOwned);
+        foreach (var o in kept) ObjectGraph.Reach(o, owned, NotOwned, stack);
         return new KeptScene(engine, objects, behaviours, owned);
 
         static void Collect(Transform t, List<GameObject> into)

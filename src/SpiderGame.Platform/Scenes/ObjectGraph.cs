@@ -14,21 +14,17 @@ internal static class ObjectGraph
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
     private static readonly Dictionary<Type, bool> holdsReferences = new();
-    [ThreadStatic] private static Stack<object>? spareStack;
-
-    private static Stack<object> Stack => spareStack ??= new Stack<object>();
-
     private static readonly MethodInfo isReferenceOrContains =
         typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
     /// <summary>
     /// Adds to <paramref name="reached"/> every object reachable from <paramref name="start"/>, not
     /// entering (nor adding) those for which <paramref name="stop"/> says so. The start is entered
-    /// even when it was reached before.
+    /// even when it was reached before. A walk of many starts may lend its own stack.
     /// </summary>
-    public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop)
+    public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop, Stack<object>? stack = null)
     {
-        var stack = Stack;
+        stack ??= new Stack<object>();
         stack.Clear();
         if (IsState(start) && !stop(start))
         {
