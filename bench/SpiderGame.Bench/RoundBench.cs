@@ -5,7 +5,7 @@ namespace SpiderGame.Bench;
 /// <summary>
 /// What a round's start costs (the scene reload frame and the frame after it: work, allocation,
 /// full collections over whole matches) and what a steady fight frame allocates, for the simulator's
-/// scene and the whole scene.
+/// scene and the whole scene, with the scene built anew at every round and with it kept, side by side.
 /// </summary>
 public static class RoundBench
 {
@@ -13,28 +13,29 @@ public static class RoundBench
     {
         var (right, left) = SampleSpiders.Load();
         foreach (bool headless in new[] { false, true })
-        {
-            string what = headless ? "simulator scene" : "whole scene";
-            new MatchSimulator(right, left) { Headless = headless }.Run(2, seed: 997);
-            var probe = new FrameProbe();
-            int fullBefore = GC.CollectionCount(2);
-            const int matches = 20;
-            new MatchSimulator(right, left) { Headless = headless, StepFrame = probe.Step }.Run(matches, seed: 4);
-            int full = GC.CollectionCount(2) - fullBefore;
+            foreach (bool keep in new[] { false, true })
+            {
+                string what = (headless ? "simulator scene" : "whole scene") + (keep ? ", kept" : ", rebuilt");
+                new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep }.Run(2, seed: 997);
+                var probe = new FrameProbe();
+                int fullBefore = GC.CollectionCount(2);
+                const int matches = 20;
+                new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep, StepFrame = probe.Step }.Run(matches, seed: 4);
+                int full = GC.CollectionCount(2) - fullBefore;
 
-            var (ms, bytes) = probe.RoundStarts();
-            var kb = bytes.Select(b => b / 1024.0).ToArray();
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "round start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
-                "allocated median {4:F0} KB, max {5:F0} KB (target < 100 KB)",
-                what, ms.Length, FrameProbe.Percentile(ms, 0.5), ms.Max(), FrameProbe.Percentile(kb, 0.5), kb.Max()));
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "full collections ({0}): {1} in {2} matches (target 0 in a match)", what, full, matches));
+                var (ms, bytes) = probe.RoundStarts();
+                var kb = bytes.Select(b => b / 1024.0).ToArray();
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "round start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
+                    "allocated median {4:F0} KB, max {5:F0} KB (target < 100 KB)",
+                    what, ms.Length, FrameProbe.Percentile(ms, 0.5), ms.Max(), FrameProbe.Percentile(kb, 0.5), kb.Max()));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "full collections ({0}): {1} in {2} matches (target 0 in a match)", what, full, matches));
 
-            var steady = probe.SteadyBytes().Select(b => (double)b).ToArray();
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "steady fight frame ({0}), {1} frames: allocated median {2:F0} B, mean {3:F0} B, p99 {4:F0} B (target < 256 B)",
-                what, steady.Length, FrameProbe.Percentile(steady, 0.5), steady.Average(), FrameProbe.Percentile(steady, 0.99)));
-        }
+                var steady = probe.SteadyBytes().Select(b => (double)b).ToArray();
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "steady fight frame ({0}), {1} frames: allocated median {2:F0} B, mean {3:F0} B, p99 {4:F0} B (target < 256 B)",
+                    what, steady.Length, FrameProbe.Percentile(steady, 0.5), steady.Average(), FrameProbe.Percentile(steady, 0.99)));
+            }
     }
 }

@@ -18,6 +18,9 @@ public abstract class Behaviour
     internal bool EnabledCallbackDone { get; private set; }
     internal long RegistrationOrder { get; set; }
 
+    /// <summary>True once it got its destroy call: it never comes back.</summary>
+    internal bool Destroyed { get; private set; }
+
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The behaviour is not attached.");
     public Transform Transform => GameObject.Transform;
     public Engine Engine => GameObject.Engine;
@@ -94,6 +97,11 @@ public abstract class Behaviour
         OnDisable();
     }
 
+    // A kept scene's reload tells a behaviour what a new build would have told its stand-in.
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+
     internal void RunUpdate() => Update();
     internal void RunLateUpdate() => LateUpdate();
 
@@ -105,6 +113,7 @@ public abstract class Behaviour
 
     internal void RunDestroy()
     {
+        Destroyed = true;
         RunDisable(stopRoutines: true);
         Engine.Scheduler.CancelInvoke(this, null);
         if (Awoken) OnDestroy();

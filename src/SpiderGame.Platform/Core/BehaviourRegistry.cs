@@ -61,6 +61,28 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>
+    /// Puts these behaviours after all others in every list, in the order given, as if they had just
+    /// been made: a kept scene brought back stands where a new build of it would.
+    /// </summary>
+    public void PutLast(Behaviour[] kept, HashSet<Behaviour> keptSet)
+    {
+        Reorder(all, kept, keptSet, null);
+        Reorder(updaters, kept, keptSet, b => KindOf(b.GetType()).Update);
+        Reorder(lateUpdaters, kept, keptSet, b => KindOf(b.GetType()).Late);
+        foreach (var (type, list) in byType) Reorder(list, kept, keptSet, type.IsInstanceOfType);
+    }
+
+    private static void Reorder(List<Behaviour> list, Behaviour[] kept, HashSet<Behaviour> keptSet, Func<Behaviour, bool>? belongs)
+    {
+        int others = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!keptSet.Contains(list[i])) list[others++] = list[i];
+        list.RemoveRange(others, list.Count - others);
+        foreach (var b in kept)
+            if (belongs == null || belongs(b)) list.Add(b);
+    }
+
     /// <summary>The behaviours of a type (class or interface), in creation order.</summary>
     public List<Behaviour> OfType(Type type)
     {

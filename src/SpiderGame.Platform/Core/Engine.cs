@@ -69,6 +69,9 @@ public sealed class Engine
         if (found.Count > 0) Forget(subtree);
     }
 
+    /// <summary>A kept scene brought back changes the answer for any name.</summary>
+    internal void ForgetAllFound() => found.Clear();
+
     internal void Renamed(string before, string after)
     {
         found.Remove(before);
@@ -384,6 +387,18 @@ public sealed class Engine
         Input.LeaveHeldBehind();
         Ui.SceneSwitched(duringFrames);
     }
+
+    // What a kept scene's reload puts back in order (see KeptScene).
+    internal List<Transform> RootList => roots;
+    internal BehaviourRegistry Registry => behaviours;
+    internal List<Behaviour> StartQueue => toStart;
+
+    internal bool DestroysLater(GameObject go) => delayedDestroys.Exists(d => d.go == go);
+
+    internal void ForgetDelayedDestroys(HashSet<GameObject> objects) => delayedDestroys.RemoveAll(d => objects.Contains(d.go));
+
+    /// <summary>Numbers a kept behaviour again as if it had just been made.</summary>
+    internal void Renumber(Behaviour b) => b.RegistrationOrder = ++registrationCounter;
 
     internal void AddRoot(Transform t) => roots.Add(t);
     internal void RemoveRoot(Transform t) => roots.Remove(t);

@@ -72,7 +72,13 @@ public sealed class ParticleEffect : Behaviour
 
     protected override void OnDisable() => Engine.Effects.Unregister(this);
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => ReleaseStore();
+
+    /// <summary>Whether it holds a particle store of its own.</summary>
+    internal bool HoldsStore => particles.Length > 0;
+
+    /// <summary>Gives its particle store back for the next effects and is left with none.</summary>
+    internal void ReleaseStore()
     {
         Engine.Effects.Return(particles);
         particles = Array.Empty<Particle>();

@@ -10,6 +10,8 @@ public sealed class SceneManager
     private readonly Dictionary<int, SceneDefinition> scenes = new();
     private SceneDefinition? pending;
     private SceneLoadOperation? pendingAsync;
+    private KeptScene? kept;
+    private readonly HashSet<string> toldWhyNotKept = new(StringComparer.Ordinal);
 
     internal SceneManager(Engine engine) => this.engine = engine;
 
@@ -18,12 +20,22 @@ public sealed class SceneManager
 
     public int ActiveIndex => Active?.Index ?? -1;
 
+    /// <summary>Whether a restorable scene loaded again keeps its objects (on unless a test or benchmark compares).</summary>
+    public bool KeepRestorableScenes { get; set; } = true;
+
+    /// <summary>How many loads brought a kept scene back instead of building it.</summary>
+    public int KeptReloads { get; private set; }
+
+    /// <summary>How many scene builds ran.</summary>
+    public int Builds { get; private set; }
+
     /// <summary>Raised right after a scene's objects were built.</summary>
     public event Action<SceneDefinition>? Loaded;
 
     public void Register(SceneDefinition scene) => scenes[scene.Index] = scene;
 
-    public void Register(int index, string name, Action<Engine> build) => Register(new SceneDefinition(index, name, build));
+    public void Register(int index, string name, Action<Engine> build, bool restorable = false) =>
+        Register(new SceneDefinition(index, name, build) { Restorable = restorable });
 
     public bool Has(int index) => scenes.ContainsKey(index);
 
@@ -84,10 +96,42 @@ public sealed class SceneManager
     {
         pending = null;
         engine.LeaveInputBehind(duringFrames);
+        if (TryBringBack(scene))
+        {
+            KeptReloads++;
+            Loaded?.Invoke(scene);
+            return;
+        }
+        kept = null;
         engine.ClearSceneObjects();
         Active = scene;
+        Builds++;
         scene.Build(engine);
         engine.FlushDestroyed();
+        if (scene.Restorable && KeepRestorableScenes)
+        {
+            kept = KeptScene.Take(engine, scenes.Values, out string? reason);
+            if (reason != null) TellOnce(scene, reason);
+        }
         Loaded?.Invoke(scene);
+    }
+
+    private bool TryBringBack(SceneDefinition scene)
+    {
+        if (kept == null || !ReferenceEquals(scene, Active) || !KeepRestorableScenes) return false;
+        string? reason = kept.WhyNot();
+        if (reason != null)
+        {
+            TellOnce(scene, reason);
+            return false;
+        }
+        kept.Restore();
+        return true;
+    }
+
+    private void TellOnce(SceneDefinition scene, string reason)
+    {
+        if (toldWhyNotKept.Add(scene.Name + reason))
+            engine.Log.Info($"Scene {scene.Name} is built again instead of kept: {reason}");
     }
 }

@@ -128,6 +128,19 @@ public sealed class Scheduler
         foreach (var r in endOfFrame) if (r.Owner == owner) r.Stop();
     }
 
+    /// <summary>Whether any routine or delayed call of the owner is still to run.</summary>
+    internal bool HasWork(Behaviour owner) =>
+        routines.Exists(r => r.Owner == owner && !r.IsDone) || endOfFrame.Exists(r => r.Owner == owner && !r.IsDone) || calls.Exists(c => c.Owner == owner);
+
+    /// <summary>Stops every routine and delayed call of these owners, as their destruction would.</summary>
+    internal void StopAll(HashSet<Behaviour> owners)
+    {
+        foreach (var r in routines) if (owners.Contains(r.Owner)) r.Stop();
+        foreach (var r in endOfFrame) if (owners.Contains(r.Owner)) r.Stop();
+        for (int i = calls.Count - 1; i >= 0; i--)
+            if (owners.Contains(calls[i].Owner)) calls.RemoveAt(i);
+    }
+
     internal void Invoke(Behaviour owner, string method, float delay, float repeat)
     {
         var info = FindMethod(owner.GetType(), method);

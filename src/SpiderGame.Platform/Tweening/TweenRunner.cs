@@ -52,6 +52,21 @@ public sealed class TweenRunner
         return n;
     }
 
+    /// <summary>Whether a tween of one of these objects is still running or about to.</summary>
+    internal bool AnyOf(HashSet<GameObject> owners)
+    {
+        foreach (var t in active) if (t.IsActive && t.Owner != null && owners.Contains(t.Owner)) return true;
+        foreach (var t in added) if (t.IsActive && t.Owner != null && owners.Contains(t.Owner)) return true;
+        return false;
+    }
+
+    /// <summary>Stops the tweens of these objects where they are, as the objects' destruction would.</summary>
+    internal void KillAll(HashSet<GameObject> owners)
+    {
+        foreach (var t in active) if (t.IsActive && t.Owner != null && owners.Contains(t.Owner)) t.Kill();
+        foreach (var t in added) if (t.IsActive && t.Owner != null && owners.Contains(t.Owner)) t.Kill();
+    }
+
     private Tween Add(Tween tween)
     {
         tween.CreatedAt = engine.Time.TimeExact;

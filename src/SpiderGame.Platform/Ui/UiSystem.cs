@@ -46,6 +46,9 @@ public sealed class UiSystem
     /// <summary>The text input that has the keyboard, if any.</summary>
     public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
 
+    /// <summary>The text input that had the keyboard last, shown or not.</summary>
+    internal TextInput? FocusHolder => focused;
+
     private Vector2 lastPointer = new(float.NaN);
     private IPointerTarget? lastLookTarget;
     private double lastLookTime;

@@ -76,6 +76,9 @@ public sealed class MatchSimulator
     /// <summary>Plays the fight scene without its screens, preview room and music player (see <see cref="GameplaySceneSettings.Headless"/>).</summary>
     public bool Headless { get; init; } = true;
 
+    /// <summary>Whether the next round keeps the scene's objects rather than building them again (a comparison turns it off).</summary>
+    public bool KeepSceneObjects { get; init; } = true;
+
     /// <summary>Runs one frame of the host; a benchmark wraps it to time and weigh each frame.</summary>
     public Action<HeadlessHost>? StepFrame { get; init; }
 
@@ -86,7 +89,8 @@ public sealed class MatchSimulator
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
         var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };
-        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, settings));
+        engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, settings), restorable: true);
+        engine.Scenes.KeepRestorableScenes = KeepSceneObjects;
 
         int match = 0, round = 0;
         bool matchOver = false;

@@ -29,10 +29,16 @@ internal static class FightStage
     public static Prefab[] Splashes => FightEffects.Splashes;
     public static Prefab[] CriticalSplashes => FightEffects.CriticalSplashes;
 
+    /// <summary>
+    /// Every arena, hidden and built in full: the scene is kept from round to round, so an arena built
+    /// here is built once for the whole visit instead of once for every round it is shown in.
+    /// </summary>
     public static GameObject[] BuildBackdrops(Engine engine, Transform parent)
     {
         FightView.AddFill(engine, parent);
-        return BackdropLibrary.BuildAll(engine, parent);
+        var shells = BackdropLibrary.BuildAll(engine, parent);
+        foreach (var shell in shells) shell.GetComponent<BackdropShell>()?.Prepare();
+        return shells;
     }
 
     /// <summary>An empty object where an effect would be, for fights nobody watches.</summary>

@@ -35,7 +35,6 @@ public class PauseInFightSceneTests : GameTest
         var rig = new FightSceneRig(programTestFight: false);
         BattleManager.CurrentRound = 2;
         BattleManager.rightSpiderPoints = 1;
-        var before = rig.Manager;
 
         int loads = 0;
         rig.Engine.Scenes.Loaded += _ => loads++;
@@ -50,7 +49,7 @@ public class PauseInFightSceneTests : GameTest
         rig.Host.Step();
 
         Assert.Equal(1, loads);
-        Assert.NotSame(before, GameplayManager.instance);
+        Assert.True(GameplayManager.instance!.rSpider!.steady, "the fighters wait for the referee's call again");
         Assert.Equal(1, BattleManager.CurrentRound);
         Assert.Equal(0, BattleManager.rightSpiderPoints);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);

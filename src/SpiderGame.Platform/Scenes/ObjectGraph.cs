@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace SpiderGame.Platform.Scenes;
+
+/// <summary>
+/// Follows references from object to object: fields (those of structs inside them too), array
+/// elements and the targets of delegates. Strings, reflection and threading objects, comparers and
+/// delegates themselves are never entered: nothing of a scene's state lives in them.
+/// </summary>
+internal static class ObjectGraph
+{
+    private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
+    private static readonly Dictionary<Type, bool> holdsReferences = new();
+    private static readonly MethodInfo isReferenceOrContains =
+        typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
+
+    /// <summary>
+    /// Adds to <paramref name="reached"/> every object reachable from <paramref name="start"/>, not
+    /// entering (nor adding) those for which <paramref name="stop"/> says so. The start is entered
+    /// even when it was reached before.
+    /// </summary>
+    public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop)
+    {
+        var stack = new Stack<object>();
+        if (IsState(start) && !stop(start))
+        {
+            reached.Add(start);
+            stack.Push(start);
+        }
+        else Offer(start, reached, stop, stack);
+        while (stack.Count > 0)
+        {
+            var next = stack.Pop();
+            if (next is Array array) ReachElements(array, reached, stop, stack);
+            else ReachFields(next, reached, stop, stack);
+        }
+    }
+
+    /// <summary>Whether an object is one whose own fields can hold a scene's state.</summary>
+    public static bool IsState(object o)
+    {
+        var type = o.GetType();
+        if (type.IsValueType || o is string or Delegate or MemberInfo or Module or Assembly or Pointer) return false;
+        if (o is IEqualityComparer or IComparer || IsGenericComparer(type)) return false;
+        var ns = type.Namespace ?? "";
+        return !(ns.StartsWith("System.Reflection", StringComparison.Ordinal) || ns.StartsWith("System.Threading", StringComparison.Ordinal)
+            || ns.StartsWith("System.IO", StringComparison.Ordinal) || ns.StartsWith("System.Runtime", StringComparison.Ordinal));
+    }
+
+    private static bool IsGenericComparer(Type type)
+    {
+        foreach (var i in type.GetInterfaces())
+            if (i.IsGenericType && (i.GetGenericTypeDefinition() == typeof(IEqualityComparer<>) || i.GetGenericTypeDefinition() == typeof(IComparer<>)))
+                return true;
+        return false;
+    }
+
+    private static void Offer(object? o, HashSet<object> reached, Func<object, bool> stop, Stack<object> stack)
+    {
+        if (o == null) return;
+        if (o is Delegate d)
+        {
+            foreach (var part in d.GetInvocationList()) Offer(part.Target, reached, stop, stack);
+            return;
+        }
+        if (o.GetType().IsValueType)
+        {
+            // A boxed struct is nobody's state of its own, but what it points to may be.
+            ReachFields(o, reached, stop, stack);
+            return;
+        }
+        if (!IsState(o) || stop(o) || !reached.Add(o)) return;
+        stack.Push(o);
+    }
+
+    private static void ReachFields(object o, HashSet<object> reached, Func<object, bool> stop, Stack<object> stack)
+    {
+        foreach (var field in ReferenceFields(o.GetType())) Offer(field.GetValue(o), reached, stop, stack);
+    }
+
+    private static void ReachElements(Array array, HashSet<object> reached, Func<object, bool> stop, Stack<object> stack)
+    {
+        var element = array.GetType().GetElementType()!;
+        if (!HoldsReferences(element) || array.Rank != 1) return;
+        foreach (var item in array) Offer(item, reached, stop, stack);
+    }
+
+    private static FieldInfo[] ReferenceFields(Type type)
+    {
+        lock (referenceFields)
+        {
+            if (referenceFields.TryGetValue(type, out var known)) return known;
+            var list = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+                foreach (var f in t.GetFields(DeclaredFields))
+                    if (HoldsReferences(f.FieldType)) list.Add(f);
+            known = list.ToArray();
+            referenceFields[type] = known;
+            return known;
+        }
+    }
+
+    private static bool HoldsReferences(Type type)
+    {
+        if (type.IsPointer || type.IsByRefLike) return false;
+        lock (holdsReferences)
+        {
+            if (holdsReferences.TryGetValue(type, out bool known)) return known;
+            known = (bool)isReferenceOrContains.MakeGenericMethod(type).Invoke(null, null)!;
+            holdsReferences[type] = known;
+            return known;
+        }
+    }
+}
