@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace SpiderGame.Platform.Animation;
 
@@ -140,42 +139,21 @@ internal sealed class CompiledState
         Speed = state.Speed;
         Length = Clip is { Length: > 0f } ? Clip.Length : EmptyLength;
         Loop = Clip?.Loop ?? false;
-        var tracks = new List<CompiledTrack>();
-        var timelines = new List<float[]>();
-        if (Clip != null)
+        Keys = new StateKeys(Clip?.Tracks ?? Enumerable.Empty<NodeTrack>(), track =>
         {
-            foreach (var track in Clip.Tracks)
+            if (!nodeIndex.TryGetValue(track.Node, out int index))
             {
-                if (!nodeIndex.TryGetValue(track.Node, out int index))
-                {
-                    index = nodes.Count;
-                    nodeIndex[track.Node] = index;
-                    nodes.Add(new AnimatedNode(track.Node));
-                }
-                var node = nodes[index];
-                node.Rotates |= track.Rotations.Count > 0;
-                node.Moves |= track.Positions.Count > 0;
-                node.Scales |= track.Scales.Count > 0;
-                tracks.Add(new CompiledTrack(index,
-                    track.Rotations.Count > 0 ? new RotationKeys(Timeline(timelines, track.Rotations.Select(k => k.time)), track.Rotations) : null,
-                    track.Positions.Count > 0 ? new VectorKeys(Timeline(timelines, track.Positions.Select(k => k.time)), track.Positions) : null,
-                    track.Scales.Count > 0 ? new VectorKeys(Timeline(timelines, track.Scales.Select(k => k.time)), track.Scales) : null));
+                index = nodes.Count;
+                nodeIndex[track.Node] = index;
+                nodes.Add(new AnimatedNode(track.Node));
             }
-            Events = Clip.Events.OrderBy(e => e.Time).ToArray();
-        }
-        Tracks = tracks.ToArray();
-        Timelines = timelines.ToArray();
-        EachNodeOnce = Tracks.Select(t => t.Node).Distinct().Count() == Tracks.Length;
-    }
-
-    // Tracks baked together share their key times: the sampler finds its place once for all of them.
-    private static int Timeline(List<float[]> timelines, IEnumerable<float> keyTimes)
-    {
-        var times = keyTimes.ToArray();
-        int found = timelines.FindIndex(t => MemoryMarshal.Cast<float, int>(t).SequenceEqual(MemoryMarshal.Cast<float, int>(times)));
-        if (found >= 0) return found;
-        timelines.Add(times);
-        return timelines.Count - 1;
+            var node = nodes[index];
+            node.Rotates |= track.Rotations.Count > 0;
+            node.Moves |= track.Positions.Count > 0;
+            node.Scales |= track.Scales.Count > 0;
+            return index;
+        });
+        if (Clip != null) Events = Clip.Events.OrderBy(e => e.Time).ToArray();
     }
 
     public string Name { get; }
@@ -185,13 +163,7 @@ internal sealed class CompiledState
     public float Speed { get; }
     public float Length { get; }
     public bool Loop { get; }
-    public CompiledTrack[] Tracks { get; }
-
-    /// <summary>No two tracks of the state move the same node.</summary>
-    public bool EachNodeOnce { get; }
-
-    /// <summary>The distinct key-time lists of the state's tracks.</summary>
-    public float[][] Timelines { get; }
+    public StateKeys Keys { get; }
     public AnimationEvent[] Events { get; } = Array.Empty<AnimationEvent>();
     public CompiledTransition[] Transitions { get; private set; } = Array.Empty<CompiledTransition>();
 

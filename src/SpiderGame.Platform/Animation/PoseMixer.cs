@@ -30,7 +30,7 @@ internal sealed class PoseMixer
         int n = animated.Length;
         nodes = new NodePose[n];
         touched = new int[n];
-        int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Timelines.Length).DefaultIfEmpty(0).Max();
+        int timelines = controller.Layers.SelectMany(l => l.States).Select(s => s.Keys.Timelines.Length).DefaultIfEmpty(0).Max();
         segmentKey = new int[timelines];
         segmentFraction = new float[timelines];
         if (controller.NodeIndex.TryGetValue(root.GameObject.Name, out int self)) nodes[self].Target = root;
@@ -102,7 +102,7 @@ internal sealed class PoseMixer
         var layer = player.Layer;
         if (layer.States.Length == 0) return;
         var current = layer.States[player.Current];
-        if (layer.Blend == LayerBlend.Base && !player.InTransition && current.EachNodeOnce)
+        if (layer.Blend == LayerBlend.Base && !player.InTransition && current.Keys.EachNodeOnce)
         {
             PoseWhole(current, player.CurrentTime);
             return;
@@ -147,24 +147,26 @@ internal sealed class PoseMixer
     /// </summary>
     private void PoseWhole(CompiledState state, float time)
     {
-        if (state.Tracks.Length == 0) return;
+        var keys = state.Keys;
+        if (keys.Tracks.Length == 0) return;
         FindKeys(state, time);
-        foreach (var track in state.Tracks)
+        foreach (ref readonly var track in keys.Tracks.AsSpan())
         {
             ref var node = ref nodes[track.Node];
             StartPose(ref node);
-            if (node.Rotates) node.Rotation = SlerpStep.FullFromIdentity(SampleRotation(track));
-            if (node.Moves) node.Position = SamplePosition(track) * 1f;
-            if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, SampleScale(track), 1f);
+            if (node.Rotates) node.Rotation = SlerpStep.FullFromIdentity(SampleRotation(keys, track.Rotations));
+            if (node.Moves) node.Position = SampleVector(keys, track.Positions, Vector3.Zero) * 1f;
+            if (node.Scales) node.Scale = Vector3.Lerp(Vector3.One, SampleVector(keys, track.Scales, Vector3.One), 1f);
         }
     }
 
     /// <summary>Adds one state's sample to the running weighted mean of the layer.</summary>
     private void Accumulate(CompiledState state, float time, float weight)
     {
-        if (weight <= 0f || state.Tracks.Length == 0) return;
+        var keys = state.Keys;
+        if (weight <= 0f || keys.Tracks.Length == 0) return;
         FindKeys(state, time);
-        foreach (var track in state.Tracks)
+        foreach (ref readonly var track in keys.Tracks.AsSpan())
         {
             ref var node = ref nodes[track.Node];
             float before = node.Coverage;
@@ -176,17 +178,17 @@ internal sealed class PoseMixer
             // A channel no clip of the controller moves keeps its rest value and is never written.
             if (node.Rotates)
             {
-                var r = SampleRotation(track);
+                var r = SampleRotation(keys, track.Rotations);
                 node.AccRotation = first ? r : Quaternion.Slerp(node.AccRotation, r, f);
             }
             if (node.Moves)
             {
-                var p = SamplePosition(track);
+                var p = SampleVector(keys, track.Positions, Vector3.Zero);
                 node.AccPosition = first ? p : Vector3.Lerp(node.AccPosition, p, f);
             }
             if (node.Scales)
             {
-                var s = SampleScale(track);
+                var s = SampleVector(keys, track.Scales, Vector3.One);
                 node.AccScale = first ? s : Vector3.Lerp(node.AccScale, s, f);
             }
         }
@@ -196,18 +198,15 @@ internal sealed class PoseMixer
     private void FindKeys(CompiledState state, float time)
     {
         float t = LayerPlayer.SampleTime(state, time);
-        var timelines = state.Timelines;
+        var timelines = state.Keys.Timelines;
         for (int j = 0; j < timelines.Length; j++) segmentKey[j] = TrackSampler.Segment(timelines[j], t, out segmentFraction[j]);
     }
 
-    private Quaternion SampleRotation(CompiledTrack track) =>
-        track.Rotations is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Quaternion.Identity;
+    private Quaternion SampleRotation(StateKeys keys, KeyChannel channel) =>
+        channel.HasKeys ? keys.Rotation(channel, segmentKey[channel.Timeline], segmentFraction[channel.Timeline]) : Quaternion.Identity;
 
-    private Vector3 SamplePosition(CompiledTrack track) =>
-        track.Positions is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.Zero;
-
-    private Vector3 SampleScale(CompiledTrack track) =>
-        track.Scales is { } keys ? keys.Sample(segmentKey[keys.Timeline], segmentFraction[keys.Timeline]) : Vector3.One;
+    private Vector3 SampleVector(StateKeys keys, KeyChannel channel, Vector3 without) =>
+        channel.HasKeys ? keys.Vector(channel, segmentKey[channel.Timeline], segmentFraction[channel.Timeline]) : without;
 
     /// <summary>The first layer to pose a node this frame starts it from no offset.</summary>
     private void StartPose(ref NodePose node)
