@@ -40,24 +40,31 @@ internal sealed class BehaviourRegistry
         foreach (var list in kind.Lists) list.Add(b);
     }
 
-    // Behaviours are removed mostly soon after they were made (splashes, notices) or all together
-    // at a scene's end, so each list is searched from its newest end.
     public void Remove(Behaviour b)
     {
-        RemoveNewest(all, b);
+        RemoveFrom(all, b);
         var kind = KindOf(b.GetType());
-        if (kind.Update) RemoveNewest(updaters, b);
-        if (kind.Late) RemoveNewest(lateUpdaters, b);
-        foreach (var list in kind.Lists) RemoveNewest(list, b);
+        if (kind.Update) RemoveFrom(updaters, b);
+        if (kind.Late) RemoveFrom(lateUpdaters, b);
+        foreach (var list in kind.Lists) RemoveFrom(list, b);
     }
 
-    private static void RemoveNewest(List<Behaviour> list, Behaviour b)
+    // Behaviours go mostly soon after they were made (notices, cocoons) or oldest first as a
+    // scene ends, so each list is searched from both ends at once.
+    private static void RemoveFrom(List<Behaviour> list, Behaviour b)
     {
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (int low = 0, high = list.Count - 1; low <= high; low++, high--)
         {
-            if (!ReferenceEquals(list[i], b)) continue;
-            list.RemoveAt(i);
-            return;
+            if (ReferenceEquals(list[high], b))
+            {
+                list.RemoveAt(high);
+                return;
+            }
+            if (ReferenceEquals(list[low], b))
+            {
+                list.RemoveAt(low);
+                return;
+            }
         }
     }
 

@@ -60,13 +60,27 @@ public sealed class GameObject
         get
         {
             int version = Engine.ActivityVersion;
-            if (activityVersion != version)
+            if (activityVersion == version) return activeInHierarchy;
+            // Up the tree until an ancestor whose answer still stands: while a scene is being built
+            // the answers go stale at every step, and then this costs no more than a plain walk.
+            bool active = true;
+            for (var t = Transform; t != null; t = t.Parent)
             {
-                var parent = Transform.Parent;
-                activeInHierarchy = activeSelf && !isDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
-                activityVersion = version;
+                var go = t.GameObject;
+                if (go != this && go.activityVersion == version)
+                {
+                    active = go.activeInHierarchy;
+                    break;
+                }
+                if (!go.activeSelf || go.isDestroyed)
+                {
+                    active = false;
+                    break;
+                }
             }
-            return activeInHierarchy;
+            activeInHierarchy = active;
+            activityVersion = version;
+            return active;
         }
     }
 
