@@ -25,6 +25,8 @@ public sealed class UiRenderer
     private readonly List<Label> stale = new();
     private long frame;
     private UiRect? scissor;
+    // The corners of a radial fill, kept so a timer ring drawn every frame allocates nothing.
+    private readonly Vector2[] radialPoints = new Vector2[RadialSteps + 1];
 
     public UiRenderer(Engine engine, TextureCache textures, FontSet fonts, DrawCounts counts)
     {
@@ -132,7 +134,7 @@ public sealed class UiRenderer
         var centre = dest.Center;
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * fill));
         float sweep = MathF.Tau * fill * (reversed ? -1f : 1f);
-        var points = new Vector2[steps + 1];
+        var points = radialPoints.AsSpan(0, steps + 1);
         for (int i = 0; i <= steps; i++)
         {
             float a = -MathF.PI / 2f + sweep * i / steps;
@@ -159,14 +161,18 @@ public sealed class UiRenderer
         for (int i = 0; i < steps; i++)
         {
             var (b, c) = CounterClockwise(centre, points[i], points[i + 1]);
-            foreach (var p in new[] { centre, b, c })
-            {
-                Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
-                Rlgl.Vertex2f(p.X, p.Y);
-            }
+            TexturedCorner(centre, dest);
+            TexturedCorner(b, dest);
+            TexturedCorner(c, dest);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void TexturedCorner(Vector2 p, UiRect dest)
+    {
+        Rlgl.TexCoord2f((p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawLabel(Label label, UiDrawItem it)
