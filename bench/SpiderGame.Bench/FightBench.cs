@@ -25,6 +25,12 @@ public static class FightBench
         var (whole, wholeWall) = Measure(new MatchSimulator(right, left) { Headless = false }, 100, seed: 2);
         Speed(output, "fight (whole scene with its screens)", whole, wholeWall, 3000);
 
+        // The same matches with the scene built again at every round, as before rounds kept it.
+        var (rebuilt, rebuiltWall) = Measure(new MatchSimulator(right, left) { KeepSceneObjects = false }, 1000, seed: 1);
+        Speed(output, "fight (simulator scene, built again every round)", rebuilt, rebuiltWall, 6000);
+        var (wholeRebuilt, wholeRebuiltWall) = Measure(new MatchSimulator(right, left) { Headless = false, KeepSceneObjects = false }, 100, seed: 2);
+        Speed(output, "fight (whole scene, built again every round)", wholeRebuilt, wholeRebuiltWall, 3000);
+
         var (runOut, _) = Measure(new MatchSimulator(right, left) { InfiniteActions = false, RoundLimitSeconds = 300f }, 200, seed: 3);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "fight with programs that run out: {0} of {1} matches had a round still going after 300 s (with programs that start again: {2} of {3})",

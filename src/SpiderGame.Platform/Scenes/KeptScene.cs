@@ -60,6 +60,10 @@ internal sealed class KeptScene
         live = state;
         shadows = state.Select(FieldCopier.Clone).ToArray();
         copiers = state.Select(o => FieldCopier.For(o.GetType())).ToArray();
+        // Each copier is compiled at its first call: that happens here, while the scene loads, not at a round's start.
+        var warmed = new HashSet<Action<object, object>>();
+        for (int i = 0; i < shadows.Length; i++)
+            if (warmed.Add(copiers[i])) copiers[i](shadows[i], shadows[i]);
     }
 
     /// <summary>How many objects' fields a restore writes back.</summary>
@@ -89,17 +93,18 @@ internal sealed class KeptScene
         foreach (var b in behaviours) kept.Add(b);
 
         // What the game's statics, the kept-for-good objects and the scene builders reach is not the scene's.
+        var stack = new Stack<object>();
         var shared = new HashSet<object>(ReferenceEqualityComparer.Instance);
         bool NotShared(object o) => services.Contains(o) || kept.Contains(o);
-        foreach (var value in StaticValues()) ObjectGraph.Reach(value, shared, NotShared);
+        foreach (var value in StaticValues()) ObjectGraph.Reach(value, shared, NotShared, stack);
         foreach (var root in engine.Roots)
-            if (root.GameObject.Persistent) ObjectGraph.Reach(root.GameObject, shared, NotShared);
-        foreach (var scene in scenes) ObjectGraph.Reach(scene.Build, shared, NotShared);
+            if (root.GameObject.Persistent) ObjectGraph.Reach(root.GameObject, shared, NotShared, stack);
+        foreach (var scene in scenes) ObjectGraph.Reach(scene.Build, shared, NotShared, stack);
 
         var owned = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var o in kept) owned.Add(o);
         bool NotOwned(object o) => services.Contains(o) || shared.Contains(o);
-        foreach (var o in kept) ObjectGraph.Reach(o, owned, NotOwned);
+        foreach (var o in kept) ObjectGraph.Reach(o, owned, NotOwned, stack);
         return new KeptScene(engine, objects, behaviours, owned);
 
         static void Collect(Transform t, List<GameObject> into)

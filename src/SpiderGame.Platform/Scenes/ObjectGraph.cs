@@ -20,11 +20,12 @@ internal static class ObjectGraph
     /// <summary>
     /// Adds to <paramref name="reached"/> every object reachable from <paramref name="start"/>, not
     /// entering (nor adding) those for which <paramref name="stop"/> says so. The start is entered
-    /// even when it was reached before.
+    /// even when it was reached before. A walk of many starts may lend its own stack.
     /// </summary>
-    public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop)
+    public static void Reach(object start, HashSet<object> reached, Func<object, bool> stop, Stack<object>? stack = null)
     {
-        var stack = new Stack<object>();
+        stack ??= new Stack<object>();
+        stack.Clear();
         if (IsState(start) && !stop(start))
         {
             reached.Add(start);
@@ -85,6 +86,11 @@ internal static class ObjectGraph
     {
         var element = array.GetType().GetElementType()!;
         if (!HoldsReferences(element) || array.Rank != 1) return;
+        if (!element.IsValueType)
+        {
+            foreach (var item in (object?[])array) Offer(item, reached, stop, stack);
+            return;
+        }
         foreach (var item in array) Offer(item, reached, stop, stack);
     }
 
