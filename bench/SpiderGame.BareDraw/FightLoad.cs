@@ -23,7 +23,7 @@ internal sealed class FightLoad
     private readonly int drawnSprites;
     private Camera3D camera = new(new Vector3(0, 2.2f, 7.5f), new Vector3(0, 0.6f, 0), Vector3.UnitY, 45f, CameraProjection.Perspective);
 
-    public FightLoad(float particles)
+    public FightLoad(float particles, bool litAtCorners)
     {
         // Shared corners, as the game's meshes have: 18 rings by 22 slices, 437 vertices and 792
         // triangles a sphere. Raylib's own sphere repeats every corner of every triangle, which would
@@ -33,7 +33,9 @@ internal sealed class FightLoad
         // The particle balls: Raylib's sphere, as the game draws them.
         ball = Raylib.GenMeshSphere(1f, 8, 10);
         cocoon = CocoonMesh.Build(new Vector3(0.8f, 0.4f, 0.4f), 0.01f);
-        shader = Raylib.LoadShaderFromMemory(BareShader.Vertex, BareShader.Fragment);
+        shader = litAtCorners
+            ? Raylib.LoadShaderFromMemory(BareShader.CornerVertex, BareShader.CornerFragment)
+            : Raylib.LoadShaderFromMemory(BareShader.Vertex, BareShader.Fragment);
         unsafe
         {
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");

@@ -11,7 +11,7 @@ namespace SpiderGame.BareDraw;
 /// sprites, 30 pictures and 10 lines of text), with nothing of the game around it. It prints its
 /// frame times as the game's --frame-stats does, so the two can be set side by side.
 /// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F,
-/// --fragments on (also count the samples the world and the screen pass a frame, as the game's
+/// --light pixels|corners (lit at every pixel, or at the corners as the game's low level), --fragments on (also count the samples the world and the screen pass a frame, as the game's
 /// --count-fragments does).
 /// </summary>
 public static class Program
@@ -21,7 +21,7 @@ public static class Program
         double seconds = 15;
         bool msaa = true;
         float scale = 1f, particles = 1f;
-        bool fragments = false;
+        bool fragments = false, corners = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -32,6 +32,7 @@ public static class Program
                 case "--scale": scale = float.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--particles": particles = float.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--fragments": fragments = v == "on"; break;
+                case "--light": corners = v == "corners"; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
@@ -43,7 +44,7 @@ public static class Program
         Raylib.InitWindow(1280, 720, "Bare draw");
         if (!Raylib.IsWindowReady()) return 3;
         Raylib.SetTargetFPS(60);
-        var load = new FightLoad(particles);
+        var load = new FightLoad(particles, corners);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
         double last = -1;

@@ -29,13 +29,13 @@ public static partial class WindowBench
         string data = Path.Combine(Path.GetTempPath(), "spidergame-window-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            foreach (var (level, msaa, scale, particles) in new[] { ("high", "on", "1", "1"), ("medium", "off", "1", "0.75"), ("low", "off", "0.75", "0.5") })
+            foreach (var (level, msaa, scale, particles, light) in new[] { ("high", "on", "1", "1", "pixels"), ("medium", "off", "1", "0.75", "pixels"), ("low", "off", "1", "0.5", "corners") })
             {
                 var gameRuns = new List<(double median, double p99, string drawn)>();
                 var bareRuns = new List<(double median, double p99, string drawn)>();
                 for (int i = 0; i < Runs; i++)
                 {
-                    bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles));
+                    bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles, "--light", light));
                     gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
                         "--quality", level, "--data-dir", data));
                 }

@@ -6,7 +6,8 @@ namespace SpiderGame.Desktop.Rendering;
 /// <summary>
 /// The world's one shader: the main texture times the material and vertex colours, lit by up to four
 /// sun-like lights over a sky-and-ground ambient, with a soft shine, a rim of light on the edges and
-/// distance haze. Unlit materials skip the light but keep the haze.
+/// distance haze. Unlit materials skip the light but keep the haze. The low level lights at the
+/// corners instead (<see cref="CornerLighting"/>), with the same settings.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -85,9 +86,11 @@ internal sealed class LitShader : IDisposable
 
     private readonly int lightDir, lightColor, lightCount, ambient, viewPos, unlit, gloss, fogColor, fogDensity;
 
-    public LitShader()
+    public LitShader(bool litAtCorners = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = litAtCorners
+            ? Raylib.LoadShaderFromMemory(CornerLighting.Vertex, CornerLighting.Fragment)
+            : Raylib.LoadShaderFromMemory(Vertex, Fragment);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");

@@ -4,12 +4,13 @@ namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
 /// What a quality level draws: edge smoothing (MSAA 4x), the share of the window's size the world is
-/// drawn at before it is stretched to fill it, and the share of particles drawn. None of it touches
+/// drawn at before it is stretched to fill it, the share of particles drawn, and whether the world is
+/// lit at every pixel or only at the corners of its triangles. None of it touches
 /// the game: a fight plays the same at every level. The level is kept in the preferences; unless the
 /// player chose one, it is picked for the renderer at every start (a software renderer gets the
 /// level that still holds its frame rate).
 /// </summary>
-public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderScale, float ParticleDensity)
+public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderScale, float ParticleDensity, bool LitAtCorners = false)
 {
     public const string LevelKey = "WindowQuality";
     public const string ChosenKey = "WindowQualityChosen";
@@ -20,7 +21,10 @@ public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderSc
     public static WindowQuality For(QualityLevel level) => level switch
     {
         QualityLevel.Medium => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.75f),
-        QualityLevel.Low => new(level, Msaa: false, RenderScale: 0.75f, ParticleDensity: 0.5f),
+        // A smaller picture stretched over the window saved little under a software renderer: it must
+        // finish the picture before it can stretch it, and the stretch shades every pixel again.
+        // Light at the corners makes each pixel cheap instead, at the window's full sharpness.
+        QualityLevel.Low => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.5f, LitAtCorners: true),
         _ => new(QualityLevel.High, Msaa: true, RenderScale: 1f, ParticleDensity: 1f),
     };
 

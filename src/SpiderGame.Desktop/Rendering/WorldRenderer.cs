@@ -83,7 +83,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (ready) return;
         ready = true;
-        shader = new LitShader();
+        shader = new LitShader(quality.LitAtCorners);
         meshes = new GpuMeshes(engine.Log, counts);
         effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
