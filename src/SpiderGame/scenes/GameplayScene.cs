@@ -38,8 +38,8 @@ public static class GameplayScene
 
         var fighters = engine.CreateObject("Fighters");
         fighters.SetActive(false);
-        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor);
-        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor);
+        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor, settings.Headless);
+        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor, settings.Headless);
         right.Pair(left);
         camera.player = right.Spider.Transform;
         camera.enemy = left.Spider.Transform;
