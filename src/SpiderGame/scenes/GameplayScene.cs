@@ -16,9 +16,10 @@ public static class GameplayScene
 
     public static void Build(Engine engine, GameplaySceneSettings settings)
     {
-        // A fight started on its own still has the options and the way back through the loading screen.
+        // A fight started on its own still has the options and the way back through the loading
+        // screen; a headless one never goes back, so it is spared painting the screen's pictures.
         OptionTemplate.Ensure(engine);
-        LoadingScreenTemplate.Ensure(engine);
+        if (!settings.Headless) LoadingScreenTemplate.Ensure(engine);
         var camera = BuildCamera(engine);
         var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
         if (settings.Headless)
