@@ -6,13 +6,25 @@ namespace SpiderGame.Bench;
 /// <summary>
 /// Times and weighs every frame of a headless run, and remembers which frames switched the scene,
 /// so a round's start (the reload frame and the one after it) can be told from the steady frames.
+/// Full collections are counted inside the frames only: the probe's own lists are large enough to
+/// live on the large object heap, and their growth would otherwise start full collections that are
+/// the probe's doing, not the game's. Give the expected frame count so they do not grow at all.
 /// </summary>
 public sealed class FrameProbe
 {
-    private readonly List<double> milliseconds = new();
-    private readonly List<long> bytes = new();
+    private readonly List<double> milliseconds;
+    private readonly List<long> bytes;
     private readonly List<int> loadFrames = new();
     private bool subscribed, loaded;
+
+    public FrameProbe(int expectedFrames = 0)
+    {
+        milliseconds = new List<double>(expectedFrames);
+        bytes = new List<long>(expectedFrames);
+    }
+
+    /// <summary>Full (generation 2) collections that happened while a frame ran.</summary>
+    public int FullCollections { get; private set; }
 
     public IReadOnlyList<double> Milliseconds => milliseconds;
     public IReadOnlyList<long> Bytes => bytes;
@@ -28,11 +40,15 @@ public sealed class FrameProbe
             subscribed = true;
         }
         loaded = false;
+        int fullBefore = GC.CollectionCount(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         host.Step();
-        milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        FullCollections += GC.CollectionCount(2) - fullBefore;
+        milliseconds.Add(ms);
+        bytes.Add(allocated);
         if (loaded) loadFrames.Add(milliseconds.Count - 1);
     }
 

@@ -17,11 +17,11 @@ public static class RoundBench
             {
                 string what = (headless ? "simulator scene" : "whole scene") + (keep ? ", kept" : ", rebuilt");
                 new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep }.Run(2, seed: 997);
-                var probe = new FrameProbe();
-                int fullBefore = GC.CollectionCount(2);
+                // About 2,700 frames a match; room for more so the probe's lists never grow mid-run.
                 const int matches = 20;
+                var probe = new FrameProbe(expectedFrames: matches * 4_000);
                 new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep, StepFrame = probe.Step }.Run(matches, seed: 4);
-                int full = GC.CollectionCount(2) - fullBefore;
+                int full = probe.FullCollections;
 
                 var (ms, bytes) = probe.RoundStarts();
                 var kb = bytes.Select(b => b / 1024.0).ToArray();

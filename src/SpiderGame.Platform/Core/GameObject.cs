@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace SpiderGame.Platform.Core;
 
 /// <summary>
@@ -192,12 +194,35 @@ public sealed class GameObject
         {
             // The object whose flag changed always hears of it; below it, only children that are active themselves.
             if (!isRoot && !go.activeSelf) return;
-            foreach (var b in go.behaviours.ToArray())
+            // A callback may add or remove behaviours and children, so each list is copied first; into
+            // lent arrays, not new ones: splashes and notices switch on and off all through a fight.
+            int nb = go.behaviours.Count;
+            var behaviours = ArrayPool<Behaviour>.Shared.Rent(nb);
+            go.behaviours.CopyTo(behaviours);
+            try
             {
-                if (active) b.RunAwakeAndEnable();
-                else b.RunDisable(stopRoutines: true);
+                for (int i = 0; i < nb; i++)
+                {
+                    if (active) behaviours[i].RunAwakeAndEnable();
+                    else behaviours[i].RunDisable(stopRoutines: true);
+                }
             }
-            foreach (var c in go.Transform.Children.ToArray()) Propagate(c.GameObject, active);
+            finally
+            {
+                ArrayPool<Behaviour>.Shared.Return(behaviours, clearArray: true);
+            }
+            var children = go.Transform.Children;
+            int nc = children.Count;
+            var copies = ArrayPool<Transform>.Shared.Rent(nc);
+            for (int i = 0; i < nc; i++) copies[i] = children[i];
+            try
+            {
+                for (int i = 0; i < nc; i++) Propagate(copies[i].GameObject, active);
+            }
+            finally
+            {
+                ArrayPool<Transform>.Shared.Return(copies, clearArray: true);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace SpiderGame.Platform.Scenes;
@@ -12,7 +13,7 @@ namespace SpiderGame.Platform.Scenes;
 internal static class ObjectGraph
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly Dictionary<Type, FieldInfo[]> referenceFields = new();
+    private static readonly Dictionary<Type, Func<object, object?>[]> referenceFields = new();
     private static readonly Dictionary<Type, bool> holdsReferences = new();
     private static readonly MethodInfo isReferenceOrContains =
         typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
@@ -79,7 +80,7 @@ internal static class ObjectGraph
 
     private static void ReachFields(object o, HashSet<object> reached, Func<object, bool> stop, Stack<object> stack)
     {
-        foreach (var field in ReferenceFields(o.GetType())) Offer(field.GetValue(o), reached, stop, stack);
+        foreach (var read in ReferenceFields(o.GetType())) Offer(read(o), reached, stop, stack);
     }
 
     private static void ReachElements(Array array, HashSet<object> reached, Func<object, bool> stop, Stack<object> stack)
@@ -94,19 +95,32 @@ internal static class ObjectGraph
         foreach (var item in array) Offer(item, reached, stop, stack);
     }
 
-    private static FieldInfo[] ReferenceFields(Type type)
+    /// <summary>Readers of the fields of a type that can hold references, compiled once per type.</summary>
+    private static Func<object, object?>[] ReferenceFields(Type type)
     {
         lock (referenceFields)
         {
             if (referenceFields.TryGetValue(type, out var known)) return known;
-            var list = new List<FieldInfo>();
+            var list = new List<Func<object, object?>>();
             for (var t = type; t != null && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(DeclaredFields))
-                    if (HoldsReferences(f.FieldType)) list.Add(f);
+                    if (HoldsReferences(f.FieldType)) list.Add(Reader(type, f));
             known = list.ToArray();
             referenceFields[type] = known;
             return known;
         }
+    }
+
+    private static Func<object, object?> Reader(Type owner, FieldInfo field)
+    {
+        var method = new DynamicMethod("Read_" + field.Name, typeof(object), new[] { typeof(object) }, typeof(ObjectGraph).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
+        il.Emit(OpCodes.Ldfld, field);
+        if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object?>>();
     }
 
     private static bool HoldsReferences(Type type)

@@ -190,6 +190,7 @@ internal static class BattleDisplayTemplate
     public const float NoticeHeight = 30f;
     public const float NoticeFontSize = 20f;
     public static readonly Color NoticePlate = new(0.03f, 0.03f, 0.05f, 0.72f);
+    public const int SpareNotices = 8;
 
     private static BattleNotification BuildNotices(Transform display)
     {
@@ -229,6 +230,8 @@ internal static class BattleDisplayTemplate
             notice.plate = plate;
             return go;
         });
+        // A round rarely has more than half a dozen call-outs on screen at once; more are made when needed.
+        notices.PrepareSpares(SpareNotices);
         return notices;
     }
 

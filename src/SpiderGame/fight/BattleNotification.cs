@@ -6,7 +6,8 @@ namespace SpiderGame.Fight;
 /// The stack of short coloured call-outs of a fight. A notice starts at the spawn point, slides into
 /// the stack under the older ones, and when it leaves the younger ones close up. On a canvas the
 /// stack keeps to the screen: a notice is never wider than the area, and when the stack would run
-/// past the bottom edge the oldest notice leaves early to make room.
+/// past the bottom edge the oldest notice leaves early to make room. A notice that leaves is put
+/// away, hidden, and brought back for a later one, so a long fight raises call-outs without garbage.
 /// </summary>
 public sealed class BattleNotification : Behaviour
 {
@@ -21,6 +22,9 @@ public sealed class BattleNotification : Behaviour
     public float textLifetime = 5f;
     public List<BattleNotificationText> texts = new();
 
+    // Notices that left the stack, hidden, ready to show the next call-outs.
+    private readonly List<BattleNotificationText> spare = new();
+
     /// <summary>Room kept between a notice and the edges of the area, in canvas units.</summary>
     public float edgeMargin = 12f;
 
@@ -34,14 +38,8 @@ public sealed class BattleNotification : Behaviour
     public void Notify(string comment, Color color)
     {
         if (battleNotificationTextPrefab == null || spawnedParent == null) return;
-        var go = Engine.Instantiate(battleNotificationTextPrefab, spawnedParent);
-        var notice = go.GetComponent<BattleNotificationText>();
-        if (notice == null)
-        {
-            Log.Error("Battle notification template has no BattleNotificationText");
-            Engine.Destroy(go);
-            return;
-        }
+        var notice = TakeSpare() ?? Build(battleNotificationTextPrefab, spawnedParent);
+        if (notice == null) return;
         var area = UiLayout.LocalRect(spawnedParent);
         if (notice.text != null)
         {
@@ -56,9 +54,52 @@ public sealed class BattleNotification : Behaviour
         {
             var oldest = texts[0];
             texts.RemoveAt(0);
-            Engine.Destroy(oldest.GameObject);
+            PutAway(oldest);
         }
         Reorder();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> notices ahead, hidden, so that the call-outs of a fight find them
+    /// ready; a scene that is kept from round to round keeps them too.
+    /// </summary>
+    public void PrepareSpares(int count)
+    {
+        if (battleNotificationTextPrefab == null || spawnedParent == null) return;
+        for (int i = 0; i < count; i++)
+            if (Build(battleNotificationTextPrefab, spawnedParent) is { } notice) PutAway(notice);
+    }
+
+    private BattleNotificationText? TakeSpare()
+    {
+        while (spare.Count > 0)
+        {
+            var notice = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (notice.GameObject.IsDestroyed || notice.GameObject.IsDestroyPending) continue;
+            // Drawn over the older ones, as a newly made notice would be.
+            notice.Transform.SetAsLastSibling();
+            notice.GameObject.SetActive(true);
+            return notice;
+        }
+        return null;
+    }
+
+    private BattleNotificationText? Build(Prefab prefab, Transform parent)
+    {
+        var go = Engine.Instantiate(prefab, parent);
+        var notice = go.GetComponent<BattleNotificationText>();
+        if (notice != null) return notice;
+        Log.Error("Battle notification template has no BattleNotificationText");
+        Engine.Destroy(go);
+        return null;
+    }
+
+    private void PutAway(BattleNotificationText notice)
+    {
+        notice.Stop();
+        notice.GameObject.SetActive(false);
+        spare.Add(notice);
     }
 
     /// <summary>How many notices the stack holds before its lowest one would leave the area; unlimited off a canvas.</summary>
@@ -77,7 +118,7 @@ public sealed class BattleNotification : Behaviour
     public void RemoveFromList(BattleNotificationText criticalTextSpawn)
     {
         if (!texts.Remove(criticalTextSpawn)) return;
-        Engine.Destroy(criticalTextSpawn.GameObject);
+        PutAway(criticalTextSpawn);
         Reorder();
     }
 
@@ -87,13 +128,9 @@ public sealed class BattleNotification : Behaviour
         for (int i = 0; i < texts.Count; i++)
         {
             var notice = texts[i];
-            if (notice.text == null) continue;
             // A slide already under way gives way to the new one, from wherever the notice is now;
-            // only the slide: a fade in progress must go on to its end.
-            notice.slide?.Kill();
-            notice.slide = notice.text.Transform
-                .DOAnchorPos(new Vector2(destination.X, destination.Y - i * yGap), moveSpeed)
-                .SetEase(Ease.OutCirc);
+            // only the slide: a fade in progress goes on to its end.
+            notice.SlideTo(new Vector2(destination.X, destination.Y - i * yGap), moveSpeed);
         }
     }
 }

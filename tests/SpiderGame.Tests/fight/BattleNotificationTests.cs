@@ -51,7 +51,7 @@ public class BattleNotificationTests : GameTest
         Assert.Equal(new[] { "second", "third" }, area.texts.Select(t => t.text!.Text));
         host.StepSeconds(1.05f);
         Assert.Equal(new[] { 200f, 190f }, StackY());
-        Assert.Equal(2, host.Engine.Roots.Single(r => r.GameObject.Name == "notices").Children.Count(c => c.GameObject.Name == "notice"));
+        Assert.Equal(2, host.Engine.Roots.Single(r => r.GameObject.Name == "notices").Children.Count(c => c.GameObject.Name == "notice" && c.GameObject.ActiveInHierarchy));
     }
 
     [Fact]
@@ -64,7 +64,61 @@ public class BattleNotificationTests : GameTest
         Assert.InRange(label.Color.a, 0.01f, 0.99f);
         host.StepSeconds(0.6f);
         Assert.Empty(area.texts);
-        Assert.True(label.GameObject.IsDestroyed);
+        Assert.False(label.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_notice_that_left_comes_back_for_the_next_one_as_new()
+    {
+        var plateColour = new Color(0.1f, 0.1f, 0.1f, 0.7f);
+        area.battleNotificationTextPrefab = new Prefab("notice", (en, parent) =>
+        {
+            var go = en.CreateObject("notice", parent);
+            var plate = go.AddComponent<Image>();
+            plate.Color = plateColour;
+            var label = go.AddComponent<Label>();
+            var text = go.AddComponent<BattleNotificationText>();
+            text.text = label;
+            text.plate = plate;
+            return go;
+        });
+        area.Notify("first", Color.Red);
+        var first = area.texts[0];
+        host.StepSeconds(6.2f);
+        Assert.Empty(area.texts);
+        Assert.Equal(0f, first.plate!.Color.a);
+
+        area.Notify("second", Color.Green);
+        var second = area.texts.Single();
+        Assert.Same(first, second);
+        Assert.True(second.GameObject.ActiveInHierarchy);
+        Assert.Equal("second", second.text!.Text);
+        Assert.Equal(Color.Green, second.text.Color);
+        Assert.Equal(plateColour, second.plate!.Color);
+        Assert.Equal(new Vector2(300, -50), second.text.Transform.AnchoredPosition);
+
+        // It lives its whole time again, not what was left of the first one's, then slides home.
+        host.StepSeconds(4.5f);
+        Assert.Equal(1f, second.text.Color.a);
+        Assert.Equal(new Vector2(0, 200), second.text.Transform.AnchoredPosition);
+        host.StepSeconds(1.7f);
+        Assert.Empty(area.texts);
+    }
+
+    [Fact]
+    public void A_notice_put_away_early_for_room_does_not_fade_out_a_later_one()
+    {
+        area.Notify("a", Color.White);
+        var a = area.texts[0];
+        host.StepSeconds(3f);
+        // Taken off the stack before its time: the stack puts it away at once.
+        area.RemoveFromList(a);
+        area.Notify("b", Color.White);
+        Assert.Same(a, area.texts.Single());
+        // The first one's lifetime would have ended here; the second one's has not.
+        host.StepSeconds(3.5f);
+        Assert.Equal(1f, a.text!.Color.a);
+        Assert.Single(area.texts);
     }
 
     [Fact]
