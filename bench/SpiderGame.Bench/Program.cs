@@ -26,9 +26,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is [PinnedBench.ChildCommand])
+        if (args is [PinnedBench.ChildCommand, ..] && args.Length <= 2)
         {
-            PinnedBench.ChildRun(Console.Out);
+            PinnedBench.ChildRun(Console.Out, warm: args is [_, PinnedBench.WarmOption]);
             return 0;
         }
         if (args.Length > 0 && args[0] == "fuzz")

@@ -55,7 +55,8 @@ internal static class FightStage
 
     public static GameObject BuildStick(Engine engine) => Stick.Build(engine);
 
-    public static FighterParts BuildFighter(Engine engine, Transform parent, string name, SpiderData look, float x, Color color)
+    /// <summary>A fighter; a <paramref name="headless"/> one (nobody sees or hears it) is neither painted nor voiced.</summary>
+    public static FighterParts BuildFighter(Engine engine, Transform parent, string name, SpiderData look, float x, Color color, bool headless = false)
     {
         var go = engine.CreateObject(name, parent);
         go.Transform.Position = new Vector3(x, 0, 0);
@@ -66,8 +67,9 @@ internal static class FightStage
         spider.infiniteAction = true;
         spider.color = color;
         var web = go.AddComponent<SpiderWeb>();
-        AddSounds(engine, go, spider, web);
-        var rig = FighterLook.Dress(spider, web, look, parent);
+        if (headless) AddSilentSounds(engine, go, spider, web);
+        else AddSounds(engine, go, spider, web);
+        var rig = FighterLook.Dress(spider, web, look, parent, painted: !headless);
         return new FighterParts { Spider = spider, Web = web, Body = rig.Body };
     }
 
@@ -83,6 +85,25 @@ internal static class FightStage
         spider.blockAudioClip = SoundTable.Block;
         spider.bodyHitAudioClip = SoundTable.BodyImpact;
         web.webAttachClip = SoundTable.WebAttach;
+        web.webAudioSource = Channel(engine, fighter, "Web");
+    }
+
+    /// <summary>
+    /// The same channels with silent clips, as many as the real ones: a strike draws its voice at
+    /// random, so the draws, and with them the fight, stay as they are, without making any sound.
+    /// </summary>
+    private static void AddSilentSounds(Engine engine, GameObject fighter, Spider spider, SpiderWeb web)
+    {
+        var silence = AudioClip.Silent("fighter stand-in");
+        fighter.Tag = AudioRig.SfxTag;
+        fighter.AddComponent<AudioSource>();
+        spider.recieveHitAudioSource = Channel(engine, fighter, "Hit Voice");
+        spider.bodyHitAudioSouce = Channel(engine, fighter, "Body Impact");
+        spider.attackAudioClips = Enumerable.Repeat(silence, FighterSynth.Variants).ToArray();
+        spider.recieveHitAudioClips = Enumerable.Repeat(silence, FighterSynth.Variants).ToArray();
+        spider.blockAudioClip = silence;
+        spider.bodyHitAudioClip = silence;
+        web.webAttachClip = silence;
         web.webAudioSource = Channel(engine, fighter, "Web");
     }
 

@@ -16,9 +16,10 @@ public static class GameplayScene
 
     public static void Build(Engine engine, GameplaySceneSettings settings)
     {
-        // A fight started on its own still has the options and the way back through the loading screen.
+        // A fight started on its own still has the options and the way back through the loading
+        // screen; a headless one never goes back, so it is spared painting the screen's pictures.
         OptionTemplate.Ensure(engine);
-        LoadingScreenTemplate.Ensure(engine);
+        if (!settings.Headless) LoadingScreenTemplate.Ensure(engine);
         var camera = BuildCamera(engine);
         var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
         if (settings.Headless)
@@ -38,8 +39,8 @@ public static class GameplayScene
 
         var fighters = engine.CreateObject("Fighters");
         fighters.SetActive(false);
-        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor);
-        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor);
+        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor, settings.Headless);
+        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor, settings.Headless);
         right.Pair(left);
         camera.player = right.Spider.Transform;
         camera.enemy = left.Spider.Transform;

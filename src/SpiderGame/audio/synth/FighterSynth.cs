@@ -12,10 +12,13 @@ internal static class FighterSynth
     private const int SampleRate = Sketch.SampleRate;
     private const float Soft = 4500f;
 
+    /// <summary>How many strike voices and hit voices there are (a fighter draws one at random).</summary>
+    public const int Variants = 4;
+
     /// <summary>Hisses and chitters for a spider's strike; the variants differ in pitch, length and rattle.</summary>
     public static AudioClip[] AttackVoices(int seed)
     {
-        var list = new AudioClip[4];
+        var list = new AudioClip[Variants];
         for (int v = 0; v < list.Length; v++)
         {
             float decay = 0.03f + 0.008f * v;
@@ -35,7 +38,7 @@ internal static class FighterSynth
     /// <summary>Squeals of a spider that takes a hit.</summary>
     public static AudioClip[] HitVoices(int seed)
     {
-        var list = new AudioClip[4];
+        var list = new AudioClip[Variants];
         for (int v = 0; v < list.Length; v++)
         {
             float decay = 0.035f + 0.008f * v;

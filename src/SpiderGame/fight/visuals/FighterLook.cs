@@ -9,13 +9,17 @@ public static class FighterLook
 {
     public static readonly Color Silk = new(0.95f, 0.96f, 1f, 0.95f);
 
-    public static SpiderRig Dress(Spider spider, SpiderWeb web, SpiderData record, Transform tieParent)
+    /// <param name="painted">False for a fight nobody sees: the fighter wears a blank stand-in and the record is left without pictures.</param>
+    public static SpiderRig Dress(Spider spider, SpiderWeb web, SpiderData record, Transform tieParent, bool painted = true)
     {
         var look = SpiderLooks.ForKind(record.spiderShopIndex);
-        // A record without pictures of its own (the test fight's samples) wears its kind's.
-        record.texture ??= SpiderTexture.Paint(look);
-        record.sprite ??= PortraitMaker.Make(look, 256, record.texture);
-        var rig = SpiderModel.Dress(spider.GameObject, look, record.texture);
+        if (painted)
+        {
+            // A record without pictures of its own (the test fight's samples) wears its kind's.
+            record.texture ??= SpiderTexture.Paint(look);
+            record.sprite ??= PortraitMaker.Make(look, 256, record.texture);
+        }
+        var rig = SpiderModel.Dress(spider.GameObject, look, record.texture ?? new Picture(1, 1, "unpainted fighter"));
         if (record.blendShape is { Length: > 0 } shapes)
         {
             var s = shapes[Math.Clamp(record.bsIndex, 0, shapes.Length - 1)];
