@@ -4,23 +4,36 @@ public enum LoopType { Restart, Yoyo }
 
 /// <summary>
 /// One running value animation. The start value is taken when the tween begins (after its delay);
-/// the tween stops quietly when the object it belongs to is destroyed.
+/// the tween stops quietly when the object it belongs to is destroyed. The often used kinds derive
+/// from it and hold their own values, so starting one is a single object rather than a handful of
+/// closures.
 /// </summary>
-public sealed class Tween
+public class Tween
 {
-    private readonly Action onBegin;
-    private readonly Action<float> apply;
+    private readonly Action? onBegin;
+    private readonly Action<float>? apply;
     private Func<float, float> curve = t => Easing.Evaluate(Ease.OutQuad, t);
     private bool begun;
     private int loopsDone;
 
     internal Tween(GameObject? owner, float duration, Action onBegin, Action<float> apply)
+        : this(owner, duration)
     {
-        Owner = owner;
-        Duration = Math.Max(0f, duration);
         this.onBegin = onBegin;
         this.apply = apply;
     }
+
+    private protected Tween(GameObject? owner, float duration)
+    {
+        Owner = owner;
+        Duration = Math.Max(0f, duration);
+    }
+
+    /// <summary>Takes the start value, when the tween begins after its delay.</summary>
+    private protected virtual void Begin() => onBegin!();
+
+    /// <summary>Sets the value at this progress along the curve (0 the start, 1 the end).</summary>
+    private protected virtual void Apply(float progress) => apply!(progress);
 
     public GameObject? Owner { get; }
     public float Duration { get; }
@@ -64,8 +77,8 @@ public sealed class Tween
         if (!IsActive) return;
         if (complete)
         {
-            if (!begun) { begun = true; onBegin(); }
-            apply(curve(1f));
+            if (!begun) { begun = true; Begin(); }
+            Apply(curve(1f));
             IsComplete = true;
             onComplete?.Invoke();
         }
@@ -83,7 +96,7 @@ public sealed class Tween
         }
         double t = elapsed - Delay;
         if (t < 0) return true;
-        if (!begun) { begun = true; onBegin(); }
+        if (!begun) { begun = true; Begin(); }
         if (Duration <= 0f) return Finish();
         double cycles = t / Duration;
         if (Loops > 0 && cycles >= Loops) return Finish();
@@ -91,18 +104,18 @@ public sealed class Tween
         if (cycle != loopsDone)
         {
             loopsDone = cycle;
-            if (LoopType == LoopType.Restart) apply(curve(1f));
+            if (LoopType == LoopType.Restart) Apply(curve(1f));
         }
         float local = (float)(cycles - cycle);
         if (LoopType == LoopType.Yoyo && cycle % 2 == 1) local = 1f - local;
-        apply(curve(local));
+        Apply(curve(local));
         return true;
     }
 
     private bool Finish()
     {
         float end = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
-        apply(curve(end));
+        Apply(curve(end));
         IsComplete = true;
         onComplete?.Invoke();
         return false;

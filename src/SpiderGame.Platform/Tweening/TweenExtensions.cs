@@ -6,7 +6,7 @@ namespace SpiderGame.Platform.Tweening;
 public static class TweenExtensions
 {
     public static Tween DOMove(this Transform t, Vector3 to, float duration) =>
-        t.GameObject.Engine.Tweens.To(t.GameObject, () => t.Position, v => t.Position = v, to, duration);
+        t.GameObject.Engine.Tweens.Run(new MoveTween(t, to, duration));
 
     public static Tween DOLocalMove(this Transform t, Vector3 to, float duration) =>
         t.GameObject.Engine.Tweens.To(t.GameObject, () => t.LocalPosition, v => t.LocalPosition = v, to, duration);

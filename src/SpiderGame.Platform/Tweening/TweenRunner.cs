@@ -40,6 +40,9 @@ public sealed class TweenRunner
         return Add(new Tween(owner, duration, () => start = get(), t => set(LerpUnclamped(start, end, t))));
     }
 
+    /// <summary>Runs a tween of one of the kinds that keep their own values.</summary>
+    internal Tween Run(Tween tween) => Add(tween);
+
     /// <summary>Kills every tween that belongs to the object.</summary>
     public int Kill(GameObject owner, bool complete = false)
     {

@@ -41,6 +41,28 @@ public class TweenTests : GameTest
     }
 
     [Fact]
+    public void A_move_starts_where_the_object_stands_when_it_begins_and_a_completing_kill_lands_it()
+    {
+        var go = host.Engine.CreateObject("mover");
+        go.Transform.Position = new Vector3(1, 2, 3);
+        var move = go.Transform.DOMove(new Vector3(5, 2, 3), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        host.Step(15);
+        go.Transform.Position = new Vector3(3, 2, 3);
+        host.Step(45);
+        Assert.Equal(4f, go.Transform.Position.X, 3);
+        move.Kill(complete: true);
+        Assert.Equal(new Vector3(5, 2, 3), go.Transform.Position);
+
+        var parent = host.Engine.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var child = host.Engine.CreateObject("child", parent.Transform);
+        child.Transform.DOMove(new Vector3(12, 0, 0), 0.5f);
+        host.Step(40);
+        Assert.Equal(new Vector3(12, 0, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(2, 0, 0), child.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_tween_on_a_destroyed_object_stops_quietly()
     {
         var go = host.Engine.CreateObject("t");
