@@ -14,27 +14,35 @@ public static class FightBench
     public static void Run(TextWriter output)
     {
         var (right, left) = SampleSpiders.Load();
-        // Warm-up: the first matches pay for loading and compiling.
-        new MatchSimulator(right, left).Run(3, seed: 999);
-        new MatchSimulator(right, left) { Headless = false }.Run(2, seed: 998);
-
-        var (report, wall) = Measure(new MatchSimulator(right, left), 1000, seed: 1);
-        report.WriteSummary(output, right.name, left.name);
-        Speed(output, "fight (simulator scene)", report, wall, 6000);
-
-        var (whole, wholeWall) = Measure(new MatchSimulator(right, left) { Headless = false }, 100, seed: 2);
-        Speed(output, "fight (whole scene with its screens)", whole, wholeWall, 3000);
-
-        // The same matches with the scene built again at every round, as before rounds kept it.
-        var (rebuilt, rebuiltWall) = Measure(new MatchSimulator(right, left) { KeepSceneObjects = false }, 1000, seed: 1);
-        Speed(output, "fight (simulator scene, built again every round)", rebuilt, rebuiltWall, 6000);
-        var (wholeRebuilt, wholeRebuiltWall) = Measure(new MatchSimulator(right, left) { Headless = false, KeepSceneObjects = false }, 100, seed: 2);
-        Speed(output, "fight (whole scene, built again every round)", wholeRebuilt, wholeRebuiltWall, 3000);
+        var kinds = new (string what, int target, Func<MatchSimulator> make, int matches, int seed)[]
+        {
+            ("fight (simulator scene)", 6000, () => new MatchSimulator(right, left), 1000, 1),
+            ("fight (whole scene with its screens)", 3000, () => new MatchSimulator(right, left) { Headless = false }, 100, 2),
+            // The same matches with the scene built again at every round, as before rounds kept it.
+            ("fight (simulator scene, built again every round)", 6000, () => new MatchSimulator(right, left) { KeepSceneObjects = false }, 1000, 1),
+            ("fight (whole scene, built again every round)", 3000, () => new MatchSimulator(right, left) { Headless = false, KeepSceneObjects = false }, 100, 2),
+        };
+        // Warm-up: the runtime keeps compiling hot code better for the first seconds of a run, so
+        // every kind plays a fifth of its matches first; then each is measured twice, in one order
+        // and the reverse, so no kind gains from coming later.
+        foreach (var kind in kinds) kind.make().Run(kind.matches / 5, seed: 999);
+        var reports = new SimulationReport[kinds.Length];
+        var walls = new double[kinds.Length];
+        foreach (int i in Enumerable.Range(0, kinds.Length).Concat(Enumerable.Range(0, kinds.Length).Reverse()))
+        {
+            var (report, wall) = Measure(kinds[i].make(), kinds[i].matches, kinds[i].seed);
+            walls[i] += wall;
+            reports[i] ??= report;
+        }
+        reports[0].WriteSummary(output, right.name, left.name);
+        for (int i = 0; i < kinds.Length; i++)
+            Speed(output, kinds[i].what, reports[i], walls[i] / 2, kinds[i].target);
+        var report0 = reports[0];
 
         var (runOut, _) = Measure(new MatchSimulator(right, left) { InfiniteActions = false, RoundLimitSeconds = 300f }, 200, seed: 3);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "fight with programs that run out: {0} of {1} matches had a round still going after 300 s (with programs that start again: {2} of {3})",
-            runOut.StuckRounds, runOut.StuckRounds + runOut.Matches, report.StuckRounds, report.StuckRounds + report.Matches));
+            runOut.StuckRounds, runOut.StuckRounds + runOut.Matches, report0.StuckRounds, report0.StuckRounds + report0.Matches));
     }
 
     private static (SimulationReport report, double wallSeconds) Measure(MatchSimulator simulator, int matches, int seed)
