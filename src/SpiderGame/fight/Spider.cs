@@ -298,7 +298,15 @@ public sealed class Spider : Behaviour
     public void PauseCurrentWebBlock()
     {
         if (currentWebBlock == null || currentWebBlock.IsDestroyed) return;
-        foreach (var effect in currentWebBlock.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) effect.Pause();
+        PauseEffects(currentWebBlock.Transform);
+    }
+
+    // Walked in place rather than gathered into a list: a cocoon is paused at every web wrap.
+    private static void PauseEffects(Transform t)
+    {
+        foreach (var b in t.GameObject.Behaviours)
+            if (b is ParticleEffect effect) effect.Pause();
+        foreach (var child in t.Children) PauseEffects(child);
     }
 
     public void TakeDamage(int damage)
