@@ -29,8 +29,9 @@ public static class PinnedBench
                 "simulator pinned to one CPU, {0}, {1} matches: {2:F0}x real time, free: {3:F0}x, free / pinned = {4:F2} (target <= 1.2)",
                 start, Matches, pinned.Speed, free.Speed, free.Speed / pinned.Speed));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "  free run: CPU time / wall time = {0:F2} (the most a single CPU can lose), JIT {1:F0} methods in {2:F0} ms; pinned run: JIT {3:F0} methods",
-                free.CpuPerWall, free.Methods, free.JitMs, pinned.Methods));
+                "  free run: CPU time / wall time = {0:F2} (the most a single CPU can lose), JIT {1:F0} methods in {2:F0} ms; " +
+                "pinned run: CPU time / wall time = {3:F2} (below 1: other processes shared its CPU), JIT {4:F0} methods",
+                free.CpuPerWall, free.Methods, free.JitMs, pinned.CpuPerWall, pinned.Methods));
         }
     }
 
