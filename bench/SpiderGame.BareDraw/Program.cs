@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using SpiderGame.Desktop.Rendering;
 
 namespace SpiderGame.BareDraw;
 
 /// <summary>
 /// The anchor of the window figures: a bare Raylib-cs program that draws what a fight frame draws
-/// (about 100 lit meshes with 70k triangles over a window-filling sky and ground, 150 particle
-/// sprites, 30 pictures and 10 lines of text), with nothing of the game around it. It prints its
+/// (about 100 lit meshes with 83k triangles over a window-filling sky and ground, particle balls
+/// and sprites, 18 pictures, 8 lines of text and now and then a see-through web wrap), with nothing
+/// of the game around it but the sample-counting query both share. It prints its
 /// frame times as the game's --frame-stats does, so the two can be set side by side.
 /// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F,
 /// --light pixels|corners (lit at every pixel, or at the corners as the game's low level), --fragments on (also count the samples the world and the screen pass a frame, as the game's

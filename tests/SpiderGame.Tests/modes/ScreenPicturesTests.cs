@@ -1,3 +1,4 @@
+using SpiderGame.Tests.Fight;
 using Xunit;
 
 namespace SpiderGame.Tests.Modes;
@@ -54,30 +55,13 @@ public class ScreenPicturesTests : GameTest
     [Fact]
     public void A_rounds_reload_shows_the_pictures_the_earlier_rounds_painted()
     {
-        var (right, left) = SampleSpiders.Load();
         var seen = new Dictionary<string, Picture>();
-        int reloads = 0, sameAgain = 0;
-        bool subscribed = false;
-        int settle = 0;
-        var simulator = new MatchSimulator(right, left)
+        int sameAgain = 0;
+        int reloads = WholeSceneLoads.Watch(framesAfterLoad: 2, host =>
         {
-            Headless = false,
-            RoundLimitSeconds = 120f,
-            StepFrame = host =>
-            {
-                if (!subscribed)
-                {
-                    host.Engine.Scenes.Loaded += _ => settle = 2;
-                    subscribed = true;
-                }
-                host.Step();
-                if (settle == 0 || --settle > 0) return;
-                reloads++;
-                foreach (var image in host.Engine.FindAll<Image>(includeInactive: true)) Meet(image.Picture, image.Transform);
-                foreach (var solid in host.Engine.FindAll<MeshRenderer>(includeInactive: true)) Meet(solid.Material.MainTexture, solid.Transform);
-            },
-        };
-        simulator.Run(matches: 2, seed: 5);
+            foreach (var image in host.Engine.FindAll<Image>(includeInactive: true)) Meet(image.Picture, image.Transform);
+            foreach (var solid in host.Engine.FindAll<MeshRenderer>(includeInactive: true)) Meet(solid.Material.MainTexture, solid.Transform);
+        });
 
         Assert.True(reloads >= 4, $"{reloads} scene loads");
         // The end panels' stars and counters, the pause panel's gear, the display's lamps and the arena, at least.
@@ -91,13 +75,10 @@ public class ScreenPicturesTests : GameTest
             string what = $"{picture.Name} {picture.Width}x{picture.Height}";
             if (seen.TryGetValue(what, out var before))
             {
-                Assert.True(ReferenceEquals(before, picture), $"{what} at {PlaceOf(shownOn)} was painted again");
+                Assert.True(ReferenceEquals(before, picture), $"{what} at {WholeSceneLoads.PlaceOf(shownOn)} was painted again");
                 sameAgain++;
             }
             else seen[what] = picture;
         }
     }
-
-    private static string PlaceOf(Transform t) =>
-        t.Parent == null ? t.GameObject.Name : $"{PlaceOf(t.Parent)}/{t.GameObject.Name}#{t.SiblingIndex}";
 }
