@@ -1,79 +1,78 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// The simulator's speed pinned to one CPU against free, side by side in one run: the bench starts
-/// itself as a child process, free and under taskset, and compares what each reports. Twice: from a
-/// cold start (the process pays for loading and for the JIT's compiles, which on one CPU must fit
-/// beside the fight) and warm (after the same warm-up as the fight bench), so the fixed start-up
-/// cost and the steady ratio can be told apart. Beside them, figures that hold on a busy machine
-/// too: how much CPU time a free run spent beyond its main thread's wall time (the JIT's background
-/// compiles, the collector) and what the JIT compiled while it was measured.
+/// The simulator pinned to one CPU against free, side by side in one run: the simulator program as
+/// it ships (its release build, compiled ahead of time, with its own runtime settings) is started
+/// free and under taskset, in turn, a few times over, and the medians are compared. Twice: a
+/// short run of 300 matches, where the fixed cost of starting weighs most, and the 1,000-match
+/// balance run of the README. Beside each, the one figure that does not depend on how busy the
+/// machine is: the compiling a free run did on other threads, which a single CPU must fit beside
+/// the fight.
 /// </summary>
-public static class PinnedBench
+public static partial class PinnedBench
 {
-    public const string ChildCommand = "simulator-speed";
-    public const string WarmOption = "--warm";
-    private const int Matches = 300;
+    private const int Pairs = 3;
 
     public static void Run(TextWriter output)
     {
-        foreach (bool warm in new[] { false, true })
+        string simulator = Path.Combine(WindowBench.RepositoryRoot(), "src/SpiderGame.Simulator/bin/Release/net10.0/SpiderGame.Simulator.dll");
+        int cpu = Environment.ProcessorCount - 1;
+        foreach (int matches in new[] { 300, 1000 })
         {
-            var free = Child(pinned: false, warm);
-            var pinned = Child(pinned: true, warm);
-            string start = warm ? "warm (after 3 matches)" : "cold process";
+            var free = new List<Report>();
+            var pinned = new List<Report>();
+            for (int i = 0; i < Pairs; i++)
+            {
+                free.Add(Simulate(simulator, matches, pinnedTo: null));
+                pinned.Add(Simulate(simulator, matches, pinnedTo: cpu));
+            }
+            double f = Median(free.Select(r => r.Speed)), p = Median(pinned.Select(r => r.Speed));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "simulator pinned to one CPU, {0}, {1} matches: {2:F0}x real time, free: {3:F0}x, free / pinned = {4:F2} (target <= 1.2)",
-                start, Matches, pinned.Speed, free.Speed, free.Speed / pinned.Speed));
+                "simulator pinned to one CPU, {0} matches from a cold start: {1:F0}x real time, free: {2:F0}x, free / pinned = {3:F2} (target <= 1.2); " +
+                "median of {4} runs each, in turn",
+                matches, p, f, f / p, Pairs));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "  free run: CPU time / wall time = {0:F2} (the most a single CPU can lose), JIT {1:F0} methods in {2:F0} ms; " +
-                "pinned run: CPU time / wall time = {3:F2} (below 1: other processes shared its CPU), JIT {4:F0} methods",
-                free.CpuPerWall, free.Methods, free.JitMs, pinned.CpuPerWall, pinned.Methods));
+                "  free run: {0:F0} ms compiled beside the fight = {1:F2} of its time (what one CPU must fit in besides), {2:F0} methods compiled in all",
+                Median(free.Select(r => r.BesideMs)), Median(free.Select(r => r.BesideMs / 1000 / r.Wall)), Median(free.Select(r => r.Methods))));
         }
     }
 
-    /// <summary>
-    /// What the child prints: the simulator scene's speed on one thread of its own and what it cost,
-    /// from a cold start or after a warm-up, counting only the measured matches.
-    /// </summary>
-    public static void ChildRun(TextWriter output, bool warm)
+    private readonly record struct Report(double Speed, double Wall, double Methods, double BesideMs);
+
+    private static Report Simulate(string simulator, int matches, int? pinnedTo)
     {
-        var (right, left) = SampleSpiders.Load();
-        if (warm) new MatchSimulator(right, left).Run(3, seed: 999);
-        var process = Process.GetCurrentProcess();
-        var cpuAtStart = process.TotalProcessorTime;
-        long methodsAtStart = System.Runtime.JitInfo.GetCompiledMethodCount();
-        var jitAtStart = System.Runtime.JitInfo.GetCompilationTime();
-        var watch = Stopwatch.StartNew();
-        var report = new MatchSimulator(right, left).Run(Matches, seed: 5);
-        double wall = watch.Elapsed.TotalSeconds;
-        process.Refresh();
-        double cpu = (process.TotalProcessorTime - cpuAtStart).TotalSeconds;
-        output.WriteLine(string.Join(' ', new[]
+        var info = new ProcessStartInfo(pinnedTo is null ? "dotnet" : "taskset") { RedirectStandardOutput = true };
+        if (pinnedTo is int cpu)
         {
-            report.SimulatedSeconds / wall, cpu / wall, System.Runtime.JitInfo.GetCompiledMethodCount() - methodsAtStart,
-            (System.Runtime.JitInfo.GetCompilationTime() - jitAtStart).TotalMilliseconds,
-        }.Select(v => v.ToString("F3", CultureInfo.InvariantCulture))));
-    }
-
-    private readonly record struct ChildReport(double Speed, double CpuPerWall, double Methods, double JitMs);
-
-    private static ChildReport Child(bool pinned, bool warm)
-    {
-        string self = Environment.ProcessPath!;
-        string dll = typeof(PinnedBench).Assembly.Location;
-        var info = new ProcessStartInfo(pinned ? "taskset" : self) { RedirectStandardOutput = true };
-        if (pinned) { info.ArgumentList.Add("-c"); info.ArgumentList.Add("2"); info.ArgumentList.Add(self); }
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(ChildCommand);
-        if (warm) info.ArgumentList.Add(WarmOption);
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(cpu.ToString(CultureInfo.InvariantCulture));
+            info.ArgumentList.Add("dotnet");
+        }
+        foreach (var a in new[] { simulator, "--matches", matches.ToString(CultureInfo.InvariantCulture), "--seed", "1" })
+            info.ArgumentList.Add(a);
         using var child = Process.Start(info)!;
-        string text = child.StandardOutput.ReadToEnd().Trim();
+        string text = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        var v = text.Split('\n')[^1].Split(' ').Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-        return new ChildReport(v[0], v[1], v[2], v[3]);
+        var speed = SpeedLine().Match(text);
+        var compiler = CompilerLine().Match(text);
+        if (!speed.Success || !compiler.Success) throw new InvalidOperationException($"the simulator did not report its speed: {text}");
+        double Number(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+        return new Report(Number(speed, 2), Number(speed, 1), Number(compiler, 1), Number(compiler, 3));
     }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    [GeneratedRegex(@"speed: \d+ simulated s in ([0-9.]+) wall s = (\d+)x")]
+    private static partial Regex SpeedLine();
+
+    [GeneratedRegex(@"compiler: (\d+) methods in (\d+) ms, (\d+) ms of it")]
+    private static partial Regex CompilerLine();
 }

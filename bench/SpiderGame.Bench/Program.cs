@@ -26,11 +26,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is [PinnedBench.ChildCommand, ..] && args.Length <= 2)
-        {
-            PinnedBench.ChildRun(Console.Out, warm: args is [_, PinnedBench.WarmOption]);
-            return 0;
-        }
         if (args.Length > 0 && args[0] == "fuzz")
         {
             int cases = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultCases;

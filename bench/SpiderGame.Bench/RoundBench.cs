@@ -23,12 +23,19 @@ public static class RoundBench
                 new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep, StepFrame = probe.Step }.Run(matches, seed: 4);
                 int full = probe.FullCollections;
 
-                var (ms, bytes) = probe.RoundStarts();
-                var kb = bytes.Select(b => b / 1024.0).ToArray();
+                // The first load is the fight's entry, the scene's first build (and, kept, its record
+                // taken): once each time a fight is entered from the menu, behind the loading
+                // screen. Every later load is the start of a next round.
+                var (allMs, allBytes) = probe.RoundStarts();
+                var ms = allMs[1..];
+                var kb = allBytes[1..].Select(b => b / 1024.0).ToArray();
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "round start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
+                    "next round's start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
                     "allocated median {4:F0} KB, max {5:F0} KB (target < 100 KB)",
                     what, ms.Length, FrameProbe.Percentile(ms, 0.5), ms.Max(), FrameProbe.Percentile(kb, 0.5), kb.Max()));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "  entering the fight ({0}), the first build and the frame after it: {1:F2} ms, {2:F0} KB (once a fight, behind the loading screen)",
+                    what, allMs[0], allBytes[0] / 1024.0));
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "full collections ({0}): {1} in {2} matches (target 0 in a match)", what, full, matches));
 

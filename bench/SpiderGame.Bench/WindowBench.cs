@@ -92,7 +92,7 @@ public static partial class WindowBench
         return sorted[sorted.Length / 2];
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "SpiderGame.sln"))) return dir.FullName;

@@ -1,4 +1,3 @@
-using SpiderGame.Desktop.Commands;
 using SpiderGame.Desktop.Hosting;
 using SpiderGame.Desktop.Scripting;
 
@@ -8,8 +7,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "simulate") return SimulateCommand.Run(args[1..]);
-
         DesktopOptions options;
         List<ScriptCommand>? script = null;
         try

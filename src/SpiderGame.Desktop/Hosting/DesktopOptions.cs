@@ -9,7 +9,6 @@ public sealed class DesktopOptions
     public const string Usage =
         """
         Usage: SpiderGame.Desktop [options]
-               SpiderGame.Desktop simulate [simulate options]
 
           --data-dir PATH     keep the save files and game.log in PATH (also SPIDERGAME_DATA_DIR)
           --seed N            fix the random numbers of the run

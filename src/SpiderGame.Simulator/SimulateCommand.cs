@@ -1,16 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 
-namespace SpiderGame.Desktop.Commands;
+namespace SpiderGame.Simulator;
 
 /// <summary>
-/// `simulate`: plays whole matches headless between two spiders and prints who won, how long the
+/// The fight simulator: plays whole matches headless between two spiders and prints who won, how long the
 /// rounds lasted and how fast the simulation ran.
 /// </summary>
 public static class SimulateCommand
 {
     private const string Usage =
-        "usage: simulate [--matches N] [--seed S] [--round-limit SECONDS] [--right SPIDER] [--left SPIDER] [--programs-run-out] [--whole-scene]\n" +
+        "usage: SpiderGame.Simulator [--matches N] [--seed S] [--round-limit SECONDS] [--right SPIDER] [--left SPIDER] [--programs-run-out] [--whole-scene]\n" +
         "  SPIDER = KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE], KIND the position of the kind (0, 1, ...);\n" +
         "  without --right/--left the two sample spiders of the fight scene fight;\n" +
         "  --programs-run-out lets the fighters' programs end instead of starting again;\n" +
@@ -22,7 +23,7 @@ public static class SimulateCommand
         float roundLimit = 600f;
         bool infinite = true, whole = false;
         var (right, left) = SampleSpiders.Load();
-        var list = args.SkipWhile(a => a == "simulate").ToArray();
+        var list = args;
         for (int i = 0; i < list.Length; i++)
         {
             string key = list[i];
@@ -52,6 +53,9 @@ public static class SimulateCommand
         }
 
         var simulator = new MatchSimulator(right, left) { RoundLimitSeconds = roundLimit, InfiniteActions = infinite, Headless = !whole };
+        long methodsAtStart = JitInfo.GetCompiledMethodCount();
+        var compilingAtStart = JitInfo.GetCompilationTime();
+        var compilingHereAtStart = JitInfo.GetCompilationTime(currentThread: true);
         var watch = Stopwatch.StartNew();
         var report = simulator.Run(matches, seed);
         watch.Stop();
@@ -61,6 +65,13 @@ public static class SimulateCommand
         Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "speed: {0:F0} simulated s in {1:F2} wall s = {2:F0}x real time ({3:F1} us per frame, {4} frames)",
             report.SimulatedSeconds, wall, report.SimulatedSeconds / wall, wall * 1e6 / Math.Max(1, report.Frames), report.Frames));
+        // What the runtime compiled while the matches ran, and how much of it on its own threads
+        // beside the fight: on a single CPU that part comes out of the fight's time.
+        var compiling = JitInfo.GetCompilationTime() - compilingAtStart;
+        var compilingHere = JitInfo.GetCompilationTime(currentThread: true) - compilingHereAtStart;
+        Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "compiler: {0} methods in {1:F0} ms, {2:F0} ms of it beside the fight",
+            JitInfo.GetCompiledMethodCount() - methodsAtStart, compiling.TotalMilliseconds, (compiling - compilingHere).TotalMilliseconds));
         return report.StuckRounds == 0 ? 0 : 1;
     }
 

@@ -1,0 +1,6 @@
+namespace SpiderGame.Simulator;
+
+public static class Program
+{
+    public static int Main(string[] args) => SimulateCommand.Run(args);
+}
