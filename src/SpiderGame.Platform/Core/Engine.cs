@@ -236,6 +236,7 @@ public sealed class Engine
         Scheduler.RunEndOfFrame();
         FlushDestroyed();
         Scenes.ApplyPendingSwitch(duringFrames: true);
+        Ui.EndFrame();
         Input.EndFrame();
     }
 

@@ -268,6 +268,13 @@ public sealed class UiSystem
         ShowButtonStates(hoveredTarget);
     }
 
+    /// <summary>
+    /// The frame's updates, routines and scene switch may have made, switched or brought up buttons
+    /// since the pointer was looked at; the window draws them next, so they show their states now
+    /// (one made not interactable in a start must not show its bright look for a frame).
+    /// </summary>
+    internal void EndFrame() => ShowButtonStates(TargetOf(Hovered));
+
     // A list's range changes only with the layout or the window, so while neither changed the
     // clamp of the frame before still holds (and measuring every list is not free).
     private void ClampScrolls()

@@ -7,6 +7,8 @@ public static class LoadingScreenTemplate
 {
     public const int SortOrder = 90;
 
+    private const float TipHeight = 60f, TipGap = 12f, TipMargin = 40f;
+
     /// <summary>The run's loading screen; a scene started first makes it, later scenes keep the one there is.</summary>
     public static LoadingScreen Ensure(Engine engine)
     {
@@ -32,7 +34,12 @@ public static class LoadingScreenTemplate
             UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(400, 60), new Vector2(-80, -40), new Vector2(0, 0.5f)), MenuLook.Accent, TextAlignment.MiddleLeft);
         loading.Bold = true;
         loading.Wrap = false;
-        var tip = UiFactory.Label(root.Transform, "Loading Tip", "", 26, UiPlace.At(new Vector2(0.5f, 0), new Vector2(1000, 90), new Vector2(0, 70), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.8f));
+        // Notices come up over this screen too (the energy a fight costs): the tip stays above the
+        // highest a notice rises, whatever the window's shape, and shrinks rather than reach up
+        // into the loading line of a low window; a narrow window breaks it within its own width.
+        var tipPlace = new UiPlace(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-2 * TipMargin, TipHeight), new Vector2(0, NotificationTemplate.ReachAboveBottom + TipGap));
+        var tip = UiFactory.Label(root.Transform, "Loading Tip", "", 26, tipPlace, new Color(1, 1, 1, 0.8f));
+        tip.BestFit = true;
 
         var screen = root.AddComponent<LoadingScreen>();
         screen.loadingText = loading;

@@ -33,9 +33,12 @@ public class NotificationTests : GameTest
     {
         var canvas = UiFactory.Canvas(host.Engine, "Screen");
         int clicks = 0;
-        UiFactory.Button(canvas.Transform, "Under", "Under", UiPlace.Centre(new(600, 60), service.spawner!.AnchoredPosition), Color.White, () => clicks++);
+        var spawner = service.spawner!;
+        var under = UiFactory.Button(canvas.Transform, "Under", "Under", new UiPlace(spawner.AnchorMin, spawner.AnchorMax, spawner.Pivot, new(600, 60), spawner.AnchoredPosition), Color.White, () => clicks++);
         host.Step();
-        service.Notify("Over the button", 3f, -1);
+        var notice = service.Notify("Over the button", 3f, -1);
+        host.Step();
+        Assert.True(host.Engine.Ui.GetScreenRect(notice.Transform)!.Value.Contains(host.Engine.Ui.GetScreenRect(under.Transform)!.Value.Center));
         host.Tap("Under");
         Assert.Equal(1, clicks);
     }
