@@ -15,6 +15,7 @@ public sealed class FrameProbe
     private readonly List<double> milliseconds;
     private readonly List<long> bytes;
     private readonly List<int> loadFrames = new();
+    private readonly HashSet<int> buildFrames = new();
     private bool subscribed, loaded;
 
     public FrameProbe(int expectedFrames = 0)
@@ -40,6 +41,7 @@ public sealed class FrameProbe
             subscribed = true;
         }
         loaded = false;
+        int buildsBefore = host.Engine.Scenes.Builds;
         int fullBefore = GC.CollectionCount(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
@@ -50,16 +52,20 @@ public sealed class FrameProbe
         milliseconds.Add(ms);
         bytes.Add(allocated);
         if (loaded) loadFrames.Add(milliseconds.Count - 1);
+        if (loaded && host.Engine.Scenes.Builds > buildsBefore) buildFrames.Add(milliseconds.Count - 1);
     }
 
-    /// <summary>Work and allocation of each round's start: the reload frame plus the frame after it.</summary>
-    public (double[] ms, long[] bytes) RoundStarts()
+    /// <summary>
+    /// Work and allocation of each round's start: the reload frame plus the frame after it; of all
+    /// of them, of those where the scene was built in full, or of those where it was kept.
+    /// </summary>
+    public (double[] ms, long[] bytes) RoundStarts(bool? built = null)
     {
         var ms = new List<double>();
         var b = new List<long>();
         foreach (int i in loadFrames)
         {
-            if (i + 1 >= milliseconds.Count) continue;
+            if (i + 1 >= milliseconds.Count || (built is bool want && buildFrames.Contains(i) != want)) continue;
             ms.Add(milliseconds[i] + milliseconds[i + 1]);
             b.Add(bytes[i] + bytes[i + 1]);
         }

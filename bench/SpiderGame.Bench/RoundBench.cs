@@ -16,26 +16,27 @@ public static class RoundBench
             foreach (bool keep in new[] { false, true })
             {
                 string what = (headless ? "simulator scene" : "whole scene") + (keep ? ", kept" : ", rebuilt");
-                new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep }.Run(2, seed: 997);
+                WarmUp(new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep });
                 // About 2,700 frames a match; room for more so the probe's lists never grow mid-run.
                 const int matches = 20;
                 var probe = new FrameProbe(expectedFrames: matches * 4_000);
                 new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep, StepFrame = probe.Step }.Run(matches, seed: 4);
                 int full = probe.FullCollections;
 
-                // The first load is the fight's entry, the scene's first build (and, kept, its record
-                // taken): once each time a fight is entered from the menu, behind the loading
-                // screen. Every later load is the start of a next round.
-                var (allMs, allBytes) = probe.RoundStarts();
-                var ms = allMs[1..];
-                var kb = allBytes[1..].Select(b => b / 1024.0).ToArray();
+                // Kept, a reload builds in full only where the scene cannot be kept: in the whole
+                // scene of a fight started on its own, the first build made the loading screen and
+                // the options that outlive it, so the first reload builds again and keeps from then.
+                var (ms, bytes) = probe.RoundStarts(built: keep ? false : null);
+                var kb = bytes.Select(b => b / 1024.0).ToArray();
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "next round's start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
+                    "round start ({0}), reload frame + next, {1} rounds: work median {2:F2} ms, max {3:F2} ms (target < 3 ms); " +
                     "allocated median {4:F0} KB, max {5:F0} KB (target < 100 KB)",
                     what, ms.Length, FrameProbe.Percentile(ms, 0.5), ms.Max(), FrameProbe.Percentile(kb, 0.5), kb.Max()));
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  entering the fight ({0}), the first build and the frame after it: {1:F2} ms, {2:F0} KB (once a fight, behind the loading screen)",
-                    what, allMs[0], allBytes[0] / 1024.0));
+                var (builtMs, builtBytes) = probe.RoundStarts(built: true);
+                if (keep && builtMs.Length > 0)
+                    output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                        "  and {0} built in full instead (the scene's first reload, whose build made what outlives it), max {1:F2} ms, {2:F0} KB",
+                        builtMs.Length, builtMs.Max(), builtBytes.Max() / 1024.0));
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "full collections ({0}): {1} in {2} matches (target 0 in a match)", what, full, matches));
 
@@ -44,5 +45,21 @@ public static class RoundBench
                     "steady fight frame ({0}), {1} frames: allocated median {2:F0} B, mean {3:F0} B, p99 {4:F0} B (target < 256 B)",
                     what, steady.Length, FrameProbe.Percentile(steady, 0.5), steady.Average(), FrameProbe.Percentile(steady, 0.99)));
             }
+    }
+
+    /// <summary>
+    /// Plays matches until the runtime has stopped compiling, as in a game played a while: code
+    /// run once a round is compiled again, optimised, only after dozens of rounds, and a reload
+    /// frame that meets the runtime swapping in such code costs several milliseconds that are not
+    /// the reload's (with tiered compilation off the same rounds never pass 1 ms).
+    /// </summary>
+    private static void WarmUp(MatchSimulator simulator)
+    {
+        for (int batch = 0; batch < 40; batch++)
+        {
+            long before = System.Runtime.JitInfo.GetCompiledMethodCount();
+            simulator.Run(5, seed: 997 + batch);
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() - before < 5) return;
+        }
     }
 }
