@@ -68,14 +68,7 @@ public class PickerFirstFrameTests : GameTest
                 GameManager.instance!.GoToArcade();
                 break;
             case "two players":
-                GameManager.instance!.ShowGameCategory();
-                host.StepSeconds(0.5f);
-                host.Tap("Two Players Button");
-                host.StepSeconds(0.5f);
-                host.Tap("TP Slot 2");
-                host.Tap("Confirm Button");
-                host.Tap("TP Slot 7");
-                host.Tap("Confirm Button");
+                Modes.TwoPlayerEntry.Start(host);
                 break;
         }
     }

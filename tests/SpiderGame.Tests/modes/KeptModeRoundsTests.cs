@@ -92,14 +92,7 @@ public class KeptModeRoundsTests : GameTest
 
     private static string PlayTwoPlayers(HeadlessHost host)
     {
-        GameManager.instance!.ShowGameCategory();
-        host.StepSeconds(0.5f);
-        host.Tap("Two Players Button");
-        host.StepSeconds(0.5f);
-        host.Tap("TP Slot 2");
-        host.Tap("Confirm Button");
-        host.Tap("TP Slot 7");
-        host.Tap("Confirm Button");
+        TwoPlayerEntry.Start(host);
         Assert.True(PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
         return $"rounds {BattleManager.rightSpiderPoints}:{BattleManager.leftSpiderPoints}";
     }
