@@ -8,8 +8,8 @@ namespace SpiderGame.Platform.Tweening;
 /// </summary>
 internal sealed class MoveTween : Tween
 {
-    private readonly Transform target;
-    private readonly Vector3 end;
+    private Transform? target;
+    private Vector3 end;
     private Vector3 start;
 
     internal MoveTween(Transform target, Vector3 end, float duration)
@@ -19,7 +19,26 @@ internal sealed class MoveTween : Tween
         this.end = end;
     }
 
-    private protected override void Begin() => start = target.Position;
+    /// <summary>Made for a caller that never sees it, so the runner may use it again once it has finished.</summary>
+    internal bool Reusable { get; init; }
 
-    private protected override void Apply(float progress) => target.Position = start + (end - start) * progress;
+    internal void Reuse(Transform target, Vector3 end, float duration)
+    {
+        Reset(target.GameObject, duration);
+        this.target = target;
+        this.end = end;
+        start = default;
+    }
+
+    /// <summary>Lets go of the transform it moved, so a spare holds on to nothing of a scene that went.</summary>
+    internal void Release()
+    {
+        Reset(null, 0f);
+        target = null;
+        end = start = default;
+    }
+
+    private protected override void Begin() => start = target!.Position;
+
+    private protected override void Apply(float progress) => target!.Position = start + (end - start) * progress;
 }

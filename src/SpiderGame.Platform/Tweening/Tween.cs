@@ -12,7 +12,8 @@ public class Tween
 {
     private readonly Action? onBegin;
     private readonly Action<float>? apply;
-    private Func<float, float> curve = t => Easing.Evaluate(Ease.OutQuad, t);
+    private static readonly Func<float, float> DefaultCurve = t => Easing.Evaluate(Ease.OutQuad, t);
+    private Func<float, float> curve = DefaultCurve;
     private bool begun;
     private int loopsDone;
 
@@ -29,14 +30,31 @@ public class Tween
         Duration = Math.Max(0f, duration);
     }
 
+    /// <summary>Makes a finished tween that nobody holds any more as a new one of this owner and duration.</summary>
+    private protected void Reset(GameObject? owner, float duration)
+    {
+        Owner = owner;
+        Duration = Math.Max(0f, duration);
+        curve = DefaultCurve;
+        begun = false;
+        loopsDone = 0;
+        Delay = 0f;
+        Unscaled = false;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsComplete = IsKilled = Registered = false;
+        StartTime = CreatedAt = CreatedAtUnscaled = 0;
+        onComplete = null;
+    }
+
     /// <summary>Takes the start value, when the tween begins after its delay.</summary>
     private protected virtual void Begin() => onBegin!();
 
     /// <summary>Sets the value at this progress along the curve (0 the start, 1 the end).</summary>
     private protected virtual void Apply(float progress) => apply!(progress);
 
-    public GameObject? Owner { get; }
-    public float Duration { get; }
+    public GameObject? Owner { get; private set; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public bool Unscaled { get; private set; }
     public int Loops { get; private set; } = 1;

@@ -43,6 +43,28 @@ public sealed class TweenRunner
     /// <summary>Runs a tween of one of the kinds that keep their own values.</summary>
     internal Tween Run(Tween tween) => Add(tween);
 
+    // Moves nobody holds on to, finished, for the next: the fighters are moved apart many times a
+    // round, and a new tween each time is garbage in every such frame.
+    private readonly List<MoveTween> spareMoves = new();
+
+    /// <summary>
+    /// Moves the transform's world position to a point, as <see cref="TweenExtensions.DOMove"/> does,
+    /// for a caller that wants nothing more of the tween: none is handed out, so the finished one can
+    /// serve a later move.
+    /// </summary>
+    public void Move(Transform t, Vector3 to, float duration)
+    {
+        MoveTween tween;
+        if (spareMoves.Count > 0)
+        {
+            tween = spareMoves[^1];
+            spareMoves.RemoveAt(spareMoves.Count - 1);
+            tween.Reuse(t, to, duration);
+        }
+        else tween = new MoveTween(t, to, duration) { Reusable = true };
+        Add(tween);
+    }
+
     /// <summary>Kills every tween that belongs to the object.</summary>
     public int Kill(GameObject owner, bool complete = false)
     {
@@ -96,7 +118,13 @@ public sealed class TweenRunner
         {
             var t = active[i];
             double now = t.Unscaled ? time.UnscaledTimeExact : time.TimeExact;
-            if (!t.Advance(now - t.StartTime)) t.Registered = false;
+            if (t.Advance(now - t.StartTime)) continue;
+            t.Registered = false;
+            if (t is MoveTween { Reusable: true } move)
+            {
+                move.Release();
+                spareMoves.Add(move);
+            }
         }
         active.RemoveAll(t => !t.Registered);
     }

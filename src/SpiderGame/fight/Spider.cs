@@ -65,6 +65,10 @@ public sealed class Spider : Behaviour
     private bool winner;
     private int healthTEMP;
     private GameObject? currentWebBlock;
+    // Cocoons of this round whose time is up, switched off for the next wrap, and the ones that
+    // will be: a wrap would otherwise build a whole cocoon and a few seconds later destroy it.
+    private readonly List<GameObject> spareWebBlocks = new();
+    private readonly List<(GameObject block, double until)> fadingWebBlocks = new();
     private Transform? rt;
     private Transform? lt;
     private float attackRate = 3f;
@@ -114,6 +118,7 @@ public sealed class Spider : Behaviour
 
     protected override void Update()
     {
+        if (fadingWebBlocks.Count > 0) PutAwayWebBlocks();
         if (steady || anim == null || enemy == null) return;
 
         baseLayerState = anim.GetCurrentAnimatorStateInfo(0);
@@ -289,10 +294,51 @@ public sealed class Spider : Behaviour
     public void WrapIntoWebBlock(int index)
     {
         if (webBlockParent == null || webBlockPrefab == null) return;
-        currentWebBlock = Engine.Instantiate(webBlockPrefab, webBlockParent);
+        currentWebBlock = TakeSpareWebBlock() ?? Engine.Instantiate(webBlockPrefab, webBlockParent);
         PlayRecieveHitSound();
         TakeDamage(enemy?.data?.damage ?? 0);
-        if (index <= 0) Engine.Destroy(currentWebBlock, 4f);
+        if (index <= 0) fadingWebBlocks.Add((currentWebBlock, Time.TimeExact + WebBlockSeconds));
+    }
+
+    private const float WebBlockSeconds = 4f;
+
+    private GameObject? TakeSpareWebBlock()
+    {
+        while (spareWebBlocks.Count > 0)
+        {
+            var block = spareWebBlocks[^1];
+            spareWebBlocks.RemoveAt(spareWebBlocks.Count - 1);
+            if (block.IsDestroyed || block.IsDestroyPending || block.Transform.Parent != webBlockParent) continue;
+            RestartEffects(block.Transform);
+            block.SetActive(true);
+            return block;
+        }
+        return null;
+    }
+
+    private void PutAwayWebBlocks()
+    {
+        double now = Time.TimeExact;
+        for (int i = fadingWebBlocks.Count - 1; i >= 0; i--)
+        {
+            var (block, until) = fadingWebBlocks[i];
+            if (block.IsDestroyed || block.IsDestroyPending)
+            {
+                fadingWebBlocks.RemoveAt(i);
+                continue;
+            }
+            if (now + 1e-9 < until) continue;
+            fadingWebBlocks.RemoveAt(i);
+            block.SetActive(false);
+            spareWebBlocks.Add(block);
+        }
+    }
+
+    private static void RestartEffects(Transform t)
+    {
+        foreach (var b in t.GameObject.Behaviours)
+            if (b is ParticleEffect effect) effect.Restart();
+        foreach (var child in t.Children) RestartEffects(child);
     }
 
     public void PauseCurrentWebBlock()

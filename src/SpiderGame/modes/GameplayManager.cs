@@ -208,8 +208,8 @@ public sealed class GameplayManager : Behaviour
         var l = leftSpider.Position;
         var m = (r + l) * 0.5f;
         float half = repositionDistance / 2f;
-        rightSpider.DOMove(new Vector3(m.X + half, m.Y, m.Z), repositionSpeed);
-        leftSpider.DOMove(new Vector3(m.X - half, m.Y, m.Z), repositionSpeed);
+        Engine.Tweens.Move(rightSpider, new Vector3(m.X + half, m.Y, m.Z), repositionSpeed);
+        Engine.Tweens.Move(leftSpider, new Vector3(m.X - half, m.Y, m.Z), repositionSpeed);
     }
 
     public void GoToMainMenu()

@@ -46,4 +46,38 @@ public class SpiderWebBlockTests : GameTest
         f.Host.StepSeconds(0.2f);
         Assert.Equal(stays ? 1 : 0, Cocoons);
     }
+
+    [Fact]
+    public void A_cocoon_whose_time_is_up_is_the_one_the_next_wrap_shows_and_it_winds_and_swirls_as_when_new()
+    {
+        var point = f.Host.Engine.CreateObject("web point", f.Left.Transform).Transform;
+        f.Left.webBlockParent = point;
+        f.Left.webBlockPrefab = FightEffects.WebCocoon;
+
+        f.Left.WrapIntoWebBlock(0);
+        var cocoon = point.Children.Single().GameObject;
+        var first = Watch(cocoon, frames: 30);
+        f.Left.PauseCurrentWebBlock();
+        f.Host.StepSeconds(4f);
+        Assert.False(cocoon.ActiveSelf);
+
+        f.Left.WrapIntoWebBlock(0);
+        Assert.Same(cocoon, point.Children.Single().GameObject);
+        Assert.True(cocoon.ActiveSelf);
+        Assert.Equal(first, Watch(cocoon, frames: 30));
+    }
+
+    // The winding shell's scale and turn and the threads' count, pause and age, frame by frame.
+    private List<string> Watch(GameObject cocoon, int frames)
+    {
+        var shell = cocoon.Transform.Children.Single(c => c.GameObject.Name == "Strands");
+        var threads = cocoon.Transform.Children.Single(c => c.GameObject.Name == "Threads").GameObject.GetComponent<ParticleEffect>()!;
+        var seen = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            f.Host.Step();
+            seen.Add($"{shell.LocalScale} {shell.LocalRotation} {threads.AliveCount} {threads.IsPaused} {threads.Elapsed}");
+        }
+        return seen;
+    }
 }

@@ -75,7 +75,21 @@ internal sealed class CocoonWinding : Behaviour
     {
         shell = strands;
         threads = effect;
+        Loosen();
+    }
+
+    // A cocoon shown again winds from loose as a new one does.
+    protected override void OnEnable()
+    {
+        age = 0f;
+        Loosen();
+    }
+
+    private void Loosen()
+    {
+        if (shell == null) return;
         shell.LocalScale = new Vector3(1.6f);
+        shell.LocalRotation = Quaternion.Identity;
     }
 
     protected override void Update()

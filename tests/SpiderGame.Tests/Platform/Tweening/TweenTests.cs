@@ -111,4 +111,43 @@ public class TweenTests : GameTest
         Assert.Equal(1f - 1f / 32f, Easing.Evaluate(Ease.OutExpo, 0.5f), 4);
         Assert.Equal(0.125f, Easing.Evaluate(Ease.InCubic, 0.5f), 4);
     }
+
+    /// <summary>
+    /// A move nobody holds is used again once it has ended, however it ended: the next one must
+    /// start where its own object stands and run its own time with the usual ease, exactly as in a
+    /// run where nothing was moved before.
+    /// </summary>
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("killed")]
+    [InlineData("owner destroyed")]
+    public void A_move_that_reuses_an_ended_one_plays_exactly_as_a_first_move(string howTheFirstEnded)
+    {
+        var reused = new HeadlessHost();
+        var first = reused.Engine.CreateObject("first");
+        reused.Engine.Tweens.Move(first.Transform, new Vector3(-4, 1, 0), 0.3f);
+        reused.Step(5);
+        if (howTheFirstEnded == "killed") first.Transform.DOKill();
+        if (howTheFirstEnded == "owner destroyed") reused.Engine.Destroy(first);
+        reused.Step(30);
+
+        var fresh = new HeadlessHost();
+        fresh.Step(35);
+
+        Assert.Equal(Path(fresh), Path(reused));
+
+        static List<Vector3> Path(HeadlessHost host)
+        {
+            var go = host.Engine.CreateObject("second");
+            go.Transform.Position = new Vector3(2, 0, 1);
+            host.Engine.Tweens.Move(go.Transform, new Vector3(7, 3, 1), 0.7f);
+            var path = new List<Vector3>();
+            for (int i = 0; i < 50; i++)
+            {
+                host.Step();
+                path.Add(go.Transform.Position);
+            }
+            return path;
+        }
+    }
 }
