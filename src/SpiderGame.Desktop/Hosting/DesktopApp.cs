@@ -134,6 +134,9 @@ public sealed class DesktopApp
         var stats = options.FrameStats ? new FrameStats(counts) : null;
         var worldSamples = stats != null && options.CountFragments ? new FragmentQuery() : null;
         var controlSamples = worldSamples != null ? new FragmentQuery() : null;
+        var hold = new FrameHold();
+        // Screenshots asked for in a frame that is not shown are taken in the next one that is.
+        var shots = new List<string>();
         while (true)
         {
             stats?.BeginFrame();
@@ -155,6 +158,16 @@ public sealed class DesktopApp
             engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();
             stats?.EndPart();
+            if (runner != null) shots.AddRange(runner.Screenshots);
+            bool last = runner?.ExitRequested == true;
+            if (!hold.Show(engine.Scenes.AwaitsFirstStep, last))
+            {
+                // Nothing drawn and no buffers swapped: the last picture stays on screen. The
+                // window's input still moves on, as the swap would have moved it.
+                Raylib.PollInputEvents();
+                if (Environment.GetEnvironmentVariable("BS_DEBUG") != null) Console.Error.WriteLine($"DBG held {now:F3}");
+                continue;
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -166,9 +179,9 @@ public sealed class DesktopApp
             ui.Draw();
             controlSamples?.End();
             stats?.EndPart();
-            if (runner != null)
-                foreach (var path in runner.Screenshots) Screenshot.Save(path, log);
-            bool last = runner?.ExitRequested == true;
+            if (Environment.GetEnvironmentVariable("BS_DEBUG") is { } dbgDir && now > 11.5 && now < 13.5) Screenshot.Save($"{dbgDir}/f-{now:F3}.png", log);
+            foreach (var path in shots) Screenshot.Save(path, log);
+            shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
             if (worldSamples != null)

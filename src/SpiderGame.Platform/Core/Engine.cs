@@ -221,6 +221,7 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        Scenes.StepBegun();
         Time.Advance(unscaledDelta);
         ProcessDelayedDestroys();
         Ui.Step();

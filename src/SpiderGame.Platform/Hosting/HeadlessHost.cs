@@ -15,9 +15,18 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
     public InputState Input => Engine.Input;
 
+    /// <summary>Raised after every frame's step, where a window would draw the frame.</summary>
+    public event Action? FrameDone;
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Step(FrameSeconds);
+        for (int i = 0; i < frames; i++) StepOnce();
+    }
+
+    private void StepOnce()
+    {
+        Engine.Step(FrameSeconds);
+        FrameDone?.Invoke();
     }
 
     /// <summary>Steps whole frames until at least this much unscaled time has passed.</summary>
@@ -34,7 +43,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < limit; i++)
         {
             if (condition()) return true;
-            Engine.Step(FrameSeconds);
+            StepOnce();
         }
         return condition();
     }

@@ -29,6 +29,15 @@ public sealed class SceneManager
     /// <summary>How many scene builds ran.</summary>
     public int Builds { get; private set; }
 
+    /// <summary>
+    /// True from a scene switch until the next frame's step has begun. A switch comes after the
+    /// frame's starts, so the new scene stands as its build left it: its starts, which set up its
+    /// backdrop, looks and screens, run in the next step. A window shows such a frame only half made.
+    /// </summary>
+    public bool AwaitsFirstStep { get; private set; }
+
+    internal void StepBegun() => AwaitsFirstStep = false;
+
     /// <summary>Raised right after a scene's objects were built.</summary>
     public event Action<SceneDefinition>? Loaded;
 
@@ -95,6 +104,7 @@ public sealed class SceneManager
     private void Switch(SceneDefinition scene, bool duringFrames)
     {
         pending = null;
+        AwaitsFirstStep = true;
         engine.LeaveInputBehind(duringFrames);
         if (TryBringBack(scene))
         {
