@@ -12,8 +12,10 @@ public class Tween
 {
     private readonly Action? onBegin;
     private readonly Action<float>? apply;
-    private static readonly Func<float, float> DefaultCurve = t => Easing.Evaluate(Ease.OutQuad, t);
-    private Func<float, float> curve = DefaultCurve;
+    // A named ease is kept as its name rather than wrapped in a closure: tweens are started in
+    // the middle of fights, and each closure would be garbage.
+    private Ease ease = Ease.OutQuad;
+    private Func<float, float>? shape;
     private bool begun;
     private int loopsDone;
 
@@ -35,7 +37,8 @@ public class Tween
     {
         Owner = owner;
         Duration = Math.Max(0f, duration);
-        curve = DefaultCurve;
+        ease = Ease.OutQuad;
+        shape = null;
         begun = false;
         loopsDone = 0;
         Delay = 0f;
@@ -69,10 +72,17 @@ public class Tween
     internal bool Registered { get; set; }
     private Action? onComplete;
 
-    public Tween SetEase(Ease ease) { curve = t => Easing.Evaluate(ease, t); return this; }
+    public Tween SetEase(Ease ease)
+    {
+        this.ease = ease;
+        shape = null;
+        return this;
+    }
 
     /// <summary>Shapes the tween with a curve from normalised time to normalised progress.</summary>
-    public Tween SetEase(Func<float, float> shape) { curve = shape; return this; }
+    public Tween SetEase(Func<float, float> shape) { this.shape = shape; return this; }
+
+    private float Curve(float t) => shape != null ? shape(t) : Easing.Evaluate(ease, t);
 
     public Tween SetDelay(float seconds) { Delay = Math.Max(0f, seconds); return this; }
 
@@ -96,7 +106,7 @@ public class Tween
         if (complete)
         {
             if (!begun) { begun = true; Begin(); }
-            Apply(curve(1f));
+            Apply(Curve(1f));
             IsComplete = true;
             onComplete?.Invoke();
         }
@@ -122,18 +132,18 @@ public class Tween
         if (cycle != loopsDone)
         {
             loopsDone = cycle;
-            if (LoopType == LoopType.Restart) Apply(curve(1f));
+            if (LoopType == LoopType.Restart) Apply(Curve(1f));
         }
         float local = (float)(cycles - cycle);
         if (LoopType == LoopType.Yoyo && cycle % 2 == 1) local = 1f - local;
-        Apply(curve(local));
+        Apply(Curve(local));
         return true;
     }
 
     private bool Finish()
     {
         float end = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
-        Apply(curve(end));
+        Apply(Curve(end));
         IsComplete = true;
         onComplete?.Invoke();
         return false;

@@ -15,7 +15,7 @@ public static class TweenExtensions
         t.GameObject.Engine.Tweens.To(t.GameObject, () => t.Position.X, x => t.Position = t.Position with { X = x }, to, duration);
 
     public static Tween DOScale(this Transform t, Vector3 to, float duration) =>
-        t.GameObject.Engine.Tweens.To(t.GameObject, () => t.LocalScale, v => t.LocalScale = v, to, duration);
+        t.GameObject.Engine.Tweens.Run(new ScaleTween(t, to, duration));
 
     public static Tween DOScale(this Transform t, float to, float duration) => t.DOScale(new Vector3(to), duration);
 

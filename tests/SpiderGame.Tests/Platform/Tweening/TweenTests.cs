@@ -150,4 +150,25 @@ public class TweenTests : GameTest
             return path;
         }
     }
+
+    /// <summary>The last ease given shapes the tween, whether a named one or a curve of the caller's.</summary>
+    [Theory]
+    [InlineData("named last")]
+    [InlineData("curve last")]
+    public void The_last_ease_given_shapes_a_scale_that_starts_from_the_size_it_has_when_it_begins(string order)
+    {
+        var go = host.Engine.CreateObject("pulse");
+        go.Transform.LocalScale = new Vector3(3f);
+        var tween = go.Transform.DOScale(1f, 1f).SetDelay(0.25f);
+        Func<float, float> square = t => t * t;
+        if (order == "named last") tween.SetEase(square).SetEase(Ease.Linear);
+        else tween.SetEase(Ease.Linear).SetEase(square);
+        host.Step(6);
+        go.Transform.LocalScale = new Vector3(2f);
+        host.Step(39);
+
+        float progress = order == "named last" ? 0.5f : 0.25f;
+        Assert.Equal(2f - progress, go.Transform.LocalScale.X, 3);
+        Assert.Equal(go.Transform.LocalScale.X, go.Transform.LocalScale.Z);
+    }
 }
