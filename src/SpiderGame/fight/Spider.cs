@@ -302,6 +302,18 @@ public sealed class Spider : Behaviour
 
     private const float WebBlockSeconds = 4f;
 
+    /// <summary>
+    /// Builds a cocoon with the fighter, switched off, for the round's first wrap: it comes back
+    /// with a kept scene as it was built, so a round's wraps need build nothing while it lasts.
+    /// </summary>
+    public void BuildSpareWebBlock()
+    {
+        if (webBlockParent == null || webBlockPrefab == null) return;
+        var block = Engine.Instantiate(webBlockPrefab, webBlockParent);
+        block.SetActive(false);
+        spareWebBlocks.Add(block);
+    }
+
     private GameObject? TakeSpareWebBlock()
     {
         while (spareWebBlocks.Count > 0)

@@ -67,6 +67,26 @@ public class SpiderWebBlockTests : GameTest
         Assert.Equal(first, Watch(cocoon, frames: 30));
     }
 
+    [Fact]
+    public void The_cocoon_built_with_the_fighter_stays_hidden_and_harmless_until_the_first_wrap_shows_it()
+    {
+        var point = f.Host.Engine.CreateObject("web point", f.Left.Transform).Transform;
+        f.Left.webBlockParent = point;
+        f.Left.webBlockPrefab = new Prefab("cocoon", (e, p) => e.CreateObject("cocoon", p));
+        f.Left.BuildSpareWebBlock();
+        var spare = point.Children.Single().GameObject;
+        f.Host.StepSeconds(1f);
+        Assert.Equal(0, Cocoons);
+        Assert.Equal(300, f.Left.health);
+
+        f.Left.WrapIntoWebBlock(1);
+        f.Left.WrapIntoWebBlock(1);
+
+        Assert.Same(spare, point.Children[0].GameObject);
+        Assert.Equal(2, point.Children.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(300 - 2 * f.RightData.damage, f.Left.health);
+    }
+
     // The winding shell's scale and turn and the threads' count, pause and age, frame by frame.
     private List<string> Watch(GameObject cocoon, int frames)
     {
