@@ -122,7 +122,7 @@ public sealed class UiSystem
 
     private bool LayOutMovedAgain()
     {
-        moved.Sort(OuterFirst.Instance);
+        moved.Sort(OuterFirst.Compare);
         int doneUntil = -1;
         foreach (var t in moved)
         {
@@ -142,18 +142,18 @@ public sealed class UiSystem
         return true;
     }
 
-    // By place in the list, an object before the ones below it.
-    private sealed class OuterFirst : IComparer<Transform>
+    // By place in the list, an object before the ones below it. Handed to the sort as one kept
+    // delegate: a comparer object is wrapped in a new delegate at every sort, and controls move
+    // in most frames of a fight.
+    private static class OuterFirst
     {
-        public static readonly OuterFirst Instance = new();
-
-        public int Compare(Transform? x, Transform? y)
+        public static readonly Comparison<Transform> Compare = (x, y) =>
         {
-            var (a, b) = (x!.WalkRecord!, y!.WalkRecord!);
+            var (a, b) = (x.WalkRecord!, y.WalkRecord!);
             if (a.Start != b.Start) return a.Start.CompareTo(b.Start);
             if (a.End != b.End) return b.End.CompareTo(a.End);
             return Depth(x).CompareTo(Depth(y));
-        }
+        };
 
         private static int Depth(Transform t)
         {
