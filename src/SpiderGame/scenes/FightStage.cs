@@ -70,6 +70,8 @@ internal static class FightStage
         if (headless) AddSilentSounds(engine, go, spider, web);
         else AddSounds(engine, go, spider, web);
         var rig = FighterLook.Dress(spider, web, look, parent, painted: !headless);
+        // A headless fight's wraps make stand-ins instead of cocoons; a seen one's first wrap needs one ready.
+        if (!headless) spider.BuildSpareWebBlock();
         return new FighterParts { Spider = spider, Web = web, Body = rig.Body };
     }
 

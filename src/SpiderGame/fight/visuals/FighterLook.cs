@@ -37,7 +37,6 @@ public static class FighterLook
         spider.bloodSpawner = rig.BloodSpawner;
         spider.webBlockParent = rig.WebBlockParent;
         spider.webBlockPrefab = FightEffects.WebCocoon;
-        spider.BuildSpareWebBlock();
         spider.dodgeEffectPrefab = FightEffects.Dodge;
         spider.minDistance = SpiderModel.SuggestedMinDistance;
         spider.maxDistance = SpiderModel.SuggestedMaxDistance;
