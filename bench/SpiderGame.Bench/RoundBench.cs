@@ -17,6 +17,11 @@ public static class RoundBench
             {
                 string what = (headless ? "simulator scene" : "whole scene") + (keep ? ", kept" : ", rebuilt");
                 WarmUp(new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep });
+                // The warm-up's own scenes are garbage now, much of it old enough to wait for a full
+                // collection; clear it first, so a full collection in the measured matches is theirs.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
                 // About 2,700 frames a match; room for more so the probe's lists never grow mid-run.
                 const int matches = 20;
                 var probe = new FrameProbe(expectedFrames: matches * 4_000);
