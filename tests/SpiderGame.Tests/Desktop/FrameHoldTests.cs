@@ -102,7 +102,7 @@ public class FrameHoldTests : GameTest
                 return;
             case "test match":
                 host.LoadScene(GameScenes.Gameplay);
-                Assert.True(PlayUntil(host, () => Loads(host) >= 3));
+                Assert.True(ModeFlows.PlayUntil(host, () => Loads(host) >= 3));
                 host.StepSeconds(0.5f);
                 return;
             case "pause":
@@ -125,7 +125,7 @@ public class FrameHoldTests : GameTest
         {
             case "level kept" or "level rebuilt":
                 MySpiders.instance!.SelectSpider(0);
-                Strengthen(MySpiders.currentSpider!);
+                ModeFlows.Strengthen(MySpiders.currentSpider!);
                 Assert.True(LevelManager.SelectLevelAtIndex(0));
                 PlayLevelTo(host, "Level Retry Button");
                 PlayLevelTo(host, "Next Level Button");
@@ -133,24 +133,24 @@ public class FrameHoldTests : GameTest
                 return;
             case "arcade":
                 MySpiders.instance!.SelectSpider(0);
-                Strengthen(MySpiders.currentSpider!);
+                ModeFlows.Strengthen(MySpiders.currentSpider!);
                 GameManager.instance!.GoToArcade();
                 bool MatchOver() => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
-                Assert.True(PlayUntil(host, MatchOver));
+                Assert.True(ModeFlows.PlayUntil(host, MatchOver));
                 host.StepSeconds(1f);
                 host.Tap("Arcade Next Button");
                 host.StepSeconds(1f);
                 return;
             case "two players":
-                TwoPlayerEntry.Start(host);
-                Assert.True(PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
+                ModeFlows.EnterTwoPlayers(host);
+                Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
                 return;
         }
     }
 
     private static void PlayLevelTo(HeadlessHost host, string endButton)
     {
-        Assert.True(PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
+        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
         host.StepSeconds(4f);
         int loads = Loads(host);
         host.Tap(endButton);
@@ -159,16 +159,4 @@ public class FrameHoldTests : GameTest
 
     private static int Loads(HeadlessHost host) => host.Engine.Scenes.Builds + host.Engine.Scenes.KeptReloads;
 
-    private static bool PlayUntil(HeadlessHost host, Func<bool> over) => host.RunUntil(() =>
-    {
-        if (ActionPicker.currentOpenIntance is { IsClosed: false } picker)
-        {
-            picker.AutoSet();
-            picker.Next();
-        }
-        return over();
-    }, maxSeconds: 300f);
-
-    private static void Strengthen(SpiderData s) =>
-        (s.health, s.damage, s.criticalDamage, s.specialAttack) = (s.maxHealth, s.maxDamage, s.maxCriticalDamage, s.maxSpecialAttack);
 }

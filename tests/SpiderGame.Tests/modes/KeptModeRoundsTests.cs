@@ -51,25 +51,13 @@ public class KeptModeRoundsTests : GameTest
         return (watch.Prints, outcome + $" coins {WalletManager.Coin} stars {WalletManager.Star}", host.Engine.Scenes.KeptReloads);
     }
 
-    private static bool PlayUntil(HeadlessHost host, Func<bool> over) => host.RunUntil(() =>
-    {
-        if (ActionPicker.currentOpenIntance is { IsClosed: false } picker)
-        {
-            picker.AutoSet();
-            picker.Next();
-        }
-        return over();
-    }, maxSeconds: 300f);
-
-    private static void Strengthen(SpiderData s) =>
-        (s.health, s.damage, s.criticalDamage, s.specialAttack) = (s.maxHealth, s.maxDamage, s.maxCriticalDamage, s.maxSpecialAttack);
 
     private static string PlayLevel(HeadlessHost host)
     {
         MySpiders.instance!.SelectSpider(0);
-        Strengthen(MySpiders.currentSpider!);
+        ModeFlows.Strengthen(MySpiders.currentSpider!);
         Assert.True(LevelManager.SelectLevelAtIndex(0));
-        Assert.True(PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
+        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
         host.StepSeconds(4f);
         var level = host.Engine.FindFirst<LevelGameplay>()!;
         return $"{level.levelResultText!.Text} at {LevelManager.currentLevelIndex}";
@@ -78,22 +66,22 @@ public class KeptModeRoundsTests : GameTest
     private static string PlayArcade(HeadlessHost host)
     {
         MySpiders.instance!.SelectSpider(0);
-        Strengthen(MySpiders.currentSpider!);
+        ModeFlows.Strengthen(MySpiders.currentSpider!);
         GameManager.instance!.GoToArcade();
         bool MatchOver() => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
-        Assert.True(PlayUntil(host, MatchOver));
+        Assert.True(ModeFlows.PlayUntil(host, MatchOver));
         host.StepSeconds(1f);
         host.Tap("Arcade Next Button");
         host.Step(3);
-        Assert.True(PlayUntil(host, MatchOver));
+        Assert.True(ModeFlows.PlayUntil(host, MatchOver));
         var arcade = host.Engine.FindFirst<ArcadeGameplay>()!;
         return $"{arcade.gameResult!.Text} {arcade.currentReachedLevel!.Text}";
     }
 
     private static string PlayTwoPlayers(HeadlessHost host)
     {
-        TwoPlayerEntry.Start(host);
-        Assert.True(PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
+        ModeFlows.EnterTwoPlayers(host);
+        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
         return $"rounds {BattleManager.rightSpiderPoints}:{BattleManager.leftSpiderPoints}";
     }
 }
