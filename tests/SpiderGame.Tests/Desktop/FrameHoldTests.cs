@@ -132,13 +132,8 @@ public class FrameHoldTests : GameTest
                 host.StepSeconds(1f);
                 return;
             case "arcade":
-                MySpiders.instance!.SelectSpider(0);
-                ModeFlows.Strengthen(MySpiders.currentSpider!);
-                GameManager.instance!.GoToArcade();
-                bool MatchOver() => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
-                Assert.True(ModeFlows.PlayUntil(host, MatchOver));
-                host.StepSeconds(1f);
-                host.Tap("Arcade Next Button");
+                ModeFlows.EnterArcade();
+                ModeFlows.PlayArcadeMatchAndGoOn(host);
                 host.StepSeconds(1f);
                 return;
             case "two players":

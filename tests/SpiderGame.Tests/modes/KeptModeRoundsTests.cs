@@ -65,15 +65,10 @@ public class KeptModeRoundsTests : GameTest
 
     private static string PlayArcade(HeadlessHost host)
     {
-        MySpiders.instance!.SelectSpider(0);
-        ModeFlows.Strengthen(MySpiders.currentSpider!);
-        GameManager.instance!.GoToArcade();
-        bool MatchOver() => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
-        Assert.True(ModeFlows.PlayUntil(host, MatchOver));
-        host.StepSeconds(1f);
-        host.Tap("Arcade Next Button");
+        ModeFlows.EnterArcade();
+        ModeFlows.PlayArcadeMatchAndGoOn(host);
         host.Step(3);
-        Assert.True(ModeFlows.PlayUntil(host, MatchOver));
+        Assert.True(ModeFlows.PlayUntil(host, () => ModeFlows.ArcadeMatchOver(host)));
         var arcade = host.Engine.FindFirst<ArcadeGameplay>()!;
         return $"{arcade.gameResult!.Text} {arcade.currentReachedLevel!.Text}";
     }

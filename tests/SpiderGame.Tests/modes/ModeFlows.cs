@@ -1,3 +1,5 @@
+using Xunit;
+
 namespace SpiderGame.Tests.Modes;
 
 /// <summary>Ways through the game's modes that several tests play the same way.</summary>
@@ -15,6 +17,24 @@ public static class ModeFlows
         host.Tap("TP Slot 7");
         host.Tap("Confirm Button");
     }
+
+    /// <summary>From the main menu: the first spider, at its greatest statistics, goes into the arcade.</summary>
+    public static void EnterArcade()
+    {
+        MySpiders.instance!.SelectSpider(0);
+        Strengthen(MySpiders.currentSpider!);
+        GameManager.instance!.GoToArcade();
+    }
+
+    /// <summary>Plays the arcade match on until its end panel shows, then taps on to the next opponent.</summary>
+    public static void PlayArcadeMatchAndGoOn(HeadlessHost host)
+    {
+        Assert.True(PlayUntil(host, () => ArcadeMatchOver(host)));
+        host.StepSeconds(1f);
+        host.Tap("Arcade Next Button");
+    }
+
+    public static bool ArcadeMatchOver(HeadlessHost host) => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
 
     /// <summary>Plays on, filling every picker that opens at random, until <paramref name="over"/> holds.</summary>
     public static bool PlayUntil(HeadlessHost host, Func<bool> over) => host.RunUntil(() =>
