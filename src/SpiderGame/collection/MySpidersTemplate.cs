@@ -39,7 +39,14 @@ public static class MySpidersTemplate
         care.GameObject.GetComponentInChildren<Label>()!.Color = MenuLook.OnAccent;
         my.enableButtons = [care.GameObject];
         my.EnableButtonIndex(MySpiders.CareButton);
-        CollectionLook.ActionButton(block.Transform, "Choose Fight Button", "Fight", UiPlace.At(new Vector2(1, 0), new Vector2(170, 56), new Vector2(-20, 22)), CollectionLook.Go, () => GameManager.instance?.ShowGameCategory());
+        CollectionLook.ActionButton(block.Transform, "Choose Fight Button", "Fight", UiPlace.At(new Vector2(1, 0), new Vector2(170, 56), new Vector2(-20, 22)), CollectionLook.Go, Fight);
         return my;
+    }
+
+    // A fight start that sent the player here to pick a spider goes on; otherwise the choice of fights.
+    private static void Fight()
+    {
+        var gm = GameManager.instance;
+        if (gm != null && !gm.GoOnWithWaitingFight()) gm.ShowGameCategory();
     }
 }

@@ -123,6 +123,26 @@ public class SpiderShop : Behaviour
         else inputField?.Blur();
     }
 
+    /// <summary>
+    /// Closes the naming or the purchased pop-up at once, with its dimming; says whether one was open.
+    /// Esc closes them first, and leaving the shop closes them, so none waits for the next visit.
+    /// </summary>
+    public bool ClosePopups()
+    {
+        if (spiderPurchasedPanel is { ActiveSelf: true })
+        {
+            Ok();
+            return true;
+        }
+        bool wasOpen = naming;
+        naming = false;
+        panelTween?.Kill();
+        if (purchasePanel != null) purchasePanel.LocalScale = System.Numerics.Vector3.Zero;
+        inputField?.Blur();
+        darkBG?.SetActive(false);
+        return wasOpen;
+    }
+
     public void OnTextFieldValueChange()
     {
         int length = new System.Globalization.StringInfo(inputField?.Text ?? "").LengthInTextElements;

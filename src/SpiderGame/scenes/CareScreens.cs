@@ -18,7 +18,11 @@ public static class CareScreens
         rig.Panels.spiderMonitor = open =>
         {
             if (open) monitor.OpenSpiderMonitor();
-            else monitor.CloseSpiderMonitor();
+            else
+            {
+                monitor.CloseSpiderMonitor();
+                collection.MySpiders.ShowAgain();
+            }
         };
 
         var shopPanel = rig.Panel(GameManager_EventSubscriber.FoodAndMedicineShopPanel);
