@@ -74,6 +74,8 @@ public class MainMenuNavigationTests : GameTest
     public void The_monitor_hides_the_pitak_camera_and_closing_it_shows_my_spiders_and_the_camera_again()
     {
         var monitor = SpiderMonitor.instance!;
+        var spider = rig.CurrentSpiderWithEnergy(1000);
+        MySpiders.instance!.mySpiders.Add(spider);
         rig.Manager.ShowMySpiders();
         Assert.True(rig.Panels.pitakCameraParent!.ActiveSelf);
         rig.Panels.OpenSpiderMonitor(true);
