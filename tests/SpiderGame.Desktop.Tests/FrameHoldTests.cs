@@ -1,8 +1,7 @@
 using SpiderGame.Desktop.Hosting;
-using SpiderGame.Tests.Modes;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 /// <summary>
 /// A scene changes at the end of a frame, after that frame's starts: the window must never show a
@@ -102,7 +101,7 @@ public class FrameHoldTests : GameTest
                 return;
             case "test match":
                 host.LoadScene(GameScenes.Gameplay);
-                Assert.True(ModeFlows.PlayUntil(host, () => Loads(host) >= 3));
+                Assert.True(ModeRig.PlayUntil(host, () => Loads(host) >= 3));
                 host.StepSeconds(0.5f);
                 return;
             case "pause":
@@ -125,27 +124,27 @@ public class FrameHoldTests : GameTest
         {
             case "level kept" or "level rebuilt":
                 MySpiders.instance!.SelectSpider(0);
-                ModeFlows.Strengthen(MySpiders.currentSpider!);
+                ModeRig.Strengthen(MySpiders.currentSpider!);
                 Assert.True(LevelManager.SelectLevelAtIndex(0));
                 PlayLevelTo(host, "Level Retry Button");
                 PlayLevelTo(host, "Next Level Button");
                 host.StepSeconds(1f);
                 return;
             case "arcade":
-                ModeFlows.EnterArcade();
-                ModeFlows.PlayArcadeMatchAndGoOn(host);
+                ModeRig.EnterArcade();
+                ModeRig.PlayArcadeMatchAndGoOn(host);
                 host.StepSeconds(1f);
                 return;
             case "two players":
-                ModeFlows.EnterTwoPlayers(host);
-                Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
+                ModeRig.EnterTwoPlayers(host);
+                Assert.True(ModeRig.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
                 return;
         }
     }
 
     private static void PlayLevelTo(HeadlessHost host, string endButton)
     {
-        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
+        Assert.True(ModeRig.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
         host.StepSeconds(4f);
         int loads = Loads(host);
         host.Tap(endButton);

@@ -1,7 +1,7 @@
 using SpiderGame.Desktop.Hosting;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 public sealed class LogOutputTests : GameTest, IDisposable
 {

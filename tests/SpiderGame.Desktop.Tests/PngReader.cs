@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 /// <summary>Reads the 8-bit RGB and RGBA PNG files the window program writes, into RGBA bytes.</summary>
 internal sealed class PngReader

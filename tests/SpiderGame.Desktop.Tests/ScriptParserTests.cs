@@ -3,7 +3,7 @@ using SpiderGame.Desktop.Hosting;
 using SpiderGame.Desktop.Scripting;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 public class ScriptParserTests : GameTest
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using SpiderGame.Desktop.Scripting;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 public class ScriptRunnerTests : GameTest
 {

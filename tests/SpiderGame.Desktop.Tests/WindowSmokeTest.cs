@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace SpiderGame.Tests.Desktop;
+namespace SpiderGame.Desktop.Tests;
 
 /// <summary>
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into

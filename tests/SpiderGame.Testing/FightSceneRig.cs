@@ -1,8 +1,8 @@
 
-namespace SpiderGame.Tests.Actions;
+namespace SpiderGame.Testing;
 
 /// <summary>The real fight scene on a headless host, with the test match and a clean run's statics.</summary>
-internal sealed class FightSceneRig
+public sealed class FightSceneRig
 {
     public FightSceneRig(bool programTestFight, int seed = 21, bool developerKeys = false)
     {

@@ -1,4 +1,4 @@
-namespace SpiderGame.Tests;
+namespace SpiderGame.Testing;
 
 /// <summary>
 /// The one fixture every test class stands on: each test starts from a fresh run's statics, as the

@@ -1,4 +1,4 @@
-namespace SpiderGame.Tests.Platform.Scenes;
+namespace SpiderGame.Testing;
 
 /// <summary>
 /// Takes a scene's fingerprint right after each load of one scene and a few given frames into it,

@@ -1,9 +1,9 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Modes;
+namespace SpiderGame.Testing;
 
 /// <summary>Ways through the game's modes that several tests play the same way.</summary>
-public static class ModeFlows
+public static class ModeRig
 {
     /// <summary>From the main menu: opens the two-player choice and confirms a kind for each player.</summary>
     public static void EnterTwoPlayers(HeadlessHost host)

@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
 
-namespace SpiderGame.Tests.Platform.Scenes;
+namespace SpiderGame.Testing;
 
 /// <summary>
 /// Everything a scene holds, written out as lines of text so two runs can be compared line by line:

@@ -1,11 +1,11 @@
 
-namespace SpiderGame.Tests.Actions;
+namespace SpiderGame.Testing;
 
 /// <summary>
 /// A live audio player whose clips are named by their numbers ("click 11", "talk 1"), and a log of
 /// what its click and talk channels started, read from their start counters after every frame.
 /// </summary>
-internal sealed class SoundLog : Behaviour
+public sealed class SoundLog : Behaviour
 {
     private readonly List<string> played = new();
     private AudioSource? clicks, talk;

@@ -1,7 +1,7 @@
 using SpiderGame.Desktop.Audio;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop.Audio;
+namespace SpiderGame.Desktop.Tests.Audio;
 
 /// <summary>
 /// Runs the real device path where the machine has one (a null ALSA device is enough) and the

@@ -1,7 +1,7 @@
 using SpiderGame.Desktop.Audio;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop.Audio;
+namespace SpiderGame.Desktop.Tests.Audio;
 
 public class SoftLimiterTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using SpiderGame.Desktop.Rendering;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop.Rendering;
+namespace SpiderGame.Desktop.Tests.Rendering;
 
 public class FrustumCullTests
 {

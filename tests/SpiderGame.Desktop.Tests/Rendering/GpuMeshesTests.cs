@@ -4,7 +4,7 @@ using SpiderGame.Desktop.Rendering;
 using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop.Rendering;
+namespace SpiderGame.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The window draws every mesh every frame; these pin that the graphics card gets a mesh once and

@@ -2,7 +2,7 @@ using SpiderGame.Desktop.Rendering;
 using SpiderGame.Platform;
 using Xunit;
 
-namespace SpiderGame.Tests.Desktop.Rendering;
+namespace SpiderGame.Desktop.Tests.Rendering;
 
 public class WindowQualityTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace SpiderGame.Tests.Platform.Animation;
+namespace SpiderGame.Platform.Tests.Animation;
 
 /// <summary>A small two-layer controller and a model that records the events it receives.</summary>
-internal static class AnimatorFixture
+internal static class AnimatorSamples
 {
     public static AnimatorController Controller()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Animation;
+namespace SpiderGame.Platform.Tests.Animation;
 
 public class AnimatorTests : GameTest
 {
@@ -13,7 +13,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void A_one_frame_pulse_fades_into_the_clip_and_the_exit_time_brings_it_back_to_idle()
     {
-        var (host, animator, model) = AnimatorFixture.Build();
+        var (host, animator, model) = AnimatorSamples.Build();
         host.Step();
         Assert.Equal(Idle, animator.GetCurrentAnimatorStateInfo(0).FullPathHash);
         Assert.Equal(Animator.StringToHash("Layer2.Empty"), animator.GetCurrentAnimatorStateInfo(1).FullPathHash);
@@ -44,7 +44,7 @@ public class AnimatorTests : GameTest
     [InlineData(1.8f, 16)]
     public void Clip_events_fire_once_in_the_frame_the_clip_time_passes_them(float speed, int framesAfterPulse)
     {
-        var (host, animator, model) = AnimatorFixture.Build();
+        var (host, animator, model) = AnimatorSamples.Build();
         animator.Speed = speed;
         host.Step();
         model.Pulse("action", 1);
@@ -62,7 +62,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void At_time_scale_zero_nothing_moves_on()
     {
-        var (host, animator, model) = AnimatorFixture.Build();
+        var (host, animator, model) = AnimatorSamples.Build();
         host.Step();
         model.Pulse("action", 1);
         host.Step(10);
@@ -83,7 +83,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void Root_motion_carries_the_object_along_its_own_forward_axis()
     {
-        var (host, animator, model) = AnimatorFixture.Build();
+        var (host, animator, model) = AnimatorSamples.Build();
         model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // forward is +x
         host.Step();
         animator.SetInteger("creep", 1);
@@ -99,7 +99,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void A_held_parameter_does_not_restart_the_state_unless_the_transition_allows_it()
     {
-        var (host, animator, _) = AnimatorFixture.Build();
+        var (host, animator, _) = AnimatorSamples.Build();
         host.Step();
         animator.SetInteger("stun", 1);
         animator.SetInteger("hit", 1);
@@ -117,7 +117,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void Tracks_pose_the_named_nodes_and_the_additive_layer_adds_on_top()
     {
-        var (host, animator, model) = AnimatorFixture.Build();
+        var (host, animator, model) = AnimatorSamples.Build();
         var arm = model.Transform.Find("Arm")!;
         host.Step();
         animator.Play("Attack", 0, 0.5f);
@@ -139,7 +139,7 @@ public class AnimatorTests : GameTest
         var host = new HeadlessHost();
         var go = host.Engine.CreateObject("Bare");
         var animator = go.AddComponent<Animator>();
-        animator.Controller = AnimatorFixture.Controller();
+        animator.Controller = AnimatorSamples.Controller();
         host.Step();
         for (int i = 0; i < 2; i++)
         {
@@ -155,7 +155,7 @@ public class AnimatorTests : GameTest
     [Fact]
     public void A_disabled_animator_is_not_stepped()
     {
-        var (host, animator, _) = AnimatorFixture.Build();
+        var (host, animator, _) = AnimatorSamples.Build();
         host.Step();
         animator.SetInteger("creep", 1);
         animator.Enabled = false;

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Animation;
+namespace SpiderGame.Platform.Tests.Animation;
 
 /// <summary>How a clip's event reaches the object's behaviours: every kind of receiver, one that fails, one that changes the object.</summary>
 public class EventReceiverTests : GameTest
@@ -52,7 +52,7 @@ public class EventReceiverTests : GameTest
     {
         var host = new HeadlessHost();
         var animator = host.Engine.CreateObject("Model").AddComponent<Animator>();
-        animator.Controller = AnimatorFixture.Controller();
+        animator.Controller = AnimatorSamples.Controller();
         return (host, animator);
     }
 

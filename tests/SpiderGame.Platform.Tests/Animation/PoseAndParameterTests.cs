@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Animation;
+namespace SpiderGame.Platform.Tests.Animation;
 
 /// <summary>What the animator's prepared tables must not lose: channels keyed at their own times, code moving an animated node, parameters set around a controller's life.</summary>
 public class PoseAndParameterTests : GameTest
@@ -98,7 +98,7 @@ public class PoseAndParameterTests : GameTest
         animator.SetInteger("action", 1);
         animator.SetInteger("free", 7);
 
-        animator.Controller = AnimatorFixture.Controller();
+        animator.Controller = AnimatorSamples.Controller();
         Assert.Equal(1, animator.GetInteger("action"));
         Assert.Equal(7, animator.GetInteger("free"));
         host.Step();
@@ -108,7 +108,7 @@ public class PoseAndParameterTests : GameTest
         animator.Controller = Controller(new AnimationClip { Name = "other", Length = 1f });
         Assert.Equal(3, animator.GetInteger("creep"));
         Assert.Equal(1, animator.GetInteger("action"));
-        animator.Controller = AnimatorFixture.Controller();
+        animator.Controller = AnimatorSamples.Controller();
         Assert.Equal(3, animator.GetInteger("creep"));
         Assert.Equal(7, animator.GetInteger("free"));
         Assert.Equal(0, animator.GetInteger("never set"));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Animation;
+namespace SpiderGame.Platform.Tests.Animation;
 
 /// <summary>
 /// The mixer's shortcuts must give exactly what Quaternion.Slerp gives: a pose off by one rounding

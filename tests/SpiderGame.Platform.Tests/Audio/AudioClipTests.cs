@@ -1,7 +1,7 @@
 using System.Text;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Audio;
+namespace SpiderGame.Platform.Tests.Audio;
 
 public class AudioClipTests : GameTest
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Audio;
+namespace SpiderGame.Platform.Tests.Audio;
 
 public class AudioSourceTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Clock;
+namespace SpiderGame.Platform.Tests.Clock;
 
 public class LocalTimeTextTests : GameTest
 {

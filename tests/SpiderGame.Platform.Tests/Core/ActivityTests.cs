@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 /// <summary>Objects keep their answer to whether they are active in the hierarchy: every change that can alter it must reach it.</summary>
 public class ActivityTests : GameTest

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 /// <summary>Find keeps its answers between changes of the tree: every change that can alter one must reach it.</summary>
 public class FindTests : GameTest

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 public class LifeCycleTests : GameTest
 {

@@ -1,5 +1,5 @@
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 /// <summary>A behaviour that writes its life-cycle calls into a shared journal.</summary>
 internal sealed class Probe : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 /// <summary>World places are kept between changes: every change above a node must reach it.</summary>
 public class TransformCacheTests : GameTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Core;
+namespace SpiderGame.Platform.Tests.Core;
 
 public class TransformRotationTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Effects;
+namespace SpiderGame.Platform.Tests.Effects;
 
 public class ParticleEffectTests : GameTest
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Input;
+namespace SpiderGame.Platform.Tests.Input;
 
 public class InputStateTests : GameTest
 {

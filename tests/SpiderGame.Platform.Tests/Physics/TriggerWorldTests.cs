@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Physics;
+namespace SpiderGame.Platform.Tests.Physics;
 
 public class TriggerWorldTests : GameTest
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Randomness;
+namespace SpiderGame.Platform.Tests.Randomness;
 
 public class GameRandomTests : GameTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Rendering;
+namespace SpiderGame.Platform.Tests.Rendering;
 
 /// <summary>
 /// The box round a morphed mesh is worked out without blending the whole mesh; it must be the very box

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Rendering;
+namespace SpiderGame.Platform.Tests.Rendering;
 
 /// <summary>
 /// Ellipses and lines touch only the stretch of each row they can reach; against a plain fill of

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Rendering;
+namespace SpiderGame.Platform.Tests.Rendering;
 
 public class PictureMemoTests
 {

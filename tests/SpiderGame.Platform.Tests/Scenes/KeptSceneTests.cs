@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Scenes;
+namespace SpiderGame.Platform.Tests.Scenes;
 
 /// <summary>A scene loaded again while shown keeps its objects and brings them back as its build left them.</summary>
 public class KeptSceneTests

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SpiderGame.Tests.Platform.Scenes;
+namespace SpiderGame.Platform.Tests.Scenes;
 
 /// <summary>A behaviour with the kinds of state a round changes, writing its life-cycle calls to a journal the test keeps.</summary>
 public sealed class RoundCounter : Behaviour

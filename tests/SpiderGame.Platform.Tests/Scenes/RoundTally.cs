@@ -1,4 +1,4 @@
-namespace SpiderGame.Tests.Platform.Scenes;
+namespace SpiderGame.Platform.Tests.Scenes;
 
 /// <summary>A plain object a behaviour owns, changed by a round.</summary>
 public sealed class RoundTally

@@ -1,8 +1,8 @@
 using System.Collections;
-using SpiderGame.Tests.Platform.Core;
+using SpiderGame.Platform.Tests.Core;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Scheduling;
+namespace SpiderGame.Platform.Tests.Scheduling;
 
 public class SchedulerTests : GameTest
 {

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Services;
+namespace SpiderGame.Platform.Tests.Services;
 
 public class PlatformServicesTests : GameTest
 {

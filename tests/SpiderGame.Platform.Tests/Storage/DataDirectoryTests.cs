@@ -1,7 +1,7 @@
 using System.Text;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Storage;
+namespace SpiderGame.Platform.Tests.Storage;
 
 public class DataDirectoryTests : GameTest, IDisposable
 {

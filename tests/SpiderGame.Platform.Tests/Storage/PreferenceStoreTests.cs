@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Storage;
+namespace SpiderGame.Platform.Tests.Storage;
 
 public class PreferenceStoreTests : GameTest, IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Tweening;
+namespace SpiderGame.Platform.Tests.Tweening;
 
 public class TweenTests : GameTest
 {

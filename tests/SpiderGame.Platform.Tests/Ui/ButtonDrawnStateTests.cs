@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Ui;
+namespace SpiderGame.Platform.Tests.Ui;
 
 /// <summary>
 /// The window draws the controls after the frame's updates, routines and scene switch. A button that

@@ -1,8 +1,7 @@
 using System.Numerics;
-using SpiderGame.Tests.Actions;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Ui;
+namespace SpiderGame.Platform.Tests.Ui;
 
 /// <summary>The controls' draw list is kept while nothing it shows changed, and every change that it shows reaches it.</summary>
 public class DrawListTests : GameTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Ui;
+namespace SpiderGame.Platform.Tests.Ui;
 
 /// <summary>A click belongs to the screen it began on: scene switches and panels that open under a still pointer.</summary>
 public class OneScreenClickTests : GameTest

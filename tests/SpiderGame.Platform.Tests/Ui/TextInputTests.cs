@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace SpiderGame.Tests.Platform.Ui;
+namespace SpiderGame.Platform.Tests.Ui;
 
 public class TextInputTests : GameTest
 {

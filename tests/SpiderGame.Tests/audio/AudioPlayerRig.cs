@@ -2,9 +2,9 @@
 namespace SpiderGame.Tests.Audio;
 
 /// <summary>A headless run with a live audio player holding small numbered test clips.</summary>
-internal sealed class AudioFixture
+internal sealed class AudioPlayerRig
 {
-    public AudioFixture(int music = 3, int clicks = 13, int talk = 12)
+    public AudioPlayerRig(int music = 3, int clicks = 13, int talk = 12)
     {
         var root = Engine.CreateObject("BGMPlayer");
         Music = Channel(root, "Music");

@@ -8,12 +8,12 @@ namespace SpiderGame.Tests.Fight;
 /// the special and finishing pairs. Each fighter has a striking box on its front and a receiving box
 /// on its body.
 /// </summary>
-internal sealed class FighterFixture
+internal sealed class FighterRig
 {
     public const float StrikeLength = 0.4f;
     public const float DodgeLength = 0.6f;
 
-    public FighterFixture(int seed = 7, float spacing = 2f)
+    public FighterRig(int seed = 7, float spacing = 2f)
     {
         Host = new HeadlessHost(seed);
         var e = Host.Engine;
