@@ -210,6 +210,8 @@ public sealed class DesktopApp
 
     private static int Finish(Engine engine, int exitCode, FrameStats? stats)
     {
+        // A store that failed during the run gets one more try before the program goes.
+        engine.Data.StoreFailedAgain();
         if (stats != null) Console.Out.WriteLine(stats.Summary());
         // One plain line for whoever drives the program from outside (the smoke test reads it).
         Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
