@@ -64,29 +64,29 @@ public class FighterStatsTests : GameTest
         switch (catalogue)
         {
             case "kind":
-            {
-                var files = new ContentFiles(("economy/spider-kinds.json", $"[ {{ {stats} }} ]"));
-                var s = files.Loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(0);
-                return (s.health, s.damage, s.criticalDamage, s.specialAttack, "economy/spider-kinds.json", files);
-            }
+                {
+                    var files = new ContentFiles(("economy/spider-kinds.json", $"[ {{ {stats} }} ]"));
+                    var s = files.Loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(0);
+                    return (s.health, s.damage, s.criticalDamage, s.specialAttack, "economy/spider-kinds.json", files);
+                }
             case "level":
-            {
-                var files = new ContentFiles(("campaign/levels.json", $"[ {{ {stats} }} ]"));
-                var s = files.Loader.List("campaign/levels.json", ContentJson.Default.LevelEntry).At(0)!.ToLevel(null).spider;
-                return (s.health, s.damage, s.criticalDamage, s.specialAttack, "campaign/levels.json", files);
-            }
+                {
+                    var files = new ContentFiles(("campaign/levels.json", $"[ {{ {stats} }} ]"));
+                    var s = files.Loader.List("campaign/levels.json", ContentJson.Default.LevelEntry).At(0)!.ToLevel(null).spider;
+                    return (s.health, s.damage, s.criticalDamage, s.specialAttack, "campaign/levels.json", files);
+                }
             case "rung":
-            {
-                var files = new ContentFiles(("modes/arcade-ladder.json", $$"""{ "rungs": [ { {{stats}} } ] }"""));
-                var e = files.Loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder).Enemies()[0];
-                return (e.health, e.damage, e.criticalDamage, e.specialAttack, "modes/arcade-ladder.json", files);
-            }
+                {
+                    var files = new ContentFiles(("modes/arcade-ladder.json", $$"""{ "rungs": [ { {{stats}} } ] }"""));
+                    var e = files.Loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder).Enemies()[0];
+                    return (e.health, e.damage, e.criticalDamage, e.specialAttack, "modes/arcade-ladder.json", files);
+                }
             default:
-            {
-                var files = new ContentFiles(("fight/sample-spiders.json", $$"""{ "right": { {{stats}} } }"""));
-                var s = files.Loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair).Right.ToSpiderData();
-                return (s.health, s.damage, s.criticalDamage, s.specialAttack, "fight/sample-spiders.json", files);
-            }
+                {
+                    var files = new ContentFiles(("fight/sample-spiders.json", $$"""{ "right": { {{stats}} } }"""));
+                    var s = files.Loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair).Right.ToSpiderData();
+                    return (s.health, s.damage, s.criticalDamage, s.specialAttack, "fight/sample-spiders.json", files);
+                }
         }
     }
 }
