@@ -107,22 +107,6 @@ public class SimulatorCommandLineTests
         Assert.Matches(@"^\d+\.\d+\.\d+\S*\n?$", run.Output.ReplaceLineEndings("\n"));
     }
 
-    private static Run Start(string args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        SimulatorOptions? started = null;
-        string[] words = args.Length == 0 ? Array.Empty<string>() : args.Split(' ');
-        int code = SimulatorCommandLine.Run(words, "SpiderGame.Simulator", output, error, o =>
-        {
-            started = o;
-            return 0;
-        });
-        return new Run(code, output.ToString(), error.ToString(), started);
-    }
-
-    private sealed record Run(int Code, string Output, string Error, SimulatorOptions? Started)
-    {
-        public string[] ErrorLines => Error.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
-    }
+    private static CommandLineRig.Run<SimulatorOptions> Start(string args) =>
+        CommandLineRig.Start<SimulatorOptions>(SimulatorCommandLine.Run, "SpiderGame.Simulator", args);
 }
