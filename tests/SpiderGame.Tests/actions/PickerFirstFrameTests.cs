@@ -68,7 +68,7 @@ public class PickerFirstFrameTests : GameTest
                 GameManager.instance!.GoToArcade();
                 break;
             case "two players":
-                Modes.ModeFlows.EnterTwoPlayers(host);
+                ModeRig.EnterTwoPlayers(host);
                 break;
         }
     }

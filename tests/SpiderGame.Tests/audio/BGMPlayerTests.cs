@@ -4,7 +4,7 @@ namespace SpiderGame.Tests.Audio;
 
 public class BGMPlayerTests : GameTest
 {
-    private readonly AudioFixture f;
+    private readonly AudioPlayerRig f;
 
     public BGMPlayerTests() => f = new();
 

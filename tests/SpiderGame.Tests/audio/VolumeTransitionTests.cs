@@ -8,7 +8,7 @@ namespace SpiderGame.Tests.Audio;
 /// </summary>
 public class VolumeTransitionTests : GameTest
 {
-    private readonly AudioFixture f;
+    private readonly AudioPlayerRig f;
 
     public VolumeTransitionTests() => f = new();
 

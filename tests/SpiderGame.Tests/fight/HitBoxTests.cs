@@ -6,7 +6,7 @@ namespace SpiderGame.Tests.Fight;
 public class HitBoxTests : GameTest
 {
     // Close enough that each fighter's striking box reaches into the other's body.
-    private readonly FighterFixture f;
+    private readonly FighterRig f;
 
     public HitBoxTests()
     {

@@ -1,4 +1,3 @@
-using SpiderGame.Tests.Platform.Scenes;
 using Xunit;
 
 namespace SpiderGame.Tests.Fight;

@@ -6,7 +6,7 @@ namespace SpiderGame.Tests.Fight;
 /// <summary>How a fighter plays its program: pace, order, creeping, the special chance, the win.</summary>
 public class SpiderActionTests : GameTest
 {
-    private readonly FighterFixture f;
+    private readonly FighterRig f;
 
     public SpiderActionTests() => f = new();
 
@@ -216,7 +216,7 @@ public class SpiderActionTests : GameTest
     [InlineData(1f, 2f)] // too near: it creeps away
     public void Creeping_during_the_opening_delay_cuts_it_short(float spacing, float minDistance)
     {
-        var g = new FighterFixture(spacing: spacing);
+        var g = new FighterRig(spacing: spacing);
         g.Right.immortal = g.Left.immortal = true;
         g.Right.minDistance = minDistance;
         g.Release(new List<int> { 1, 2 }, new List<int>());
@@ -282,7 +282,7 @@ public class SpiderActionTests : GameTest
 
     private static string StateName(int hash)
     {
-        foreach (var layer in FighterFixture.Controller.Layers)
+        foreach (var layer in FighterRig.Controller.Layers)
             foreach (var s in layer.States)
                 if (Animator.StringToHash(layer.Name + "." + s.Name) == hash) return layer.Name + "." + s.Name;
         return "?";

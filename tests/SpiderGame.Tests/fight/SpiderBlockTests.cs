@@ -6,7 +6,7 @@ namespace SpiderGame.Tests.Fight;
 /// <summary>Strikes on a dodging fighter: a tenth of the damage, the block notices, no action lost.</summary>
 public class SpiderBlockTests : GameTest
 {
-    private readonly FighterFixture f;
+    private readonly FighterRig f;
     private readonly BattleNotification notices;
 
     public SpiderBlockTests()

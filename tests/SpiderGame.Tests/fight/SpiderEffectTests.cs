@@ -6,7 +6,7 @@ namespace SpiderGame.Tests.Fight;
 /// <summary>Which effect a blow shows on the receiver, where, and for how long.</summary>
 public class SpiderEffectTests : GameTest
 {
-    private readonly FighterFixture f;
+    private readonly FighterRig f;
 
     public SpiderEffectTests()
     {

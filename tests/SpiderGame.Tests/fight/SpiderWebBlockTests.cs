@@ -5,7 +5,7 @@ namespace SpiderGame.Tests.Fight;
 /// <summary>The web cocoon a receiving clip wraps round a fighter.</summary>
 public class SpiderWebBlockTests : GameTest
 {
-    private readonly FighterFixture f;
+    private readonly FighterRig f;
 
     public SpiderWebBlockTests()
     {

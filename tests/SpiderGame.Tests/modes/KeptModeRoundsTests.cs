@@ -1,4 +1,3 @@
-using SpiderGame.Tests.Platform.Scenes;
 using Xunit;
 
 namespace SpiderGame.Tests.Modes;
@@ -55,9 +54,9 @@ public class KeptModeRoundsTests : GameTest
     private static string PlayLevel(HeadlessHost host)
     {
         MySpiders.instance!.SelectSpider(0);
-        ModeFlows.Strengthen(MySpiders.currentSpider!);
+        ModeRig.Strengthen(MySpiders.currentSpider!);
         Assert.True(LevelManager.SelectLevelAtIndex(0));
-        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
+        Assert.True(ModeRig.PlayUntil(host, () => host.Engine.Find(LevelGameplayTemplate.PanelName) != null));
         host.StepSeconds(4f);
         var level = host.Engine.FindFirst<LevelGameplay>()!;
         return $"{level.levelResultText!.Text} at {LevelManager.currentLevelIndex}";
@@ -65,18 +64,18 @@ public class KeptModeRoundsTests : GameTest
 
     private static string PlayArcade(HeadlessHost host)
     {
-        ModeFlows.EnterArcade();
-        ModeFlows.PlayArcadeMatchAndGoOn(host);
+        ModeRig.EnterArcade();
+        ModeRig.PlayArcadeMatchAndGoOn(host);
         host.Step(3);
-        Assert.True(ModeFlows.PlayUntil(host, () => ModeFlows.ArcadeMatchOver(host)));
+        Assert.True(ModeRig.PlayUntil(host, () => ModeRig.ArcadeMatchOver(host)));
         var arcade = host.Engine.FindFirst<ArcadeGameplay>()!;
         return $"{arcade.gameResult!.Text} {arcade.currentReachedLevel!.Text}";
     }
 
     private static string PlayTwoPlayers(HeadlessHost host)
     {
-        ModeFlows.EnterTwoPlayers(host);
-        Assert.True(ModeFlows.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
+        ModeRig.EnterTwoPlayers(host);
+        Assert.True(ModeRig.PlayUntil(host, () => host.Engine.FindFirst<TwoPlayerGameplay>() is { endScreen.ActiveSelf: true }));
         return $"rounds {BattleManager.rightSpiderPoints}:{BattleManager.leftSpiderPoints}";
     }
 }

@@ -13,7 +13,7 @@ internal sealed class LevelFightRig
         GameBoot.Prepare(Host.Engine);
         Host.Engine.Prefs.SetInt(SharedConstant.CURRENT_LEVEL_INDEX, openIndex);
         if (storedStars != null) SaveAndLoad.Save(new LevelData { starsGot = storedStars }, SharedConstant.LEVEL_DATA);
-        Sounds = Actions.SoundLog.Create(Host.Engine);
+        Sounds = SoundLog.Create(Host.Engine);
         Host.LoadScene(GameScenes.MainMenu);
         Host.Step();
         Spider = MySpiders.instance!.mySpiders[0];
@@ -22,7 +22,7 @@ internal sealed class LevelFightRig
 
     public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
-    public Actions.SoundLog Sounds { get; }
+    public SoundLog Sounds { get; }
     public SpiderData Spider { get; }
     public LevelGameplay Level => Engine.FindFirst<LevelGameplay>(includeInactive: true)!;
     public BattleManager Referee => BattleManager.ins!;

@@ -1,4 +1,3 @@
-using SpiderGame.Tests.Platform.Storage;
 using Xunit;
 
 namespace SpiderGame.Tests.Records;

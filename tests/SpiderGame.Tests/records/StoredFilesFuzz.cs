@@ -77,7 +77,7 @@ public static class StoredFilesFuzz
     public static FuzzFigures Preferences(int cases, int seed)
     {
         var figures = new FuzzFigures { File = PreferenceStore.FileName };
-        using var root = new Platform.Storage.TempFolder();
+        using var root = new TempFolder();
         var (good, backup) = GoodPreferenceFiles(root.File("good"));
         var goodValues = PreferenceValues.ToDictionary(p => p.key, p => p.value);
         var backupValues = PreferenceValues.ToDictionary(p => p.key, p => unchecked(p.value - 1));
@@ -124,7 +124,7 @@ public static class StoredFilesFuzz
     {
         var figures = new FuzzFigures { File = SaveAndLoad.KeyValueFileName };
         var previous = SaveAndLoad.Data;
-        using var root = new Platform.Storage.TempFolder();
+        using var root = new TempFolder();
         try
         {
             var goodHolder = FuzzHolder(0);

@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace SpiderGame.Desktop.Tests;
+
+/// <summary>
+/// Starts the real window program under a virtual screen, lets it run through the launch screen into
+/// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
+/// "Quit" and checks what came out. Skipped only where no X
+/// server can be had.
+/// </summary>
+public sealed class WindowSmokeTest : GameTest, IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+    private readonly ITestOutputHelper output;
+    private readonly string temp = Directory.CreateTempSubdirectory("spider-smoke-").FullName;
+    private Process? xvfb;
+    private int xvfbDisplay = -1;
+
+    public WindowSmokeTest(ITestOutputHelper output) => this.output = output;
+
+    [SkippableFact]
+    public void The_program_opens_a_window_reaches_the_menu_and_quits_from_its_button()
+    {
+        string shot = Path.Combine(temp, "shots", "menu.png");
+        var (code, stdout) = RunProgram($"""
+            # launch screen, then the menu a little after it loads; the fight choice, the options
+            # and the credits and back (each click half a second after the screen under it changed)
+            4.0 screenshot "{shot}"
+            4.3 click "Play Button"
+            5.0 key Escape
+            5.6 click "Options Button"
+            6.4 click "Option Close Button"
+            7.1 click "Credits Button"
+            7.8 click "Credits Close Button"
+            8.5 click "Quit Button"
+            20 exit
+            """);
+
+        Assert.Equal(0, code);
+        Assert.Contains("active scene: MainMenu Scene", stdout);
+        Assert.True(File.Exists(Path.Combine(temp, "data", "game.log")), "the log file is written in the data folder");
+
+        var png = PngReader.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        int colours = Colours(png, 0, png.Height);
+        Assert.True(colours > 50, $"the picture has only {colours} colours");
+
+        // The title "Spider Fight" is white on a dark sky, and the "Play" button is amber.
+        int white = 0;
+        for (int y = 125; y < 195; y++)
+            for (int x = 380; x < 900; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r > 230 && g > 230 && b > 230) white++;
+            }
+        Assert.True(white > 2000, $"only {white} white title pixels");
+        var (ar, ag, ab) = png.Pixel(520, 300);
+        Assert.True(ar > 200 && ag > 120 && ag < 200 && ab < 80, $"the Play button is ({ar},{ag},{ab}), not amber");
+    }
+
+    [SkippableFact]
+    public void The_fight_scene_shows_two_fighters_in_an_arena_under_the_battle_display()
+    {
+        string shot = Path.Combine(temp, "shots", "fight.png");
+        // The referee calls the round and releases the fighters after about three seconds; no
+        // round of the sample spiders ends within two seconds of that.
+        var (code, stdout) = RunProgram($"""
+            5.0 screenshot "{shot}"
+            5.2 exit
+            """, "--scene", "2");
+
+        Assert.Equal(0, code);
+        Assert.Contains("active scene: Gameplay Scene", stdout);
+        var png = PngReader.Read(shot);
+
+        // The arena, the stick and the spiders fill the middle of the picture with many colours.
+        int world = Colours(png, 180, 480);
+        Assert.True(world > 150, $"the arena shows only {world} colours");
+
+        // Both health bars still have their fill: blue from the left, orange from the right.
+        var (lr, lg, lb) = png.Pixel(150, 87);
+        Assert.True(lb > 180 && lr < 150, $"the left health bar is ({lr},{lg},{lb}), not blue");
+        var (rr, rg, rb) = png.Pixel(1130, 87);
+        Assert.True(rr > 200 && rb < 120, $"the right health bar is ({rr},{rg},{rb}), not orange");
+    }
+
+    /// <summary>Runs the real program under the virtual screen with a scripted run; skips without one.</summary>
+    private (int code, string stdout) RunProgram(string scriptText, params string[] extra)
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            string? xvfbPath = FindOnPath("Xvfb");
+            Skip.If(xvfbPath == null, "Window smoke test SKIPPED: no DISPLAY and no Xvfb on this machine (apt-get install xvfb)");
+            display = StartXvfb(xvfbPath!);
+        }
+        string script = Path.Combine(temp, "run.txt");
+        File.WriteAllText(script, scriptText);
+        string alsa = Path.Combine(temp, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = temp,
+        };
+        // The pictures are checked at the layout's own size, whatever screen the display has.
+        foreach (var a in new[] { DesktopAssembly(), "--data-dir", Path.Combine(temp, "data"), "--seed", "7", "--window-size", "1280x720", "--script", script }.Concat(extra))
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["ALSA_CONFIG_PATH"] = alsa;
+
+        var (code, stdout, stderr) = RunBounded(start, RunLimit);
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+        return (code, stdout);
+    }
+
+    private static int Colours(PngReader png, int fromY, int toY)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = fromY; y < toY; y += 7)
+            for (int x = 0; x < png.Width; x += 7) colours.Add(png.Pixel(x, y));
+        return colours.Count;
+    }
+
+    private static (int code, string stdout, string stderr) RunBounded(ProcessStartInfo start, TimeSpan limit)
+    {
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the program did not end within {limit.TotalSeconds} s");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// The program as built in its own folder, the one `dotnet run` starts (it is a project
+    /// reference, so it is built with the tests), else built on demand. The copy beside the tests
+    /// is not it: the release build is made for this machine's runtime and looks for its native
+    /// libraries where only its own folder has them.
+    /// </summary>
+    private string DesktopAssembly()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SpiderGame.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        // The tests run from bin/CONFIGURATION/FRAMEWORK/; the program was built the same way.
+        var framework = new DirectoryInfo(AppContext.BaseDirectory);
+        string own = Path.Combine(dir!.FullName, "src", "SpiderGame.Desktop", "bin", framework.Parent!.Name, framework.Name, "SpiderGame.Desktop.dll");
+        if (File.Exists(own)) return own;
+        string outDir = Path.Combine(temp, "desktop-build");
+        var build = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "build", Path.Combine(dir.FullName, "src", "SpiderGame.Desktop"), "-o", outDir, "--nologo", "-v", "quiet" })
+            build.ArgumentList.Add(a);
+        var (code, stdout, stderr) = RunBounded(build, TimeSpan.FromMinutes(4));
+        Assert.True(code == 0, $"building the program failed:\n{stdout}\n{stderr}");
+        return Path.Combine(outDir, "SpiderGame.Desktop.dll");
+    }
+
+    private string StartXvfb(string path)
+    {
+        for (int n = 90 + Environment.ProcessId % 100; n < 400; n++)
+        {
+            if (DisplayTaken(n)) continue;
+            var start = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            xvfb = Process.Start(start)!;
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.OutputDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            xvfb.BeginOutputReadLine();
+            for (int i = 0; i < 100 && !xvfb.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    xvfbDisplay = n;
+                    return $":{n}";
+                }
+                Thread.Sleep(100);
+            }
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.Dispose();
+            xvfb = null;
+        }
+        throw new InvalidOperationException("Xvfb would not start on any display");
+    }
+
+    // A lock left by a virtual screen that was killed names a process that is gone: Xvfb takes
+    // such a display over itself, so only a live owner keeps a number from us.
+    private static bool DisplayTaken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        if (xvfb is { HasExited: false })
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        xvfb?.Dispose();
+        // A killed Xvfb cannot clear its lock and socket; left behind, they use up the display numbers.
+        if (xvfbDisplay >= 0)
+        {
+            try
+            {
+                File.Delete($"/tmp/.X{xvfbDisplay}-lock");
+                File.Delete($"/tmp/.X11-unix/X{xvfbDisplay}");
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        try { Directory.Delete(temp, recursive: true); } catch (IOException) { }
+    }
+}

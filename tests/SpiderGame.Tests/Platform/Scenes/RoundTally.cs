@@ -1,8 +1,0 @@
-namespace SpiderGame.Tests.Platform.Scenes;
-
-/// <summary>A plain object a behaviour owns, changed by a round.</summary>
-public sealed class RoundTally
-{
-    public int Hits;
-    public List<string> Seen = new();
-}
