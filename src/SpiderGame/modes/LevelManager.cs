@@ -51,7 +51,8 @@ public class LevelManager : Behaviour
         stageLen = stages.Length;
         currentLevel = null;
         Levels = LoadLevels(levels);
-        currentLevelIndex = Engine.Prefs.GetInt(SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex);
+        // Winning the last level opens the index past it.
+        currentLevelIndex = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex, 0, LevelLength);
         if (GameManager.instance != null) GameManager.instance.levelSelection = index => SelectLevelAtIndex(index);
         GenerateButtons(currentLevelIndex);
     }
