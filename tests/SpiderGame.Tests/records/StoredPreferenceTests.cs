@@ -43,13 +43,15 @@ public class StoredPreferenceTests : GameTest
     }
 
     [Theory]
-    [InlineData(7, "OFF")]
-    [InlineData(-1, "ON")]
-    [InlineData(1, "OFF")]
-    public void A_sound_switch_out_of_range_counts_as_its_nearest_setting(int stored, string shown)
+    [InlineData(7, "OFF", 1)]
+    [InlineData(-1, "OFF", 1)]
+    [InlineData(1, "OFF", 0)]
+    [InlineData(0, "ON", 0)]
+    public void A_sound_switch_out_of_range_counts_as_off_with_a_warning(int stored, string shown, int warnings)
     {
-        MenuOn($"{{\"music\": {stored}}}");
+        var (_, log) = MenuOn($"{{\"music\": {stored}}}");
         Assert.Equal(shown, Option.ins!.musicStatus!.Text);
+        Assert.Equal(warnings, log.Entries.Count(e => e.Message.StartsWith("The preference \"music\"", StringComparison.Ordinal)));
     }
 
     [Theory]
