@@ -28,8 +28,8 @@ public static class PartsBench
             int arena = i;
             Part(output, "arena " + BackdropLibrary.Name(i), () => BackdropLibrary.BuildShown(arena, engine, null!));
         }
-        Part(output, "battle display", () => BattleDisplayTemplate.Build(engine));
-        Part(output, "saved sets panel", () => SavedSetsTemplate.Build(engine));
+        Part(output, "battle display", () => BattleManagerTemplate.Build(engine));
+        Part(output, "saved sets panel", () => SaveAndLoadSetsTemplate.Build(engine));
         Part(output, "action picker", () => ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire()));
         Part(output, "preview room", () => FightStage.BuildInterior(engine, out _, out _));
         Part(output, "web cocoon", () => engine.Instantiate(FightEffects.WebCocoon, null));
@@ -43,13 +43,13 @@ public static class PartsBench
         });
         Part(output, "arcade end panel", () => ArcadeGameplayTemplate.Build(engine, engine.CreateObject("Bench Manager").AddComponent<GameplayManager>(), display));
         Part(output, "two-player end screen", () => TwoPlayerGameplayTemplate.Build(engine, engine.CreateObject("Bench Manager").AddComponent<GameplayManager>(), display));
-        Part(output, "pause menu", () => PauseMenuTemplate.Build(engine, display));
-        Part(output, "option button", () => OptionButtonTemplate.AddTo(canvas));
+        Part(output, "pause menu", () => PauseManagerTemplate.Build(engine, display));
+        Part(output, "option button", () => GameplayManagerTemplate.AddTo(canvas));
         Part(output, "options panel", () => OptionTemplate.Create(engine));
         Part(output, "loading screen", () => LoadingScreenTemplate.Create(engine));
         Part(output, "banner", () => engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>());
-        Part(output, "wallet bar", () => WalletBarTemplate.Build(canvas));
-        Part(output, "main menu screens", () => MainMenuTemplate.Build(engine));
+        Part(output, "wallet bar", () => WalletUIManagerTemplate.Build(canvas));
+        Part(output, "main menu screens", () => GameManagerTemplate.Build(engine));
         GameStatics.Reset();
     }
 

@@ -29,10 +29,11 @@ public class GameManager_EventSubscriber : Behaviour
     /// <summary>The shop options pop-up, collapsed when a shop opens.</summary>
     public Transform? shopOptions;
 
-    /// <summary>The spider monitor's own opening (true) and closing (false), set by the monitor screen.</summary>
-    public Action<bool>? spiderMonitor;
-
     private GameManager? gm;
+
+    // The monitor is the one panel with a closing of its own (back to the collection, not the
+    // main menu), which no panel event carries: the switcher opens and closes it directly.
+    private SpiderMonitor? sm;
 
     /// <summary>Index of the root panel shown; -1 until the first switch.</summary>
     public int CurrentPanel { get; private set; } = -1;
@@ -40,6 +41,7 @@ public class GameManager_EventSubscriber : Behaviour
     protected override void Start()
     {
         gm = GameManager.instance;
+        sm = SpiderMonitor.instance;
         if (gm == null)
         {
             Log.Error("Game Manager not Found");
@@ -101,13 +103,13 @@ public class GameManager_EventSubscriber : Behaviour
         {
             OpenPanelAtIndex(SpiderMonitorPanel);
             pitakCameraParent?.SetActive(false);
-            spiderMonitor?.Invoke(true);
+            sm?.OpenSpiderMonitor();
         }
         else
         {
             OpenPanelAtIndex(MySpidersPanel);
             pitakCameraParent?.SetActive(true);
-            spiderMonitor?.Invoke(false);
+            sm?.CloseSpiderMonitor();
         }
     }
 

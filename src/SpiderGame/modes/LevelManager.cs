@@ -26,8 +26,8 @@ public class LevelManager : Behaviour
 
     public Level[] levels = Array.Empty<Level>();
 
-    /// <summary>Closes the campaign screen back to the choice of fights if it is open, and says whether it was (Esc in the menu).</summary>
-    public Func<bool>? closeScreen;
+    /// <summary>The campaign screen; it opens over the choice of fights and hides it while it shows.</summary>
+    public GameObject? screen;
     public GameObject[] stages = Array.Empty<GameObject>();
     public Label? stageIndexText;
     public int initialLevelIndex;
@@ -35,6 +35,7 @@ public class LevelManager : Behaviour
     private int stageIndex;
     private int stageLen;
     private int[]? lv;
+    private GameManager? gm;
 
     /// <summary>The stage shown now, 0-based.</summary>
     public int StageIndex => stageIndex;
@@ -44,6 +45,7 @@ public class LevelManager : Behaviour
     protected override void OnDestroy()
     {
         if (ins == this) ins = null;
+        if (gm != null) gm.onShowGameCategory -= CloseScreen;
     }
 
     protected override void Start()
@@ -53,8 +55,35 @@ public class LevelManager : Behaviour
         Levels = LoadLevels(levels);
         // Winning the last level opens the index past it.
         currentLevelIndex = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex, 0, LevelLength);
-        if (GameManager.instance != null) GameManager.instance.levelSelection = index => SelectLevelAtIndex(index);
+        gm = GameManager.instance;
+        if (gm != null)
+        {
+            gm.levelSelection = index => SelectLevelAtIndex(index);
+            gm.openCampaign = OpenScreen;
+            // Coming back to the choice of fights (or through it) closes the campaign screen.
+            gm.onShowGameCategory += CloseScreen;
+        }
         GenerateButtons(currentLevelIndex);
+    }
+
+    public void OpenScreen() => ShowScreen(true);
+
+    public void CloseScreen() => ShowScreen(false);
+
+    /// <summary>Closes the campaign screen back to the choice of fights if it is open, and says whether it was (Esc in the menu).</summary>
+    public bool CloseScreenIfOpen()
+    {
+        if (screen == null || !screen.ActiveSelf) return false;
+        CloseScreen();
+        return true;
+    }
+
+    // The fight choice under the screen goes while the campaign shows, so nothing of it shows through.
+    private void ShowScreen(bool campaign)
+    {
+        if (screen?.Transform.Parent is not { } panel) return;
+        foreach (var child in panel.Children.ToList())
+            child.GameObject.SetActive(child == screen.Transform ? campaign : !campaign);
     }
 
     /// <summary>Forgets the table and the choice, as a fresh run has them.</summary>

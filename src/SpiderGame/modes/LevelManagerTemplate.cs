@@ -16,15 +16,15 @@ public static class LevelManagerTemplate
 
     /// <param name="panel">The game-category panel the screen opens over.</param>
     /// <param name="host">The object the screen's behaviour lives on, so it starts whether the screen is shown or not.</param>
-    public static LevelManager Build(Transform panel, GameObject host, GameManager gm, Level[] levels)
+    public static LevelManager Build(Transform panel, GameObject host, Level[] levels)
     {
         var screen = UiFactory.Image(panel, ScreenName, UiPlace.Fill(), CampaignArt.Screen, catchesTaps: true);
         var t = screen.Transform;
-        MainMenuTemplate.Heading(t, "Campaign");
-        MenuButton.Secondary(t, "Campaign Back Button", "Back", UiPlace.At(new Vector2(0, 1), new Vector2(150, 54), new Vector2(28, -24)), Close, 24f);
-
+        GameManagerTemplate.Heading(t, "Campaign");
         var manager = host.AddComponent<LevelManager>();
+        manager.screen = screen.GameObject;
         manager.levels = levels;
+        MenuButton.Secondary(t, "Campaign Back Button", "Back", UiPlace.At(new Vector2(0, 1), new Vector2(150, 54), new Vector2(28, -24)), manager.CloseScreen, 24f);
         manager.stageIndexText = UiFactory.Label(t, "Stage Index Text", "Stage 1", 38, UiPlace.At(new Vector2(0.5f, 1), new Vector2(400, 56), new Vector2(0, -110)), MenuLook.Accent);
         manager.stageIndexText.Bold = true;
         MenuButton.Secondary(t, "Previous Stage Button", "<", UiPlace.Centre(new Vector2(84, 84), new Vector2(-560, -40)), () => manager.SelectStage(false), 40f);
@@ -45,25 +45,7 @@ public static class LevelManagerTemplate
         hint.Wrap = false;
 
         screen.GameObject.SetActive(false);
-        gm.openCampaign = Open;
-        // Coming back to the choice of fights (or through it) closes the campaign screen.
-        gm.onShowGameCategory += Close;
-        manager.closeScreen = () =>
-        {
-            if (!screen.GameObject.ActiveSelf) return false;
-            Close();
-            return true;
-        };
         return manager;
-
-        // The fight choice under the screen goes while the campaign shows, so nothing of it shows through.
-        void Open() => Show(true);
-        void Close() => Show(false);
-        void Show(bool campaign)
-        {
-            foreach (var child in panel.Children.ToList())
-                child.GameObject.SetActive(child == screen.Transform ? campaign : !campaign);
-        }
     }
 
     private static void BuildButton(Transform stage, int number, int slot, Picture star, Picture padlock)

@@ -23,7 +23,7 @@ public static class TwoPlayerSelectorTemplate
         var selector = root.GameObject.AddComponent<TwoPlayerSelector>();
         var t = root.Transform;
 
-        MainMenuTemplate.Heading(t, "Two Players");
+        GameManagerTemplate.Heading(t, "Two Players");
         selector.backButton = MenuButton.Secondary(t, "Two Player Back Button", "Back", UiPlace.At(new Vector2(0, 1), new Vector2(150, 54), new Vector2(28, -24)), () => selector.Back(), 24f);
         var hint = UiFactory.Label(t, "Two Player Hint", "Player 1 chooses a kind first, then Player 2. Tap a kind, then Confirm.", 22,
             UiPlace.At(new Vector2(0.5f, 1), new Vector2(900, 34), new Vector2(0, -96)), UiLook.Muted);
@@ -34,8 +34,8 @@ public static class TwoPlayerSelectorTemplate
         selector.focusSlot = PickerArt.HighlightFrame((int)FrameSize, (int)FrameSize);
         selector.playerDefaultSlot = PickerArt.DefaultFrame((int)FrameSize, (int)FrameSize);
 
-        (selector.player1ImageContainer, selector.player1Image, selector.player1Text, selector.player1EffectSpawner) = PlayerArea(t, "Player1", "PLAYER 1", +1, BattleDisplayTemplate.RightColor);
-        (selector.player2ImageContainer, selector.player2Image, selector.player2Text, selector.player2EffectSpawner) = PlayerArea(t, "Player2", "PLAYER 2", -1, BattleDisplayTemplate.LeftColor);
+        (selector.player1ImageContainer, selector.player1Image, selector.player1Text, selector.player1EffectSpawner) = PlayerArea(t, "Player1", "PLAYER 1", +1, BattleManagerTemplate.RightColor);
+        (selector.player2ImageContainer, selector.player2Image, selector.player2Text, selector.player2EffectSpawner) = PlayerArea(t, "Player2", "PLAYER 2", -1, BattleManagerTemplate.LeftColor);
 
         var grid = UiFactory.Rect(t, "Two Player Slots", UiPlace.Centre(new Vector2(Columns * SlotStep, 3 * SlotStep), new Vector2(0, 30)));
         for (int i = 0; i < SlotCount; i++) Slot(grid.Transform, i, selector);

@@ -7,27 +7,22 @@ namespace SpiderGame.Scenes;
 /// </summary>
 public static class CareScreens
 {
-    public static void Build(Engine engine, MainMenuTemplate.Rig rig, CollectionScreens.Screens collection)
+    public static void Build(Engine engine, GameManagerTemplate.Rig rig, CollectionScreens.Screens collection)
     {
         engine.CreateObject("My Items").AddComponent<MyItems>();
 
         var monitorPanel = rig.Panel(GameManager_EventSubscriber.SpiderMonitorPanel);
-        MainMenuTemplate.Heading(monitorPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.SpiderMonitorPanel]);
-        var monitor = SpiderMonitorTemplate.Build(monitorPanel, engine.CreateObject("Spider Monitor"));
+        GameManagerTemplate.Heading(monitorPanel, GameManagerTemplate.PanelTitles[GameManager_EventSubscriber.SpiderMonitorPanel]);
+        SpiderMonitorTemplate.Build(monitorPanel, engine.CreateObject("Spider Monitor"));
         MenuButton.Back(monitorPanel, () => rig.Panels.OpenSpiderMonitor(false));
-        rig.Panels.spiderMonitor = open =>
-        {
-            if (open) monitor.OpenSpiderMonitor();
-            else monitor.CloseSpiderMonitor();
-        };
 
         var shopPanel = rig.Panel(GameManager_EventSubscriber.FoodAndMedicineShopPanel);
-        MainMenuTemplate.Heading(shopPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.FoodAndMedicineShopPanel]);
+        GameManagerTemplate.Heading(shopPanel, GameManagerTemplate.PanelTitles[GameManager_EventSubscriber.FoodAndMedicineShopPanel]);
         FoodAndMedicineShopTemplate.Build(shopPanel, engine.CreateObject("Food And Medicine Shop"));
         MenuButton.Back(shopPanel, rig.Manager.ShowMainMenu);
 
         var pitakPanel = rig.Panel(GameManager_EventSubscriber.PitakShopPanel);
-        MainMenuTemplate.Heading(pitakPanel, MainMenuTemplate.PanelTitles[GameManager_EventSubscriber.PitakShopPanel]);
+        GameManagerTemplate.Heading(pitakPanel, GameManagerTemplate.PanelTitles[GameManager_EventSubscriber.PitakShopPanel]);
         PitakShopTemplate.Build(pitakPanel, engine.CreateObject("Pitak Shop"), collection.View.Information, collection.View.CameraObject);
         MenuButton.Back(pitakPanel, rig.Manager.ShowMainMenu);
 

@@ -10,7 +10,7 @@ public static class CollectionScreens
 {
     public sealed record Screens(PitakViewBuilder.View View, MySpiders MySpiders, SpiderShop Shop, MyPitaks MyPitaks);
 
-    public static Screens Build(Engine engine, MainMenuTemplate.Rig rig)
+    public static Screens Build(Engine engine, GameManagerTemplate.Rig rig)
     {
         var view = PitakViewBuilder.Build(engine);
         var camera = view.CameraObject;
@@ -28,10 +28,10 @@ public static class CollectionScreens
         foreach (var s in engine.FindAll<PitakViewSwitch>(includeInactive: true)) s.backdrop = backdrop;
         return new Screens(view, my, shop, pitaks);
 
-        Transform Panel(MainMenuTemplate.Rig r, int index)
+        Transform Panel(GameManagerTemplate.Rig r, int index)
         {
             var panel = r.Panel(index);
-            MainMenuTemplate.Heading(panel, MainMenuTemplate.PanelTitles[index]);
+            GameManagerTemplate.Heading(panel, GameManagerTemplate.PanelTitles[index]);
             MenuButton.Back(panel, gm.ShowMainMenu);
             return panel;
         }

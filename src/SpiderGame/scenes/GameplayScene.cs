@@ -39,8 +39,8 @@ public static class GameplayScene
 
         var fighters = engine.CreateObject("Fighters");
         fighters.SetActive(false);
-        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleDisplayTemplate.RightColor, settings.Headless);
-        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleDisplayTemplate.LeftColor, settings.Headless);
+        var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleManagerTemplate.RightColor, settings.Headless);
+        var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleManagerTemplate.LeftColor, settings.Headless);
         right.Pair(left);
         camera.player = right.Spider.Transform;
         camera.enemy = left.Spider.Transform;
@@ -62,7 +62,7 @@ public static class GameplayScene
         }
         else
         {
-            var hud = BattleDisplayTemplate.Build(engine);
+            var hud = BattleManagerTemplate.Build(engine);
             hud.BattleDisplay.AddComponent<ActivateOnShow>().targets.Add(fighters);
             var r = hud.Right;
             var l = hud.Left;
@@ -87,9 +87,9 @@ public static class GameplayScene
             gm.SpeedHackButton = hud.SpeedButton;
             gm.TimeText = hud.SpeedText;
             hud.SpeedButton.GetComponent<Button>()!.OnClick.AddListener(gm.SpeedManager);
-            SavedSetsTemplate.Build(engine);
-            var pause = PauseMenuTemplate.Build(engine, hud.BattleDisplay);
-            gm.optionButton = OptionButtonTemplate.AddTo(pause.pausePanel!);
+            SaveAndLoadSetsTemplate.Build(engine);
+            var pause = PauseManagerTemplate.Build(engine, hud.BattleDisplay);
+            gm.optionButton = GameplayManagerTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
             gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
             gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);

@@ -3,13 +3,13 @@ namespace SpiderGame.Scenes;
 /// <summary>
 /// The menu scene: the run's lasting services (sound, notices, the loading screen, the options),
 /// the menu's backdrop, and the screen with its eight root panels. Screens that fill a root panel
-/// are built here onto <see cref="MainMenuTemplate.Rig.Panel"/>; panels still empty show a placeholder.
+/// are built here onto <see cref="GameManagerTemplate.Rig.Panel"/>; panels still empty show a placeholder.
 /// </summary>
 public static class MainMenuScene
 {
     public static void Build(Engine engine) => BuildRig(engine);
 
-    public static MainMenuTemplate.Rig BuildRig(Engine engine)
+    public static GameManagerTemplate.Rig BuildRig(Engine engine)
     {
         MenuPictures.PaintAhead();
         // Started straight in the menu there are no lasting services yet; later copies stay inert.
@@ -19,12 +19,12 @@ public static class MainMenuScene
         OptionTemplate.Ensure(engine);
 
         MenuBackdrop.Build(engine);
-        var rig = MainMenuTemplate.Build(engine);
+        var rig = GameManagerTemplate.Build(engine);
         var collection = CollectionScreens.Build(engine, rig);
         CareScreens.Build(engine, rig, collection);
-        var campaign = LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), rig.Manager, CampaignLevels.Load());
+        var campaign = LevelManagerTemplate.Build(rig.Panel(GameManager_EventSubscriber.GameCategoryPanel), engine.CreateObject("Level Manager"), CampaignLevels.Load());
         var twoPlayers = TwoPlayerSelectorTemplate.Build(rig.Canvas.Transform);
-        MainMenuTemplate.FillEmptyPanels(rig);
+        GameManagerTemplate.FillEmptyPanels(rig);
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
         rig.Manager.Ads = ads;
@@ -33,7 +33,7 @@ public static class MainMenuScene
         escape.panels = rig.Panels;
         escape.credits = rig.Credits.GameObject;
         escape.closers.Add(twoPlayers.Back);
-        escape.closers.Add(() => campaign.closeScreen?.Invoke() ?? false);
+        escape.closers.Add(campaign.CloseScreenIfOpen);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;

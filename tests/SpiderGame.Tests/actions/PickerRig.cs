@@ -21,7 +21,7 @@ internal sealed class PickerRig
             .ToArray();
         Canvas = UiFactory.Canvas(Engine, "Canvas");
         Notices = NotificationTemplate.Create(Engine);
-        Sets = SavedSetsTemplate.Build(Engine);
+        Sets = SaveAndLoadSetsTemplate.Build(Engine);
         Interior = Engine.CreateObject("Interior");
         Interior.SetActive(false);
         var preview = Engine.CreateObject("Preview Spider", Interior.Transform);

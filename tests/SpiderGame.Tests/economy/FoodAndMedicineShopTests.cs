@@ -140,6 +140,6 @@ public class FoodAndMedicineShopTests : GameTest
         rig.Tap(choice);
         rig.Host.Step();
         Assert.True(rig.Shown(shown));
-        Assert.True(rig.Shown(WalletBarTemplate.ObjectName));
+        Assert.True(rig.Shown(WalletUIManagerTemplate.ObjectName));
     }
 }

@@ -12,7 +12,7 @@ public class WalletTests : GameTest
     {
         NotificationTemplate.Create(host.Engine);
         var canvas = UiFactory.Canvas(host.Engine, "Canvas");
-        bar = WalletBarTemplate.Build(canvas.Transform);
+        bar = WalletUIManagerTemplate.Build(canvas.Transform);
         host.Engine.CreateObject("Wallet").AddComponent<WalletManager>();
         host.Step();
     }

@@ -24,14 +24,14 @@ public class BattleNoticeLayoutTests : GameTest
     {
         var host = new HeadlessHost(seed: 2);
         host.Input.ScreenSize = new Vector2(width, height);
-        var parts = BattleDisplayTemplate.Build(host.Engine);
+        var parts = BattleManagerTemplate.Build(host.Engine);
         parts.BattleDisplay.SetActive(true);
         var notices = parts.Notices;
 
         // More than fit under the stick, raised faster than they slide.
         for (int i = 0; i < 12; i++)
         {
-            notices.Notify(Longest[i % Longest.Length], i % 2 == 0 ? BattleDisplayTemplate.RightColor : BattleDisplayTemplate.LeftColor);
+            notices.Notify(Longest[i % Longest.Length], i % 2 == 0 ? BattleManagerTemplate.RightColor : BattleManagerTemplate.LeftColor);
             for (int f = 0; f < 9; f++)
             {
                 host.Step();

@@ -73,17 +73,19 @@ public class MainMenuNavigationTests : GameTest
     [Fact]
     public void The_monitor_hides_the_pitak_camera_and_closing_it_shows_my_spiders_and_the_camera_again()
     {
-        var calls = new List<bool>();
-        rig.Panels.spiderMonitor = calls.Add;
+        var monitor = SpiderMonitor.instance!;
+        var spider = rig.CurrentSpiderWithEnergy(1000);
+        MySpiders.instance!.mySpiders.Add(spider);
         rig.Manager.ShowMySpiders();
         Assert.True(rig.Panels.pitakCameraParent!.ActiveSelf);
         rig.Panels.OpenSpiderMonitor(true);
         Assert.Equal(new[] { 4 }, rig.ShownPanels());
         Assert.False(rig.Panels.pitakCameraParent.ActiveSelf);
+        Assert.True(monitor.IsOpen);
         rig.Panels.OpenSpiderMonitor(false);
         Assert.Equal(new[] { 2 }, rig.ShownPanels());
         Assert.True(rig.Panels.pitakCameraParent.ActiveSelf);
-        Assert.Equal(new[] { true, false }, calls);
+        Assert.False(monitor.IsOpen);
     }
 
     [Fact]
@@ -145,9 +147,9 @@ public class MainMenuNavigationTests : GameTest
         Assert.False(Option.ins.IsOpen);
 
         rig.Host.Tap("Credits Button");
-        Assert.True(rig.Engine.Find(CreditsTemplate.ObjectName) != null);
+        Assert.True(rig.Engine.Find(CreditsViewTemplate.ObjectName) != null);
         rig.Host.PressKey(Key.Escape);
-        Assert.Null(rig.Engine.Find(CreditsTemplate.ObjectName));
+        Assert.Null(rig.Engine.Find(CreditsViewTemplate.ObjectName));
         Assert.Equal(new[] { 0 }, rig.ShownPanels());
     }
 

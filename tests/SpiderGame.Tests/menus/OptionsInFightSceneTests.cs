@@ -48,7 +48,7 @@ public class OptionsInFightSceneTests : GameTest
         host.Tap("Pause Button");
         host.StepSeconds(0.6f);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
-        host.Tap(OptionButtonTemplate.ObjectName);
+        host.Tap(GameplayManagerTemplate.ObjectName);
         Assert.True(Option.ins!.IsOpen);
         host.StepSeconds(1.05f);
         Assert.Equal(Option.OpenOpacity, Option.ins.darkBG!.Color.a, 3);
@@ -64,7 +64,7 @@ public class OptionsInFightSceneTests : GameTest
         Assert.True(host.RunUntil(() => host.Engine.Find("Pause Button") != null, maxSeconds: 6f));
         host.Tap("Pause Button");
         host.StepSeconds(0.6f);
-        host.Tap(OptionButtonTemplate.ObjectName);
+        host.Tap(GameplayManagerTemplate.ObjectName);
 
         host.PressKey(Key.Escape);
         Assert.False(Option.ins!.IsOpen);

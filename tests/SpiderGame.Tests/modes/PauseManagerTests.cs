@@ -16,7 +16,7 @@ public class PauseManagerTests : GameTest
         sounds = SoundLog.Create(host.Engine);
         var canvas = UiFactory.Canvas(host.Engine, "Fight Canvas");
         display = UiFactory.Rect(canvas.Transform, "Battle Display", UiPlace.Centre(new Vector2(1280, 720)));
-        pause = PauseMenuTemplate.Build(host.Engine, display);
+        pause = PauseManagerTemplate.Build(host.Engine, display);
         host.Step();
     }
 

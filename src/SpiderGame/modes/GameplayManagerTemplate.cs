@@ -1,9 +1,13 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Modes;
 
-/// <summary>The round options control in the top-right corner of the pause panel, with a gear painted by code.</summary>
-public static class OptionButtonTemplate
+/// <summary>
+/// The fight controller's own control: the round options button in the top-right corner of the pause
+/// panel, with a gear painted by code. The rest of what the controller drives belongs to the battle
+/// display and the mode screens, which their templates build.
+/// </summary>
+public static class GameplayManagerTemplate
 {
     public const string ObjectName = "Option Button";
 

@@ -6,7 +6,7 @@ namespace SpiderGame.Modes;
 /// Builds the pause control on the fight display and the pause panel on a canvas of its own above
 /// the fight: a dimmer and a panel with resume, restart and the way to the menu.
 /// </summary>
-public static class PauseMenuTemplate
+public static class PauseManagerTemplate
 {
     public const int SortOrder = 30;
 

@@ -6,7 +6,7 @@ namespace SpiderGame.Actions;
 /// Builds the saved-sets screen on a canvas of its own above the picker: the dimmer, the save panel
 /// with its name field and counter, and the load panel with the list, the preview and its buttons.
 /// </summary>
-public static class SavedSetsTemplate
+public static class SaveAndLoadSetsTemplate
 {
     public const int SortOrder = 20;
 

@@ -7,7 +7,7 @@ namespace SpiderGame.Fight;
 /// lamps, round number, the referee's call-outs and the battle notices), the versus screen, and the
 /// hidden speed control. Built hidden; the referee shows them.
 /// </summary>
-internal static class BattleDisplayTemplate
+internal static class BattleManagerTemplate
 {
     public static readonly Color Panel = new(0.05f, 0.05f, 0.09f, 0.72f);
     public static readonly Color Gold = new(0.98f, 0.76f, 0.22f);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SpiderGame.Economy;
 
 /// <summary>Builds the wallet bar: coins, hearts and stars in a dark pill at the top right, with their pop-up points.</summary>
-public static class WalletBarTemplate
+public static class WalletUIManagerTemplate
 {
     public const string ObjectName = "Wallet Panel";
 

@@ -8,7 +8,7 @@ namespace SpiderGame.Menus;
 /// wired to the menu controller and the panel switcher. The other screens fill their own panels;
 /// a panel left empty gets a placeholder card (see <see cref="FillEmptyPanels"/>).
 /// </summary>
-public static class MainMenuTemplate
+public static class GameManagerTemplate
 {
     public static readonly string[] PanelNames =
     {
@@ -38,8 +38,8 @@ public static class MainMenuTemplate
 
         var subscriber = managerObject.AddComponent<GameManager_EventSubscriber>();
         var shopChoice = BuildShopChoice(canvas.Transform, gm, subscriber);
-        var wallet = WalletBarTemplate.Build(canvas.Transform);
-        var credits = CreditsTemplate.Build(canvas.Transform);
+        var wallet = WalletUIManagerTemplate.Build(canvas.Transform);
+        var credits = CreditsViewTemplate.Build(canvas.Transform);
 
         subscriber.rootPanels = panels;
         subscriber.walletPanel = wallet.GameObject;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SpiderGame.Menus;
 
 /// <summary>Builds the credits over the menu: a card with the scrolling text, the link and the way back; hidden at first.</summary>
-public static class CreditsTemplate
+public static class CreditsViewTemplate
 {
     public const string ObjectName = "Credits Panel";
     private const float ViewHeight = 380f;
