@@ -15,12 +15,12 @@ public sealed class DesktopApp
     public const int ExitScriptFailed = 4;
 
     private readonly DesktopOptions options;
-    private readonly List<ScriptCommand>? script;
+    private readonly IReadOnlyList<ScriptCommand>? script;
 
-    public DesktopApp(DesktopOptions options, List<ScriptCommand>? script)
+    public DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        this.script = script;
+        script = options.Script;
     }
 
     public int Run()
@@ -51,12 +51,7 @@ public sealed class DesktopApp
             Services = new DesktopServices(log),
             DeveloperKeys = options.DeveloperKeys,
         });
-        GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
-        if (!engine.Scenes.Has(options.Scene))
-        {
-            Console.Error.WriteLine($"There is no scene {options.Scene}.");
-            return 2;
-        }
+        GameBoot.Prepare(engine, options.Game);
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
         // A scripted run opens the same window every time and leaves the player's choice alone.
