@@ -72,7 +72,15 @@ public sealed class PreferenceStore
     {
         string? failure = TooLarge(FileName);
         var bytes = failure == null ? data.ReadAllBytes(FileName, out failure) : null;
-        if (bytes == null && failure == null && !data.Exists(FileName)) return;
+        string backupName = DataDirectory.BackupOf(FileName);
+        if (bytes == null && failure == null && !data.Exists(FileName))
+        {
+            // Neither the file nor its last good copy: a first run. A copy alone means the file was lost.
+            if (!data.Exists(backupName)) return;
+            log.Error($"The preferences file \"{FileName}\" is missing beside its last good copy \"{backupName}\"");
+            FromBackup();
+            return;
+        }
         var leftOut = new List<string>();
         failure ??= bytes == null ? "it cannot be opened" : TryRead(bytes, values, leftOut);
         if (failure == null)
@@ -84,11 +92,17 @@ public sealed class PreferenceStore
         values.Clear();
         string? kept = data.KeepAside(FileName, "damaged");
         log.Error($"The preferences file \"{FileName}\" cannot be read ({failure}) and was kept aside as \"{kept ?? "(not moved)"}\"");
+        FromBackup();
+    }
+
+    // The last good copy of a file that is missing or was kept aside: put in its place, or kept aside in turn.
+    private void FromBackup()
+    {
         string backupName = DataDirectory.BackupOf(FileName);
         string? backupFailure = TooLarge(backupName);
         var backup = backupFailure == null ? data.ReadAllBytes(backupName, out backupFailure) : null;
         if (backup == null && backupFailure == null) return;
-        leftOut.Clear();
+        var leftOut = new List<string>();
         backupFailure ??= TryRead(backup!, values, leftOut);
         if (backupFailure == null)
         {
@@ -112,7 +126,7 @@ public sealed class PreferenceStore
     // The file stays as it was beside the store's next version, once for each content.
     private void ReportLeftOut(string name, List<string> leftOut)
     {
-        string? kept = data.KeepCopy(FileName, PartialTag);
+        string? kept = data.KeepCopy(name, PartialTag);
         log.Warning($"The preferences file \"{name}\" was read in part: {string.Join("; ", leftOut)}" + (kept != null ? $"; the file was copied to \"{kept}\"" : ""));
     }
 
