@@ -37,6 +37,7 @@ public static class GameStatics
         ActionPicker.currentOpenIntance = null;
         SourceActionButton._actionPicker = null;
         SaveAndLoadSets.ins = null;
+        FoughtPrograms.Forget();
 
         // Collection
         MySpiders.instance = null;
