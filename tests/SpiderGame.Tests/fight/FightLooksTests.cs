@@ -60,7 +60,7 @@ public class FightLooksTests : GameTest
                 Assert.Same(kind.texture, enemy.texture);
             }
             // The rung decides the strength whatever the colours.
-            Assert.Equal(GameContent.ArcadeLadder.Rungs[0].Health, enemy.health);
+            Assert.Equal(ModeContent.ArcadeLadder.Rungs[0].Health, enemy.health);
         }
         Assert.True(sameSeen && otherSeen);
     }
