@@ -10,6 +10,7 @@ namespace SpiderGame.Platform.Clock;
 /// </summary>
 public static class LocalTimeText
 {
+    [LivesForTheRun("a fixed table of date forms")]
     private static readonly string[] ExactForms =
     {
         "o", "s", "u", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd H:mm:ss", "yyyy/MM/dd H:mm:ss",
@@ -19,6 +20,7 @@ public static class LocalTimeText
 
     // Cultures whose general form is not covered by the exact forms above (day before month with
     // 12-hour time, month names, other separators); tried in this order.
+    [LivesForTheRun("a fixed table of cultures")]
     private static readonly string[] CommonCultures =
     {
         "en-US", "en-GB", "de-DE", "fr-FR", "es-ES", "pt-BR", "ru-RU", "id-ID", "fil-PH", "ja-JP", "zh-CN", "ko-KR",

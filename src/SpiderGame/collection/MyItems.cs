@@ -8,6 +8,8 @@ public class MyItems : Behaviour
 {
     public static MyItems? instance;
 
+    internal static void Forget() => instance = null;
+
     public List<Item> foods = new();
     public List<Item> medicines = new();
 

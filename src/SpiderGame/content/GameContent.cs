@@ -18,6 +18,9 @@ public static class GameContent
     /// <summary>Starts over with <paramref name="log"/>: files are read again when next asked for.</summary>
     public static void Use(Log log) => loader = new ContentLoader(log);
 
+    /// <summary>Until a run gives its log, content faults go to a log of their own.</summary>
+    internal static void Forget() => Use(new Log());
+
     public static SampleSpiderPair SampleSpiders => loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair);
 
     public static Catalogue<ActionText> ActionTexts => loader.List("actions/action-texts.json", ContentJson.Default.ActionText);

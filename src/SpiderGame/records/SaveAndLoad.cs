@@ -34,6 +34,9 @@ public static class SaveAndLoad
     /// <summary>Binds the stored files to the run's data folder and its log; called once when the game starts.</summary>
     public static void Use(DataDirectory dataDirectory) => data = dataDirectory;
 
+    /// <summary>Until a run binds its data folder, nothing touches the disk.</summary>
+    internal static void Forget() => data = DataDirectory.InMemory(new Log());
+
     public static void Save<T>(T objectData, string fileName) where T : class, IStoredRecord<T> =>
         data.Replace(fileName + FileExtension, Encode(objectData));
 
