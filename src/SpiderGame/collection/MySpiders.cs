@@ -48,7 +48,8 @@ public class MySpiders : Behaviour
             // The fight modes take the spider picked here, so the way to them keeps it (see KeepOwnedSelection).
             gm.onShowGameCategory += KeepOwnedSelection;
         }
-        if (Engine.Prefs.GetInt(SharedConstant.DEFAULT_SPIDERS, 0) == 0)
+        // Only 1 is ever written: any other value counts as a starter already given, never as a free one.
+        if (StoredPreference.Read(Engine.Prefs, Log, SharedConstant.DEFAULT_SPIDERS, 0, 0, 1, outside: 1) == 0)
         {
             GiveStarter();
             Engine.Prefs.SetInt(SharedConstant.DEFAULT_SPIDERS, 1);

@@ -38,9 +38,9 @@ public class WalletManager : Behaviour
     protected override void Start()
     {
         prefs = Engine.Prefs;
-        coin = prefs.GetInt(COIN, startCoin);
-        heart = prefs.GetInt(HEART, startHeart);
-        star = prefs.GetInt(STAR, startStar);
+        coin = StoredPreference.Read(prefs, Log, COIN, startCoin, 0, MaxBalance);
+        heart = StoredPreference.Read(prefs, Log, HEART, startHeart, 0, MaxBalance);
+        star = StoredPreference.Read(prefs, Log, STAR, startStar, 0, MaxBalance);
         // Announced and written back at once: a new player's start amounts are stored from the first start.
         using var change = SaveAndLoad.Together();
         SetCoin(Operation.Set, Coin);

@@ -70,7 +70,8 @@ public sealed class ArcadeGameplay : Behaviour
         bgManager = BackgroundManager.ins;
         var gm = GameplayManager.instance;
         arcadeMatchEndGO?.SetActive(false);
-        highestPoint = Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0);
+        // Beating the top rung reaches the index past it.
+        highestPoint = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0, 0, enemies.Length);
         mySpider = MySpiders.currentSpider;
         if (!CanStart(gm)) return;
         _currentEnemyIndex = currentEnemyIndex;

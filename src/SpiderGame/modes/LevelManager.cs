@@ -53,7 +53,8 @@ public class LevelManager : Behaviour
         stageLen = stages.Length;
         currentLevel = null;
         Levels = LoadLevels(levels);
-        currentLevelIndex = Engine.Prefs.GetInt(SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex);
+        // Winning the last level opens the index past it.
+        currentLevelIndex = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex, 0, LevelLength);
         gm = GameManager.instance;
         if (gm != null)
         {
