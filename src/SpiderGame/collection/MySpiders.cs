@@ -99,6 +99,23 @@ public class MySpiders : Behaviour
         selectedInfo?.SetActive(false);
     }
 
+    /// <summary>
+    /// The pitak view as it was before the care screen took its place: the collection in its pitak,
+    /// and the spider that was cared for still picked, marked and shown in its block.
+    /// </summary>
+    public void ShowAgain()
+    {
+        UpdatePitakDisplay();
+        int index = currentSpider == null ? -1 : mySpiders.IndexOf(currentSpider);
+        if (index < 0)
+        {
+            selectedInfo?.SetActive(false);
+            return;
+        }
+        SelectSpider(index);
+        PitakManager.instance?.SelectMyPitak(index);
+    }
+
     public void SelectSpider(int index)
     {
         if (index < 0 || index >= mySpiders.Count)

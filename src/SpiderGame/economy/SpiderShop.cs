@@ -102,8 +102,9 @@ public class SpiderShop : Behaviour
         if (priceLabel != null) priceLabel.Text = row.price.ToString(CultureInfo.InvariantCulture);
         if (buyButton != null)
         {
+            // Short of coins the button stays tappable in its grey look, so a tap can say how many more.
             bool canPay = WalletManager.Coin >= row.price;
-            buyButton.Interactable = canPay;
+            buyButton.Interactable = true;
             if (buyButton.TargetGraphic != null) buyButton.TargetGraphic.Color = canPay ? affordable : unaffordable;
         }
     }
@@ -118,6 +119,11 @@ public class SpiderShop : Behaviour
     public void ShowPurchasePanel(bool show)
     {
         if (show && currentMarketSpider == null) return;
+        if (show && WalletManager.Coin < currentMarketSpider!.price)
+        {
+            Notify(NotEnoughCoins(currentMarketSpider.price - WalletManager.Coin), 2.5f, SoundTable.ClickNotice);
+            return;
+        }
         inputField?.SetTextWithoutNotify("");
         OnTextFieldValueChange();
         naming = show;
@@ -126,6 +132,26 @@ public class SpiderShop : Behaviour
         darkBG?.SetActive(show);
         if (show) inputField?.Focus();
         else inputField?.Blur();
+    }
+
+    /// <summary>
+    /// Closes the naming or the purchased pop-up at once, with its dimming; says whether one was open.
+    /// Esc closes them first, and leaving the shop closes them, so none waits for the next visit.
+    /// </summary>
+    public bool ClosePopups()
+    {
+        if (spiderPurchasedPanel is { ActiveSelf: true })
+        {
+            Ok();
+            return true;
+        }
+        bool wasOpen = naming;
+        naming = false;
+        panelTween?.Kill();
+        if (purchasePanel != null) purchasePanel.LocalScale = System.Numerics.Vector3.Zero;
+        inputField?.Blur();
+        darkBG?.SetActive(false);
+        return wasOpen;
     }
 
     public void OnTextFieldValueChange()
@@ -168,7 +194,7 @@ public class SpiderShop : Behaviour
         // The balance may have been spent elsewhere since the kind was tapped: it is checked again now.
         if (WalletManager.Coin < row.price)
         {
-            Notify("Not enough coins", 1.5f, -1);
+            Notify(NotEnoughCoins(row.price - WalletManager.Coin), 2.5f, -1);
             darkBG?.SetActive(false);
             SelectSpider(currentIndex);
             return;
@@ -229,6 +255,9 @@ public class SpiderShop : Behaviour
         owner?.mySpiders.Add(spider);
         return spider;
     }
+
+    /// <summary>The notice of a price the coins do not cover, with what is missing: "Not enough coins: 150 more".</summary>
+    public static string NotEnoughCoins(int missing) => "Not enough coins: " + missing.ToString(CultureInfo.InvariantCulture) + " more";
 
     /// <summary>The typed name without control characters; only spaces or nothing counts as no name.</summary>
     public static string CleanName(string? text)

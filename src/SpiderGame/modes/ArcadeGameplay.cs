@@ -199,7 +199,9 @@ public sealed class ArcadeGameplay : Behaviour
         }
         retryButton?.SetActive(result == GameOver);
         arcadeMatchEndGO?.SetActive(true);
-        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(currentEnemyIndex) + "/" + Number(enemies.Length);
+        // The level just fought, counted as the picker counted it ("Arcade level 1 of 12"): a win has already moved past it.
+        int fought = result == GameOver ? currentEnemyIndex + 1 : currentEnemyIndex;
+        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(fought) + " of " + Number(enemies.Length);
         if (highestReachedLevel != null) highestReachedLevel.Text = "Highest Level : " + Number(highestPoint);
         GiveRewards(reward);
         BattleManager.Reset();

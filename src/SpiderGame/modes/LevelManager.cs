@@ -142,6 +142,7 @@ public class LevelManager : Behaviour
         }
         // A level already on its way in is paid for; a second tap before the scene changes charges nothing.
         if (LoadingScreen.Busy) return false;
+        if (GameManager.instance is { } gm && !gm.SpiderChosenFor(() => SelectLevelAtIndex(index))) return false;
         var level = Levels[index];
         if (!GameManager.StartFight(GameplayGenre.Level, level.energyRequired)) return false;
         currentLevel = level;

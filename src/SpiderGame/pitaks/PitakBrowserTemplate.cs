@@ -27,7 +27,7 @@ public static class PitakBrowserTemplate
         var card = CollectionLook.Panel(root.Transform, cardName, UiPlace.At(new Vector2(0.5f, 0), cardSize, new Vector2(0, 24), new Vector2(0.5f, 0)));
         // The name fills the card's top left of the capacity.
         var name = CollectionLook.Title(card.Transform, prefix + "Pitak Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(cardSize.X - 220, 40), new Vector2(-70, -14), new Vector2(0.5f, 1)), 30f);
-        var capacity = UiFactory.Label(card.Transform, prefix + "Pitak Capacity", "", 26, UiPlace.At(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
+        var capacity = UiFactory.Label(card.Transform, prefix + "Pitak Capacity", "", 22, UiPlace.At(new Vector2(1, 1), new Vector2(150, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
         capacity.Bold = true;
         CollectionLook.ActionButton(root.Transform, prefix + "Previous Pitak Button", "<", UiPlace.At(new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(28, 0)), MenuLook.Quiet, () => select(false), 36f);
         CollectionLook.ActionButton(root.Transform, prefix + "Next Pitak Button", ">", UiPlace.At(new Vector2(1, 0.5f), new Vector2(72, 72), new Vector2(-28, 0)), MenuLook.Quiet, () => select(true), 36f);
