@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
 
-namespace SpiderGame.FolderGraph;
+namespace SpiderGame.Tools;
 
 /// <summary>
 /// Which top folder of the game uses which other. Every namespace of the game is open in every file,
