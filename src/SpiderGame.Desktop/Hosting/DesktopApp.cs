@@ -203,6 +203,8 @@ public sealed class DesktopApp
 
     private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)
     {
+        // A store that failed during the run gets one more try before the program goes.
+        engine.Data.StoreFailedAgain();
         if (stats != null) Console.Out.WriteLine(stats.Summary());
         // The last line of a run that ended as it should; a log without it was cut short.
         log.Info($"Spider Fight closing in {engine.Scenes.Active?.Name ?? "no scene"}");

@@ -36,10 +36,11 @@ public class WalletManager : Behaviour
     protected override void Start()
     {
         prefs = Engine.Prefs;
-        Coin = prefs.GetInt(COIN, startCoin);
-        Heart = prefs.GetInt(HEART, startHeart);
-        Star = prefs.GetInt(STAR, startStar);
+        Coin = StoredPreference.Read(prefs, Log, COIN, startCoin, 0, MaxBalance);
+        Heart = StoredPreference.Read(prefs, Log, HEART, startHeart, 0, MaxBalance);
+        Star = StoredPreference.Read(prefs, Log, STAR, startStar, 0, MaxBalance);
         // Announced and written back at once: a new player's start amounts are stored from the first start.
+        using var change = SaveAndLoad.Together();
         SetCoin(Operation.Set, Coin);
         SetHeart(Operation.Set, Heart);
         SetStar(Operation.Set, Star);
@@ -98,6 +99,7 @@ public class WalletManager : Behaviour
             Ischeat -= 1;
             if (Ischeat <= 0)
             {
+                using var change = SaveAndLoad.Together();
                 SetCoin(Operation.Add, 2000);
                 CheatWalletAddNotification(2000, "Coin");
                 SetHeart(Operation.Add, 2000);

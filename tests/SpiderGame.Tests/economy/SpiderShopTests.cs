@@ -11,15 +11,20 @@ public class SpiderShopTests : GameTest
     private int Price(int kind) => SpiderShop.spiders[kind].price;
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(-1, false)]
-    public void The_buy_button_is_green_while_the_coins_cover_the_price(int spare, bool usable)
+    [InlineData(0, true, null)]
+    [InlineData(-1, false, "Not enough coins: 1 more")]
+    [InlineData(-150, false, "Not enough coins: 150 more")]
+    public void The_buy_button_is_green_while_the_coins_cover_the_price_and_a_tap_short_of_them_says_how_many_more(int spare, bool usable, string? notice)
     {
         rig.OpenShop(Price(4) + spare);
         rig.TapSpider(4);
-        var buy = rig.Button("Buy Button");
-        Assert.Equal(usable, buy.Interactable);
         Assert.Equal(usable ? CollectionLook.Go : CollectionLook.Refused, rig.Image("Buy Button").Color);
+        rig.Settle(0.5f);
+        rig.Tap("Buy Button");
+        rig.Settle(0.5f);
+        Assert.Equal(usable, rig.Shown("Dark BG"));
+        if (notice != null) Assert.Contains(notice, rig.Notices());
+        else Assert.Empty(rig.Notices());
         var kind = SpiderShop.spiders[4].spiderEntity;
         Assert.Equal(kind.spiderType, rig.Text("Kind Name"));
         Assert.Equal($"{kind.health}/{kind.maxHealth}", rig.Text("Health Value"));
@@ -122,8 +127,8 @@ public class SpiderShopTests : GameTest
 
         Assert.Single(rig.Collection);
         Assert.Equal(Price(5) - 1, WalletManager.Coin);
-        Assert.Contains("Not enough coins", rig.Notices());
-        Assert.False(rig.Button("Buy Button").Interactable);
+        Assert.Contains("Not enough coins: 1 more", rig.Notices());
+        Assert.Equal(CollectionLook.Refused, rig.Image("Buy Button").Color);
     }
 
     [Fact]

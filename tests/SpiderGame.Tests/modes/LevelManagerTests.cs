@@ -51,7 +51,7 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
-    public void Levels_open_up_to_the_stored_index_with_their_stars_and_locked_stars_stay_white()
+    public void Levels_open_up_to_the_stored_index_with_their_stars_and_unearned_or_locked_stars_show_empty()
     {
         var rig = new CampaignScreenRig([10, 10], 12, storedOpenIndex: 3, storedStars: [3, 1, 0, 2, 3, 2]);
         for (int b = 0; b < 12; b++)
@@ -62,7 +62,11 @@ public class LevelManagerTests : GameTest
             Assert.Equal(!open, button.padlockGO!.ActiveSelf);
             int got = rig.Manager.levels[b].starsGot;
             for (int i = 0; i < 3; i++)
-                Assert.Equal(open && i < got ? LevelButton.StarOn : Color.White, button.stars[i].Color);
+            {
+                bool won = open && i < got;
+                Assert.Equal(won ? LevelButton.StarOn : Color.White, button.stars[i].Color);
+                Assert.Same(won ? CampaignArt.Star() : CampaignArt.EmptyStar(), button.stars[i].Picture);
+            }
         }
         // Level 5 is won with three stars but locked: nothing shows it.
         Assert.Equal(3, rig.Manager.levels[4].starsGot);
