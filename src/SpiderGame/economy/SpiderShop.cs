@@ -159,10 +159,15 @@ public class SpiderShop : Behaviour
     {
         // Only the open pop-up buys: a second click on its confirm after the pop-up closed buys nothing.
         if (!naming || currentMarketSpider == null) return;
-        string name = CleanName(inputField?.Text);
+        string name = TypedName.Clean(inputField?.Text);
         if (name.Length == 0)
         {
             Notify("Please input a name", 2f, SoundTable.ClickNotice);
+            return;
+        }
+        if (!TypedName.Shows(name, Engine.Glyphs))
+        {
+            Notify(TypedName.CannotShowNotice, 2.5f, SoundTable.ClickNotice);
             return;
         }
         if (mySpiders?.Any(s => string.Equals(s.name, name, StringComparison.CurrentCultureIgnoreCase)) == true)
@@ -253,14 +258,6 @@ public class SpiderShop : Behaviour
 
     /// <summary>The notice of a price the coins do not cover, with what is missing: "Not enough coins: 150 more".</summary>
     public static string NotEnoughCoins(int missing) => "Not enough coins: " + missing.ToString(CultureInfo.InvariantCulture) + " more";
-
-    /// <summary>The typed name without control characters; only spaces or nothing counts as no name.</summary>
-    public static string CleanName(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return "";
-        var kept = new string(text.Where(c => !char.IsControl(c)).ToArray());
-        return string.IsNullOrWhiteSpace(kept) ? "" : kept.Trim();
-    }
 
     private static void Notify(string message, float seconds, int sound) => Notification.ins?.Notify(message, seconds, sound);
 }

@@ -13,7 +13,7 @@ public static class CreditsViewTemplate
 
     public static CreditsView Build(Transform canvas)
     {
-        var credits = GameContent.Credits;
+        var credits = MenuContent.Credits;
         var shade = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), new Color(0, 0, 0, 0.7f), catchesTaps: true);
         // Raised a little, so its buttons stay clear of the notices rising at the bottom.
         var card = UiFactory.Image(shade.Transform, "Credits Card", UiPlace.Centre(new Vector2(720, 560), new Vector2(0, 50)), new Color(0.06f, 0.06f, 0.1f, 0.96f), cornerRadius: 26f, catchesTaps: true);

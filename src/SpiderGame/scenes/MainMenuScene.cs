@@ -38,7 +38,7 @@ public static class MainMenuScene
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
-        remark.comments = GameContent.MenuRemarks.Welcome;
+        remark.comments = MenuContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
         return rig;
     }

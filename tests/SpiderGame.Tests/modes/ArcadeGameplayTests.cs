@@ -4,7 +4,7 @@ namespace SpiderGame.Tests.Modes;
 
 public class ArcadeGameplayTests : GameTest
 {
-    private static int Rungs => GameContent.ArcadeLadder.Rungs.Count;
+    private static int Rungs => ModeContent.ArcadeLadder.Rungs.Count;
 
     [Fact]
     public void The_first_victory_from_a_stored_best_of_0_climbs_one_rung_and_stores_it()
@@ -47,7 +47,7 @@ public class ArcadeGameplayTests : GameTest
         Assert.Equal(("GAME OVER", "", $"Level 4 of {Rungs}", "Highest Level : 5"), rig.Labels);
         Assert.Equal(3, ArcadeGameplay.currentEnemyIndex);
         Assert.Equal(5, rig.Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
-        Assert.Equal(coins + GameContent.ArcadeLadder.GameOverReward.Coins, WalletManager.Coin);
+        Assert.Equal(coins + ModeContent.ArcadeLadder.GameOverReward.Coins, WalletManager.Coin);
         Assert.Equal(0, rig.StarsShown);
         Assert.Equal(0, rig.Spider.exp);
         Assert.False(rig.Arcade.nextButton!.GameObject.ActiveSelf);

@@ -47,8 +47,8 @@ public class ArcadeRunTests : GameTest
         // A spider cared for up to its kind's ceilings.
         (spider.health, spider.damage, spider.criticalDamage, spider.specialAttack) = (spider.maxHealth, spider.maxDamage, spider.maxCriticalDamage, spider.maxSpecialAttack);
         var body = spider.blendShape.ToArray();
-        var kinds = GameContent.SpiderKinds.Copies().ToList();
-        var ladder = GameContent.ArcadeLadder.Rungs;
+        var kinds = EconomyContent.SpiderKinds.Copies().ToList();
+        var ladder = ModeContent.ArcadeLadder.Rungs;
         int coins = WalletManager.Coin;
 
         EnterArcade();

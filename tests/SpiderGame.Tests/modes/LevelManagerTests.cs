@@ -134,13 +134,13 @@ public class LevelManagerTests : GameTest
     {
         var log = new Log();
         GameContent.Use(log);
-        var entries = GameContent.Levels.Copies().ToList();
+        var entries = ModeContent.Levels.Copies().ToList();
         Assert.True(entries.Count >= 30);
         Assert.Equal(new[] { 9, 19, 29 }, entries.Select((e, i) => (e, i)).Where(x => x.e.Boss).Select(x => x.i));
         // The coin count steps once a frame: 120 coins take two seconds at 60 frames a second.
         Assert.All(entries, e => Assert.InRange(e.FirstWin.Coins, 1, 120));
         Assert.All(entries, e => Assert.InRange(e.LaterWin.Coins, 1, e.FirstWin.Coins));
-        Assert.InRange(GameContent.FailedReward.Reward.Coins, 0, 120);
+        Assert.InRange(ModeContent.FailedReward.Reward.Coins, 0, 120);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }
 }

@@ -70,7 +70,7 @@ public class MyPitaksTests : GameTest
     {
         new MenuCollectionRig();
         var stored = SaveAndLoad.Load<MyPitaksData>(SharedConstant.PITAK_DATA)!;
-        var content = GameContent.Pitaks.Copies().ToList();
+        var content = PitakContent.Pitaks.Copies().ToList();
         Assert.Equal(content.Select(p => p.IsPurchase), stored.isPurchase);
         Assert.Equal(content.Select(p => p.IsUsed), stored.isUsed);
         Assert.Same(PitakInformation.instance!.AllPitaks[0], MyPitaks.CurrentPitak);
