@@ -8,12 +8,12 @@ namespace SpiderGame.Actions;
 /// </summary>
 public static class FoughtPrograms
 {
-    private static readonly Dictionary<int, int[]> last = new();
+    private static Dictionary<int, int[]> last = new();
 
     public static void Remember(int seat, IReadOnlyList<int> program) => last[seat] = program.ToArray();
 
     /// <summary>A copy of the seat's last program, or null before its first round.</summary>
     public static int[]? Last(int seat) => last.TryGetValue(seat, out var program) ? program.ToArray() : null;
 
-    public static void Forget() => last.Clear();
+    public static void Forget() => last = new();
 }
