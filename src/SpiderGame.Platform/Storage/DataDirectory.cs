@@ -137,6 +137,23 @@ public sealed class DataDirectory
     public bool IsFolder(string name) =>
         CheckName(name) && PendingContent(name) == null && !held.ContainsKey(name) && Path != null && Directory.Exists(FullPath(name));
 
+    /// <summary>The file's length in bytes, so a reader can refuse a file too large to be its own before reading it; null when there is none to tell.</summary>
+    public long? SizeOf(string name)
+    {
+        if (!CheckName(name)) return null;
+        if (held.TryGetValue(name, out var content)) return content?.Length;
+        if (Path == null) return null;
+        try
+        {
+            var file = new FileInfo(FullPath(name));
+            return file.Exists ? file.Length : null;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            return null;
+        }
+    }
+
     /// <summary>The whole file, or null when it does not exist or cannot be read (the latter is logged).</summary>
     public byte[]? ReadAllBytes(string name)
     {

@@ -18,10 +18,10 @@ public class FoodAndMedicineShop : Behaviour
     private static List<Item>? foodCatalogue, medicineCatalogue;
 
     /// <summary>The foods, in display order; paid in coins.</summary>
-    public static List<Item> foods => foodCatalogue ??= ItemCatalogue.Load(GameContent.Foods);
+    public static List<Item> foods => foodCatalogue ??= ItemCatalogue.Load(EconomyContent.Foods);
 
     /// <summary>The medicines, in display order; paid in hearts.</summary>
-    public static List<Item> medicines => medicineCatalogue ??= ItemCatalogue.Load(GameContent.Medicines);
+    public static List<Item> medicines => medicineCatalogue ??= ItemCatalogue.Load(EconomyContent.Medicines);
 
     public Transform? foodContent, medicineContent;
     public GameObject? itemInfoPanel;

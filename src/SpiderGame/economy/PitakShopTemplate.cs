@@ -21,7 +21,7 @@ public static class PitakShopTemplate
 
         var card = CollectionLook.Panel(root.Transform, "Pitak Shop Card", UiPlace.At(new Vector2(0.5f, 0), new Vector2(600, 170), new Vector2(0, 24), new Vector2(0.5f, 0)));
         shop.nameText = CollectionLook.Title(card.Transform, "Shop Pitak Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(380, 40), new Vector2(-70, -14), new Vector2(0.5f, 1)), 30f);
-        shop.capacity = UiFactory.Label(card.Transform, "Shop Pitak Capacity", "", 26, UiPlace.At(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
+        shop.capacity = UiFactory.Label(card.Transform, "Shop Pitak Capacity", "", 22, UiPlace.At(new Vector2(1, 1), new Vector2(150, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
         shop.capacity.Bold = true;
         var pricePanel = UiFactory.Rect(card.Transform, "Pitak Price Panel", UiPlace.At(new Vector2(0.5f, 1), new Vector2(300, 30), new Vector2(0, -58), new Vector2(0.5f, 1)));
         UiFactory.Label(pricePanel.Transform, "Pitak Price Caption", "Price in stars", 18, UiPlace.At(new Vector2(0, 0.5f), new Vector2(180, 30)), new Color(1, 1, 1, 0.7f), TextAlignment.MiddleLeft);

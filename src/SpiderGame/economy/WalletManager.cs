@@ -36,9 +36,9 @@ public class WalletManager : Behaviour
     protected override void Start()
     {
         prefs = Engine.Prefs;
-        Coin = prefs.GetInt(COIN, startCoin);
-        Heart = prefs.GetInt(HEART, startHeart);
-        Star = prefs.GetInt(STAR, startStar);
+        Coin = StoredPreference.Read(prefs, Log, COIN, startCoin, 0, MaxBalance);
+        Heart = StoredPreference.Read(prefs, Log, HEART, startHeart, 0, MaxBalance);
+        Star = StoredPreference.Read(prefs, Log, STAR, startStar, 0, MaxBalance);
         // Announced and written back at once: a new player's start amounts are stored from the first start.
         using var change = SaveAndLoad.Together();
         SetCoin(Operation.Set, Coin);

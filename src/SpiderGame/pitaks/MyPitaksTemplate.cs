@@ -24,7 +24,7 @@ public static class MyPitaksTemplate
 
         var card = CollectionLook.Panel(root.Transform, "Pitak Card", UiPlace.At(new Vector2(0.5f, 0), new Vector2(560, 150), new Vector2(0, 24), new Vector2(0.5f, 0)));
         pitaks.nameText = CollectionLook.Title(card.Transform, "Pitak Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(-60, -14), new Vector2(0.5f, 1)), 30f);
-        pitaks.capacity = UiFactory.Label(card.Transform, "Pitak Capacity", "", 26, UiPlace.At(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
+        pitaks.capacity = UiFactory.Label(card.Transform, "Pitak Capacity", "", 22, UiPlace.At(new Vector2(1, 1), new Vector2(150, 40), new Vector2(-20, -14), new Vector2(1, 1)), MenuLook.Accent, TextAlignment.MiddleRight);
         pitaks.capacity.Bold = true;
         pitaks.useButton = CollectionLook.ActionButton(card.Transform, "Use Button", "Use", UiPlace.At(new Vector2(0.5f, 0), new Vector2(240, 56), new Vector2(0, 18), new Vector2(0.5f, 0)), CollectionLook.Go, pitaks.Use);
         pitaks.useLabel = pitaks.useButton.GameObject.GetComponentInChildren<Label>();
