@@ -120,6 +120,7 @@ public sealed class DataDirectory
         !string.IsNullOrEmpty(name) && name.Length <= 200 && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(ForbiddenChars) < 0 && name.Trim().Length == name.Length;
 
+    [LivesForTheRun("a fixed table")]
     private static readonly char[] ForbiddenChars = { '/', '\\', '\0', ':', '\n', '\r' };
 
     public static string BackupOf(string name) => name + BackupSuffix;

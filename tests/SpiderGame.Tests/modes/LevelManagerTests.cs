@@ -81,6 +81,15 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
+    public void Stored_stars_outside_0_to_3_are_read_as_the_nearest_and_a_copy_of_the_file_is_kept()
+    {
+        var rig = new CampaignScreenRig([10], 6, storedOpenIndex: 5, storedStars: [-2, -1, 0, 3, 4, 7]);
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Manager.levels.Select(l => l.starsGot));
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Buttons.Take(6).Select(b => b.stars.Count(s => s.Color == LevelButton.StarOn)));
+        Assert.True(rig.Host.Engine.Data.Exists("LEVEL.DATA.partial-1"));
+    }
+
+    [Fact]
     public void A_longer_stored_record_gives_the_table_its_first_entries_and_nothing_more()
     {
         var rig = new CampaignScreenRig([10], 3, storedStars: [1, 2, 3, 3, 3, 3]);
