@@ -137,11 +137,13 @@ public static class SaveAndLoad
         }
     }
 
-    // The objects and lists of the stream that the root does not reach; strings are left out, as
-    // the decoder hands them over as values.
+    // The objects, lists and texts of the stream that the root does not reach. The decoder hands
+    // texts over as values, so a text counts as reached when an equal one is (the writer keeps
+    // one record for equal texts): a list cut short by a damaged length leaves its last texts out.
     private static int StrayRecords(ClassRecord root, IReadOnlyDictionary<SerializationRecordId, SerializationRecord> map)
     {
         var reached = new HashSet<SerializationRecordId>();
+        var texts = new HashSet<string>(StringComparer.Ordinal);
         var pending = new Stack<SerializationRecord>();
         pending.Push(root);
         while (pending.Count > 0)
@@ -152,17 +154,27 @@ public static class SaveAndLoad
             {
                 case ClassRecord c:
                     foreach (string member in c.MemberNames)
-                        if (c.GetRawValue(member) is SerializationRecord inner) pending.Push(inner);
+                    {
+                        var raw = c.GetRawValue(member);
+                        if (raw is SerializationRecord inner) pending.Push(inner);
+                        else if (raw is string text) texts.Add(text);
+                    }
                     break;
                 case ArrayRecord a:
                     foreach (var element in Elements(a))
+                    {
                         if (element is SerializationRecord inner) pending.Push(inner);
+                        else if (element is string text) texts.Add(text);
+                    }
                     break;
             }
         }
         int strays = 0;
         foreach (var record in map.Values)
+        {
             if (record is ClassRecord or ArrayRecord && !reached.Contains(record.Id)) strays++;
+            else if (record is PrimitiveTypeRecord<string> text && !texts.Contains(text.Value)) strays++;
+        }
         return strays;
     }
 
@@ -172,6 +184,7 @@ public static class SaveAndLoad
         switch (array)
         {
             case SZArrayRecord<SerializationRecord> records: return records.GetArray(allowNulls: true);
+            case SZArrayRecord<string> strings: return strings.GetArray(allowNulls: true);
             case SZArrayRecord<object> objects: return objects.GetArray(allowNulls: true);
         }
         if (array.RecordType is not (SerializationRecordType.BinaryArray or SerializationRecordType.ArraySingleObject)) return Array.Empty<object?>();
