@@ -111,7 +111,7 @@ public static class SaveAndLoad
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var root = NrbfDecoder.Decode(stream, out var recordMap, ReadOptions, leaveOpen: false);
+            var root = NrbfDecoder.Decode(stream, out var recordMap, ReadOptions, leaveOpen: true);
             if (root is not ClassRecord rootClass)
             {
                 failure = "it does not hold a record";
@@ -127,6 +127,8 @@ public static class SaveAndLoad
             int strays = StrayRecords(rootClass, recordMap);
             // No writer leaves records that nothing refers to: a damaged length or reference cut them off.
             if (strays > 0) problems.Add($"{strays} of its records are not reached from the record it holds (a length or reference is damaged) and were left out");
+            // No writer puts anything after the end of the stream: an end record came in with the damage.
+            if (stream.Position < bytes.Length) problems.Add($"{bytes.Length - stream.Position} bytes follow the end of its stream and were left out");
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

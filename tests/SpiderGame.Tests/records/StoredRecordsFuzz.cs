@@ -11,20 +11,28 @@ namespace SpiderGame.Tests.Records;
 /// </summary>
 public static class StoredRecordsFuzz
 {
-    /// <summary>Every record file of the game, under its name, with a good record and the different one of its backup.</summary>
+    private static readonly Item[] Catalogue = Enumerable.Range(0, 8).Select(_ => new Item()).ToArray();
+
+    /// <summary>
+    /// Every record file of the game, under its name, with a good record, the different one of its
+    /// backup, and what its owner does with it once loaded (where that needs no scene), which
+    /// reports lists that disagree with each other or with the catalogue.
+    /// </summary>
     public static readonly (string name, Func<int, int, FuzzFigures> run)[] Files =
     {
-        (SharedConstant.MY_SPIDER_DATA, (cases, seed) => Record(SharedConstant.MY_SPIDER_DATA, Spiders(0), Spiders(1), cases, seed)),
+        (SharedConstant.MY_SPIDER_DATA, (cases, seed) => Record(SharedConstant.MY_SPIDER_DATA, Spiders(0), Spiders(1),
+            r => RecordRestore.Spiders(r, Enumerable.Range(0, 3).Select(_ => new MarketSpider { spiderEntity = new SpiderData() }).ToList()), cases, seed)),
         (SharedConstant.ITEMS_DATA, (cases, seed) => Record(SharedConstant.ITEMS_DATA, new MyItemData { foodShopIndex = new[] { 0, 3, 3, 7 }, medShopIndex = new[] { 1, 2 } },
-            new MyItemData { foodShopIndex = new[] { 0, 3 }, medShopIndex = new[] { 4 } }, cases, seed)),
+            new MyItemData { foodShopIndex = new[] { 0, 3 }, medShopIndex = new[] { 4 } },
+            r => RecordRestore.Items(r.foodShopIndex, Catalogue, "food"), cases, seed)),
         (SharedConstant.LEVEL_DATA, (cases, seed) => Record(SharedConstant.LEVEL_DATA, new LevelData { starsGot = new[] { 3, 2, 3, 1, 0, 0, 0, 0 } },
-            new LevelData { starsGot = new[] { 3, 2, 1, 0, 0, 0, 0, 0 } }, cases, seed)),
+            new LevelData { starsGot = new[] { 3, 2, 1, 0, 0, 0, 0, 0 } }, r => RecordRestore.Levels(r, Enumerable.Range(0, 8).Select(_ => new Level()).ToArray()), cases, seed)),
         (SharedConstant.PITAK_DATA, (cases, seed) => Record(SharedConstant.PITAK_DATA, new MyPitaksData { isPurchase = new[] { true, true, false, true }, isUsed = new[] { false, true, false, false } },
-            new MyPitaksData { isPurchase = new[] { true, false, false, false }, isUsed = new[] { true, false, false, false } }, cases, seed)),
-        (SharedConstant.SET_GROUP_DATA, (cases, seed) => Record(SharedConstant.SET_GROUP_DATA, Sets(0), Sets(1), cases, seed)),
+            new MyPitaksData { isPurchase = new[] { true, false, false, false }, isUsed = new[] { true, false, false, false } }, null, cases, seed)),
+        (SharedConstant.SET_GROUP_DATA, (cases, seed) => Record(SharedConstant.SET_GROUP_DATA, Sets(0), Sets(1), r => RecordRestore.ActionSets(r, _ => null), cases, seed)),
     };
 
-    public static FuzzFigures Record<T>(string name, T good, T backup, int cases, int seed) where T : class, IStoredRecord<T>, new()
+    public static FuzzFigures Record<T>(string name, T good, T backup, Action<T>? restore, int cases, int seed) where T : class, IStoredRecord<T>, new()
     {
         string file = name + SaveAndLoad.FileExtension;
         var figures = new FuzzFigures { File = file };
@@ -55,6 +63,7 @@ public static class StoredRecordsFuzz
                 {
                     SaveAndLoad.Use(DataDirectory.At(folder, log));
                     var record = SaveAndLoad.Load<T>(name);
+                    if (record != null) restore?.Invoke(record);
                     loaded = record == null ? new() : Flatten(record);
                     SaveAndLoad.Save(record ?? new T(), name);
                     SaveAndLoad.Save(record ?? new T(), name);
