@@ -7,6 +7,8 @@ public sealed class SoakFigures
 {
     public readonly Dictionary<string, int> Matches = new();
     public int MenuVisits;
+    public int Rounds;
+    public double FightSeconds;
     public readonly Dictionary<string, int> MenuActions = new();
     public int StuckRounds;
     public int BadBalances;
@@ -24,6 +26,7 @@ public sealed class SoakFigures
     {
         var text = new System.Text.StringBuilder();
         text.AppendLine($"soak: {TotalMatches} matches ({string.Join(", ", Matches.Select(m => $"{m.Key} {m.Value}"))}), {MenuVisits} menu visits ({string.Join(", ", MenuActions.Select(m => $"{m.Key} {m.Value}"))})");
+        text.AppendLine($"  {Rounds} rounds, {FightSeconds / 3600:0.0} hours of play in the fight scene");
         text.AppendLine($"  {StuckRounds} stuck rounds, {BadBalances} negative or wrapped balances, {FilesThatFailToLoad} files that fail to load, {LogLines.Count} distinct warning or error lines");
         foreach (var (line, count) in LogLines) text.AppendLine($"  {count,6} x {line}");
         foreach (var sample in Samples) text.AppendLine("  " + sample);
@@ -252,9 +255,12 @@ public sealed class Soak
                 host.StepSeconds(0.5f);
                 host.Tap("Two Players Button");
                 host.StepSeconds(0.5f);
-                host.Tap($"TP Slot {1 + hand.Next(8)}");
+                // A kind the first player took cannot be the second's.
+                int slots = Math.Min(TwoPlayerSelectorTemplate.SlotCount, SpiderShop.spiders.Count);
+                int first = hand.Next(slots), second = (first + 1 + hand.Next(slots - 1)) % slots;
+                host.Tap($"TP Slot {first}");
                 host.Tap("Confirm Button");
-                host.Tap($"TP Slot {1 + hand.Next(8)}");
+                host.Tap($"TP Slot {second}");
                 host.Tap("Confirm Button");
                 break;
             default:
@@ -269,8 +275,15 @@ public sealed class Soak
             return;
         }
         figures.Count(figures.Matches, mode);
+        int round = 0;
+        float began = host.Engine.Time.UnscaledTime;
         bool ended = host.RunUntil(() =>
         {
+            if (BattleManager.CurrentRound != round)
+            {
+                round = BattleManager.CurrentRound;
+                figures.Rounds++;
+            }
             if (ActionPicker.currentOpenIntance is { IsClosed: false } picker)
             {
                 picker.AutoSet();
@@ -278,6 +291,7 @@ public sealed class Soak
             }
             return MatchOver(mode);
         }, MatchSeconds);
+        figures.FightSeconds += host.Engine.Time.UnscaledTime - began;
         if (!ended)
         {
             figures.StuckRounds++;
