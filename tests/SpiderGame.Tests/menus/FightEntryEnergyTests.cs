@@ -41,7 +41,7 @@ public class FightEntryEnergyTests : GameTest
         rig.Manager.ShowGameCategory();
         MySpiders.currentSpider = null;
         Assert.False(GameManager.IsEnergyGreaterThan(0));
-        Assert.Equal(new[] { GameManager.NoSpiderNotice }, rig.Notices());
+        Assert.Equal(new[] { "Select a spider first" }, rig.Notices());
         GameManager.ReduceEnergyAndNotify(40);
         Assert.Single(rig.Notices());
 
@@ -49,7 +49,7 @@ public class FightEntryEnergyTests : GameTest
         rig.Host.Tap("Arcade Button");
         Assert.False(LoadingScreen.Busy);
         Assert.Equal(new[] { 2 }, rig.ShownPanels());
-        Assert.Equal(2, rig.Notices().Count(n => n == GameManager.NoSpiderNotice));
+        Assert.Equal(2, rig.Notices().Count(n => n == "Select a spider first"));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public class LevelManagerTests : GameTest
     {
         var rig = new CampaignScreenRig([10], 10, table: levels => levels[9].isBossFight = true);
         var boss = rig.Buttons[9];
-        Assert.Equal(LevelManager.BossText, boss.indexText!.Text);
+        Assert.Equal("BOSS", boss.indexText!.Text);
         Assert.Equal(LevelButton.BossRed, boss.indexText.Color);
         Assert.Equal(9, boss.buttonIndex);
         Assert.Equal("9", rig.Buttons[8].indexText!.Text);
