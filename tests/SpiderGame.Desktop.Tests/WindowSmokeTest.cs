@@ -24,7 +24,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     public void The_program_opens_a_window_reaches_the_menu_and_quits_from_its_button()
     {
         string shot = Path.Combine(temp, "shots", "menu.png");
-        var (code, stdout) = RunProgram($"""
+        int code = RunProgram($"""
             # launch screen, then the menu a little after it loads; the fight choice, the options
             # and the credits and back (each click half a second after the screen under it changed)
             4.0 screenshot "{shot}"
@@ -39,8 +39,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             """);
 
         Assert.Equal(0, code);
-        Assert.Contains("active scene: MainMenu Scene", stdout);
-        Assert.True(File.Exists(Path.Combine(temp, "data", "game.log")), "the log file is written in the data folder");
+        Assert.Contains("Spider Fight closing in MainMenu Scene", GameLog());
 
         var png = PngReader.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -66,13 +65,13 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         string shot = Path.Combine(temp, "shots", "fight.png");
         // The referee calls the round and releases the fighters after about three seconds; no
         // round of the sample spiders ends within two seconds of that.
-        var (code, stdout) = RunProgram($"""
+        int code = RunProgram($"""
             5.0 screenshot "{shot}"
             5.2 exit
             """, "--scene", "2");
 
         Assert.Equal(0, code);
-        Assert.Contains("active scene: Gameplay Scene", stdout);
+        Assert.Contains("Spider Fight closing in Gameplay Scene", GameLog());
         var png = PngReader.Read(shot);
 
         // The arena, the stick and the spiders fill the middle of the picture with many colours.
@@ -86,8 +85,11 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         Assert.True(rr > 200 && rb < 120, $"the right health bar is ({rr},{rg},{rb}), not orange");
     }
 
+    /// <summary>The log the run wrote in its data folder (a missing file fails the test).</summary>
+    private string GameLog() => File.ReadAllText(Path.Combine(temp, "data", "game.log"));
+
     /// <summary>Runs the real program under the virtual screen with a scripted run; skips without one.</summary>
-    private (int code, string stdout) RunProgram(string scriptText, params string[] extra)
+    private int RunProgram(string scriptText, params string[] extra)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -117,7 +119,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         var (code, stdout, stderr) = RunBounded(start, RunLimit);
         output.WriteLine(stdout);
         output.WriteLine(stderr);
-        return (code, stdout);
+        return code;
     }
 
     private static int Colours(PngReader png, int fromY, int toY)

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SpiderGame.Desktop.Hosting;
 
 namespace SpiderGame.Desktop.Audio;
 
@@ -32,8 +33,13 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     {
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.InitAudioDevice();
-            opened = Raylib.IsAudioDeviceReady();
+            // Without a sound card the game says so in one warning of its own (the sound output's).
+            AlsaErrorSilencer.Install();
+            opened = DrawingLibraryLog.Quietly(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
         }
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) return;

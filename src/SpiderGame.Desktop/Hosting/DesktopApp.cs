@@ -15,12 +15,12 @@ public sealed class DesktopApp
     public const int ExitScriptFailed = 4;
 
     private readonly DesktopOptions options;
-    private readonly List<ScriptCommand>? script;
+    private readonly IReadOnlyList<ScriptCommand>? script;
 
-    public DesktopApp(DesktopOptions options, List<ScriptCommand>? script)
+    public DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        this.script = script;
+        script = options.Script;
     }
 
     public int Run()
@@ -51,12 +51,7 @@ public sealed class DesktopApp
             Services = new DesktopServices(log),
             DeveloperKeys = options.DeveloperKeys,
         });
-        GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
-        if (!engine.Scenes.Has(options.Scene))
-        {
-            Console.Error.WriteLine($"There is no scene {options.Scene}.");
-            return 2;
-        }
+        GameBoot.Prepare(engine, options.Game);
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
         // A scripted run opens the same window every time and leaves the player's choice alone.
@@ -65,7 +60,7 @@ public sealed class DesktopApp
         var wanted = options.WindowSize ?? remembered.Size.AtLeastSmallest();
         bool fullscreen = options.Fullscreen ?? (options.WindowSize == null && remembered.Fullscreen);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        DrawingLibraryLog.Attach(log);
         if (options.QualityGiven) WindowQuality.Choose(engine.Prefs, options.Quality);
         var quality = OpenWindow(engine, log, wanted);
         if (quality == null)
@@ -165,7 +160,6 @@ public sealed class DesktopApp
                 // Nothing drawn and no buffers swapped: the last picture stays on screen. The
                 // window's input still moves on, as the swap would have moved it.
                 Raylib.PollInputEvents();
-                if (Environment.GetEnvironmentVariable("BS_DEBUG") != null) Console.Error.WriteLine($"DBG held {now:F3}");
                 continue;
             }
 
@@ -179,7 +173,6 @@ public sealed class DesktopApp
             ui.Draw();
             controlSamples?.End();
             stats?.EndPart();
-            if (Environment.GetEnvironmentVariable("BS_DEBUG") is { } dbgDir && now > 11.5 && now < 13.5) Screenshot.Save($"{dbgDir}/f-{now:F3}.png", log);
             foreach (var path in shots) Screenshot.Save(path, log);
             shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
@@ -193,7 +186,7 @@ public sealed class DesktopApp
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.
             fonts.LoadOneMore();
-            if (last) return Finish(engine, exitCode, stats);
+            if (last) return Finish(engine, log, exitCode, stats);
         }
         if (options.ScreenshotPath != null)
         {
@@ -205,14 +198,16 @@ public sealed class DesktopApp
             Screenshot.Save(options.ScreenshotPath, log);
             Raylib.EndDrawing();
         }
-        return Finish(engine, exitCode, stats);
+        return Finish(engine, log, exitCode, stats);
     }
 
-    private static int Finish(Engine engine, int exitCode, FrameStats? stats)
+    private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)
     {
+        // A store that failed during the run gets one more try before the program goes.
+        engine.Data.StoreFailedAgain();
         if (stats != null) Console.Out.WriteLine(stats.Summary());
-        // One plain line for whoever drives the program from outside (the smoke test reads it).
-        Console.Out.WriteLine($"active scene: {engine.Scenes.Active?.Name ?? "(none)"}");
+        // The last line of a run that ended as it should; a log without it was cut short.
+        log.Info($"Spider Fight closing in {engine.Scenes.Active?.Name ?? "no scene"}");
         return exitCode;
     }
 }

@@ -55,13 +55,27 @@ public sealed class PreferenceStore
     private void Load()
     {
         var bytes = data.ReadAllBytes(FileName, out string? failure);
-        if (bytes == null && failure == null && !data.Exists(FileName)) return;
+        string backupName = DataDirectory.BackupOf(FileName);
+        if (bytes == null && failure == null && !data.Exists(FileName))
+        {
+            // Neither the file nor its last good copy: a first run. A copy alone means the file was lost.
+            if (!data.Exists(backupName)) return;
+            log.Error($"The preferences file \"{FileName}\" is missing beside its last good copy \"{backupName}\"");
+            FromBackup();
+            return;
+        }
         failure ??= bytes == null ? "it cannot be opened" : TryRead(bytes, values);
         if (failure == null) return;
 
         values.Clear();
         string? kept = data.KeepAside(FileName, "damaged");
         log.Error($"The preferences file \"{FileName}\" cannot be read ({failure}) and was kept aside as \"{kept ?? "(not moved)"}\"");
+        FromBackup();
+    }
+
+    // The last good copy of a file that is missing or was kept aside: put in its place, or kept aside in turn.
+    private void FromBackup()
+    {
         string backupName = DataDirectory.BackupOf(FileName);
         var backup = data.ReadAllBytes(backupName, out string? backupFailure);
         if (backup == null && backupFailure == null) return;

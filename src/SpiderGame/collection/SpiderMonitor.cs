@@ -208,13 +208,17 @@ public class SpiderMonitor : Behaviour
     {
         var spider = currentSpider!;
         var item = currentItem!;
-        spider.TakeGLoad(item.energyInc, item.healthInc, item.damageInc, item.crtDamageInc, item.specialAttackInc, Engine.Clock);
-        spider.AddEXP(item.exp);
+        // The spider's gain and the item's use are one change: never a gain kept with the item still there.
+        using (SaveAndLoad.Together())
+        {
+            spider.TakeGLoad(item.energyInc, item.healthInc, item.damageInc, item.crtDamageInc, item.specialAttackInc, Engine.Clock);
+            spider.AddEXP(item.exp);
+            items.Remove(item);
+            MyItems.SaveItems();
+        }
         UpdateExpDisplay();
         InstantiateEffect(useEffect);
         UpdateStatInfoUI(spider);
-        items.Remove(item);
-        MyItems.SaveItems();
         itemInfoPanel?.SetActive(false);
     }
 
@@ -300,11 +304,14 @@ public class SpiderMonitor : Behaviour
         sellTween?.Kill();
         if (sellPanel != null) sellPanel.LocalScale = Vector3.Zero;
         darkBG?.SetActive(false);
-        // The spider leaves the stored collection before the coins come, so a failure in between
-        // never leaves the player both the spider and its price.
-        my.mySpiders.Remove(spider);
-        MySpiders.Save(my.mySpiders);
-        WalletManager.SetCoin(Operation.Add, rPrice);
+        // The spider leaves and the coins come as one change: after a crash at any instant the player
+        // has either the spider or its price, never neither and never both.
+        using (SaveAndLoad.Together())
+        {
+            my.mySpiders.Remove(spider);
+            MySpiders.Save(my.mySpiders);
+            WalletManager.SetCoin(Operation.Add, rPrice);
+        }
         MySpiders.currentSpider = null;
         currentSpider = null;
         open = false;

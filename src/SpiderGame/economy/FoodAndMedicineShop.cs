@@ -132,9 +132,13 @@ public class FoodAndMedicineShop : Behaviour
             return;
         }
         lastPurchase = Time.UnscaledTime;
-        inventory.foods.Add(item);
-        MyItems.SaveItems();
-        WalletManager.SetCoin(Operation.Sub, item.price);
+        // The item and its price are one change.
+        using (SaveAndLoad.Together())
+        {
+            inventory.foods.Add(item);
+            MyItems.SaveItems();
+            WalletManager.SetCoin(Operation.Sub, item.price);
+        }
         Notify(item.name + " is now added to your food inventory", 2f);
         BGMPlayer.PlayClick(SoundTable.ClickCash);
     }
@@ -156,9 +160,12 @@ public class FoodAndMedicineShop : Behaviour
             return;
         }
         lastPurchase = Time.UnscaledTime;
-        inventory.medicines.Add(item);
-        MyItems.SaveItems();
-        WalletManager.SetHeart(Operation.Sub, item.price);
+        using (SaveAndLoad.Together())
+        {
+            inventory.medicines.Add(item);
+            MyItems.SaveItems();
+            WalletManager.SetHeart(Operation.Sub, item.price);
+        }
         Notify(item.name + " is now added to your medicine inventory", 2f);
         BGMPlayer.PlayClick(SoundTable.ClickCash);
     }

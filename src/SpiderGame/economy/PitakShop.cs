@@ -111,10 +111,13 @@ public class PitakShop : Behaviour
             PitakSelect(pitak);
             return;
         }
-        pitak.isPurchase = true;
-        // Owned is stored before the stars go, so a failure in between never costs stars for nothing.
-        MyPitaks.Save(pInfo.AllPitaks);
-        WalletManager.SetStar(Operation.Sub, pitak.price);
+        // Owned and the stars paid are one change.
+        using (SaveAndLoad.Together())
+        {
+            pitak.isPurchase = true;
+            MyPitaks.Save(pInfo.AllPitaks);
+            WalletManager.SetStar(Operation.Sub, pitak.price);
+        }
         PitakSelect(pitak);
         Notify(pitak.pitakName + " is now Purchased. " + pitak.price.ToString(CultureInfo.InvariantCulture) + " stars reduced", 2f);
     }

@@ -170,11 +170,14 @@ public class SpiderShop : Behaviour
         }
         spiderPurchasedPanel?.SetActive(true);
         if (purchasedMessage != null) purchasedMessage.Text = name + " is now added to your spider collection!";
-        var spider = GetSpider(currentIndex);
-        if (spider != null) spider.name = name;
-        // The spider is kept before the coins go: a failure in between never costs coins for nothing.
-        MySpiders.Save(owned);
-        WalletManager.SetCoin(Operation.Sub, row.price);
+        // The spider and its price are one change: never a spider for free, never coins for nothing.
+        using (SaveAndLoad.Together())
+        {
+            var spider = GetSpider(currentIndex);
+            if (spider != null) spider.name = name;
+            MySpiders.Save(owned);
+            WalletManager.SetCoin(Operation.Sub, row.price);
+        }
         SelectSpider(currentIndex);
         BGMPlayer.PlayClick(SoundTable.ClickCash);
     }

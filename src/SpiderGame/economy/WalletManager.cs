@@ -40,6 +40,7 @@ public class WalletManager : Behaviour
         Heart = prefs.GetInt(HEART, startHeart);
         Star = prefs.GetInt(STAR, startStar);
         // Announced and written back at once: a new player's start amounts are stored from the first start.
+        using var change = SaveAndLoad.Together();
         SetCoin(Operation.Set, Coin);
         SetHeart(Operation.Set, Heart);
         SetStar(Operation.Set, Star);
@@ -98,6 +99,7 @@ public class WalletManager : Behaviour
             Ischeat -= 1;
             if (Ischeat <= 0)
             {
+                using var change = SaveAndLoad.Together();
                 SetCoin(Operation.Add, 2000);
                 CheatWalletAddNotification(2000, "Coin");
                 SetHeart(Operation.Add, 2000);

@@ -167,6 +167,8 @@ public sealed class ArcadeGameplay : Behaviour
 
     public void PlayerWin(int pTH, int eTH)
     {
+        // The best rung, the experience and the reward are one change: a crash keeps all or none.
+        using var change = SaveAndLoad.Together();
         BGMPlayer.PlayTalk(SoundTable.TalkNextChallenger);
         currentEnemyIndex += 1;
         if (highestPoint < currentEnemyIndex)
@@ -211,6 +213,7 @@ public sealed class ArcadeGameplay : Behaviour
         Count(coinCounter, reward.coinsAmount);
         Count(heartCounter, reward.heartsAmount);
         Count(starCounter, reward.starsAmount);
+        using var change = SaveAndLoad.Together();
         WalletManager.SetCoin(Operation.Add, reward.coinsAmount);
         WalletManager.SetHeart(Operation.Add, reward.heartsAmount);
         WalletManager.SetStar(Operation.Add, reward.starsAmount);

@@ -4,14 +4,11 @@ namespace SpiderGame.Modes;
 /// One rung of the arcade ladder as the content file gives it. The opponent's kind (its looks and
 /// pace) is drawn from the shop's catalogue for each match; the rung sets its strength and body.
 /// </summary>
-public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
+public sealed class ArcadeRungEntry : FighterStatsEntry, IContentRecord<ArcadeRungEntry>
 {
+    public ArcadeRungEntry() : base(new FighterStats(Health: 1000, Damage: 50, CriticalDamage: 90, SpecialAttack: 80)) { }
 
     public string Name { get; set; } = "";
-    public int Health { get; set; } = 1000;
-    public int Damage { get; set; } = 50;
-    public int CriticalDamage { get; set; } = 90;
-    public int SpecialAttack { get; set; } = 80;
     public int ExpAmount { get; set; }
 
     /// <summary>The opponent's body: four weights (0 … 100), in morph-target order.</summary>
@@ -22,11 +19,7 @@ public sealed class ArcadeRungEntry : IContentRecord<ArcadeRungEntry>
     public void Check(ContentCheck check)
     {
         Name ??= "";
-        // An opponent with no health would lose before its first action.
-        Health = check.Within(Health, 1, SpiderData.MAX_HEALTH, "health");
-        Damage = check.Within(Damage, 0, SpiderData.MAX_DAMAGE, "damage");
-        CriticalDamage = check.Within(CriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE, "criticalDamage");
-        SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
+        CheckStats(check);
         // Experience fills up at 100.
         ExpAmount = check.Within(ExpAmount, 0, 100, "expAmount");
         BlendShape = BodyWeights.Checked(check, BlendShape, "blendShape");

@@ -4,15 +4,12 @@ namespace SpiderGame.Modes;
 /// One level as the campaign's content gives it: the opponent (a kind of the spider shop with its
 /// own statistics, name and body), the energy it costs, its experience, its arena and its rewards.
 /// </summary>
-public sealed class LevelEntry : IContentRecord<LevelEntry>
+public sealed class LevelEntry : FighterStatsEntry, IContentRecord<LevelEntry>
 {
+    public LevelEntry() : base(new FighterStats(Health: 800, Damage: 40, CriticalDamage: 70, SpecialAttack: 60)) { }
 
     public string Name { get; set; } = "Rival";
     public int Kind { get; set; }
-    public int Health { get; set; } = 800;
-    public int Damage { get; set; } = 40;
-    public int CriticalDamage { get; set; } = 70;
-    public int SpecialAttack { get; set; } = 60;
     public float AttackRate { get; set; } = 0.35f;
 
     /// <summary>The opponent's own body: four weights (0 … 100) in morph-target order.</summary>
@@ -34,12 +31,8 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
     {
         Name = check.Text(Name, "Rival", "name");
         Kind = check.AtLeast(Kind, 0, "kind");
-        // An opponent with no health would lose before its first action.
-        Health = check.Within(Health, 1, SpiderData.MAX_HEALTH, "health");
-        Damage = check.Within(Damage, 0, SpiderData.MAX_DAMAGE, "damage");
-        CriticalDamage = check.Within(CriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE, "criticalDamage");
-        SpecialAttack = check.Within(SpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK, "specialAttack");
-        AttackRate = check.Within(AttackRate, 0f, 1f, "attackRate");
+        CheckStats(check);
+        AttackRate = CheckedPace(check, AttackRate);
         Body = BodyWeights.Checked(check, Body, "body");
         // Over 100 per cent no spider could ever start the level.
         Energy = check.Within(Energy, 0, 100, "energy");
@@ -68,10 +61,8 @@ public sealed class LevelEntry : IContentRecord<LevelEntry>
     {
         var spider = kindTemplate ?? new SpiderData { spiderShopIndex = Kind, spiderType = "Spider" };
         spider.name = Name;
-        spider.health = spider.maxHealth = Health;
-        spider.damage = spider.maxDamage = Damage;
-        spider.criticalDamage = spider.maxCriticalDamage = CriticalDamage;
-        spider.specialAttack = spider.maxSpecialAttack = SpecialAttack;
+        // The opponent's statistics are also its ceilings.
+        GiveStats(spider, Stats);
         spider.attackRate = AttackRate;
         spider.bsIndex = 0;
         spider.blendShape = [BodyWeights.ToBlendshape(Body)];

@@ -47,6 +47,35 @@ public class PreferenceStoreTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_missing_file_beside_a_good_copy_is_restored_from_it_and_logged()
+    {
+        var prefs = Start();
+        prefs.SetInt("Coin", 4321);
+        prefs.SetInt("Coin", 4320);
+        File.Delete(folder.File(PreferenceStore.FileName));
+
+        Assert.Equal(4321, Start().GetInt("Coin", 1000));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        // Restored in place: the next start reads it without a word.
+        log.Clear();
+        Assert.Equal(4321, Start().GetInt("Coin", 1000));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Neither_the_file_nor_its_copy_is_a_first_run_and_a_missing_file_beside_a_damaged_copy_starts_empty()
+    {
+        Assert.Empty(Start().Keys);
+        Assert.Empty(log.Entries);
+
+        File.WriteAllText(folder.File(PreferenceStore.FileName + ".bak"), "{\"Coin\":");
+        Assert.Empty(Start().Keys);
+        Assert.Equal("{\"Coin\":", File.ReadAllText(folder.File(PreferenceStore.FileName + ".bak.damaged-1")));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_damaged_file_gives_way_to_the_last_good_copy()
     {
         var prefs = Start();

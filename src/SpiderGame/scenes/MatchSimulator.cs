@@ -1,5 +1,5 @@
 
-namespace SpiderGame.Fight;
+namespace SpiderGame.Scenes;
 
 /// <summary>One round as the simulator saw it.</summary>
 public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth, int Strikes);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Ui;
 
 /// <summary>
 /// Pictures of the menus drawn by code: a spider silhouette and a corner web. Shapes are painted with

@@ -1,4 +1,4 @@
-namespace SpiderGame.Collection;
+namespace SpiderGame.Ui;
 
 /// <summary>A statistic's bar pair: the current value and the spider's own ceiling, with its label.</summary>
 public sealed class StatusBarAndLabel

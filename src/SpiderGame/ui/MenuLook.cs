@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Ui;
 
 /// <summary>The shared look of the launch and menu screens: colours, backdrop and the hanging spider.</summary>
 public static class MenuLook

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Ui;
 
 /// <summary>
 /// The one look of every screen: the colours, the button style in its four states (normal, hover,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Collection;
+namespace SpiderGame.Ui;
 
 /// <summary>
 /// The shared look of the collection, shop and pitak screens: panel frames, the statistic bar rows,

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace SpiderGame.Tests.Menus;
+namespace SpiderGame.Tests.Ui;
 
 public class UiLookTests : GameTest
 {

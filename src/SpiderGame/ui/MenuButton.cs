@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SpiderGame.Menus;
+namespace SpiderGame.Ui;
 
 /// <summary>
 /// The buttons of the menus: an amber main action and quiet secondary ones, with bold text and
