@@ -2,7 +2,10 @@ using Xunit;
 
 namespace SpiderGame.Tests.Content;
 
-/// <summary>Every catalogue keeps each number within what the game can play with, and says so once.</summary>
+/// <summary>
+/// Every catalogue keeps each number within what the game can play with, and says so once. The
+/// fighters' statistics have their own table (<see cref="FighterStatsTests"/>).
+/// </summary>
 public class CatalogueRangeTests : GameTest
 {
     public static TheoryData<string, string, int, string> OutOfRange => new()
@@ -10,11 +13,8 @@ public class CatalogueRangeTests : GameTest
         // the catalogue's field, an entry holding a number out of its range, the number the game takes, the warning
         { "level energy", """{ "energy": 150 }""", 100, "content/campaign/levels.json $[0].energy: 150 is outside 0 … 100; it is 100" },
         { "level energy", """{ "energy": -1 }""", 0, "content/campaign/levels.json $[0].energy: -1 is outside 0 … 100; it is 0" },
-        { "level health", """{ "health": 0 }""", 1, "content/campaign/levels.json $[0].health: 0 is outside 1 … 1700; it is 1" },
         { "level reward hearts", """{ "firstWin": { "coins": 1, "hearts": -5, "stars": 0 } }""", 0, "content/campaign/levels.json $[0].firstWin.hearts: -5 is outside 0 … 2147483647; it is 0" },
         { "level body", """{ "body": [300, 0, 0, 0] }""", 100, "content/campaign/levels.json $[0].body[0]: 300 is outside 0 … 100; it is 100" },
-        { "kind health", """{ "health": 0, "maxHealth": 1000 }""", 1, "content/economy/spider-kinds.json $[0].health: 0 is outside 1 … 1000; it is 1" },
-        { "kind health", """{ "health": 1001, "maxHealth": 1000 }""", 1000, "content/economy/spider-kinds.json $[0].health: 1001 is outside 1 … 1000; it is 1000" },
         { "kind body", """{ "blendShape": [ [0, 0, 0, 0], [0, 300, 0, 0] ] }""", 100, "content/economy/spider-kinds.json $[0].blendShape[1][1]: 300 is outside 0 … 100; it is 100" },
         { "item exp", """{ "exp": 101 }""", 100, "content/economy/foods.json $[0].exp: 101 is outside 0 … 100; it is 100" },
         { "pitak columns", """{ "places": 4, "columns": 5 }""", 4, "content/pitaks/pitaks.json $[0].columns: 5 is outside 1 … 4; it is 4" },
@@ -37,11 +37,8 @@ public class CatalogueRangeTests : GameTest
     // the catalogue's field, an entry holding a number at the edge of its range, that number
     [InlineData("level energy", """{ "energy": 100 }""", 100)]
     [InlineData("level energy", """{ "energy": 0 }""", 0)]
-    [InlineData("level health", """{ "health": 1 }""", 1)]
     [InlineData("level reward hearts", """{ "firstWin": { "coins": 1, "hearts": 0, "stars": 0 } }""", 0)]
     [InlineData("level body", """{ "body": [100, 0, 0, 0] }""", 100)]
-    [InlineData("kind health", """{ "health": 1, "maxHealth": 1000 }""", 1)]
-    [InlineData("kind health", """{ "health": 1000, "maxHealth": 1000 }""", 1000)]
     [InlineData("kind body", """{ "blendShape": [ [0, 0, 0, 0], [0, 100, 0, 0] ] }""", 100)]
     [InlineData("item exp", """{ "exp": 100 }""", 100)]
     [InlineData("pitak columns", """{ "places": 4, "columns": 4 }""", 4)]
@@ -71,10 +68,8 @@ public class CatalogueRangeTests : GameTest
         int read = field switch
         {
             "level energy" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.Energy,
-            "level health" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.Health,
             "level reward hearts" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.FirstWin.Hearts,
             "level body" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.Body[0],
-            "kind health" => loader.List(file, ContentJson.Default.SpiderKindEntry).At(0)!.Health,
             "kind body" => loader.List(file, ContentJson.Default.SpiderKindEntry).At(0)!.BlendShape[1][1],
             "item exp" => loader.List(file, ContentJson.Default.ItemEntry).At(0)!.Exp,
             "pitak columns" => loader.List(file, ContentJson.Default.PitakEntry).At(0)!.Columns,
