@@ -40,13 +40,16 @@ public class MyItemsTests : GameTest
     {
         var data = DataDirectory.InMemory(new Log());
         SaveAndLoad.Use(data);
-        SaveAndLoad.Save(new MyItemData { foodShopIndex = [2, 999, 0], medShopIndex = [-1, 1] }, SharedConstant.ITEMS_DATA);
+        int foods = FoodAndMedicineShop.foods.Count, medicines = FoodAndMedicineShop.medicines.Count;
+        SaveAndLoad.Save(new MyItemData { foodShopIndex = [2, 999, foods, foods - 1, 0], medShopIndex = [-1, 1, medicines] }, SharedConstant.ITEMS_DATA);
 
         var rig = new MenuCollectionRig(data);
         var items = MyItems.instance!;
-        Assert.Equal(new[] { FoodAndMedicineShop.foods[2], FoodAndMedicineShop.foods[0] }, items.foods);
+        Assert.Equal(new[] { FoodAndMedicineShop.foods[2], FoodAndMedicineShop.foods[foods - 1], FoodAndMedicineShop.foods[0] }, items.foods);
         Assert.Equal(new[] { FoodAndMedicineShop.medicines[1] }, items.medicines);
         Assert.Contains(rig.Warnings(), w => w.Contains("food 999"));
+        Assert.Contains(rig.Warnings(), w => w.Contains($"food {foods} "));
         Assert.Contains(rig.Warnings(), w => w.Contains("medicine -1"));
+        Assert.Contains(rig.Warnings(), w => w.Contains($"medicine {medicines} "));
     }
 }

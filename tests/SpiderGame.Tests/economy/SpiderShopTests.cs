@@ -77,6 +77,8 @@ public class SpiderShopTests : GameTest
     [InlineData("\t\u0007 ", "Please input a name", "\t\u0007 ")]
     [InlineData("TARSIK", "Name already exist", "")]
     [InlineData("tarsik", "Name already exist", "")]
+    [InlineData("Tarsik ", "Name already exist", "")]
+    [InlineData(" tarsik", "Name already exist", "")]
     public void A_missing_or_owned_name_is_refused_and_the_pop_up_stays(string typed, string notice, string fieldAfter)
     {
         rig.OpenShop(100000);
@@ -107,6 +109,16 @@ public class SpiderShopTests : GameTest
         Assert.Equal(coins, WalletManager.Coin);
         Assert.False(rig.Shown("Dark BG"));
         Assert.Equal(System.Numerics.Vector3.Zero, rig.Engine.Find("Purchase Panel")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Exactly_the_price_buys_the_spider_and_leaves_no_coin()
+    {
+        rig.Buy(5, "Sly", coins: Price(5));
+
+        Assert.Equal(2, rig.Collection.Count);
+        Assert.Equal("Sly", rig.Collection[1].name);
+        Assert.Equal(0, WalletManager.Coin);
     }
 
     [Fact]
