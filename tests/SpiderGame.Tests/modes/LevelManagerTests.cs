@@ -69,6 +69,15 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
+    public void A_stored_rating_beyond_three_stars_or_below_none_shows_as_three_or_none()
+    {
+        var rig = new CampaignScreenRig([10], 5, storedOpenIndex: 4, storedStars: [7, -2, 3, 0, 4]);
+
+        Assert.Equal(new[] { 3, 0, 3, 0, 3 }, rig.Manager.levels.Select(l => l.starsGot));
+        Assert.Equal(new[] { 3, 0, 3, 0, 3 }, rig.Buttons.Take(5).Select(b => b.stars.Count(s => s.Color != Color.White)));
+    }
+
+    [Fact]
     public void A_shorter_stored_record_leaves_the_other_levels_as_the_table_has_them_and_is_not_rewritten()
     {
         var rig = new CampaignScreenRig([10], 6, storedStars: [2, 1], table: levels => levels[4].starsGot = 1);
