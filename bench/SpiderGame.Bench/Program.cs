@@ -12,6 +12,7 @@ public static class Program
     {
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
+        ["preferences"] = PreferencesBench.Run,
         ["fight"] = FightBench.Run,
         ["animation"] = AnimationBench.Run,
         ["round"] = RoundBench.Run,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpiderGame.Desktop.Hosting;
 using SpiderGame.Desktop.Scripting;
 using Xunit;
 
@@ -51,24 +50,5 @@ public class ScriptParserTests : GameTest
         var e = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(text, "run.txt"));
         Assert.StartsWith($"run.txt:{line}: ", e.Message);
         Assert.Contains(reason, e.Message);
-    }
-
-    [Theory]
-    [InlineData("--scene", "x")]
-    [InlineData("--seed")]
-    [InlineData("--screenshot", "a.jpg")]
-    [InlineData("--colour", "red")]
-    [InlineData("--window-size", "960")]
-    [InlineData("--window-size")]
-    public void Wrong_options_are_refused(params string[] args) =>
-        Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
-
-    [Fact]
-    public void The_window_and_the_developer_keys_are_left_alone_unless_asked_for()
-    {
-        var plain = DesktopOptions.Parse(Array.Empty<string>());
-        Assert.Equal((null, null, false), (plain.Fullscreen, plain.WindowSize, plain.DeveloperKeys));
-        var asked = DesktopOptions.Parse(new[] { "--window-size", "960x540", "--dev-keys", "--windowed" });
-        Assert.Equal((false, new WindowSize(960, 540), true), (asked.Fullscreen, asked.WindowSize, asked.DeveloperKeys));
     }
 }

@@ -15,12 +15,12 @@ public sealed class DesktopApp
     public const int ExitScriptFailed = 4;
 
     private readonly DesktopOptions options;
-    private readonly List<ScriptCommand>? script;
+    private readonly IReadOnlyList<ScriptCommand>? script;
 
-    public DesktopApp(DesktopOptions options, List<ScriptCommand>? script)
+    public DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        this.script = script;
+        script = options.Script;
     }
 
     public int Run()
@@ -51,12 +51,7 @@ public sealed class DesktopApp
             Services = new DesktopServices(log),
             DeveloperKeys = options.DeveloperKeys,
         });
-        GameBoot.Prepare(engine, new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = options.ProgramTestFight } });
-        if (!engine.Scenes.Has(options.Scene))
-        {
-            Console.Error.WriteLine($"There is no scene {options.Scene}.");
-            return 2;
-        }
+        GameBoot.Prepare(engine, options.Game);
         log.Info($"Spider Fight starting: seed {seed}, data folder {data.Path ?? "(none: nothing is stored)"}");
 
         // A scripted run opens the same window every time and leaves the player's choice alone.
@@ -208,6 +203,8 @@ public sealed class DesktopApp
 
     private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)
     {
+        // A store that failed during the run gets one more try before the program goes.
+        engine.Data.StoreFailedAgain();
         if (stats != null) Console.Out.WriteLine(stats.Summary());
         // The last line of a run that ended as it should; a log without it was cut short.
         log.Info($"Spider Fight closing in {engine.Scenes.Active?.Name ?? "no scene"}");

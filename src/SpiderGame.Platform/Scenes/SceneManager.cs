@@ -103,6 +103,8 @@ public sealed class SceneManager
 
     private void Switch(SceneDefinition scene, bool duringFrames)
     {
+        // A store that failed is tried again at every change of scene, until it lands.
+        engine.Data.StoreFailedAgain();
         pending = null;
         AwaitsFirstStep = true;
         engine.LeaveInputBehind(duringFrames);

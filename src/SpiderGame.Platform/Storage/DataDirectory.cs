@@ -2,11 +2,14 @@ namespace SpiderGame.Platform.Storage;
 
 /// <summary>
 /// The game's own data folder: files by plain name, replaced atomically with the previous version
-/// kept as a backup. A folder standing at one of the names a save writes (the file, its backup, its
-/// temporary name) is kept aside under a numbered name so the save can land. A save that cannot
-/// land is reported once for its file and the run goes on with that file held in memory, so the
-/// game behaves the same and simply keeps nothing of it. A file that is to be kept aside and cannot
-/// be moved is never overwritten in that run.
+/// kept as a backup. A change that spans several files (<see cref="Together"/>) first stores its
+/// whole after-state in a small journal, then the files, then drops the journal; a run that stopped
+/// in between finishes it from the journal at its next start, before anything reads a file. A
+/// folder standing at one of the names a save writes (the file, its backup, its temporary name) is
+/// kept aside under a numbered name so the save can land. A save that cannot land is reported once
+/// for its file, held in memory so the game behaves the same, and tried again at every later store,
+/// scene change and exit until it lands. A file that is to be kept aside and cannot be moved is
+/// never overwritten in that run.
 /// </summary>
 public sealed class DataDirectory
 {
@@ -24,12 +27,20 @@ public sealed class DataDirectory
 
     // Written content the disk did not take (or every file, when there is no disk); null marks a deletion.
     private readonly Dictionary<string, byte[]?> held = new(StringComparer.Ordinal);
-    // Files whose saves could not land, each reported once.
-    private readonly HashSet<string> failedNames = new(StringComparer.Ordinal);
+    // Stores of the change still open (see Together), in the order they were made.
+    private readonly List<KeyValuePair<string, byte[]>> pending = new();
+    // Files whose latest content is held because its store did not land: tried again at every store.
+    private readonly List<string> failing = new();
+    // Files whose failure has been logged: once per file and run.
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     // Files that were to be kept aside and could not be moved: the disk copy stays as it is.
     private readonly HashSet<string> pinned = new(StringComparer.Ordinal);
     // Set when the folder itself could not be had: that one report covers every file.
     private bool folderFailureReported;
+    private int togetherDepth;
+    // A journal is on disk whose files have not all landed: every store then goes through a new one,
+    // so the journal never names a content older than what is on disk.
+    private bool journalStands;
 
     private DataDirectory(string? path, Log log)
     {
@@ -42,22 +53,39 @@ public sealed class DataDirectory
 
     public Log Log { get; }
 
-    /// <summary>False once a write has failed: the run is no longer sure to keep what it writes.</summary>
-    public bool IsStoring => Path != null && !folderFailureReported && failedNames.Count == 0;
+    /// <summary>
+    /// False while some file's latest content is not on disk (a store that failed and has not landed
+    /// since, a file that could not be kept aside, no folder at all): what the run writes may be lost.
+    /// </summary>
+    public bool IsStoring => Path != null && !IsFailing;
 
-    /// <summary>Called after the new content is on disk and before it replaces the old: lets a test stop there.</summary>
+    /// <summary>
+    /// True while a store of a run that has a disk did not land (or the folder could not be had):
+    /// unlike a run kept in memory by choice, the player's progress is not being kept.
+    /// </summary>
+    public bool IsFailing => folderFailureReported || failing.Count > 0 || pinned.Count > 0;
+
+    /// <summary>Called after a new content is on disk under its temporary name and before it replaces the old: lets a test or a harness stop there.</summary>
     internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Called once a file (or the journal) has landed under its own name.</summary>
+    internal Action<string>? AfterReplace { get; set; }
 
     public static DataDirectory InMemory(Log log) => new(null, log);
 
     /// <summary>The folder at <paramref name="path"/>, created if need be; held in memory if it cannot be.</summary>
-    public static DataDirectory At(string path, Log log)
+    public static DataDirectory At(string path, Log log) => At(path, log, null, null);
+
+    /// <summary>As <see cref="At(string, Log)"/>, with the store hooks set before an interrupted change is finished.</summary>
+    internal static DataDirectory At(string path, Log log, Action<string>? beforeReplace, Action<string>? afterReplace)
     {
         try
         {
             string full = System.IO.Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            return new DataDirectory(full, log);
+            var data = new DataDirectory(full, log) { BeforeReplace = beforeReplace, AfterReplace = afterReplace };
+            data.FinishInterruptedChange();
+            return data;
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
@@ -103,6 +131,7 @@ public sealed class DataDirectory
         !string.IsNullOrEmpty(name) && name.Length <= 200 && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(ForbiddenChars) < 0 && name.Trim().Length == name.Length;
 
+    [LivesForTheRun("a fixed table")]
     private static readonly char[] ForbiddenChars = { '/', '\\', '\0', ':', '\n', '\r' };
 
     public static string BackupOf(string name) => name + BackupSuffix;
@@ -111,13 +140,31 @@ public sealed class DataDirectory
     public bool Exists(string name)
     {
         if (!CheckName(name)) return false;
+        if (PendingContent(name) != null) return true;
         if (held.TryGetValue(name, out var content)) return content != null;
         return Path != null && OnDisk(FullPath(name));
     }
 
     /// <summary>A folder stands at the name, where a file of the game would be.</summary>
     public bool IsFolder(string name) =>
-        CheckName(name) && !held.ContainsKey(name) && Path != null && Directory.Exists(FullPath(name));
+        CheckName(name) && PendingContent(name) == null && !held.ContainsKey(name) && Path != null && Directory.Exists(FullPath(name));
+
+    /// <summary>The file's length in bytes, so a reader can refuse a file too large to be its own before reading it; null when there is none to tell.</summary>
+    public long? SizeOf(string name)
+    {
+        if (!CheckName(name)) return null;
+        if (held.TryGetValue(name, out var content)) return content?.Length;
+        if (Path == null) return null;
+        try
+        {
+            var file = new FileInfo(FullPath(name));
+            return file.Exists ? file.Length : null;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            return null;
+        }
+    }
 
     /// <summary>The whole file, or null when it does not exist or cannot be read (the latter is logged).</summary>
     public byte[]? ReadAllBytes(string name)
@@ -135,6 +182,7 @@ public sealed class DataDirectory
     {
         failure = null;
         if (!CheckName(name)) return null;
+        if (PendingContent(name) is { } staged) return staged;
         if (held.TryGetValue(name, out var content)) return content;
         if (Path == null) return null;
         string full = FullPath(name);
@@ -170,8 +218,10 @@ public sealed class DataDirectory
     /// <summary>
     /// Replaces the file's content as one step: the new content goes to a temporary file in the same
     /// folder, is forced to disk, and is renamed over the old file, whose last version stays under
-    /// <see cref="BackupOf"/>. A crash leaves the old file or the new one, never a part. False when
-    /// the content is only held in memory.
+    /// <see cref="BackupOf"/>. A crash leaves the old file or the new one, never a part. Inside
+    /// <see cref="Together"/> the content lands with the rest of the change when it ends. Every
+    /// store also tries again the files whose stores failed before. False when the content is only
+    /// held in memory (or waits for the end of the change).
     /// </summary>
     public bool Replace(string name, ReadOnlySpan<byte> content)
     {
@@ -187,12 +237,119 @@ public sealed class DataDirectory
             held[name] = content.ToArray();
             return false;
         }
+        Stage(name, content.ToArray());
+        if (togetherDepth > 0) return false;
+        Flush();
+        return !failing.Contains(name) && !held.ContainsKey(name);
+    }
+
+    /// <summary>
+    /// Opens a change whose stores land together: whole or not at all, whatever instant the run
+    /// stops at. The stores made until the returned scope is disposed are held (and read back as
+    /// written) and then written through the journal. Changes opened inside it join it.
+    /// </summary>
+    public IDisposable Together()
+    {
+        togetherDepth++;
+        return new ChangeScope(this);
+    }
+
+    /// <summary>Stores again every file whose last store failed; called at scene changes and at exit.</summary>
+    public void StoreFailedAgain()
+    {
+        if (togetherDepth == 0 && failing.Count > 0) Flush();
+    }
+
+    private void EndTogether()
+    {
+        if (--togetherDepth == 0) Flush();
+    }
+
+    private byte[]? PendingContent(string name)
+    {
+        foreach (var (n, content) in pending)
+            if (n == name) return content;
+        return null;
+    }
+
+    private void Stage(string name, byte[] content)
+    {
+        int at = pending.FindIndex(p => p.Key == name);
+        if (at >= 0) pending[at] = new(name, content);
+        else pending.Add(new(name, content));
+    }
+
+    /// <summary>
+    /// Writes what the change holds together with whatever failed before. More than one file (or a
+    /// journal still standing) goes through the journal first: no file is touched until it has landed.
+    /// </summary>
+    private void Flush()
+    {
+        var batch = new List<KeyValuePair<string, byte[]>>();
+        foreach (string name in failing)
+            if (PendingContent(name) == null && held.TryGetValue(name, out var content) && content != null) batch.Add(new(name, content));
+        batch.AddRange(pending);
+        pending.Clear();
+        if (batch.Count == 0) return;
+        if (batch.Count > 1 || journalStands)
+        {
+            if (!WriteFile(StoreJournal.FileName, StoreJournal.Encode(batch), backup: false, out string? failure))
+            {
+                // Not one file of the change is touched: they all wait in memory for the next try.
+                foreach (var (name, content) in batch) Held(name, content, failure!);
+                return;
+            }
+            journalStands = true;
+        }
+        bool allLanded = true;
+        foreach (var (name, content) in batch)
+            allLanded &= Land(name, content);
+        if (journalStands && allLanded) RemoveJournal();
+    }
+
+    private bool Land(string name, byte[] content)
+    {
+        if (!WriteFile(name, content, backup: true, out string? failure))
+        {
+            Held(name, content, failure!);
+            return false;
+        }
+        held.Remove(name);
+        if (failing.Remove(name)) Log.Info($"\"{name}\" is stored again");
+        return true;
+    }
+
+    private void Held(string name, byte[] content, string failure)
+    {
+        ReportWriteFailure(name, failure);
+        held[name] = content;
+        if (!failing.Contains(name)) failing.Add(name);
+    }
+
+    private void RemoveJournal()
+    {
+        try
+        {
+            File.Delete(FullPath(StoreJournal.FileName));
+            journalStands = false;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            // It stays; the next store writes a new one over it, so it never names old content.
+            ReportWriteFailure(StoreJournal.FileName, e.Message);
+        }
+    }
+
+    /// <summary>The temporary-file-and-rename write of one file; false with the reason when it did not land.</summary>
+    private bool WriteFile(string name, byte[] content, bool backup, out string? failure)
+    {
+        failure = null;
         string target = FullPath(name);
         string temp = target + TempSuffix;
         try
         {
             ClearFolder(name + TempSuffix);
-            ClearFolder(BackupOf(name));
+            if (backup) ClearFolder(BackupOf(name));
             ClearFolder(name);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -201,23 +358,74 @@ public sealed class DataDirectory
             }
             BeforeReplace?.Invoke(name);
             // A backup that was to be kept aside and could not be moved is not rotated away.
-            if (File.Exists(target) && !pinned.Contains(BackupOf(name))) File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
+            if (backup && File.Exists(target) && !pinned.Contains(BackupOf(name))) File.Replace(temp, target, target + BackupSuffix, ignoreMetadataErrors: true);
             else File.Move(temp, target, overwrite: true);
-            held.Remove(name);
+            AfterReplace?.Invoke(name);
             return true;
         }
         catch (Exception e) when (IsFileSystemFault(e))
         {
-            ReportWriteFailure(name, e.Message);
             if (!Directory.Exists(temp)) TryDelete(temp);
-            held[name] = content.ToArray();
+            failure = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A journal left by a run that stopped inside a change: its files are written as it names them
+    /// (those already so are left alone, their backups with them), then it goes. A journal that is
+    /// not whole never began its change (it lands by a rename), so it is kept aside and the files
+    /// stay as they are. Runs before anything reads a file.
+    /// </summary>
+    private void FinishInterruptedChange()
+    {
+        TryDelete(FullPath(StoreJournal.FileName + TempSuffix));
+        var bytes = ReadAllBytes(StoreJournal.FileName, out string? failure);
+        if (bytes == null)
+        {
+            if (failure != null) Log.Error($"The journal \"{StoreJournal.FileName}\" cannot be read ({failure}); the files stay as they are");
+            return;
+        }
+        var files = StoreJournal.Decode(bytes, out failure);
+        if (files == null)
+        {
+            string? kept = KeepAside(StoreJournal.FileName, "damaged");
+            Log.Error($"The journal \"{StoreJournal.FileName}\" is not whole ({failure}); it was kept aside as \"{kept ?? "(could not be moved)"}\" and the files stay as they are");
+            return;
+        }
+        journalStands = true;
+        var finished = new List<string>();
+        bool allLanded = true;
+        foreach (var (name, content) in files)
+        {
+            var there = ReadAllBytes(name, out _);
+            if (there != null && there.AsSpan().SequenceEqual(content)) continue;
+            if (Land(name, content)) finished.Add(name);
+            else allLanded = false;
+        }
+        if (allLanded) RemoveJournal();
+        Log.Warning(finished.Count == 0
+            ? $"The last run stopped after storing a change in full; its journal \"{StoreJournal.FileName}\" was removed"
+            : $"The last run stopped inside a change; it was finished from the journal \"{StoreJournal.FileName}\": {string.Join(", ", finished.Select(f => "\"" + f + "\""))}");
+    }
+
+    private sealed class ChangeScope(DataDirectory owner) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            owner.EndTogether();
         }
     }
 
     public void Delete(string name)
     {
         if (!CheckName(name)) return;
+        pending.RemoveAll(p => p.Key == name);
+        failing.Remove(name);
         if (Path == null)
         {
             held.Remove(name);
@@ -327,8 +535,8 @@ public sealed class DataDirectory
 
     private void ReportWriteFailure(string name, string reason)
     {
-        if (!failedNames.Add(name) || folderFailureReported) return;
-        Log.Error($"\"{name}\" cannot be written in the data folder \"{Path}\" ({reason}); this run keeps it in memory only");
+        if (!reported.Add(name) || folderFailureReported) return;
+        Log.Error($"\"{name}\" cannot be written in the data folder \"{Path}\" ({reason}); it is kept in memory and stored again at the next store, scene change and exit");
     }
 
     private static void TryDelete(string path)

@@ -12,6 +12,8 @@ public sealed class ActionPicker : Behaviour
     /// <summary>The picker now open, for the saved sets; cleared when it closes.</summary>
     public static ActionPicker? currentOpenIntance;
 
+    internal static void Forget() => currentOpenIntance = null;
+
     public const string PreviewActionParameter = "action";
     public const float PreviewSpeed = 1.8f;
 

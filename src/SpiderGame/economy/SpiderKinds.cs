@@ -8,7 +8,7 @@ public static class SpiderKinds
 {
     public static List<MarketSpider> Load()
     {
-        var kinds = GameContent.SpiderKinds;
+        var kinds = EconomyContent.SpiderKinds;
         var rows = kinds.Copies().Select((entry, kind) => Row(entry, kind)).ToList();
         // Without a single kind nobody could be given a fighter; the entry's safe values stand in.
         if (rows.Count == 0 && kinds.At(0) == null) rows.Add(Row(new SpiderKindEntry(), 0));

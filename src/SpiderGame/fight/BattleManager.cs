@@ -21,6 +21,14 @@ public sealed class BattleManager : Behaviour
     public static int rightSpiderPoints { get; set; }
     public static int leftSpiderPoints { get; set; }
 
+    /// <summary>No referee and no match under way, as a fresh run has them.</summary>
+    internal static void Forget()
+    {
+        ins = null;
+        isFirstRoundSinceBattleBegan = true;
+        Reset();
+    }
+
     public SpiderRef rightSpider;
     public SpiderRef leftSpider;
     public int targetRaceRound = 2;

@@ -9,9 +9,11 @@ namespace SpiderGame.Menus;
 /// copies made by later loads of the menu stay hidden. While it is up it takes every tap, and a
 /// second request is ignored: one scene change at a time.
 /// </summary>
-public class LoadingScreen : Behaviour
+public class LoadingScreen : Behaviour, IScreenCover
 {
     public static LoadingScreen? ins;
+
+    internal static void Forget() => ins = null;
 
     public Label? loadingText;
     public Label? tipText;
@@ -26,6 +28,8 @@ public class LoadingScreen : Behaviour
 
     /// <summary>The live overlay is up; keys and taps start nothing meanwhile.</summary>
     public static bool Busy => ins != null && ins.IsLoading;
+
+    public bool Covering => IsLoading;
 
     protected override void Awake()
     {

@@ -31,6 +31,7 @@ public static class NotificationTemplate
         service.y = Rise;
         service.spawner = spawner;
         service.notificationPanelPrefab = PanelTemplate();
+        root.AddComponent<SavingNotice>();
         return service;
     }
 

@@ -70,7 +70,8 @@ public sealed class ArcadeGameplay : Behaviour
         bgManager = BackgroundManager.ins;
         var gm = GameplayManager.instance;
         arcadeMatchEndGO?.SetActive(false);
-        highestPoint = Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0);
+        // Beating the top rung reaches the index past it.
+        highestPoint = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0, 0, enemies.Length);
         mySpider = MySpiders.currentSpider;
         if (!CanStart(gm)) return;
         _currentEnemyIndex = currentEnemyIndex;
@@ -167,6 +168,8 @@ public sealed class ArcadeGameplay : Behaviour
 
     public void PlayerWin(int pTH, int eTH)
     {
+        // The best rung, the experience and the reward are one change: a crash keeps all or none.
+        using var change = SaveAndLoad.Together();
         BGMPlayer.PlayTalk(SoundTable.TalkNextChallenger);
         currentEnemyIndex += 1;
         if (highestPoint < currentEnemyIndex)
@@ -196,7 +199,9 @@ public sealed class ArcadeGameplay : Behaviour
         }
         retryButton?.SetActive(result == GameOver);
         arcadeMatchEndGO?.SetActive(true);
-        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(currentEnemyIndex) + "/" + Number(enemies.Length);
+        // The level just fought, counted as the picker counted it ("Arcade level 1 of 12"): a win has already moved past it.
+        int fought = result == GameOver ? currentEnemyIndex + 1 : currentEnemyIndex;
+        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(fought) + " of " + Number(enemies.Length);
         if (highestReachedLevel != null) highestReachedLevel.Text = "Highest Level : " + Number(highestPoint);
         GiveRewards(reward);
         BattleManager.Reset();
@@ -211,6 +216,7 @@ public sealed class ArcadeGameplay : Behaviour
         Count(coinCounter, reward.coinsAmount);
         Count(heartCounter, reward.heartsAmount);
         Count(starCounter, reward.starsAmount);
+        using var change = SaveAndLoad.Together();
         WalletManager.SetCoin(Operation.Add, reward.coinsAmount);
         WalletManager.SetHeart(Operation.Add, reward.heartsAmount);
         WalletManager.SetStar(Operation.Add, reward.starsAmount);

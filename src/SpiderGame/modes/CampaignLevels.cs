@@ -5,5 +5,5 @@ public static class CampaignLevels
 {
     /// <summary>A fresh table: every level its own record, its opponent a copy of its kind.</summary>
     public static Level[] Load() =>
-        GameContent.Levels.Copies().Select(entry => entry.ToLevel(SpiderShop.KindCopy(entry.Kind))).ToArray();
+        ModeContent.Levels.Copies().Select(entry => entry.ToLevel(SpiderShop.KindCopy(entry.Kind))).ToArray();
 }

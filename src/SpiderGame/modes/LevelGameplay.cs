@@ -148,29 +148,33 @@ public class LevelGameplay : Behaviour
         var spider = mySpider!;
         var won = level!;
         Rating = BattleManager.Rate(pTH, spider.health * rounds);
-        spider.AddEXP(BattleManager.GetEXPBaseOnRate(Rating, won.expAmount));
         int n = levelIndex + 1;
-        if (won.starsGot < Rating)
-        {
-            won.starsGot = Rating;
-            LevelManager.SaveLevels(LevelManager.Levels);
-        }
         Reward reward;
         string text;
-        if (levelIndex == LevelManager.currentLevelIndex)
+        // The experience, the stars, the next level and the reward are one change: a crash keeps all or none.
+        using (SaveAndLoad.Together())
         {
-            reward = won.unpassedReward;
-            LevelManager.SetCurrentLeveIndex(n);
-            text = "LEVEL " + n.ToString(CultureInfo.InvariantCulture) + " COMPLETED";
+            spider.AddEXP(BattleManager.GetEXPBaseOnRate(Rating, won.expAmount));
+            if (won.starsGot < Rating)
+            {
+                won.starsGot = Rating;
+                LevelManager.SaveLevels(LevelManager.Levels);
+            }
+            if (levelIndex == LevelManager.currentLevelIndex)
+            {
+                reward = won.unpassedReward;
+                LevelManager.SetCurrentLeveIndex(n);
+                text = "LEVEL " + n.ToString(CultureInfo.InvariantCulture) + " COMPLETED";
+            }
+            else
+            {
+                reward = won.passedReward;
+                text = LaterWinText;
+            }
+            // Paid with the stars and the progress, not when the count ends: a player who leaves during
+            // the stars keeps what the win earned.
+            CreditRewards(reward);
         }
-        else
-        {
-            reward = won.passedReward;
-            text = LaterWinText;
-        }
-        // Paid with the stars and the progress, not when the count ends: a player who leaves during
-        // the stars keeps what the win earned.
-        CreditRewards(reward);
         StartCoroutine(StarsAnimation(Rating, reward));
         coinCounter?.SetCounterFinishedFunc(() =>
         {
@@ -236,6 +240,7 @@ public class LevelGameplay : Behaviour
 
     private static void CreditRewards(Reward reward)
     {
+        using var change = SaveAndLoad.Together();
         WalletManager.SetCoin(Operation.Add, reward.coinsAmount);
         WalletManager.SetHeart(Operation.Add, reward.heartsAmount);
         WalletManager.SetStar(Operation.Add, reward.starsAmount);

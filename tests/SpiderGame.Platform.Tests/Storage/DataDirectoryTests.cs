@@ -63,7 +63,8 @@ public class DataDirectoryTests : GameTest, IDisposable
     public void A_save_that_cannot_land_is_reported_once_for_its_file_and_the_run_keeps_it_in_memory()
     {
         var data = DataDirectory.At(folder.Path, log);
-        data.BeforeReplace = name => { if (name != "LEVEL.DATA") throw new IOException("no space left on device"); };
+        // Only these two files are refused: the one that can land still lands, whatever is tried with it.
+        data.BeforeReplace = name => { if (name is "MY_SPIDER.DATA" or "ITEMS.DATA") throw new IOException("no space left on device"); };
 
         data.Replace("MY_SPIDER.DATA", Bytes("first"));
         data.Replace("MY_SPIDER.DATA", Bytes("second"));
