@@ -4,14 +4,15 @@ namespace SpiderGame.Desktop.Drawing;
 
 /// <summary>
 /// The fonts of the window: DejaVu Sans (regular and bold) rasterised at a few sizes, with the
-/// letters of the scripts players write names in (accented Latin, Greek, Cyrillic); the drawing
+/// letters of the scripts players write names in (<see cref="FontCoverage.Window"/>: accented
+/// Latin, Greek, Cyrillic); the drawing
 /// library's own font where no TrueType file is found. The files ship beside the program in
 /// "fonts/" (the build copies them from Debian's fonts-dejavu-core, with their licence), so every
 /// system draws the same text; a tree built without them uses the system's copy. Rasterising all
 /// ten took some 80 ms of the start, so each size is made when first drawn, and the rest one a
 /// frame while the launch screen shows (<see cref="LoadOneMore"/>).
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed class FontSet : IGlyphCoverage, IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -22,7 +23,7 @@ public sealed class FontSet : IDisposable
 
     private static readonly int[] Sizes = { 18, 28, 44, 72, 112 };
     private readonly Font?[] regular = new Font?[Sizes.Length], bold = new Font?[Sizes.Length];
-    private readonly int[] codepoints = Codepoints();
+    private readonly int[] codepoints = FontCoverage.Window.Codepoints();
     private readonly string regularPath, boldPath;
     private readonly Log log;
     private HashSet<int>? drawable;
@@ -43,15 +44,19 @@ public sealed class FontSet : IDisposable
     /// <summary>
     /// Whether the text of the window shows this letter, in the regular and the bold face alike:
     /// the letters asked of the font that its file has. The built-in font has plain ASCII only.
+    /// Before the window is open no font can be made, so the answer is the list asked of it.
     /// </summary>
     public bool CanDraw(int codepoint)
     {
+        if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
         if (drawable == null)
         {
+            if (!Raylib.IsWindowReady()) return FontCoverage.Window.CanDraw(codepoint);
             var regularFace = Get(0, false);
             var boldFace = Get(0, true);
-            drawable = builtIn ? Enumerable.Range(32, 95).ToHashSet() : Drawn(regularFace);
-            if (!builtIn) drawable.IntersectWith(Drawn(boldFace));
+            if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
+            drawable = Drawn(regularFace);
+            drawable.IntersectWith(Drawn(boldFace));
         }
         return drawable.Contains(codepoint);
     }
@@ -120,21 +125,6 @@ public sealed class FontSet : IDisposable
             if (glyph.AdvanceX > 0 || glyph.Image.Width > 0) set.Add(glyph.Value);
         }
         return set;
-    }
-
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        void Range(int from, int to)
-        {
-            for (int c = from; c <= to; c++) list.Add(c);
-        }
-        Range(0x20, 0x7E);   // ASCII
-        Range(0xA0, 0x24F);  // Latin-1 Supplement, Latin Extended-A and -B: the accented Latin letters
-        Range(0x370, 0x3FF); // Greek
-        Range(0x400, 0x4FF); // Cyrillic
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
-        return list.ToArray();
     }
 
     public void Dispose()
