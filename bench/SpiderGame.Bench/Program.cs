@@ -12,6 +12,7 @@ public static class Program
     {
         ["platform"] = PlatformBench.Run,
         ["records"] = RecordsBench.Run,
+        ["preferences"] = PreferencesBench.Run,
         ["fight"] = FightBench.Run,
         ["animation"] = AnimationBench.Run,
         ["round"] = RoundBench.Run,
@@ -20,6 +21,7 @@ public static class Program
         ["parts"] = PartsBench.Run,
         ["paint"] = PaintBench.Run,
         ["window"] = WindowBench.Run,
+        ["startup"] = StartupBench.Run,
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,
     };

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using SpiderGame.Content;
+using SpiderGame.Economy;
 using SpiderGame.Platform.Hosting;
 
 namespace SpiderGame.Simulator;
@@ -18,7 +18,7 @@ public static class SimulatorCommandLine
     public static int Run(IReadOnlyList<string> args, string programName, TextWriter output, TextWriter error, Func<SimulatorOptions, int> start)
     {
         var (right, left) = SampleSpiders.Load();
-        int kinds = GameContent.SpiderKinds.Count;
+        int kinds = EconomyContent.SpiderKinds.Count;
         string fighter = $"KIND is the kind's place in the shop's list, 0 to {kinds - 1}; the statistics are otherwise the sample spider's";
 
         var matches = OptionValue.Of("--matches", "N", "play N matches", text => OptionValue.WholeNumber(text, 1));

@@ -1,4 +1,4 @@
-namespace SpiderGame.FolderGraph;
+namespace SpiderGame.Tools;
 
 /// <summary>
 /// `dotnet run -c Release --project tools/SpiderGame.FolderGraph [-- --arrows]` prints the game's folder import graph: how many of the possible folder-to-folder arrows there are

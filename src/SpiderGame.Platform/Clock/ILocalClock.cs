@@ -3,8 +3,9 @@ using System.Globalization;
 namespace SpiderGame.Platform.Clock;
 
 /// <summary>
-/// The device's local clock and the culture whose general date-and-time form the game writes and
-/// reads. The desktop program supplies the real clock; tests set "now" by hand.
+/// The device's local clock and its culture, the likeliest one to have written a moment stored by
+/// an earlier version (new moments are stored in one form for every culture). The desktop program
+/// supplies the real clock; tests set "now" and the culture by hand.
 /// </summary>
 public interface ILocalClock
 {

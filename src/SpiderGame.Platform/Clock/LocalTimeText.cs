@@ -3,53 +3,73 @@ using System.Globalization;
 namespace SpiderGame.Platform.Clock;
 
 /// <summary>
-/// Moments of the local clock as text, in the general date-and-time form ("G") of a culture.
-/// A stored moment is read under the present culture; only when that culture cannot read it (it
-/// came from a device that ran under another culture) does reading fall back to the invariant
-/// culture and then to the forms such devices commonly wrote.
+/// Moments of the local clock as stored text. The game writes one form that means the same under
+/// every region and calendar, "2026-03-05T12:15:00" (the sortable form, Gregorian, whole seconds);
+/// every culture's own parser reads that form as the same moment, so earlier versions, which read
+/// with the device's culture, still read what this one writes.
+///
+/// Earlier versions wrote the general form ("G") of whatever culture the device ran under when the
+/// moment was stored. Such a text is read as the culture that wrote it: one whose general form gives
+/// back exactly that text. The present culture comes first, as a device seldom changes its region;
+/// then the invariant culture (the form of a machine without a region set) and the cultures most
+/// devices run under. Where several could have written it and they disagree (day and month both
+/// up to 12), a reading the caller finds plausible wins. Only text that no known culture writes is
+/// read leniently: the Gregorian forms other programs write, then each culture's parser in the same order.
 /// </summary>
 public static class LocalTimeText
 {
+    public const string StoredForm = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
+    // Forms other programs or hand edits may have left; tried only when no culture wrote the text.
+    [LivesForTheRun("a fixed table of date forms")]
     private static readonly string[] ExactForms =
     {
-        "o", "s", "u", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd H:mm:ss", "yyyy/MM/dd H:mm:ss",
+        "o", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd H:mm:ss", "yyyy/MM/dd H:mm:ss",
         "dd/MM/yyyy HH:mm:ss", "d/M/yyyy H:mm:ss", "dd.MM.yyyy HH:mm:ss", "d.M.yyyy H:mm:ss",
         "dd-MM-yyyy HH:mm:ss", "M/d/yyyy h:mm:ss tt", "MM/dd/yyyy HH:mm:ss",
     };
 
-    // Cultures whose general form is not covered by the exact forms above (day before month with
-    // 12-hour time, month names, other separators); tried in this order.
+    // The cultures an earlier version may have written under, after the present one and the
+    // invariant one: the common ones, and those whose calendar is not the Gregorian one.
+    [LivesForTheRun("a fixed table of cultures")]
     private static readonly string[] CommonCultures =
     {
-        "en-US", "en-GB", "de-DE", "fr-FR", "es-ES", "pt-BR", "ru-RU", "id-ID", "fil-PH", "ja-JP", "zh-CN", "ko-KR",
+        "en-US", "en-GB", "de-DE", "fr-FR", "es-ES", "it-IT", "pt-BR", "ru-RU", "pl-PL", "tr-TR", "nl-NL", "id-ID", "fil-PH",
+        "vi-VN", "hi-IN", "ja-JP", "zh-CN", "zh-TW", "ko-KR", "th-TH", "ar-SA", "ar-EG", "fa-IR", "he-IL",
     };
 
-    public static string Format(DateTime moment, CultureInfo culture) => moment.ToString("G", culture);
+    /// <summary>The stored form of <paramref name="moment"/>, whole seconds, the same under every culture.</summary>
+    public static string Format(DateTime moment) => moment.ToString(StoredForm, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads text written by <see cref="Format"/> with exactly this culture.</summary>
-    public static bool TryParseExactCulture(string? text, CultureInfo culture, out DateTime moment)
-    {
-        moment = default;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        return DateTime.TryParse(text, culture, Styles, out moment);
-    }
+    /// <summary>The general form of a culture, as earlier versions wrote a moment under it.</summary>
+    public static string FormatGeneral(DateTime moment, CultureInfo culture) => moment.ToString("G", culture);
+
+    /// <summary>Whether the text is in the form this version writes.</summary>
+    public static bool IsStoredForm(string? text) => TryParseStored(text, out _);
+
+    public static bool TryParseStored(string? text, out DateTime moment) =>
+        DateTime.TryParseExact(text, StoredForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out moment);
 
     /// <summary>
-    /// Reads a stored moment. A text that the present culture reads means what it reads, however
-    /// far ahead or behind that lies: the game wrote it under that culture, and a clock set back is
-    /// no reason to read it otherwise. Only a text the present culture cannot read is tried under
-    /// the invariant culture, then common forms, then common cultures; there, when
-    /// <paramref name="plausible"/> is given, a reading it rejects (a day and month read the wrong
-    /// way round, say) is passed over in favour of a later one it accepts, and if none is accepted
-    /// the first one found is used.
+    /// Reads a stored moment: the stored form as it is, however far ahead or behind (a clock set back
+    /// is no reason to read it otherwise), else the reading of the culture that wrote it, as above.
+    /// <paramref name="plausible"/> chooses among disagreeing readings; when it accepts none, the
+    /// first is used.
     /// </summary>
     public static bool TryParse(string? text, CultureInfo culture, out DateTime moment, Func<DateTime, bool>? plausible = null)
     {
         moment = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (DateTime.TryParse(text, culture, Styles, out moment)) return true;
+        if (TryParseStored(text.Trim(), out moment)) return true;
+        return Choose(WrittenReadings(text, culture), plausible, out moment)
+            || Choose(LenientReadings(text, culture), plausible, out moment);
+    }
+
+    private static bool Choose(IEnumerable<DateTime> readings, Func<DateTime, bool>? plausible, out DateTime moment)
+    {
+        moment = default;
         bool found = false;
-        foreach (var reading in OtherReadings(text, culture))
+        foreach (var reading in readings)
         {
             if (plausible == null || plausible(reading))
             {
@@ -67,16 +87,44 @@ public static class LocalTimeText
 
     private const DateTimeStyles Styles = DateTimeStyles.AllowWhiteSpaces;
 
-    private static IEnumerable<DateTime> OtherReadings(string text, CultureInfo culture)
+    private static IEnumerable<CultureInfo> Candidates(CultureInfo present)
     {
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, Styles, out var m)) yield return m;
-        foreach (var form in ExactForms)
-            if (DateTime.TryParseExact(text, form, CultureInfo.InvariantCulture, Styles, out m)) yield return Local(m);
+        yield return present;
+        if (present.Name != "") yield return CultureInfo.InvariantCulture;
         foreach (var name in CommonCultures)
         {
             var other = TryGetCulture(name);
-            if (other != null && other.Name != culture.Name && DateTime.TryParse(text, other, Styles, out m)) yield return m;
+            if (other != null && other.Name != present.Name) yield return other;
         }
+    }
+
+    // The readings of the cultures whose general form gives back the very text.
+    private static IEnumerable<DateTime> WrittenReadings(string text, CultureInfo present)
+    {
+        string plain = Plain(text);
+        foreach (var c in Candidates(present))
+            if (DateTime.TryParse(text, c, Styles, out var m) && Plain(FormatGeneral(m, c)) == plain) yield return m;
+    }
+
+    private static IEnumerable<DateTime> LenientReadings(string text, CultureInfo present)
+    {
+        foreach (var form in ExactForms)
+            if (DateTime.TryParseExact(text, form, CultureInfo.InvariantCulture, Styles, out var m)) yield return Local(m);
+        foreach (var c in Candidates(present))
+            if (DateTime.TryParse(text, c, Styles, out var m)) yield return m;
+    }
+
+    // Libraries of different years put other spaces (no-break, narrow) and direction marks into the
+    // same culture's form; they do not change what it says.
+    private static string Plain(string text)
+    {
+        var plain = new System.Text.StringBuilder(text.Length);
+        foreach (char ch in text.Trim())
+        {
+            if (ch is '\u200E' or '\u200F' or '\u061C') continue;
+            plain.Append(char.GetUnicodeCategory(ch) == UnicodeCategory.SpaceSeparator ? ' ' : ch);
+        }
+        return plain.ToString();
     }
 
     // Round-trip forms carry a zone; the energy clock works in plain local time.

@@ -102,6 +102,7 @@ public sealed class Engine
         Animation = new AnimationSystem(this);
         Effects = new EffectSystem(this);
         Platform = options.Services ?? new PlatformServices();
+        Glyphs = options.Glyphs ?? FontCoverage.Window;
         developerKeys = options.DeveloperKeys;
     }
 
@@ -131,6 +132,9 @@ public sealed class Engine
 
     /// <summary>Outside services: browser, quitting, adverts. The desktop program supplies real ones.</summary>
     public PlatformServices Platform { get; }
+
+    /// <summary>Which characters the drawing side shows as themselves.</summary>
+    public IGlyphCoverage Glyphs { get; }
 
     /// <summary>Root objects in sibling order, the persistent ones included.</summary>
     public IReadOnlyList<Transform> Roots => roots;

@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public DataDirectory? DataDirectory { get; init; }
     public PlatformServices? Services { get; init; }
 
+    /// <summary>Which characters the window draws; <see cref="FontCoverage.Window"/> when none is given.</summary>
+    public IGlyphCoverage? Glyphs { get; init; }
+
     /// <summary>Lets the developer controls act (see <see cref="Engine.DeveloperKeys"/>); off for players.</summary>
     public bool DeveloperKeys { get; init; }
 }

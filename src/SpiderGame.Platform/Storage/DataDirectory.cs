@@ -74,13 +74,16 @@ public sealed class DataDirectory
     public static DataDirectory InMemory(Log log) => new(null, log);
 
     /// <summary>The folder at <paramref name="path"/>, created if need be; held in memory if it cannot be.</summary>
-    public static DataDirectory At(string path, Log log)
+    public static DataDirectory At(string path, Log log) => At(path, log, null, null);
+
+    /// <summary>As <see cref="At(string, Log)"/>, with the store hooks set before an interrupted change is finished.</summary>
+    internal static DataDirectory At(string path, Log log, Action<string>? beforeReplace, Action<string>? afterReplace)
     {
         try
         {
             string full = System.IO.Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            var data = new DataDirectory(full, log);
+            var data = new DataDirectory(full, log) { BeforeReplace = beforeReplace, AfterReplace = afterReplace };
             data.FinishInterruptedChange();
             return data;
         }
@@ -101,7 +104,18 @@ public sealed class DataDirectory
         if (string.IsNullOrWhiteSpace(path)) path = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(path))
         {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            string home;
+            try
+            {
+                home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                // Without HOME the runtime falls back to the account's home, which may not be there
+                // or writable (a service account's "/nonexistent").
+                log.Error($"The user's data folder cannot be created ({e.Message}); the game goes on without storing");
+                return new DataDirectory(null, log) { folderFailureReported = true };
+            }
             if (string.IsNullOrEmpty(home))
             {
                 log.Error("The user's data folder is not known; the game goes on without storing");
@@ -117,6 +131,7 @@ public sealed class DataDirectory
         !string.IsNullOrEmpty(name) && name.Length <= 200 && !name.Contains("..", StringComparison.Ordinal)
         && name.IndexOfAny(ForbiddenChars) < 0 && name.Trim().Length == name.Length;
 
+    [LivesForTheRun("a fixed table")]
     private static readonly char[] ForbiddenChars = { '/', '\\', '\0', ':', '\n', '\r' };
 
     public static string BackupOf(string name) => name + BackupSuffix;
@@ -133,6 +148,23 @@ public sealed class DataDirectory
     /// <summary>A folder stands at the name, where a file of the game would be.</summary>
     public bool IsFolder(string name) =>
         CheckName(name) && PendingContent(name) == null && !held.ContainsKey(name) && Path != null && Directory.Exists(FullPath(name));
+
+    /// <summary>The file's length in bytes, so a reader can refuse a file too large to be its own before reading it; null when there is none to tell.</summary>
+    public long? SizeOf(string name)
+    {
+        if (!CheckName(name)) return null;
+        if (held.TryGetValue(name, out var content)) return content?.Length;
+        if (Path == null) return null;
+        try
+        {
+            var file = new FileInfo(FullPath(name));
+            return file.Exists ? file.Length : null;
+        }
+        catch (Exception e) when (IsFileSystemFault(e))
+        {
+            return null;
+        }
+    }
 
     /// <summary>The whole file, or null when it does not exist or cannot be read (the latter is logged).</summary>
     public byte[]? ReadAllBytes(string name)

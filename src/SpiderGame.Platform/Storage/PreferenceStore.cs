@@ -8,13 +8,29 @@ namespace SpiderGame.Platform.Storage;
 /// with a check of the object's bytes (<c>// fnv1a 89abcdef</c>), so that a flipped digit or letter
 /// is seen rather than read as another value. A file without the line (as earlier versions wrote
 /// it) is read as it is. A damaged file is kept aside and the last good version (or nothing) takes
-/// its place, so the game always starts.
+/// its place, so the game always starts. A file that an editor began with a byte-order mark reads as
+/// it is. What a load keeps is bounded (<see cref="MaxKeys"/> keys of at most
+/// <see cref="MaxKeyLength"/> characters, from a file of at most <see cref="MaxFileBytes"/>), so a
+/// swollen file cannot make every later change slow; what is left out is logged, and the file as it
+/// was is copied aside before the next change drops it.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>Far more keys than the game and its program write; the first ones in the file are kept.</summary>
+    public const int MaxKeys = 256;
+
+    public const int MaxKeyLength = 128;
+
+    /// <summary>A file larger than this was not written by the store (its keys are bounded above) and is not read.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
+    public const string PartialTag = "partial";
+
     private const string CheckPrefix = " fnv1a ";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly DataDirectory data;
@@ -54,7 +70,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        var bytes = data.ReadAllBytes(FileName, out string? failure);
+        string? failure = TooLarge(FileName);
+        var bytes = failure == null ? data.ReadAllBytes(FileName, out failure) : null;
         string backupName = DataDirectory.BackupOf(FileName);
         if (bytes == null && failure == null && !data.Exists(FileName))
         {
@@ -64,8 +81,13 @@ public sealed class PreferenceStore
             FromBackup();
             return;
         }
-        failure ??= bytes == null ? "it cannot be opened" : TryRead(bytes, values);
-        if (failure == null) return;
+        var leftOut = new List<string>();
+        failure ??= bytes == null ? "it cannot be opened" : TryRead(bytes, values, leftOut);
+        if (failure == null)
+        {
+            if (leftOut.Count > 0) ReportLeftOut(FileName, leftOut);
+            return;
+        }
 
         values.Clear();
         string? kept = data.KeepAside(FileName, "damaged");
@@ -77,12 +99,15 @@ public sealed class PreferenceStore
     private void FromBackup()
     {
         string backupName = DataDirectory.BackupOf(FileName);
-        var backup = data.ReadAllBytes(backupName, out string? backupFailure);
+        string? backupFailure = TooLarge(backupName);
+        var backup = backupFailure == null ? data.ReadAllBytes(backupName, out backupFailure) : null;
         if (backup == null && backupFailure == null) return;
-        backupFailure ??= TryRead(backup!, values);
+        var leftOut = new List<string>();
+        backupFailure ??= TryRead(backup!, values, leftOut);
         if (backupFailure == null)
         {
             log.Warning($"The preferences were taken from the last good copy \"{backupName}\"");
+            if (leftOut.Count > 0) ReportLeftOut(backupName, leftOut);
             Write();
             return;
         }
@@ -92,41 +117,72 @@ public sealed class PreferenceStore
         log.Warning($"The last good copy \"{backupName}\" cannot be read either ({backupFailure}); it was kept aside as \"{keptBackup ?? "(not moved)"}\" and the preferences start empty");
     }
 
+    private string? TooLarge(string name)
+    {
+        long? size = data.SizeOf(name);
+        return size > MaxFileBytes ? $"it holds {size} bytes, more than the {MaxFileBytes} a preferences file can" : null;
+    }
+
+    // The file stays as it was beside the store's next version, once for each content.
+    private void ReportLeftOut(string name, List<string> leftOut)
+    {
+        string? kept = data.KeepCopy(name, PartialTag);
+        log.Warning($"The preferences file \"{name}\" was read in part: {string.Join("; ", leftOut)}" + (kept != null ? $"; the file was copied to \"{kept}\"" : ""));
+    }
+
     /// <summary>
     /// Reads the whole file or nothing: an object of whole numbers under distinct keys. Whatever the
     /// reader throws (a JSON fault, a key that is not valid text, a lone escaped surrogate) makes
-    /// the file unreadable rather than stopping the start. Null when read, else what is wrong.
+    /// the file unreadable rather than stopping the start. Keys past the bounds are read, checked
+    /// and left out, noted in <paramref name="leftOut"/>. Null when read, else what is wrong.
     /// </summary>
-    private static string? TryRead(byte[] bytes, Dictionary<string, int> into)
+    private static string? TryRead(byte[] file, Dictionary<string, int> into, List<string> leftOut)
     {
+        ReadOnlySpan<byte> bytes = file.AsSpan().StartsWith(ByteOrderMark) ? file.AsSpan(ByteOrderMark.Length) : file;
         if (bytes.Length == 0) return "it is empty";
         try
         {
             string? checkFailure = CheckedLength(bytes, out int objectLength);
             if (checkFailure != null) return checkFailure;
-            using var doc = JsonDocument.Parse(bytes.AsMemory(0, objectLength));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it does not hold an object";
-            foreach (var property in doc.RootElement.EnumerateObject())
+            var reader = new Utf8JsonReader(bytes[..objectLength]);
+            reader.Read();
+            int tooMany = 0, tooLong = 0;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = property.Name;
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
-                    return $"the value of \"{key}\" is not a whole number";
+                // A key far too long is passed over unread (six bytes is the longest escape of a character).
+                string? key = reader.ValueSpan.Length > MaxKeyLength * 6 ? null : reader.GetString();
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int v))
+                    return $"the value of \"{Shown(key)}\" is not a whole number";
+                if (key == null || key.Length > MaxKeyLength)
+                {
+                    tooLong++;
+                    continue;
+                }
                 // The store never writes a key twice: a repeated one would hide the first value.
-                if (!into.TryAdd(key, v)) return $"the key \"{key}\" is there twice";
+                if (into.ContainsKey(key)) return $"the key \"{Shown(key)}\" is there twice";
+                if (into.Count >= MaxKeys) tooMany++;
+                else into.Add(key, v);
             }
+            if (reader.TokenType != JsonTokenType.EndObject) return "it does not hold an object of whole numbers";
+            if (tooLong > 0) leftOut.Add($"{tooLong} keys longer than {MaxKeyLength} characters were left out");
+            if (tooMany > 0) leftOut.Add($"{tooMany} keys past the first {MaxKeys} were left out");
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            into.Clear();
             return e.Message;
         }
     }
+
+    private static string Shown(string? key) => key == null ? "(a key too long to show)" : key.Length <= MaxKeyLength ? key : key[..MaxKeyLength] + "…";
 
     /// <summary>
     /// The length of the object at the start of the file, once what follows it is found to be
     /// nothing, or the check line whose check matches the object's bytes. Null when so, else what is wrong.
     /// </summary>
-    private static string? CheckedLength(byte[] bytes, out int objectLength)
+    private static string? CheckedLength(ReadOnlySpan<byte> bytes, out int objectLength)
     {
         objectLength = bytes.Length;
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Allow });
@@ -142,7 +198,7 @@ public sealed class PreferenceStore
         if (!line.StartsWith(CheckPrefix, StringComparison.Ordinal) || !uint.TryParse(line.AsSpan(CheckPrefix.Length), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out uint check)
             || line.Length != CheckPrefix.Length + 8)
             return "its check line is damaged";
-        if (check != Fnv1a(bytes.AsSpan(0, objectLength))) return "its content does not match its check";
+        if (check != Fnv1a(bytes[..objectLength])) return "its content does not match its check";
         return null;
     }
 

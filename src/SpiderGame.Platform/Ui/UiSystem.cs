@@ -56,6 +56,12 @@ public sealed class UiSystem
     // No press counts before this unscaled time.
     private double settledAt = double.NegativeInfinity;
 
+    /// <summary>
+    /// The control the last click went to (its object), kept until the next one. A notice raised by
+    /// a click keeps clear of it, so the player still sees what they just used.
+    /// </summary>
+    public Transform? LastClicked { get; private set; }
+
     /// <summary>The graphic under the pointer at the start of this frame (the one that caught it).</summary>
     public Graphic? Hovered { get; private set; }
 
@@ -352,6 +358,7 @@ public sealed class UiSystem
         bool wasDrag = dragging;
         dragging = false;
         if (wasDrag || target == null || target != hoveredTarget || !target.AcceptsPointer) return;
+        if (target is Behaviour control) LastClicked = control.Transform;
         target.OnPointerClick();
     }
 

@@ -11,6 +11,8 @@ public sealed class SaveAndLoadSets : Behaviour
 {
     public static SaveAndLoadSets? ins;
 
+    internal static void Forget() => ins = null;
+
     public const int NameLimit = 20;
     public static readonly Color SelectedColor = new(0, 0, 1, 1);
     public static readonly Color UnselectedColor = new(0, 1, 0, 1);
@@ -200,10 +202,15 @@ public sealed class SaveAndLoadSets : Behaviour
     {
         var picker = ActionPicker.currentOpenIntance;
         if (picker == null) return;
-        string name = CleanName(inputField?.Text ?? "");
+        string name = TypedName.Clean(inputField?.Text);
         if (name.Length == 0)
         {
             (notification ?? Notification.ins)?.Notify("Please specify a name", 3f, SoundTable.ClickNotice);
+            return;
+        }
+        if (!TypedName.Shows(name, Engine.Glyphs))
+        {
+            (notification ?? Notification.ins)?.Notify(TypedName.CannotShowNotice, 3f, SoundTable.ClickNotice);
             return;
         }
         if (inputField != null) inputField.Text = "";
@@ -211,13 +218,6 @@ public sealed class SaveAndLoadSets : Behaviour
         CreateButton(new SpiderActionsGroup(name, copy), true);
         (notification ?? Notification.ins)?.Notify(name + " saved", 3f, SoundTable.ClickSaved);
         CloseSavePanel();
-    }
-
-    /// <summary>Drops control characters; a name of nothing but spaces counts as no name.</summary>
-    internal static string CleanName(string text)
-    {
-        var kept = new string(text.Where(c => !char.IsControl(c)).ToArray());
-        return string.IsNullOrWhiteSpace(kept) ? "" : kept;
     }
 
     /// <summary>A tap on a set button: that set becomes the selected one and is previewed.</summary>

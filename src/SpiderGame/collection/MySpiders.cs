@@ -11,6 +11,12 @@ public class MySpiders : Behaviour
     public static MySpiders? instance;
     public static SpiderData? currentSpider;
 
+    internal static void Forget()
+    {
+        instance = null;
+        currentSpider = null;
+    }
+
     /// <summary>The collection in stored order; the order of the places in the pitak in use.</summary>
     public List<SpiderData> mySpiders = new();
 
@@ -42,7 +48,8 @@ public class MySpiders : Behaviour
             // The fight modes take the spider picked here, so the way to them keeps it (see KeepOwnedSelection).
             gm.onShowGameCategory += KeepOwnedSelection;
         }
-        if (Engine.Prefs.GetInt(SharedConstant.DEFAULT_SPIDERS, 0) == 0)
+        // Only 1 is ever written: any other value counts as a starter already given, never as a free one.
+        if (StoredPreference.Read(Engine.Prefs, Log, SharedConstant.DEFAULT_SPIDERS, 0, 0, 1, outside: 1) == 0)
         {
             GiveStarter();
             Engine.Prefs.SetInt(SharedConstant.DEFAULT_SPIDERS, 1);
@@ -90,6 +97,23 @@ public class MySpiders : Behaviour
     {
         UpdatePitakDisplay();
         selectedInfo?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pitak view as it was before the care screen took its place: the collection in its pitak,
+    /// and the spider that was cared for still picked, marked and shown in its block.
+    /// </summary>
+    public void ShowAgain()
+    {
+        UpdatePitakDisplay();
+        int index = currentSpider == null ? -1 : mySpiders.IndexOf(currentSpider);
+        if (index < 0)
+        {
+            selectedInfo?.SetActive(false);
+            return;
+        }
+        SelectSpider(index);
+        PitakManager.instance?.SelectMyPitak(index);
     }
 
     public void SelectSpider(int index)

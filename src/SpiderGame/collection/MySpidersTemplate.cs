@@ -16,13 +16,12 @@ public static class MySpidersTemplate
     {
         var root = panel.GameObject;
         root.AddComponent<PitakViewSwitch>().pitakCamera = pitakCamera;
-        var hint = UiFactory.Label(root.Transform, "My Spiders Hint", "Tap a spider to pick it", 20,
-            UiPlace.At(new Vector2(0.35f, 0), new Vector2(600, 30), new Vector2(0, 24), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.6f));
-        hint.Wrap = false;
 
         var my = host.AddComponent<MySpiders>();
         my.pInfo = info;
-        var block = CollectionLook.Panel(root.Transform, "Selected Info", UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 470), new Vector2(-24, 10)));
+        var blockPlace = UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 470), new Vector2(-24, 10));
+        CollectionLook.PromptCard(root.Transform, "My Spiders Prompt", "My Spiders Hint", "Pick a spider", "Tap one of your spiders to see its strength, care for it or take it into a fight.", blockPlace);
+        var block = CollectionLook.Panel(root.Transform, "Selected Info", blockPlace);
         my.selectedInfo = block.GameObject;
         my.name = CollectionLook.Title(block.Transform, "Spider Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -16), new Vector2(0.5f, 1)), 30f);
         my.type = UiFactory.Label(block.Transform, "Spider Kind", "", 20, UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 26), new Vector2(0, -56), new Vector2(0.5f, 1)), MenuLook.Accent);
@@ -39,7 +38,14 @@ public static class MySpidersTemplate
         care.GameObject.GetComponentInChildren<Label>()!.Color = MenuLook.OnAccent;
         my.enableButtons = [care.GameObject];
         my.EnableButtonIndex(MySpiders.CareButton);
-        CollectionLook.ActionButton(block.Transform, "Choose Fight Button", "Fight", UiPlace.At(new Vector2(1, 0), new Vector2(170, 56), new Vector2(-20, 22)), CollectionLook.Go, () => GameManager.instance?.ShowGameCategory());
+        CollectionLook.ActionButton(block.Transform, "Choose Fight Button", "Fight", UiPlace.At(new Vector2(1, 0), new Vector2(170, 56), new Vector2(-20, 22)), CollectionLook.Go, Fight);
         return my;
+    }
+
+    // A fight start that sent the player here to pick a spider goes on; otherwise the choice of fights.
+    private static void Fight()
+    {
+        var gm = GameManager.instance;
+        if (gm != null && !gm.GoOnWithWaitingFight()) gm.ShowGameCategory();
     }
 }

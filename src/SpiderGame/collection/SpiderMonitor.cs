@@ -16,6 +16,8 @@ public class SpiderMonitor : Behaviour
 
     public static SpiderMonitor? instance;
 
+    internal static void Forget() => instance = null;
+
     public SpiderMonitorCamera? monitorCamera;
     /// <summary>Where the displayed spider's model stands; the model is built for the spider's kind.</summary>
     public Transform? displayHolder;
@@ -28,6 +30,13 @@ public class SpiderMonitor : Behaviour
     public Label? itemName, spiderName, spiderType;
     public Label? energy, health, damage, crtDamage, specialAttack, exp;
     public Label? expText;
+
+    /// <summary>Each tab's caption (what it holds, or that it is empty) and its way to the shop, shown while it is empty.</summary>
+    public Label? foodCaption, medicineCaption;
+    public GameObject? foodShopLink, medicineShopLink;
+
+    /// <summary>How many of the tapped item the player owns.</summary>
+    public Label? ownedCount;
     public StatusBarAndLabel energyStatus = new(), healthStatus = new(), damageStatus = new(), crtDamageStatus = new(), saStatus = new();
     public Button? levelUpButton;
     public GameObject? darkBG;
@@ -135,9 +144,29 @@ public class SpiderMonitor : Behaviour
 
     public void OpenMedicineTab() => foodTab?.SetAsFirstSibling();
 
-    public void LoadFoodItems() => Fill(FoodButtons, MyItems.instance?.foods, "Food count is greater than slot");
+    public void LoadFoodItems()
+    {
+        var owned = MyItems.instance?.foods;
+        Caption(foodCaption, foodShopLink, owned, "food", "foods");
+        Fill(FoodButtons, owned, "Food count is greater than slot");
+    }
 
-    public void LoadMedicineItems() => Fill(MedButtons, MyItems.instance?.medicines, "Medicine count is greater than slot");
+    public void LoadMedicineItems()
+    {
+        var owned = MyItems.instance?.medicines;
+        Caption(medicineCaption, medicineShopLink, owned, "medicine", "medicines");
+        Fill(MedButtons, owned, "Medicine count is greater than slot");
+    }
+
+    // "3 foods" over a full tab; an empty one says so and offers the way to the shop.
+    private static void Caption(Label? caption, GameObject? shopLink, List<Item>? owned, string one, string many)
+    {
+        int count = owned?.Count ?? 0;
+        if (caption != null)
+            caption.Text = count == 0 ? "No " + many + " yet: buy them in the shop"
+                : count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? one : many);
+        shopLink?.SetActive(count == 0);
+    }
 
     private void Fill(ItemButton[] slots, List<Item>? owned, string tooMany)
     {
@@ -161,6 +190,8 @@ public class SpiderMonitor : Behaviour
         if (itemName != null) itemName.Text = item.name;
         ItemDetails.Show(item, energy, health, damage, crtDamage, specialAttack, exp);
         var foods = MyItems.instance?.foods;
+        var all = foods != null && foods.Contains(item) ? foods : MyItems.instance?.medicines;
+        if (ownedCount != null) ownedCount.Text = "You have " + (all?.Count(i => i == item) ?? 0).ToString(CultureInfo.InvariantCulture);
         if (foods != null && foods.Contains(item))
         {
             Item.SetHiglight(buttonImage, FoodButtons, defaultSlot, highlightSlot);
@@ -189,6 +220,12 @@ public class SpiderMonitor : Behaviour
             itemInfoPanel?.SetActive(false);
             return;
         }
+        // An item that would raise nothing is kept, and the player told why, before it is used up.
+        if (NothingToGain(currentSpider, currentItem, Engine.Clock) is { } why)
+        {
+            Notification.ins?.Notify(why, 2.5f, SoundTable.ClickNotice);
+            return;
+        }
         UseItem(list, isFood ? takeFoodEffect : takeMedicineEffect);
         if (isFood)
         {
@@ -202,6 +239,24 @@ public class SpiderMonitor : Behaviour
             Item.SetToDefault(MedButtons, defaultSlot);
             BGMPlayer.PlayClick(useMedClipIndex);
         }
+    }
+
+    /// <summary>
+    /// Why <paramref name="item"/> would give <paramref name="spider"/> nothing (every value it raises
+    /// already at its ceiling), or null when it gives something: "Tarsik's energy is already full".
+    /// </summary>
+    public static string? NothingToGain(SpiderData spider, Item item, ILocalClock clock)
+    {
+        bool energy = item.energyInc > 0 && spider.Energy(clock) < SpiderData.MAX_ENERGY;
+        bool stats = (item.healthInc > 0 && spider.health < spider.maxHealth)
+            || (item.damageInc > 0 && spider.damage < spider.maxDamage)
+            || (item.crtDamageInc > 0 && spider.criticalDamage < spider.maxCriticalDamage)
+            || (item.specialAttackInc > 0 && spider.specialAttack < spider.maxSpecialAttack)
+            || (item.exp > 0 && spider.exp < FullExp);
+        if (energy || stats) return null;
+        return item.energyInc > 0 && item.healthInc == 0 && item.damageInc == 0 && item.crtDamageInc == 0 && item.specialAttackInc == 0
+            ? spider.name + "'s energy is already full"
+            : spider.name + " would gain nothing from " + item.name + " now";
     }
 
     private void UseItem(List<Item> items, Prefab? useEffect)

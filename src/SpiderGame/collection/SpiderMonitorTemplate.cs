@@ -100,8 +100,8 @@ public static class SpiderMonitorTemplate
         CollectionLook.ActionButton(box.Transform, "Food Tab Button", "Foods", UiPlace.At(new Vector2(0, 1), new Vector2(180, 44), new Vector2(20, -14)), MenuLook.Quiet, monitor.OpenFoodTab, 20f);
         CollectionLook.ActionButton(box.Transform, "Medicine Tab Button", "Medicines", UiPlace.At(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-20, -14)), MenuLook.Quiet, monitor.OpenMedicineTab, 20f);
         var pages = UiFactory.Rect(box.Transform, "Tab Pages", UiPlace.At(new Vector2(0.5f, 1), new Vector2(380, 250), new Vector2(0, -66), new Vector2(0.5f, 1)));
-        monitor.medicineTab = Page(pages.Transform, "Medicine Tab", "Medicine Slot", out monitor.medicineButtonParent);
-        monitor.foodTab = Page(pages.Transform, "Food Tab", "Food Slot", out monitor.foodButtonsParent);
+        monitor.medicineTab = Page(pages.Transform, "Medicine Tab", "Medicine Slot", out monitor.medicineButtonParent, out monitor.medicineCaption, out monitor.medicineShopLink);
+        monitor.foodTab = Page(pages.Transform, "Food Tab", "Food Slot", out monitor.foodButtonsParent, out monitor.foodCaption, out monitor.foodShopLink);
         monitor.defaultSlot = ItemSlots.DefaultSlot;
         monitor.highlightSlot = ItemSlots.HighlightSlot;
 
@@ -110,16 +110,25 @@ public static class SpiderMonitorTemplate
         monitor.displayImage = UiFactory.Image(info.Transform, "Monitor Item Picture", UiPlace.At(new Vector2(0, 1), new Vector2(84, 84), Vector2.Zero), Color.White);
         monitor.displayImage.PreserveAspect = true;
         monitor.itemName = CollectionLook.Title(info.Transform, "Monitor Item Name", "", UiPlace.At(new Vector2(0, 1), new Vector2(280, 34), new Vector2(96, -4)), 24f);
+        monitor.ownedCount = UiFactory.Label(info.Transform, "Monitor Item Owned", "", 16, UiPlace.At(new Vector2(0, 1), new Vector2(84, 22), new Vector2(0, -88)), new Color(1, 1, 1, 0.7f));
+        monitor.ownedCount.Wrap = false;
         var lines = EffectLines(info.Transform, "Monitor", new Vector2(96, -40));
         (monitor.energy, monitor.health, monitor.damage, monitor.crtDamage, monitor.specialAttack, monitor.exp) = lines;
         CollectionLook.ActionButton(info.Transform, "Use Item Button", "Use", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 50), Vector2.Zero, new Vector2(0.5f, 0)), CollectionLook.Go, monitor.UseItem);
     }
 
-    private static Transform Page(Transform pages, string name, string slotPrefix, out Transform slotsParent)
+    private static Transform Page(Transform pages, string name, string slotPrefix, out Transform slotsParent, out Label caption, out GameObject shopLink)
     {
         var page = CollectionLook.Panel(pages, name, UiPlace.Fill(), popup: true);
-        UiFactory.Label(page.Transform, name + " Caption", name == "Food Tab" ? "Foods" : "Medicines", 18, UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 24), new Vector2(0, -6), new Vector2(0.5f, 1)), new Color(1, 1, 1, 0.6f));
+        caption = UiFactory.Label(page.Transform, name + " Caption", name == "Food Tab" ? "Foods" : "Medicines", 18, UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 24), new Vector2(0, -6), new Vector2(0.5f, 1)), new Color(1, 1, 1, 0.6f));
         ItemSlots.Grid(page.Transform, slotPrefix, SlotsPerTab, 3, 100f, 16f, new Vector2(26, -34));
+        shopLink = CollectionLook.ActionButton(page.Transform, name + " Shop Button", "Go to the shop", UiPlace.Centre(new Vector2(240, 54), new Vector2(0, -10)), MenuLook.Accent,
+            () =>
+            {
+                SpiderMonitor.instance?.CloseSpiderMonitor();
+                GameManager.instance?.ShowFoodAndMedicineShop();
+            }, 22f).GameObject;
+        shopLink.GetComponentInChildren<Label>()!.Color = MenuLook.OnAccent;
         slotsParent = page.Transform;
         return page.Transform;
     }

@@ -33,8 +33,8 @@ public sealed class ContentLoader
     /// <summary>Takes one small record through the reader's whole way in, so its set-up is done.</summary>
     internal static void WarmUp()
     {
-        var loader = new ContentLoader(new Log(), _ => new MemoryStream("{\"tips\": []}"u8.ToArray()));
-        _ = loader.Single("warm-up.json", ContentJson.Default.LoadingTips);
+        var loader = new ContentLoader(new Log(), _ => new MemoryStream("{\"lines\": []}"u8.ToArray()));
+        _ = loader.Single("warm-up.json", ContentJson.Default.WarmUpRecord);
     }
 
     /// <summary>A file that holds a list of entries: <c>[ { … }, { … } ]</c>.</summary>

@@ -18,10 +18,10 @@ public class FoodAndMedicineShop : Behaviour
     private static List<Item>? foodCatalogue, medicineCatalogue;
 
     /// <summary>The foods, in display order; paid in coins.</summary>
-    public static List<Item> foods => foodCatalogue ??= ItemCatalogue.Load(GameContent.Foods);
+    public static List<Item> foods => foodCatalogue ??= ItemCatalogue.Load(EconomyContent.Foods);
 
     /// <summary>The medicines, in display order; paid in hearts.</summary>
-    public static List<Item> medicines => medicineCatalogue ??= ItemCatalogue.Load(GameContent.Medicines);
+    public static List<Item> medicines => medicineCatalogue ??= ItemCatalogue.Load(EconomyContent.Medicines);
 
     public Transform? foodContent, medicineContent;
     public GameObject? itemInfoPanel;
@@ -40,9 +40,10 @@ public class FoodAndMedicineShop : Behaviour
 
     public Item? CurrentItem => currentItem;
 
-    /// <summary>Forgets the catalogues, so the next run reads them again.</summary>
+    /// <summary>No shop, and the catalogues forgotten, so the next run reads them again.</summary>
     public static void Forget()
     {
+        ins = null;
         foodCatalogue = null;
         medicineCatalogue = null;
     }

@@ -10,6 +10,8 @@ public class PitakShop : Behaviour
 {
     public static PitakShop? instance;
 
+    internal static void Forget() => instance = null;
+
     public PitakInformation? pInfo;
     public Label? nameText, price, capacity;
     public Button? purchaseButton, useButton;
@@ -66,7 +68,7 @@ public class PitakShop : Behaviour
         currentPitak = pitak;
         if (nameText != null) nameText.Text = pitak.pitakName;
         if (price != null) price.Text = pitak.price.ToString(CultureInfo.InvariantCulture);
-        if (capacity != null) capacity.Text = "C" + pitak.Capacity.ToString(CultureInfo.InvariantCulture);
+        if (capacity != null) capacity.Text = pitak.PlacesText;
         useButton?.GameObject.SetActive(pitak.isPurchase);
         purchaseButton?.GameObject.SetActive(!pitak.isPurchase);
         pricePanel?.SetActive(!pitak.isPurchase);

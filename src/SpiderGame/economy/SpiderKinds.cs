@@ -6,7 +6,7 @@ namespace SpiderGame.Economy;
 /// </summary>
 public static class SpiderKinds
 {
-    public static List<MarketSpider> Load() => Load(GameContent.SpiderKinds);
+    public static List<MarketSpider> Load() => Load(EconomyContent.SpiderKinds);
 
     public static List<MarketSpider> Load(Catalogue<SpiderKindEntry> kinds)
     {

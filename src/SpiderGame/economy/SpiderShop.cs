@@ -42,8 +42,13 @@ public class SpiderShop : Behaviour
     /// <summary>The player's collection as it is now: read at each use, so a reload of the collection is never missed.</summary>
     private static List<SpiderData>? mySpiders => MySpiders.instance?.mySpiders;
 
-    /// <summary>Forgets the catalogue, so the next run reads it again.</summary>
-    public static void Forget() => catalogue = null;
+    /// <summary>No shop and no choice, and the catalogue forgotten, so the next run reads it again.</summary>
+    public static void Forget()
+    {
+        instance = null;
+        currentMarketSpider = null;
+        catalogue = null;
+    }
 
     /// <summary>A spider of kind <paramref name="index"/> that shares nothing with the catalogue, or null (with a warning).</summary>
     public static SpiderData? KindCopy(int index)
@@ -97,8 +102,9 @@ public class SpiderShop : Behaviour
         if (priceLabel != null) priceLabel.Text = row.price.ToString(CultureInfo.InvariantCulture);
         if (buyButton != null)
         {
+            // Short of coins the button stays tappable in its grey look, so a tap can say how many more.
             bool canPay = WalletManager.Coin >= row.price;
-            buyButton.Interactable = canPay;
+            buyButton.Interactable = true;
             if (buyButton.TargetGraphic != null) buyButton.TargetGraphic.Color = canPay ? affordable : unaffordable;
         }
     }
@@ -113,6 +119,11 @@ public class SpiderShop : Behaviour
     public void ShowPurchasePanel(bool show)
     {
         if (show && currentMarketSpider == null) return;
+        if (show && WalletManager.Coin < currentMarketSpider!.price)
+        {
+            Notify(NotEnoughCoins(currentMarketSpider.price - WalletManager.Coin), 2.5f, SoundTable.ClickNotice);
+            return;
+        }
         inputField?.SetTextWithoutNotify("");
         OnTextFieldValueChange();
         naming = show;
@@ -121,6 +132,26 @@ public class SpiderShop : Behaviour
         darkBG?.SetActive(show);
         if (show) inputField?.Focus();
         else inputField?.Blur();
+    }
+
+    /// <summary>
+    /// Closes the naming or the purchased pop-up at once, with its dimming; says whether one was open.
+    /// Esc closes them first, and leaving the shop closes them, so none waits for the next visit.
+    /// </summary>
+    public bool ClosePopups()
+    {
+        if (spiderPurchasedPanel is { ActiveSelf: true })
+        {
+            Ok();
+            return true;
+        }
+        bool wasOpen = naming;
+        naming = false;
+        panelTween?.Kill();
+        if (purchasePanel != null) purchasePanel.LocalScale = System.Numerics.Vector3.Zero;
+        inputField?.Blur();
+        darkBG?.SetActive(false);
+        return wasOpen;
     }
 
     public void OnTextFieldValueChange()
@@ -133,10 +164,15 @@ public class SpiderShop : Behaviour
     {
         // Only the open pop-up buys: a second click on its confirm after the pop-up closed buys nothing.
         if (!naming || currentMarketSpider == null) return;
-        string name = CleanName(inputField?.Text);
+        string name = TypedName.Clean(inputField?.Text);
         if (name.Length == 0)
         {
             Notify("Please input a name", 2f, SoundTable.ClickNotice);
+            return;
+        }
+        if (!TypedName.Shows(name, Engine.Glyphs))
+        {
+            Notify(TypedName.CannotShowNotice, 2.5f, SoundTable.ClickNotice);
             return;
         }
         if (mySpiders?.Any(s => string.Equals(s.name, name, StringComparison.CurrentCultureIgnoreCase)) == true)
@@ -163,7 +199,7 @@ public class SpiderShop : Behaviour
         // The balance may have been spent elsewhere since the kind was tapped: it is checked again now.
         if (WalletManager.Coin < row.price)
         {
-            Notify("Not enough coins", 1.5f, -1);
+            Notify(NotEnoughCoins(row.price - WalletManager.Coin), 2.5f, -1);
             darkBG?.SetActive(false);
             SelectSpider(currentIndex);
             return;
@@ -225,13 +261,8 @@ public class SpiderShop : Behaviour
         return spider;
     }
 
-    /// <summary>The typed name without control characters; only spaces or nothing counts as no name.</summary>
-    public static string CleanName(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return "";
-        var kept = new string(text.Where(c => !char.IsControl(c)).ToArray());
-        return string.IsNullOrWhiteSpace(kept) ? "" : kept.Trim();
-    }
+    /// <summary>The notice of a price the coins do not cover, with what is missing: "Not enough coins: 150 more".</summary>
+    public static string NotEnoughCoins(int missing) => "Not enough coins: " + missing.ToString(CultureInfo.InvariantCulture) + " more";
 
     private static void Notify(string message, float seconds, int sound) => Notification.ins?.Notify(message, seconds, sound);
 }

@@ -15,15 +15,16 @@ public static class SpiderShopTemplate
     public static SpiderShop Build(Transform panel, GameObject host, GameObject pitakCamera)
     {
         var root = panel.GameObject;
-        root.AddComponent<PitakViewSwitch>().pitakCamera = pitakCamera;
-        var hint = UiFactory.Label(root.Transform, "Spider Shop Hint", "Tap a spider to see what it can do", 20,
-            UiPlace.At(new Vector2(0.35f, 0), new Vector2(600, 30), new Vector2(0, 24), new Vector2(0.5f, 0)), new Color(1, 1, 1, 0.6f));
-        hint.Wrap = false;
+        var view = root.AddComponent<PitakViewSwitch>();
+        view.pitakCamera = pitakCamera;
 
         var shop = host.AddComponent<SpiderShop>();
+        view.onHidden = () => shop.ClosePopups();
         shop.affordable = CollectionLook.Go;
         shop.unaffordable = CollectionLook.Refused;
-        var block = CollectionLook.Panel(root.Transform, "Market Info", UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 430), new Vector2(-24, 10)));
+        var blockPlace = UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 430), new Vector2(-24, 10));
+        CollectionLook.PromptCard(root.Transform, "Market Prompt", "Spider Shop Hint", "Pick a spider", "Tap a spider in the box to see what it can do and what it costs.", blockPlace);
+        var block = CollectionLook.Panel(root.Transform, "Market Info", blockPlace);
         shop.selectedInfo = block.GameObject;
         shop.type = CollectionLook.Title(block.Transform, "Kind Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -16), new Vector2(0.5f, 1)), 30f);
         shop.hb = CollectionLook.StatRow(block.Transform, "Health", -70, CollectionLook.Health);

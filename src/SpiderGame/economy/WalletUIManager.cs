@@ -23,7 +23,7 @@ public class WalletUIManager : Behaviour
     public Transform? heartPParent;
     public Transform? starPParent;
 
-    /// <summary>How far a pop-up rises, in canvas units.</summary>
+    /// <summary>How far a pop-up moves, in canvas units (up when positive).</summary>
     public float targetYPos = 3f;
 
     public static readonly Color PopupColor = new(0.95f, 0.16f, 0.14f);
@@ -57,7 +57,7 @@ public class WalletUIManager : Behaviour
         if (op == Operation.Sub && spawn != null && parent != null) SubtractPopup(amount, spawn, parent);
     }
 
-    /// <summary>A red "-amount" that rises from the spawn point for 0.8 s and is gone after a second.</summary>
+    /// <summary>A red "-amount" that moves off from the spawn point for 0.8 s and is gone after a second.</summary>
     public void SubtractPopup(int subAmount, Transform spawnPos, Transform parent)
     {
         if (textPopupPrefab == null) return;

@@ -17,8 +17,8 @@ public static class WalletUIManagerTemplate
         (ui.coinText, ui.coinPSpawn, ui.coinPParent) = Entry(bar.Transform, "Coin", WalletArt.Coin(), 0);
         (ui.heartText, ui.heartPSpawn, ui.heartPParent) = Entry(bar.Transform, "Heart", WalletArt.Heart(), 1);
         (ui.starText, ui.starPSpawn, ui.starPParent) = Entry(bar.Transform, "Star", WalletArt.Star(), 2);
-        // The rise of a pop-up in canvas units: enough to be seen leaving the bar.
-        ui.targetYPos = 34f;
+        // The pop-up drops away under the bar, so the count it changed stays in sight.
+        ui.targetYPos = -30f;
         return ui;
     }
 
@@ -30,7 +30,7 @@ public static class WalletUIManagerTemplate
         text.Bold = true;
         text.BestFit = true;
         text.Wrap = false;
-        var spawn = UiFactory.Rect(cell.Transform, name + " Popup Spawn", UiPlace.At(new Vector2(0, 0.5f), new Vector2(108, 40), new Vector2(50, -40))).Transform;
+        var spawn = UiFactory.Rect(cell.Transform, name + " Popup Spawn", UiPlace.At(new Vector2(0, 0.5f), new Vector2(108, 40), new Vector2(50, -48))).Transform;
         return (text, spawn, cell.Transform);
     }
 

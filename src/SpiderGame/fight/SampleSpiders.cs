@@ -6,7 +6,7 @@ public static class SampleSpiders
     /// <summary>Fresh records of the right and the left sample spider (their ceilings are their statistics).</summary>
     public static (SpiderData right, SpiderData left) Load()
     {
-        var pair = GameContent.SampleSpiders;
+        var pair = FightContent.SampleSpiders;
         return (pair.Right.ToSpiderData(), pair.Left.ToSpiderData());
     }
 }

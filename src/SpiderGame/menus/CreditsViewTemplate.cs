@@ -8,9 +8,12 @@ public static class CreditsViewTemplate
     public const string ObjectName = "Credits Panel";
     private const float ViewHeight = 380f;
 
+    // One line of the credits' 26-unit text.
+    private const float LineHeight = 31f;
+
     public static CreditsView Build(Transform canvas)
     {
-        var credits = GameContent.Credits;
+        var credits = MenuContent.Credits;
         var shade = UiFactory.Image(canvas, ObjectName, UiPlace.Fill(), new Color(0, 0, 0, 0.7f), catchesTaps: true);
         // Raised a little, so its buttons stay clear of the notices rising at the bottom.
         var card = UiFactory.Image(shade.Transform, "Credits Card", UiPlace.Centre(new Vector2(720, 560), new Vector2(0, 50)), new Color(0.06f, 0.06f, 0.1f, 0.96f), cornerRadius: 26f, catchesTaps: true);
@@ -21,7 +24,8 @@ public static class CreditsViewTemplate
 
         var scroll = UiFactory.ScrollList(card.Transform, "Credits Scroll", UiPlace.Centre(new Vector2(640, ViewHeight), new Vector2(0, 4)), new Color(0, 0, 0, 0.25f));
         var content = scroll.Content!;
-        const float height = 620f;
+        // As tall as the lines need, so the end of the scroll is the last line.
+        float height = credits.Lines.Length * LineHeight + 32f;
         content.SizeDelta = new Vector2(0, height);
         var text = UiFactory.Label(content, "Credits Text", string.Join("\n", credits.Lines), 26, UiPlace.Fill(16f), new Color(1, 1, 1, 0.88f), TextAlignment.UpperCenter);
         text.Wrap = true;
@@ -29,8 +33,10 @@ public static class CreditsViewTemplate
         var view = shade.GameObject.AddComponent<CreditsView>();
         view.contentPanel = content;
         // The scroll can go as far as the content is taller than its window: there the last lines show.
-        view.contentEndVal = height - ViewHeight;
-        view.automaticScrollSpeed = 20f;
+        view.contentEndVal = Math.Max(0f, height - ViewHeight);
+        // Quick enough that the last lines come within seconds, with a rest at each end to read them.
+        view.automaticScrollSpeed = 45f;
+        view.restSeconds = 2f;
 
         if (credits.Url != "")
         {

@@ -12,6 +12,8 @@ public class GameManager : Behaviour
 {
     public static GameManager? instance;
 
+    internal static void Forget() => instance = null;
+
     /// <summary>Energy an arcade run costs, in per cent of full energy.</summary>
     public const int ArcadeEnergy = 40;
 
@@ -63,7 +65,12 @@ public class GameManager : Behaviour
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 
-    public void ShowMainMenu() => onShowMainMenu?.Invoke();
+    public void ShowMainMenu()
+    {
+        // Going back to the menu gives up the fight that was waiting for its spider.
+        pendingFight = null;
+        onShowMainMenu?.Invoke();
+    }
     public void ShowGameCategory() => onShowGameCategory?.Invoke();
     public void ShowSpiderInfo() => onShowSpiderInfo?.Invoke();
     public void ShowMySpiders() => onShowMySpiders?.Invoke();
@@ -82,7 +89,49 @@ public class GameManager : Behaviour
         levelSelection(index);
     }
 
-    public void GoToArcade() => StartFight(GameplayGenre.Arcade, ArcadeEnergy);
+    public void GoToArcade()
+    {
+        if (SpiderChosenFor(() => StartFight(GameplayGenre.Arcade, ArcadeEnergy))) StartFight(GameplayGenre.Arcade, ArcadeEnergy);
+    }
+
+    // A fight start that took the player to the collection to pick its spider; "Fight" there goes on with it.
+    private Func<bool>? pendingFight;
+
+    /// <summary>A fight start waits on the collection panel for the player to pick its spider.</summary>
+    public bool FightWaitsForSpider => pendingFight != null;
+
+    /// <summary>
+    /// Whether a fight that needs the current spider can start now. With none picked, a player who
+    /// owns one spider fights with it; one who owns several is taken to the collection to pick one,
+    /// and <paramref name="start"/> waits there for the "Fight" button.
+    /// </summary>
+    public bool SpiderChosenFor(Func<bool> start)
+    {
+        if (MySpiders.currentSpider != null) return true;
+        var owned = MySpiders.instance?.mySpiders;
+        if (owned is { Count: 1 })
+        {
+            MySpiders.currentSpider = owned[0];
+            return true;
+        }
+        pendingFight = start;
+        Notify(NoSpiderNotice, 2.7f, -1);
+        ShowMySpiders();
+        return false;
+    }
+
+    /// <summary>
+    /// Goes on with the fight start that waited for a spider, once one is picked; false when none
+    /// waits. A start refused again (too little energy) keeps waiting for another spider.
+    /// </summary>
+    public bool GoOnWithWaitingFight()
+    {
+        if (pendingFight == null || MySpiders.currentSpider == null) return false;
+        var start = pendingFight;
+        pendingFight = null;
+        if (!start()) pendingFight = start;
+        return true;
+    }
 
     /// <summary>
     /// The way from the menu into a fight that costs energy: check, set the mode, charge, and load

@@ -10,12 +10,14 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class GameManagerTemplate
 {
+    [LivesForTheRun("the panel names, a fixed table")]
     public static readonly string[] PanelNames =
     {
         "Main Menu Panel", "Game Category Panel", "My Spiders Panel", "Spider Shop Panel",
         "Spider Monitor Panel", "Food And Medicine Shop Panel", "My Pitaks Panel", "Pitak Shop Panel",
     };
 
+    [LivesForTheRun("the panel titles, a fixed table")]
     public static readonly string[] PanelTitles =
     {
         "Spider Fight", "Choose a Fight", "My Spiders", "Spider Shop",
@@ -98,7 +100,7 @@ public static class GameManagerTemplate
             if (gm.openCampaign != null) gm.openCampaign();
             else Notice("The campaign opens in a coming update");
         });
-        Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, () => Arcade(gm));
+        Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, gm.GoToArcade);
         Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, OpenTwoPlayers);
     }
 
@@ -112,18 +114,6 @@ public static class GameManagerTemplate
         heading.Wrap = false;
         UiFactory.Label(card.Transform, "About", about, 21, UiPlace.Centre(new Vector2(290, 100), new Vector2(0, 8)), new Color(1, 1, 1, 0.78f));
         MenuButton.Primary(card.Transform, name, "Fight", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(0, 18)), onClick, 28f);
-    }
-
-    // Without a spider picked the player is taken to the collection to pick one (its "Fight" comes back here).
-    private static void Arcade(GameManager gm)
-    {
-        if (MySpiders.currentSpider == null)
-        {
-            Notice(GameManager.NoSpiderNotice);
-            gm.ShowMySpiders();
-            return;
-        }
-        gm.GoToArcade();
     }
 
     private static void OpenTwoPlayers()

@@ -66,7 +66,12 @@ public class GameManager_EventSubscriber : Behaviour
         gm!.ShowMainMenu();
     }
 
-    public void OpenMainMenu() => OpenPanelAtIndex(MainMenuPanel);
+    public void OpenMainMenu()
+    {
+        OpenPanelAtIndex(MainMenuPanel);
+        // The balances always show on the menu, whatever panel hid the bar before.
+        walletPanel?.SetActive(true);
+    }
 
     public void OpenGameCategory() => OpenPanelAtIndex(GameCategoryPanel);
 
@@ -110,6 +115,8 @@ public class GameManager_EventSubscriber : Behaviour
             OpenPanelAtIndex(MySpidersPanel);
             pitakCameraParent?.SetActive(true);
             sm?.CloseSpiderMonitor();
+            // The pitak view comes back as the player left it, with the cared-for spider picked.
+            MySpiders.instance?.ShowAgain();
         }
     }
 

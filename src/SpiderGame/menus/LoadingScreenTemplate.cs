@@ -44,7 +44,7 @@ public static class LoadingScreenTemplate
         var screen = root.AddComponent<LoadingScreen>();
         screen.loadingText = loading;
         screen.tipText = tip;
-        screen.tips = GameContent.LoadingTips.Tips;
+        screen.tips = MenuContent.LoadingTips.Tips;
         return screen;
     }
 }

@@ -10,6 +10,7 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class MenuPictures
 {
+    [LivesForTheRun("the pictures are painted once a process, for every run after")]
     private static int started;
 
     public static void PaintAhead()
@@ -24,7 +25,7 @@ public static class MenuPictures
         SpiderKinds.PaintPicturesAhead();
         PictureMemo.PaintAhead(() => PitakViewBuilder.TablePicture());
         // The pitaks' colours come from the content, which is read here on the build's own thread.
-        foreach (var pitak in GameContent.Pitaks.Copies()) PictureMemo.PaintAhead(() => PitakBuilder.BoxPicture(pitak));
+        foreach (var pitak in PitakContent.Pitaks.Copies()) PictureMemo.PaintAhead(() => PitakBuilder.BoxPicture(pitak));
         // The action picker's icons, for the first fight. The repertoire is set up here, so its clips
         // are never made on another thread.
         var actions = SpiderRepertoire.Values;

@@ -9,6 +9,8 @@ public class Notification : Behaviour
 {
     public static Notification? ins;
 
+    internal static void Forget() => ins = null;
+
     /// <summary>The notice panel: an image on its root and a text label among its children.</summary>
     public Prefab? notificationPanelPrefab;
 
@@ -38,6 +40,7 @@ public class Notification : Behaviour
         var panel = Engine.Instantiate(notificationPanelPrefab!, parent ?? Transform);
         panel.Transform.SetAsLastSibling();
         panel.Transform.AnchoredPosition = spawner!.AnchoredPosition;
+        panel.Transform.AnchoredPosition += new System.Numerics.Vector2(0, ClearOfLastClick(panel.Transform));
         var label = panel.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Text = message;
 
@@ -49,6 +52,21 @@ public class Notification : Behaviour
 
         if (soundIndex >= 0 && BGMPlayer.ClickClipsLength > 0) BGMPlayer.PlayClick(soundIndex);
         return panel;
+    }
+
+    /// <summary>
+    /// How far up a notice must start so that neither where it starts nor where it rises to covers
+    /// the control the player just clicked (a buy button near the bottom); 0 when it is clear.
+    /// </summary>
+    private float ClearOfLastClick(Transform panel)
+    {
+        var clicked = Engine.Ui.LastClicked;
+        if (clicked == null || !clicked.GameObject.ActiveInHierarchy) return 0f;
+        if (Engine.Ui.GetCanvasRect(clicked) is not { HasArea: true } control || Engine.Ui.GetCanvasRect(panel) is not { } notice) return 0f;
+        const float gap = 8f;
+        var path = new UiRect(notice.X, notice.Y, notice.Width, notice.Height + y);
+        bool crosses = path.X < control.XMax && path.XMax > control.X && path.Y < control.YMax + gap && path.YMax > control.Y - gap;
+        return crosses ? control.YMax + gap - notice.Y : 0f;
     }
 
 }

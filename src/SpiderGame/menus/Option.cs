@@ -70,8 +70,9 @@ public class Option : Behaviour
     {
         mConst = SharedConstant.MUSIC;
         sConst = SharedConstant.SFX;
-        m = IntToBool(Engine.Prefs.GetInt(mConst, BoolToInt(defaultMusicToggle)));
-        s = IntToBool(Engine.Prefs.GetInt(sConst, BoolToInt(defaultSFXToggle)));
+        // Any value but 0 has always meant off.
+        m = IntToBool(StoredPreference.Read(Engine.Prefs, Log, mConst, BoolToInt(defaultMusicToggle), 0, 1, outside: 1));
+        s = IntToBool(StoredPreference.Read(Engine.Prefs, Log, sConst, BoolToInt(defaultSFXToggle), 0, 1, outside: 1));
         SetMusic(m);
         SetSFX(s);
         OpenClose(0f, false, true);

@@ -70,11 +70,16 @@ public sealed class ArcadeGameplay : Behaviour
         bgManager = BackgroundManager.ins;
         var gm = GameplayManager.instance;
         arcadeMatchEndGO?.SetActive(false);
-        highestPoint = Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0);
+        // Beating the top rung reaches the index past it.
+        highestPoint = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0, 0, enemies.Length);
         mySpider = MySpiders.currentSpider;
         if (!CanStart(gm)) return;
         _currentEnemyIndex = currentEnemyIndex;
-        if (BattleManager.CurrentRound == 1 || enemySpider == null) enemySpider = CreateEnemy(currentEnemyIndex);
+        if (BattleManager.CurrentRound == 1 || enemySpider == null)
+        {
+            enemySpider = CreateEnemy(currentEnemyIndex);
+            RivalColours.DressIfSameKind(enemySpider, mySpider);
+        }
 
         ap = gm!.CreateActionPicker();
         if (ap == null) return;
@@ -198,7 +203,9 @@ public sealed class ArcadeGameplay : Behaviour
         }
         retryButton?.SetActive(result == GameOver);
         arcadeMatchEndGO?.SetActive(true);
-        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(currentEnemyIndex) + "/" + Number(enemies.Length);
+        // The level just fought, counted as the picker counted it ("Arcade level 1 of 12"): a win has already moved past it.
+        int fought = result == GameOver ? currentEnemyIndex + 1 : currentEnemyIndex;
+        if (currentReachedLevel != null) currentReachedLevel.Text = "Level " + Number(fought) + " of " + Number(enemies.Length);
         if (highestReachedLevel != null) highestReachedLevel.Text = "Highest Level : " + Number(highestPoint);
         GiveRewards(reward);
         BattleManager.Reset();

@@ -17,7 +17,7 @@ public static class ArcadeGameplayTemplate
     {
         var arcade = gm.GameObject.AddComponent<ArcadeGameplay>();
         arcade.Enabled = false;
-        var ladder = GameContent.ArcadeLadder;
+        var ladder = ModeContent.ArcadeLadder;
         arcade.enemies = ladder.Enemies();
         arcade.gameOverReward = ladder.GameOverReward.ToReward();
         arcade.BattleUIDisplay = battleDisplay;

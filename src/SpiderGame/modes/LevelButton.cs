@@ -23,9 +23,13 @@ public class LevelButton : Behaviour
 
     public int buttonIndex { get; private set; }
 
+    /// <summary>The pictures of a won star and of one not won (dark), so three white stars never read as three earned.</summary>
+    public Picture? wonStar, emptyStar;
+
     public void SetButton(Level level)
     {
         this.level = level;
+        foreach (var star in stars) ShowStar(star, false);
         buttonIndex = level.levelIndex;
         if (energyText != null) energyText.Text = level.energyRequired.ToString(CultureInfo.InvariantCulture) + "% energy";
         if (indexText == null) return;
@@ -42,7 +46,13 @@ public class LevelButton : Behaviour
         padlockGO?.SetActive(false);
         if (button != null) button.Interactable = true;
         int got = level?.starsGot ?? 0;
-        for (int i = 0; i < stars.Length; i++) stars[i].Color = i < got ? StarOn : Color.White;
+        for (int i = 0; i < stars.Length; i++) ShowStar(stars[i], i < got);
+    }
+
+    private void ShowStar(Image star, bool won)
+    {
+        star.Picture = won ? wonStar ?? star.Picture : emptyStar ?? star.Picture;
+        star.Color = won ? StarOn : Color.White;
     }
 
     public void SelectLevel() => LevelManager.SelectLevelAtIndex(buttonIndex);

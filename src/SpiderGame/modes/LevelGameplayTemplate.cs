@@ -20,7 +20,7 @@ public static class LevelGameplayTemplate
     {
         var level = manager.AddComponent<LevelGameplay>();
         level.Enabled = false;
-        level.failedReward = GameContent.FailedReward.Reward.ToReward();
+        level.failedReward = ModeContent.FailedReward.Reward.ToReward();
 
         var panel = UiFactory.Image(canvas, PanelName, UiPlace.Fill(), new Color(0.02f, 0.02f, 0.05f, 0.88f), catchesTaps: true);
         var t = panel.Transform;

@@ -53,7 +53,8 @@ public class LevelManager : Behaviour
         stageLen = stages.Length;
         currentLevel = null;
         Levels = LoadLevels(levels);
-        currentLevelIndex = Engine.Prefs.GetInt(SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex);
+        // Winning the last level opens the index past it.
+        currentLevelIndex = StoredPreference.Read(Engine.Prefs, Log, SharedConstant.CURRENT_LEVEL_INDEX, initialLevelIndex, 0, LevelLength);
         gm = GameManager.instance;
         if (gm != null)
         {
@@ -104,9 +105,7 @@ public class LevelManager : Behaviour
             SaveLevels(levels);
             return levels;
         }
-        // A record from a longer table keeps its extra entries unread; a shorter one leaves the rest as they are.
-        int n = Math.Min(stored.starsGot.Length, levels.Length);
-        for (int i = 0; i < n; i++) levels[i].starsGot = Math.Clamp(stored.starsGot[i], 0, 3);
+        RecordRestore.Levels(stored, levels);
         return levels;
     }
 
@@ -143,6 +142,7 @@ public class LevelManager : Behaviour
         }
         // A level already on its way in is paid for; a second tap before the scene changes charges nothing.
         if (LoadingScreen.Busy) return false;
+        if (GameManager.instance is { } gm && !gm.SpiderChosenFor(() => SelectLevelAtIndex(index))) return false;
         var level = Levels[index];
         if (!GameManager.StartFight(GameplayGenre.Level, level.energyRequired)) return false;
         currentLevel = level;

@@ -54,6 +54,8 @@ public static class LevelManagerTemplate
         var place = UiPlace.Centre(new Vector2(160, 190), new Vector2((col - 2) * 190, row == 0 ? 105 : -105));
         var face = UiLook.Button(stage, "Level Button " + (number + 1).ToString(CultureInfo.InvariantCulture), "", place, CampaignArt.ButtonFace);
         var b = face.GameObject.AddComponent<LevelButton>();
+        b.wonStar = star;
+        b.emptyStar = CampaignArt.EmptyStar();
         b.button = face;
         face.OnClick.AddListener(b.SelectLevel);
         face.Interactable = false;

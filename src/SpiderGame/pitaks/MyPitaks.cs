@@ -7,6 +7,8 @@ public class MyPitaks : Behaviour
 {
     public static MyPitaks? ins;
 
+    internal static void Forget() => ins = null;
+
     public PitakInformation? pInfo;
     public Label? nameText;
     public Label? capacity;
@@ -70,7 +72,7 @@ public class MyPitaks : Behaviour
     {
         currentPitak = pitak;
         if (nameText != null) nameText.Text = pitak.pitakName;
-        if (capacity != null) capacity.Text = "C" + pitak.Capacity.ToString(CultureInfo.InvariantCulture);
+        if (capacity != null) capacity.Text = pitak.PlacesText;
         if (useButton == null) return;
         useButton.Interactable = !pitak.isUsed;
         if (useButton.TargetGraphic != null) useButton.TargetGraphic.Color = pitak.isUsed ? inUse : usable;

@@ -15,4 +15,7 @@ public class Pitak : Behaviour
 
     /// <summary>Number of spider places: the children of the object's second child.</summary>
     public int Capacity => Transform.ChildCount > 1 ? Transform.GetChild(1).ChildCount : 0;
+
+    /// <summary>The capacity as the cards show it: "3 places", "1 place".</summary>
+    public string PlacesText => Capacity.ToString(System.Globalization.CultureInfo.InvariantCulture) + (Capacity == 1 ? " place" : " places");
 }

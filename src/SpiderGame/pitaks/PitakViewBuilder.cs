@@ -56,7 +56,7 @@ public static class PitakViewBuilder
 
         var set = engine.CreateObject("Player Pitaks", world.Transform).Transform;
         int n = 0;
-        foreach (var entry in GameContent.Pitaks.Copies())
+        foreach (var entry in PitakContent.Pitaks.Copies())
         {
             var pitak = PitakBuilder.Build(engine, set, $"Pitak {n++}", entry);
             pitak.Transform.Position = InView(Vector3.Zero, entry.Columns);

@@ -145,7 +145,11 @@ public class DataHolder : IStoredRecord<DataHolder>
         foreach (var pair in inner.Records("KeyValuePairs"))
         {
             var fields = pair == null ? null : inner.Nested(pair);
-            if (fields?.Raw("key") is string key && fields.Raw("value") is T v)
+            if (fields?.Raw("key") is string { Length: > StoredReader.MaxTextLength })
+            {
+                reader.Note($"a key of \"{member}\" is longer than {StoredReader.MaxTextLength} characters and was left out");
+            }
+            else if (fields?.Raw("key") is string key && fields.Raw("value") is T v)
             {
                 if (!result.TryAdd(key, v)) reader.Note($"the key \"{key}\" is in \"{member}\" twice; the first value is kept");
             }

@@ -19,6 +19,12 @@ public static class SaveAndLoad
     /// <summary>The library named in new streams; readers go by type names and accept any library.</summary>
     public const string LibraryName = "SpiderGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
+    /// <summary>
+    /// Far larger than any record file the game writes: a larger file is not read, so a swollen one
+    /// cannot cost every load its size; it is kept aside like a damaged one.
+    /// </summary>
+    public const int MaxFileBytes = 8 << 20;
+
     public const string DamagedTag = "damaged";
     public const string PartialTag = "partial";
 
@@ -33,6 +39,9 @@ public static class SaveAndLoad
 
     /// <summary>Binds the stored files to the run's data folder and its log; called once when the game starts.</summary>
     public static void Use(DataDirectory dataDirectory) => data = dataDirectory;
+
+    /// <summary>Until a run binds its data folder, nothing touches the disk.</summary>
+    internal static void Forget() => data = DataDirectory.InMemory(new Log());
 
     /// <summary>
     /// Opens one change of the player's progress that may span several files (a record and the
@@ -194,7 +203,7 @@ public static class SaveAndLoad
 
     private static T? Read<T>(string file) where T : class, IStoredRecord<T>
     {
-        var bytes = data.ReadAllBytes(file, out string? failure);
+        var bytes = ReadBounded(file, out string? failure);
         string backup = DataDirectory.BackupOf(file);
         if (bytes == null && failure == null && !data.Exists(file))
         {
@@ -217,11 +226,21 @@ public static class SaveAndLoad
         return FromBackup<T>(file);
     }
 
+    private static byte[]? ReadBounded(string file, out string? failure)
+    {
+        if (data.SizeOf(file) is long size && size > MaxFileBytes)
+        {
+            failure = $"it holds {size} bytes, more than the {MaxFileBytes} a file of the game can";
+            return null;
+        }
+        return data.ReadAllBytes(file, out failure);
+    }
+
     /// <summary>The last good copy of a file that is missing or was kept aside: put in its place, or kept aside in turn.</summary>
     private static T? FromBackup<T>(string file) where T : class, IStoredRecord<T>
     {
         string backup = DataDirectory.BackupOf(file);
-        var backupBytes = data.ReadAllBytes(backup, out string? backupFailure);
+        var backupBytes = ReadBounded(backup, out string? backupFailure);
         if (backupBytes == null && backupFailure == null) return null;
         var problems = new List<string>();
         if (backupBytes != null && TryDecode(backupBytes, out T? previous, problems, out backupFailure))

@@ -16,11 +16,12 @@ public class SpiderData
     /// <summary>Energy counts seconds of the clock: 1800 is thirty minutes from empty to full.</summary>
     public const int MAX_ENERGY = 1800;
 
-    // A stored moment can only lie up to MAX_ENERGY seconds ahead of the moment it was written. Of
-    // the readings of a text the present culture cannot read (one written under another culture),
-    // one much further ahead is a culture mix-up, unless nothing else reads it. A text the present
-    // culture reads is taken as it reads, however far ahead: the clock may have been set back.
+    // A stored moment can only lie up to MAX_ENERGY seconds ahead of the moment it was written, and
+    // never centuries behind it. Of the readings of a text written by an earlier version under some
+    // culture, one outside that window is another culture's or calendar's reading of it (3 May for
+    // 5 March, the Buddhist year 2026 for the Gregorian one), unless nothing else reads it.
     private static readonly TimeSpan PlausibleLead = TimeSpan.FromSeconds(MAX_ENERGY) + TimeSpan.FromHours(2);
+    private static readonly TimeSpan PlausibleLag = TimeSpan.FromDays(365 * 100);
 
     private string? warnedDateText;
 
@@ -43,7 +44,7 @@ public class SpiderData
     public Picture? sprite;
     public Picture? texture;
 
-    /// <summary>The local moment at which energy is full again, in the culture's general form.</summary>
+    /// <summary>The local moment at which energy is full again, in the form that reads alike under every culture.</summary>
     public string targetDateString = "";
 
     public int bsIndex;
@@ -67,17 +68,23 @@ public class SpiderData
 
     /// <summary>
     /// Current energy, 0 … 1800, from the energy clock: a moment more than 1800 s ahead gives 0. A
-    /// record without a readable moment has full energy; an unreadable one is reported once.
+    /// record without a readable moment has full energy; an unreadable one is reported once. A moment
+    /// an earlier version wrote in its culture's form is read once and kept in the stored form, so a
+    /// later change of region or calendar finds nothing left to read otherwise.
     /// </summary>
     public int Energy(ILocalClock clock)
     {
         if (string.IsNullOrWhiteSpace(targetDateString) || targetDateString == warnedDateText) return MAX_ENERGY;
         var now = clock.Now;
-        if (!LocalTimeText.TryParse(targetDateString, clock.Culture, out var target, t => t - now <= PlausibleLead))
+        if (!LocalTimeText.TryParseStored(targetDateString, out var target))
         {
-            warnedDateText = targetDateString;
-            SaveAndLoad.Log.Warning($"The energy moment \"{targetDateString}\" of spider \"{name}\" cannot be read; its energy counts as full");
-            return MAX_ENERGY;
+            if (!LocalTimeText.TryParse(targetDateString, clock.Culture, out target, t => t - now <= PlausibleLead && now - t <= PlausibleLag))
+            {
+                warnedDateText = targetDateString;
+                SaveAndLoad.Log.Warning($"The energy moment \"{targetDateString}\" of spider \"{name}\" reads in no known form; its energy counts as full");
+                return MAX_ENERGY;
+            }
+            targetDateString = LocalTimeText.Format(target);
         }
         double ahead = Math.Truncate((target - now).TotalSeconds);
         if (ahead <= 0) return MAX_ENERGY;
@@ -95,14 +102,12 @@ public class SpiderData
             case Operation.Set: e = amount; break;
         }
         int energy = (int)Math.Clamp(e, 0, MAX_ENERGY);
-        var culture = clock.Culture;
-        var wholeSecond = WholeSecond(clock.Now, culture);
-        targetDateString = LocalTimeText.Format(wholeSecond.AddSeconds(MAX_ENERGY - energy), culture);
+        targetDateString = LocalTimeText.Format(WholeSecond(clock.Now).AddSeconds(MAX_ENERGY - energy));
         SaveData();
     }
 
     /// <summary>Gives the spider full energy as of now, as a newly bought spider has; stores nothing.</summary>
-    public void StampFullEnergy(ILocalClock clock) => targetDateString = LocalTimeText.Format(clock.Now, clock.Culture);
+    public void StampFullEnergy(ILocalClock clock) => targetDateString = LocalTimeText.Format(clock.Now);
 
     public void AddEXP(int amount)
     {
@@ -157,10 +162,6 @@ public class SpiderData
         return (int)product;
     }
 
-    // The stored form keeps whole seconds; going through it drops the fraction the way a reload would.
-    private static DateTime WholeSecond(DateTime now, System.Globalization.CultureInfo culture)
-    {
-        if (LocalTimeText.TryParseExactCulture(LocalTimeText.Format(now, culture), culture, out var parsed)) return parsed;
-        return new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, now.Kind);
-    }
+    // The stored form keeps whole seconds; dropping the fraction here is what a reload would do.
+    private static DateTime WholeSecond(DateTime now) => new(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, now.Kind);
 }

@@ -13,6 +13,9 @@ public sealed class StoredReader
     /// <summary>More entries than any collection of the game can hold: a damaged length.</summary>
     public const int MaxEntries = 1 << 20;
 
+    /// <summary>Longer than any text the game stores (names, kinds, moments, keys): a longer one is cut here.</summary>
+    public const int MaxTextLength = 256;
+
     private readonly ClassRecord record;
     private readonly List<string> problems;
 
@@ -29,6 +32,20 @@ public sealed class StoredReader
     public bool[] Bools(string member) => Primitives<bool>(member, "switches");
 
     public string?[] Strings(string member)
+    {
+        var texts = AllStrings(member);
+        int cut = 0;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (texts[i] is not { Length: > MaxTextLength } longText) continue;
+            texts[i] = longText[..MaxTextLength];
+            cut++;
+        }
+        if (cut > 0) problems.Add($"{cut} texts of \"{member}\" were longer than {MaxTextLength} characters and were cut");
+        return texts;
+    }
+
+    private string?[] AllStrings(string member)
     {
         var array = Array(member);
         if (array == null) return System.Array.Empty<string?>();

@@ -33,11 +33,12 @@ public static class MainMenuScene
         escape.panels = rig.Panels;
         escape.credits = rig.Credits.GameObject;
         escape.closers.Add(twoPlayers.Back);
+        escape.closers.Add(collection.Shop.ClosePopups);
         escape.closers.Add(campaign.CloseScreenIfOpen);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
-        remark.comments = GameContent.MenuRemarks.Welcome;
+        remark.comments = MenuContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
         return rig;
     }

@@ -20,6 +20,19 @@ public static class CollectionLook
     public static readonly Color Critical = new(0.95f, 0.85f, 0.25f);
     public static readonly Color Special = new(0.7f, 0.45f, 0.95f);
 
+    /// <summary>
+    /// The card that holds a picked spider's block before anything is picked: it says what to tap,
+    /// so the side of the screen where the block comes is never bare floor. Built before the block,
+    /// which covers it once shown.
+    /// </summary>
+    public static Image PromptCard(Transform parent, string name, string hintName, string heading, string hint, UiPlace place)
+    {
+        var card = Panel(parent, name, place);
+        Title(card.Transform, name + " Title", heading, UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -24), new Vector2(0.5f, 1)), 30f);
+        UiFactory.Label(card.Transform, hintName, hint, 22, UiPlace.At(new Vector2(0.5f, 1), new Vector2(340, 120), new Vector2(0, -80), new Vector2(0.5f, 1)), new Color(1, 1, 1, 0.75f));
+        return card;
+    }
+
     /// <summary>A dark rounded frame that keeps taps from reaching the pitak behind it.</summary>
     public static Image Panel(Transform parent, string name, UiPlace place, bool popup = false)
     {

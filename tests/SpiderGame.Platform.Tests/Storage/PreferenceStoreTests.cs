@@ -224,4 +224,56 @@ public class PreferenceStoreTests : GameTest, IDisposable
         Assert.Empty(Start().Keys);
         Assert.Equal(1, log.Count(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_as_it_is(bool withCheckLine)
+    {
+        Start().SetInt("Coin", 1250);
+        string path = folder.File(PreferenceStore.FileName);
+        byte[] good = withCheckLine ? File.ReadAllBytes(path) : "{\"Coin\": 1250}"u8.ToArray();
+        File.WriteAllBytes(path, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(good).ToArray());
+
+        Assert.Equal(1250, Start().GetInt("Coin"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_swollen_file_keeps_its_first_256_keys_and_a_copy_of_itself()
+    {
+        var text = new System.Text.StringBuilder("{\"Coin\": 1250, \"" + new string('k', 129) + "\": 1");
+        for (int i = 0; i < 300; i++) text.Append($", \"extra{i}\": {i}");
+        string path = folder.File(PreferenceStore.FileName);
+        File.WriteAllText(path, text.Append('}').ToString());
+
+        var prefs = Start();
+
+        Assert.Equal(256, prefs.Keys.Count());
+        Assert.Equal(1250, prefs.GetInt("Coin"));
+        Assert.Equal(254, prefs.GetInt("extra254"));
+        Assert.False(prefs.HasKey("extra255"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("1 keys longer than 128 characters were left out; 45 keys past the first 256 were left out", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(text.ToString(), File.ReadAllText(path + ".partial-1"));
+        prefs.SetInt("Coin", 1300);
+        Assert.Equal(256, Start().Keys.Count());
+        Assert.Single(log.Entries);
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_the_store_writes_is_not_read_and_the_backup_takes_over()
+    {
+        var prefs = Start();
+        prefs.SetInt("Coin", 1000);
+        prefs.SetInt("Coin", 1250);
+        string path = folder.File(PreferenceStore.FileName);
+        // Sparse: the size is there without the bytes on the disk.
+        using (var file = new FileStream(path, FileMode.Create)) file.SetLength(PreferenceStore.MaxFileBytes + 1);
+
+        Assert.Equal(1000, Start().GetInt("Coin"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("more than the 16777216 a preferences file can", StringComparison.Ordinal));
+        Assert.True(File.Exists(path + ".damaged-1"));
+    }
 }

@@ -109,11 +109,20 @@ public class SaveAndLoadSetsTests : GameTest
         Assert.Equal(Vector3.One, rig.Sets.savePanel!.LocalScale);
     }
 
-    [Fact]
-    public void Control_characters_never_reach_a_name()
+    [Theory]
+    [InlineData("A\u0007B", "AB saved")]
+    [InlineData("\u202EJabs\u200B", "Jabs saved")]
+    [InlineData("\u200B\u200C", "Please specify a name")]
+    [InlineData("蜘蛛", "That name has letters the game cannot show")]
+    public void A_set_name_is_kept_as_it_shows_or_refused(string typed, string notice)
     {
-        Assert.Equal("AB", SaveAndLoadSets.CleanName("A\u0007B\n"));
-        Assert.Equal("", SaveAndLoadSets.CleanName("\t \r"));
+        OpenAndLoad();
+        SaveAs(typed);
+        rig.Settle();
+
+        Assert.Contains(notice, Notices());
+        var names = Stored()!.names;
+        Assert.Equal(notice.EndsWith(" saved", StringComparison.Ordinal) ? new[] { notice[..^6] } : Array.Empty<string>(), names);
     }
 
     [Fact]

@@ -10,9 +10,9 @@ public class GameContentTests : GameTest
         var log = new Log();
         GameContent.Use(log);
 
-        var pair = GameContent.SampleSpiders;
-        var texts = GameContent.ActionTexts;
-        var remarks = GameContent.MenuRemarks;
+        var pair = FightContent.SampleSpiders;
+        var texts = FightContent.ActionTexts;
+        var remarks = MenuContent.MenuRemarks;
 
         Assert.Empty(log.Entries);
         Assert.Equal(("Tarsik", 1200), (pair.Right.Name, pair.Right.Health));
@@ -49,7 +49,7 @@ public class GameContentTests : GameTest
             }
             """));
 
-        var pair = files.Loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair);
+        var pair = files.Loader.Single("fight/sample-spiders.json", FightContentJson.Default.SampleSpiderPair);
 
         Assert.Equal((1000, 60), (pair.Right.Health, pair.Right.Damage));
         Assert.Equal([[20, 10, 30, 0], [1, 2, 3, 4]], pair.Right.BlendShape);
@@ -83,8 +83,8 @@ public class GameContentTests : GameTest
         Assert.Equal(1200, second.health);
         Assert.NotSame(second.blendShape, opponent.blendShape);
 
-        var entry = GameContent.SampleSpiders;
+        var entry = FightContent.SampleSpiders;
         entry.Right.BlendShape[0][0] = 0;
-        Assert.Equal(20, GameContent.SampleSpiders.Right.BlendShape[0][0]);
+        Assert.Equal(20, FightContent.SampleSpiders.Right.BlendShape[0][0]);
     }
 }

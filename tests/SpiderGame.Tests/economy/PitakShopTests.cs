@@ -85,7 +85,7 @@ public class PitakShopTests : GameTest
         Open(0);
         Assert.Same(All[used], PitakShop.instance!.CurrentPitak);
         Assert.Equal("Used", UseText());
-        Assert.Equal($"C{All[used].Capacity}", rig.Text("Shop Pitak Capacity"));
+        Assert.Equal($"{All[used].Capacity} places", rig.Text("Shop Pitak Capacity"));
 
         for (int i = 0; i < All.Count + 2; i++) rig.Tap("Shop Next Pitak Button");
         Assert.Same(All[^1], PitakShop.instance.CurrentPitak);

@@ -34,8 +34,8 @@ public class SpiderKindsTests : GameTest
     {
         var log = new Log();
         GameContent.Use(log);
-        _ = GameContent.SpiderKinds.Count;
-        _ = GameContent.Pitaks.Count;
+        _ = EconomyContent.SpiderKinds.Count;
+        _ = PitakContent.Pitaks.Count;
         return log.Entries.ToList();
     }
 

@@ -11,15 +11,20 @@ public class SpiderShopTests : GameTest
     private int Price(int kind) => SpiderShop.spiders[kind].price;
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(-1, false)]
-    public void The_buy_button_is_green_while_the_coins_cover_the_price(int spare, bool usable)
+    [InlineData(0, true, null)]
+    [InlineData(-1, false, "Not enough coins: 1 more")]
+    [InlineData(-150, false, "Not enough coins: 150 more")]
+    public void The_buy_button_is_green_while_the_coins_cover_the_price_and_a_tap_short_of_them_says_how_many_more(int spare, bool usable, string? notice)
     {
         rig.OpenShop(Price(4) + spare);
         rig.TapSpider(4);
-        var buy = rig.Button("Buy Button");
-        Assert.Equal(usable, buy.Interactable);
         Assert.Equal(usable ? CollectionLook.Go : CollectionLook.Refused, rig.Image("Buy Button").Color);
+        rig.Settle(0.5f);
+        rig.Tap("Buy Button");
+        rig.Settle(0.5f);
+        Assert.Equal(usable, rig.Shown("Dark BG"));
+        if (notice != null) Assert.Contains(notice, rig.Notices());
+        else Assert.Empty(rig.Notices());
         var kind = SpiderShop.spiders[4].spiderEntity;
         Assert.Equal(kind.spiderType, rig.Text("Kind Name"));
         Assert.Equal($"{kind.health}/{kind.maxHealth}", rig.Text("Health Value"));
@@ -79,7 +84,13 @@ public class SpiderShopTests : GameTest
     [InlineData("tarsik", "Name already exist", "")]
     [InlineData("Tarsik ", "Name already exist", "")]
     [InlineData(" tarsik", "Name already exist", "")]
-    public void A_missing_or_owned_name_is_refused_and_the_pop_up_stays(string typed, string notice, string fieldAfter)
+    [InlineData("Tar\u200Bsik", "Name already exist", "")]
+    [InlineData("\u200B\u200D\uFEFF", "Please input a name", "\u200B\u200D\uFEFF")]
+    [InlineData("\u202E\u2066", "Please input a name", "\u202E\u2066")]
+    [InlineData("蜘蛛🕷️", "That name has letters the game cannot show", "蜘蛛🕷️")]
+    [InlineData("Ωmega→∞", "That name has letters the game cannot show", "Ωmega→∞")]
+    [InlineData("שלום", "That name has letters the game cannot show", "שלום")]
+    public void A_missing_owned_or_unprintable_name_is_refused_and_the_pop_up_stays(string typed, string notice, string fieldAfter)
     {
         rig.OpenShop(100000);
         rig.TapSpider(0);
@@ -93,6 +104,27 @@ public class SpiderShopTests : GameTest
         Assert.Equal(100000, WalletManager.Coin);
         Assert.True(rig.Shown("Purchase Confirm Button"));
         Assert.Equal(fieldAfter, rig.Engine.Find("Name Field")!.GetComponent<TextInput>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("\u202ESpinne", "Spinne")]
+    [InlineData("Bru\u200Bno\u200D", "Bruno")]
+    [InlineData("Jose\u0301", "José")]
+    [InlineData("Ωmega", "Ωmega")]
+    [InlineData("Паук Žuk", "Паук Žuk")]
+    [InlineData("\u00A0Momo\u3000", "Momo")]
+    public void A_name_is_stored_without_its_invisible_characters_as_it_shows(string typed, string stored)
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(0);
+        rig.Tap("Buy Button");
+        rig.Settle(0.4f);
+        rig.TypeName(typed);
+        rig.Tap("Purchase Confirm Button");
+
+        Assert.Equal(2, rig.Collection.Count);
+        Assert.Equal(stored, rig.Collection[1].name);
+        Assert.Equal(stored, SaveAndLoad.Load<MySpiderData>(SharedConstant.MY_SPIDER_DATA)!.spiderNames[1]);
     }
 
     [Fact]
@@ -134,8 +166,8 @@ public class SpiderShopTests : GameTest
 
         Assert.Single(rig.Collection);
         Assert.Equal(Price(5) - 1, WalletManager.Coin);
-        Assert.Contains("Not enough coins", rig.Notices());
-        Assert.False(rig.Button("Buy Button").Interactable);
+        Assert.Contains("Not enough coins: 1 more", rig.Notices());
+        Assert.Equal(CollectionLook.Refused, rig.Image("Buy Button").Color);
     }
 
     [Fact]

@@ -62,6 +62,32 @@ public class WalletTests : GameTest
     }
 
     [Theory]
+    [InlineData("Coin")]
+    [InlineData("Heart")]
+    [InlineData("Star")]
+    public void Each_currency_changes_only_its_own_balance_announcement_and_stored_key(string currency)
+    {
+        var heard = new List<string>();
+        WalletManager.onCoinChangeEvent += (total, _, _) => heard.Add($"Coin {total}");
+        WalletManager.onHeartChangeEvent += (total, _, _) => heard.Add($"Heart {total}");
+        WalletManager.onStarChangeEvent += (total, _, _) => heard.Add($"Star {total}");
+        Action<Operation, int> set = currency switch
+        {
+            "Coin" => WalletManager.SetCoin,
+            "Heart" => WalletManager.SetHeart,
+            _ => WalletManager.SetStar,
+        };
+
+        set(Operation.Set, 7);
+
+        var expected = new Dictionary<string, int> { ["Coin"] = 1000, ["Heart"] = 10, ["Star"] = 25 };
+        expected[currency] = 7;
+        Assert.Equal([$"{currency} 7"], heard);
+        Assert.Equal((expected["Coin"], expected["Heart"], expected["Star"]), (WalletManager.Coin, WalletManager.Heart, WalletManager.Star));
+        Assert.Equal((expected["Coin"], expected["Heart"], expected["Star"]), (Prefs.GetInt("Coin"), Prefs.GetInt("Heart"), Prefs.GetInt("Star")));
+    }
+
+    [Theory]
     [InlineData(2147483000, Operation.Add, 1000, 2147483647)]
     [InlineData(2147483647, Operation.Add, 2147483647, 2147483647)]
     [InlineData(5, Operation.Sub, int.MinValue, 2147483647)]

@@ -44,12 +44,6 @@ public class FightEntryEnergyTests : GameTest
         Assert.Equal(new[] { "Select a spider first" }, rig.Notices());
         GameManager.ReduceEnergyAndNotify(40);
         Assert.Single(rig.Notices());
-
-        // The arcade's own control takes the player to the collection to pick a spider.
-        rig.Host.Tap("Arcade Button");
-        Assert.False(LoadingScreen.Busy);
-        Assert.Equal(new[] { 2 }, rig.ShownPanels());
-        Assert.Equal(2, rig.Notices().Count(n => n == "Select a spider first"));
     }
 
     [Fact]

@@ -42,6 +42,6 @@ public class LaunchAndMenuTests : GameTest
         host.LoadScene(GameScenes.MainMenu);
         host.StepSeconds(2.1f);
         var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
-        Assert.Single(notices, GameContent.MenuRemarks.Welcome.Contains);
+        Assert.Single(notices, MenuContent.MenuRemarks.Welcome.Contains);
     }
 }

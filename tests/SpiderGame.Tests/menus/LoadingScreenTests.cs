@@ -21,7 +21,7 @@ public class LoadingScreenTests : GameTest
         Assert.False(Screen.GameObject.ActiveSelf);
         Screen.LoadScene(GameScenes.Gameplay);
         Assert.True(Screen.GameObject.ActiveSelf);
-        Assert.Contains(Screen.tipText!.Text, GameContent.LoadingTips.Tips);
+        Assert.Contains(Screen.tipText!.Text, MenuContent.LoadingTips.Tips);
         Assert.Equal(BGMPlayer.BGMAudioSource!.Clip, SoundTable.Music()[SoundTable.MusicMainMenu]);
 
         var lines = new HashSet<string>();

@@ -25,7 +25,7 @@ public class MainMenuNavigationTests : GameTest
         { nameof(GameManager.ShowFoodAndMedicineShop), 5, true },
         { nameof(GameManager.ShowMyPitaks), 6, null },
         { nameof(GameManager.ShowPitakShop), 7, true },
-        { nameof(GameManager.ShowMainMenu), 0, null },
+        { nameof(GameManager.ShowMainMenu), 0, true },
     };
 
     [Theory]

@@ -82,14 +82,14 @@ public class MainMenuNotificationTests : GameTest
     {
         var menu = new MenuSceneRig();
         // The player goes to fight the moment the remark shows, and the loading screen is quick.
-        Assert.True(menu.Host.RunUntil(() => menu.Notices().Any(GameContent.MenuRemarks.Welcome.Contains), 3f));
-        Assert.Contains(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
+        Assert.True(menu.Host.RunUntil(() => menu.Notices().Any(MenuContent.MenuRemarks.Welcome.Contains), 3f));
+        Assert.Contains(menu.Notices(), MenuContent.MenuRemarks.Welcome.Contains);
 
         menu.CurrentSpiderWithEnergy(1800);
         menu.Manager.GoToArcade();
         Assert.True(menu.Host.RunUntil(() => menu.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 5f));
         menu.Host.Step();
 
-        Assert.DoesNotContain(menu.Notices(), GameContent.MenuRemarks.Welcome.Contains);
+        Assert.DoesNotContain(menu.Notices(), MenuContent.MenuRemarks.Welcome.Contains);
     }
 }

@@ -9,8 +9,8 @@ public class MenuContentTests : GameTest
     {
         var log = new Log();
         GameContent.Use(log);
-        Assert.NotEmpty(GameContent.LoadingTips.Tips);
-        var credits = GameContent.Credits;
+        Assert.NotEmpty(MenuContent.LoadingTips.Tips);
+        var credits = MenuContent.Credits;
         Assert.Contains("Thanks for playing!", credits.Lines);
         Assert.True(PlatformServices.IsWebAddress(credits.Url));
         Assert.Empty(log.Entries);
@@ -20,7 +20,7 @@ public class MenuContentTests : GameTest
     public void A_credits_link_that_is_no_web_address_is_left_out_with_a_warning()
     {
         var files = new Content.ContentFiles(("menus/credits.json", """{ "lines": ["A", null], "linkText": "Open", "url": "file:///etc/passwd" }"""));
-        var credits = files.Loader.Single("menus/credits.json", ContentJson.Default.CreditsText);
+        var credits = files.Loader.Single("menus/credits.json", MenuContentJson.Default.CreditsText);
         Assert.Equal("", credits.Url);
         Assert.Equal(new[] { "A", "" }, credits.Lines);
         Assert.Single(files.Warnings, w => w.Contains("not a web address"));
@@ -30,7 +30,7 @@ public class MenuContentTests : GameTest
     public void Empty_tips_are_left_out()
     {
         var files = new Content.ContentFiles(("menus/tips.json", """{ "tips": ["One", " ", ""] }"""));
-        var tips = files.Loader.Single("menus/tips.json", ContentJson.Default.LoadingTips);
+        var tips = files.Loader.Single("menus/tips.json", MenuContentJson.Default.LoadingTips);
         Assert.Equal(new[] { "One" }, tips.Tips);
         Assert.Single(files.Warnings);
     }

@@ -4,7 +4,7 @@ namespace SpiderGame.Tests.Modes;
 
 public class ArcadeGameplayTests : GameTest
 {
-    private static int Rungs => GameContent.ArcadeLadder.Rungs.Count;
+    private static int Rungs => ModeContent.ArcadeLadder.Rungs.Count;
 
     [Fact]
     public void The_first_victory_from_a_stored_best_of_0_climbs_one_rung_and_stores_it()
@@ -23,7 +23,7 @@ public class ArcadeGameplayTests : GameTest
 
         Assert.Equal(1, ArcadeGameplay.currentEnemyIndex);
         Assert.Equal(1, rig.Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
-        Assert.Equal(("VICTORY", "Excellent!", $"Level 1/{Rungs}", "Highest Level : 1"), rig.Labels);
+        Assert.Equal(("VICTORY", "Excellent!", $"Level 1 of {Rungs}", "Highest Level : 1"), rig.Labels);
         Assert.True(rig.EndPanel.ActiveSelf);
         Assert.True(rig.Arcade.nextButton!.Interactable);
         Assert.Equal(3, rig.StarsShown);
@@ -44,10 +44,10 @@ public class ArcadeGameplayTests : GameTest
         rig.Arcade.EnemyWin(0, 900);
         rig.Host.StepSeconds(1f);
 
-        Assert.Equal(("GAME OVER", "", $"Level 3/{Rungs}", "Highest Level : 5"), rig.Labels);
+        Assert.Equal(("GAME OVER", "", $"Level 4 of {Rungs}", "Highest Level : 5"), rig.Labels);
         Assert.Equal(3, ArcadeGameplay.currentEnemyIndex);
         Assert.Equal(5, rig.Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
-        Assert.Equal(coins + GameContent.ArcadeLadder.GameOverReward.Coins, WalletManager.Coin);
+        Assert.Equal(coins + ModeContent.ArcadeLadder.GameOverReward.Coins, WalletManager.Coin);
         Assert.Equal(0, rig.StarsShown);
         Assert.Equal(0, rig.Spider.exp);
         Assert.False(rig.Arcade.nextButton!.GameObject.ActiveSelf);
@@ -128,7 +128,7 @@ public class ArcadeGameplayTests : GameTest
         rig.Host.StepSeconds(0.5f);
 
         Assert.Equal(Rungs, ArcadeGameplay.currentEnemyIndex);
-        Assert.Equal($"Level {Rungs}/{Rungs}", rig.Labels.level);
+        Assert.Equal($"Level {Rungs} of {Rungs}", rig.Labels.level);
         Assert.False(rig.Arcade.nextButton!.Interactable);
         rig.Arcade.PlayAgain();
         rig.Host.Step(3);

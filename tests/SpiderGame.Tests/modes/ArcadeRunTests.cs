@@ -47,8 +47,8 @@ public class ArcadeRunTests : GameTest
         // A spider cared for up to its kind's ceilings.
         (spider.health, spider.damage, spider.criticalDamage, spider.specialAttack) = (spider.maxHealth, spider.maxDamage, spider.maxCriticalDamage, spider.maxSpecialAttack);
         var body = spider.blendShape.ToArray();
-        var kinds = GameContent.SpiderKinds.Copies().ToList();
-        var ladder = GameContent.ArcadeLadder.Rungs;
+        var kinds = EconomyContent.SpiderKinds.Copies().ToList();
+        var ladder = ModeContent.ArcadeLadder.Rungs;
         int coins = WalletManager.Coin;
 
         EnterArcade();
@@ -57,13 +57,13 @@ public class ArcadeRunTests : GameTest
         host.Tap("Random Button");
         host.Tap("Next Button");
         PlayMatch();
-        Assert.Equal(("VICTORY", "Level 1/" + ladder.Count), (Arcade.gameResult!.Text, Arcade.currentReachedLevel!.Text));
+        Assert.Equal(("VICTORY", "Level 1 of " + ladder.Count), (Arcade.gameResult!.Text, Arcade.currentReachedLevel!.Text));
 
         host.Tap("Arcade Next Button");
         Assert.True(host.RunUntil(() => ActionPicker.currentOpenIntance != null, maxSeconds: 2f));
         Assert.Equal(ladder[1].Health, ArcadeGameplay.EnemySpider!.health);
         PlayMatch();
-        Assert.Equal(("VICTORY", "Level 2/" + ladder.Count, "Highest Level : 2"),
+        Assert.Equal(("VICTORY", "Level 2 of " + ladder.Count, "Highest Level : 2"),
             (Arcade.gameResult!.Text, Arcade.currentReachedLevel!.Text, Arcade.highestReachedLevel!.Text));
         Assert.Equal(coins + ladder[0].Reward.Coins + ladder[1].Reward.Coins, WalletManager.Coin);
         Assert.Equal(2, Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));

@@ -45,6 +45,7 @@ internal sealed class CampaignScreenRig
         b.button = face;
         b.indexText = face.GameObject.GetComponentInChildren<Label>();
         b.padlockGO = UiFactory.Rect(face.Transform, "Padlock", UiPlace.Fill());
+        (b.wonStar, b.emptyStar) = (CampaignArt.Star(), CampaignArt.EmptyStar());
         b.stars = Enumerable.Range(0, 3).Select(i => UiFactory.Image(face.Transform, $"Star {i}", UiPlace.Fill(), Color.White)).ToArray();
         return b;
     }

@@ -51,7 +51,7 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
-    public void Levels_open_up_to_the_stored_index_with_their_stars_and_locked_stars_stay_white()
+    public void Levels_open_up_to_the_stored_index_with_their_stars_and_unearned_or_locked_stars_show_empty()
     {
         var rig = new CampaignScreenRig([10, 10], 12, storedOpenIndex: 3, storedStars: [3, 1, 0, 2, 3, 2]);
         for (int b = 0; b < 12; b++)
@@ -62,19 +62,14 @@ public class LevelManagerTests : GameTest
             Assert.Equal(!open, button.padlockGO!.ActiveSelf);
             int got = rig.Manager.levels[b].starsGot;
             for (int i = 0; i < 3; i++)
-                Assert.Equal(open && i < got ? LevelButton.StarOn : Color.White, button.stars[i].Color);
+            {
+                bool won = open && i < got;
+                Assert.Equal(won ? new Color(1f, 0.922f, 0.016f, 1f) : Color.White, button.stars[i].Color);
+                Assert.Same(won ? CampaignArt.Star() : CampaignArt.EmptyStar(), button.stars[i].Picture);
+            }
         }
         // Level 5 is won with three stars but locked: nothing shows it.
         Assert.Equal(3, rig.Manager.levels[4].starsGot);
-    }
-
-    [Fact]
-    public void A_stored_rating_beyond_three_stars_or_below_none_shows_as_three_or_none()
-    {
-        var rig = new CampaignScreenRig([10], 5, storedOpenIndex: 4, storedStars: [7, -2, 3, 0, 4]);
-
-        Assert.Equal(new[] { 3, 0, 3, 0, 3 }, rig.Manager.levels.Select(l => l.starsGot));
-        Assert.Equal(new[] { 3, 0, 3, 0, 3 }, rig.Buttons.Take(5).Select(b => b.stars.Count(s => s.Color != Color.White)));
     }
 
     [Fact]
@@ -83,6 +78,15 @@ public class LevelManagerTests : GameTest
         var rig = new CampaignScreenRig([10], 6, storedStars: [2, 1], table: levels => levels[4].starsGot = 1);
         Assert.Equal(new[] { 2, 1, 0, 0, 1, 0 }, rig.Manager.levels.Select(l => l.starsGot));
         Assert.Equal(new[] { 2, 1 }, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot);
+    }
+
+    [Fact]
+    public void Stored_stars_outside_0_to_3_are_read_as_the_nearest_and_a_copy_of_the_file_is_kept()
+    {
+        var rig = new CampaignScreenRig([10], 6, storedOpenIndex: 5, storedStars: [-2, -1, 0, 3, 4, 7]);
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Manager.levels.Select(l => l.starsGot));
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Buttons.Take(6).Select(b => b.stars.Count(s => s.Color == new Color(1f, 0.922f, 0.016f, 1f))));
+        Assert.True(rig.Host.Engine.Data.Exists("LEVEL.DATA.partial-1"));
     }
 
     [Fact]
@@ -139,13 +143,13 @@ public class LevelManagerTests : GameTest
     {
         var log = new Log();
         GameContent.Use(log);
-        var entries = GameContent.Levels.Copies().ToList();
+        var entries = ModeContent.Levels.Copies().ToList();
         Assert.True(entries.Count >= 30);
         Assert.Equal(new[] { 9, 19, 29 }, entries.Select((e, i) => (e, i)).Where(x => x.e.Boss).Select(x => x.i));
         // The coin count steps once a frame: 120 coins take two seconds at 60 frames a second.
         Assert.All(entries, e => Assert.InRange(e.FirstWin.Coins, 1, 120));
         Assert.All(entries, e => Assert.InRange(e.LaterWin.Coins, 1, e.FirstWin.Coins));
-        Assert.InRange(GameContent.FailedReward.Reward.Coins, 0, 120);
+        Assert.InRange(ModeContent.FailedReward.Reward.Coins, 0, 120);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }
 }

@@ -123,6 +123,6 @@ public class TwoPlayerGameplayTests : GameTest
         rig.Choose(2, 7);
         Assert.NotEqual(first, (Stats(TwoPlayerSelector.player1!), Stats(TwoPlayerSelector.player2!)));
         Assert.All(new[] { TwoPlayerSelector.player1!, TwoPlayerSelector.player2! }, p => Assert.InRange(p.health, 130, 159));
-        Assert.Equal(GameContent.SpiderKinds.At(2)!.Health, SpiderShop.spiders[2].spiderEntity.health);
+        Assert.Equal(EconomyContent.SpiderKinds.At(2)!.Health, SpiderShop.spiders[2].spiderEntity.health);
     }
 }

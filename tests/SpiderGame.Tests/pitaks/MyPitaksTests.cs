@@ -51,14 +51,14 @@ public class MyPitaksTests : GameTest
         rig.Manager.ShowMyPitaks();
         rig.Host.Step();
         var set = PitakInformation.instance!.AllPitaks;
-        Assert.Equal((set[3].pitakName, "C12"), (rig.Text("Pitak Name"), rig.Text("Pitak Capacity")));
+        Assert.Equal((set[3].pitakName, "12 places"), (rig.Text("Pitak Name"), rig.Text("Pitak Capacity")));
         Assert.False(rig.Button("Use Button").Interactable);
         Assert.Equal(CollectionLook.Refused, rig.Image("Use Button").Color);
 
         rig.Tap("Next Pitak Button");
         Assert.Equal(set[3].pitakName, rig.Text("Pitak Name"));
         for (int i = 0; i < 4; i++) rig.Tap("Previous Pitak Button");
-        Assert.Equal((set[0].pitakName, "C3"), (rig.Text("Pitak Name"), rig.Text("Pitak Capacity")));
+        Assert.Equal((set[0].pitakName, "3 places"), (rig.Text("Pitak Name"), rig.Text("Pitak Capacity")));
         rig.Tap("Next Pitak Button");
         Assert.Equal(set[1].pitakName, rig.Text("Pitak Name"));
         Assert.True(rig.Button("Use Button").Interactable);
@@ -70,7 +70,7 @@ public class MyPitaksTests : GameTest
     {
         new MenuCollectionRig();
         var stored = SaveAndLoad.Load<MyPitaksData>(SharedConstant.PITAK_DATA)!;
-        var content = GameContent.Pitaks.Copies().ToList();
+        var content = PitakContent.Pitaks.Copies().ToList();
         Assert.Equal(content.Select(p => p.IsPurchase), stored.isPurchase);
         Assert.Equal(content.Select(p => p.IsUsed), stored.isUsed);
         Assert.Same(PitakInformation.instance!.AllPitaks[0], MyPitaks.CurrentPitak);

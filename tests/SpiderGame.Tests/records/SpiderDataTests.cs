@@ -35,7 +35,7 @@ public class SpiderDataTests : GameTest
     {
         var clock = ClockAt(Noon);
         var spider = Spider();
-        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(secondsAhead), Us);
+        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(secondsAhead));
         Assert.Equal(expected, spider.Energy(clock));
     }
 
@@ -47,7 +47,7 @@ public class SpiderDataTests : GameTest
 
         spider.ModifyEnergy(Operation.Set, 1000, clock);
 
-        Assert.Equal(LocalTimeText.Format(new DateTime(2026, 3, 5, 12, 13, 20), Us), spider.targetDateString);
+        Assert.Equal("2026-03-05T12:13:20", spider.targetDateString);
         clock.Now = Noon.AddMilliseconds(500);
         Assert.Equal(1001, spider.Energy(clock));
         clock.Now = new DateTime(2026, 3, 5, 12, 13, 20);
@@ -79,7 +79,7 @@ public class SpiderDataTests : GameTest
         var clock = ClockAt(Noon);
         var spider = Spider();
         spider.ModifyEnergy(Operation.Sub, 720, clock);
-        Assert.Equal(LocalTimeText.Format(Noon.AddSeconds(720), Us), spider.targetDateString);
+        Assert.Equal("2026-03-05T12:12:00", spider.targetDateString);
     }
 
     [Theory]
@@ -162,39 +162,79 @@ public class SpiderDataTests : GameTest
         Assert.Equal(1800, spider.Energy(clock));
     }
 
-    [Fact]
-    public void A_moment_the_present_culture_cannot_read_is_tried_under_others()
+    [Theory]
+    // An earlier version wrote 12:10 on 5 March in the form of the culture on the left; the device
+    // now runs under the one on the right. Ten minutes to full, whatever the region or calendar.
+    [InlineData("en-US", "de-DE")]
+    [InlineData("en-US", "th-TH")]
+    [InlineData("en-US", "ar-SA")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("th-TH", "en-US")]
+    [InlineData("ar-SA", "en-US")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("", "de-DE")]
+    [InlineData("id-ID", "en-US")]
+    [InlineData("th-TH", "th-TH")]
+    [InlineData("ar-SA", "ar-SA")]
+    public void A_change_of_region_or_calendar_keeps_the_energy_of_an_earlier_versions_moment(string writtenUnder, string readUnder)
     {
-        // "05/03/2026 12.10.00": dots in the time, which en-US does not read.
         var spider = Spider();
-        spider.targetDateString = LocalTimeText.Format(Noon.AddSeconds(600), CultureInfo.GetCultureInfo("id-ID"));
-        Assert.Equal(1200, spider.Energy(ClockAt(Noon)));
+        spider.targetDateString = LocalTimeText.FormatGeneral(Noon.AddSeconds(600), CultureInfo.GetCultureInfo(writtenUnder));
+        Assert.Equal(1200, spider.Energy(new ManualClock(Noon, CultureInfo.GetCultureInfo(readUnder))));
+    }
+
+    [Fact]
+    public void The_text_of_the_issue_reads_as_5_March_under_de_DE_and_th_TH()
+    {
+        foreach (var culture in new[] { "de-DE", "th-TH" })
+        {
+            var spider = Spider();
+            spider.targetDateString = "3/5/2026 12:15:00 PM";
+            Assert.Equal(900, spider.Energy(new ManualClock(Noon, CultureInfo.GetCultureInfo(culture))));
+        }
+    }
+
+    [Fact]
+    public void An_earlier_versions_moment_is_kept_in_the_stored_form_once_read()
+    {
+        var spider = Spider();
+        spider.targetDateString = "05.03.2026 12:10:00";
+        Assert.Equal(1200, spider.Energy(new ManualClock(Noon, CultureInfo.GetCultureInfo("de-DE"))));
+        Assert.Equal("2026-03-05T12:10:00", spider.targetDateString);
+        Assert.Equal(1200, spider.Energy(new ManualClock(Noon, CultureInfo.GetCultureInfo("th-TH"))));
     }
 
     [Theory]
-    // The clock set back to the morning of 3 May: the moment it wrote, 15:00 that day, is three hours ahead.
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("th-TH")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void Spending_under_any_culture_stores_one_form_that_earlier_versions_read_alike(string culture)
+    {
+        var c = CultureInfo.GetCultureInfo(culture);
+        var spider = Spider();
+        spider.ModifyEnergy(Operation.Sub, 600, new ManualClock(Noon, c));
+        Assert.Equal("2026-03-05T12:10:00", spider.targetDateString);
+        // Earlier versions read a moment with the device's culture and nothing else.
+        Assert.True(DateTime.TryParse(spider.targetDateString, c, DateTimeStyles.None, out var read));
+        Assert.Equal(Noon.AddSeconds(600), read);
+    }
+
+    [Theory]
+    // The clock set back to the morning of 3 May: a moment stored that afternoon is hours ahead, so empty.
+    [InlineData("2026-05-03T15:00:00", "2026-05-03T12:00:00", 0)]
+    [InlineData("2026-05-03T15:00:00", "2026-05-03T14:40:00", 600)]
+    // So is a moment an earlier version wrote in the present culture's own form.
     [InlineData("5/3/2026 3:00:00 PM", "2026-05-03T12:00:00", 0)]
-    [InlineData("5/3/2026 3:00:00 PM", "2026-05-03T14:40:00", 600)]
-    // Written under en-GB (5 March), read under en-US as 3 May: taken as en-US reads it.
-    [InlineData("05/03/2026 12:10:00", "2026-03-05T12:00:00", 0)]
+    // Written under the invariant culture (3 May) or en-GB (5 March): the plausible one is taken.
+    [InlineData("05/03/2026 12:10:00", "2026-03-05T12:00:00", 1200)]
     [InlineData("05/03/2026 12:10:00", "2026-05-03T12:00:00", 1200)]
-    public void A_moment_the_present_culture_reads_is_taken_as_it_reads_however_far_ahead(string stored, string now, int expected)
+    public void A_moment_ahead_is_read_as_it_was_written(string stored, string now, int expected)
     {
         var spider = Spider();
         spider.targetDateString = stored;
         Assert.Equal(expected, spider.Energy(ClockAt(DateTime.Parse(now, CultureInfo.InvariantCulture))));
-    }
-
-    [Fact]
-    public void Day_and_month_are_swapped_only_for_a_moment_the_present_culture_cannot_read()
-    {
-        // Under ar-SA (its own calendar) "05/03/2026 12:10:00" does not read; of the other readings,
-        // 3 May is two months ahead and passed over for 5 March.
-        var arabic = new ManualClock(Noon, CultureInfo.GetCultureInfo("ar-SA"));
-        Assert.False(LocalTimeText.TryParseExactCulture("05/03/2026 12:10:00", arabic.Culture, out _));
-        var spider = Spider();
-        spider.targetDateString = "05/03/2026 12:10:00";
-        Assert.Equal(1200, spider.Energy(arabic));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class RepertoireAction
     internal Func<AnimationClip> Clip { get; }
 
     private ActionText Text =>
-        GameContent.ActionTexts.Find(t => t.Value == Value, $"text for action {Value}") ?? new ActionText { Value = Value, Name = $"Action {Value}" };
+        FightContent.ActionTexts.Find(t => t.Value == Value, $"text for action {Value}") ?? new ActionText { Value = Value, Name = $"Action {Value}" };
 
     /// <summary>A small picture that shows what the action does.</summary>
     public Picture Icon(int size = 96) => ActionIcons.Draw(Value, size);

@@ -1,4 +1,4 @@
-namespace SpiderGame.Content;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// A spider body in content files: the four morph weights (0 … 100) in morph-target order, as

@@ -1,4 +1,4 @@
-namespace SpiderGame.Content;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The statistics block of every catalogue entry that describes a fighter (a shop kind, a sample

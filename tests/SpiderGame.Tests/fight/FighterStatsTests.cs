@@ -1,6 +1,7 @@
+using SpiderGame.Tests.Content;
 using Xunit;
 
-namespace SpiderGame.Tests.Content;
+namespace SpiderGame.Tests.Fight;
 
 /// <summary>
 /// Every catalogue that describes a fighter keeps its statistics to the same ranges: health 1 … 1700,
@@ -49,12 +50,12 @@ public class FighterStatsTests : GameTest
     public void A_kind_s_ceilings_reach_its_shop_template_and_a_level_s_own_statistics_are_its_opponent_s_ceilings()
     {
         var kinds = new ContentFiles(("economy/spider-kinds.json", """[ { "health": 900, "maxHealth": 1250, "damage": 40, "maxDamage": 100, "criticalDamage": 80, "maxCriticalDamage": 160, "specialAttack": 70, "maxSpecialAttack": 150 } ]"""));
-        var kind = kinds.Loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(3);
+        var kind = kinds.Loader.List("economy/spider-kinds.json", EconomyContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(3);
         Assert.Equal((900, 1250, 40, 100, 80, 160, 70, 150),
             (kind.health, kind.maxHealth, kind.damage, kind.maxDamage, kind.criticalDamage, kind.maxCriticalDamage, kind.specialAttack, kind.maxSpecialAttack));
 
         var levels = new ContentFiles(("campaign/levels.json", """[ { "health": 720, "damage": 30, "criticalDamage": 55, "specialAttack": 45 } ]"""));
-        var rival = levels.Loader.List("campaign/levels.json", ContentJson.Default.LevelEntry).At(0)!.ToLevel(kind).spider;
+        var rival = levels.Loader.List("campaign/levels.json", ModeContentJson.Default.LevelEntry).At(0)!.ToLevel(kind).spider;
         Assert.Equal((720, 720, 30, 30, 55, 55, 45, 45),
             (rival.health, rival.maxHealth, rival.damage, rival.maxDamage, rival.criticalDamage, rival.maxCriticalDamage, rival.specialAttack, rival.maxSpecialAttack));
     }
@@ -66,25 +67,25 @@ public class FighterStatsTests : GameTest
             case "kind":
                 {
                     var files = new ContentFiles(("economy/spider-kinds.json", $"[ {{ {stats} }} ]"));
-                    var s = files.Loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(0);
+                    var s = files.Loader.List("economy/spider-kinds.json", EconomyContentJson.Default.SpiderKindEntry).At(0)!.ToTemplate(0);
                     return (s.health, s.damage, s.criticalDamage, s.specialAttack, "economy/spider-kinds.json", files);
                 }
             case "level":
                 {
                     var files = new ContentFiles(("campaign/levels.json", $"[ {{ {stats} }} ]"));
-                    var s = files.Loader.List("campaign/levels.json", ContentJson.Default.LevelEntry).At(0)!.ToLevel(null).spider;
+                    var s = files.Loader.List("campaign/levels.json", ModeContentJson.Default.LevelEntry).At(0)!.ToLevel(null).spider;
                     return (s.health, s.damage, s.criticalDamage, s.specialAttack, "campaign/levels.json", files);
                 }
             case "rung":
                 {
                     var files = new ContentFiles(("modes/arcade-ladder.json", $$"""{ "rungs": [ { {{stats}} } ] }"""));
-                    var e = files.Loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder).Enemies()[0];
+                    var e = files.Loader.Single("modes/arcade-ladder.json", ModeContentJson.Default.ArcadeLadder).Enemies()[0];
                     return (e.health, e.damage, e.criticalDamage, e.specialAttack, "modes/arcade-ladder.json", files);
                 }
             default:
                 {
                     var files = new ContentFiles(("fight/sample-spiders.json", $$"""{ "right": { {{stats}} } }"""));
-                    var s = files.Loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair).Right.ToSpiderData();
+                    var s = files.Loader.Single("fight/sample-spiders.json", FightContentJson.Default.SampleSpiderPair).Right.ToSpiderData();
                     return (s.health, s.damage, s.criticalDamage, s.specialAttack, "fight/sample-spiders.json", files);
                 }
         }

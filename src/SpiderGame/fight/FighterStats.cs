@@ -1,4 +1,4 @@
-namespace SpiderGame.Content;
+namespace SpiderGame.Fight;
 
 /// <summary>
 /// The four fighting statistics of a spider, as a content file gives them or as their ceilings, with
