@@ -28,12 +28,12 @@ public class CatalogueCopyTests : GameTest
             ("modes/arcade-ladder.json", """{ "rungs": [ { "blendShape": [10, 12, 15, 20], "reward": { "coins": 21, "stars": 2, "hearts": 3 } } ] }"""),
             ("fight/sample-spiders.json", """{ "right": { "blendShape": [ [1, 2, 3, 4], [5, 6, 7, 8] ] }, "left": { "blendShape": [ [1, 2, 3, 4], [5, 6, 7, 8] ] } }"""));
         var loader = files.Loader;
-        LevelEntry Level() => loader.List("campaign/levels.json", ContentJson.Default.LevelEntry).At(0)!;
-        SpiderKindEntry Kind() => loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry).At(0)!;
-        ItemEntry Item() => loader.List("economy/foods.json", ContentJson.Default.ItemEntry).At(0)!;
-        PitakEntry Pitak() => loader.List("pitaks/pitaks.json", ContentJson.Default.PitakEntry).At(0)!;
-        ArcadeLadder Ladder() => loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder);
-        SampleSpiderPair Samples() => loader.Single("fight/sample-spiders.json", ContentJson.Default.SampleSpiderPair);
+        LevelEntry Level() => loader.List("campaign/levels.json", ModeContentJson.Default.LevelEntry).At(0)!;
+        SpiderKindEntry Kind() => loader.List("economy/spider-kinds.json", EconomyContentJson.Default.SpiderKindEntry).At(0)!;
+        ItemEntry Item() => loader.List("economy/foods.json", EconomyContentJson.Default.ItemEntry).At(0)!;
+        PitakEntry Pitak() => loader.List("pitaks/pitaks.json", PitakContentJson.Default.PitakEntry).At(0)!;
+        ArcadeLadder Ladder() => loader.Single("modes/arcade-ladder.json", ModeContentJson.Default.ArcadeLadder);
+        SampleSpiderPair Samples() => loader.Single("fight/sample-spiders.json", FightContentJson.Default.SampleSpiderPair);
 
         Func<string> look = part switch
         {

@@ -4,7 +4,7 @@ namespace SpiderGame.Tests.Content;
 
 /// <summary>
 /// Every catalogue keeps each number within what the game can play with, and says so once. The
-/// fighters' statistics have their own table (<see cref="FighterStatsTests"/>).
+/// fighters' statistics have their own table, in the fight tests.
 /// </summary>
 public class CatalogueRangeTests : GameTest
 {
@@ -67,15 +67,15 @@ public class CatalogueRangeTests : GameTest
         var loader = files.Loader;
         int read = field switch
         {
-            "level energy" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.Energy,
-            "level reward hearts" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.FirstWin.Hearts,
-            "level body" => loader.List(file, ContentJson.Default.LevelEntry).At(0)!.Body[0],
-            "kind body" => loader.List(file, ContentJson.Default.SpiderKindEntry).At(0)!.BlendShape[1][1],
-            "item exp" => loader.List(file, ContentJson.Default.ItemEntry).At(0)!.Exp,
-            "pitak columns" => loader.List(file, ContentJson.Default.PitakEntry).At(0)!.Columns,
-            "pitak places" => loader.List(file, ContentJson.Default.PitakEntry).At(0)!.Places,
-            "rung reward hearts" => loader.Single(file, ContentJson.Default.ArcadeLadder).Rungs[0].Reward.Hearts,
-            "rung body" => loader.Single(file, ContentJson.Default.ArcadeLadder).Rungs[0].BlendShape[3],
+            "level energy" => loader.List(file, ModeContentJson.Default.LevelEntry).At(0)!.Energy,
+            "level reward hearts" => loader.List(file, ModeContentJson.Default.LevelEntry).At(0)!.FirstWin.Hearts,
+            "level body" => loader.List(file, ModeContentJson.Default.LevelEntry).At(0)!.Body[0],
+            "kind body" => loader.List(file, EconomyContentJson.Default.SpiderKindEntry).At(0)!.BlendShape[1][1],
+            "item exp" => loader.List(file, EconomyContentJson.Default.ItemEntry).At(0)!.Exp,
+            "pitak columns" => loader.List(file, PitakContentJson.Default.PitakEntry).At(0)!.Columns,
+            "pitak places" => loader.List(file, PitakContentJson.Default.PitakEntry).At(0)!.Places,
+            "rung reward hearts" => loader.Single(file, ModeContentJson.Default.ArcadeLadder).Rungs[0].Reward.Hearts,
+            "rung body" => loader.Single(file, ModeContentJson.Default.ArcadeLadder).Rungs[0].BlendShape[3],
             _ => throw new ArgumentException(field),
         };
         return (files, read);

@@ -18,7 +18,7 @@ public class ContentReachesTheGameTests : GameTest
                 "specialAttackInc": 0, "exp": 5, "picture": "pill", "colour": [0.5, 0.5, 0.5] } ]
             """));
 
-        var items = ItemCatalogue.Load(files.Loader.List("economy/foods.json", ContentJson.Default.ItemEntry));
+        var items = ItemCatalogue.Load(files.Loader.List("economy/foods.json", EconomyContentJson.Default.ItemEntry));
 
         var moth = items[0];
         Assert.Equal(("Moth", 0, 7), (moth.name, moth.shopIndex, moth.price));
@@ -37,7 +37,7 @@ public class ContentReachesTheGameTests : GameTest
                 "blendShape": [ [1, 2, 3, 4], [5, 6, 7, 8] ] } ]
             """));
 
-        var row = Assert.Single(SpiderKinds.Load(files.Loader.List("economy/spider-kinds.json", ContentJson.Default.SpiderKindEntry)));
+        var row = Assert.Single(SpiderKinds.Load(files.Loader.List("economy/spider-kinds.json", EconomyContentJson.Default.SpiderKindEntry)));
 
         var s = row.spiderEntity;
         Assert.Equal((310, "Reed Hopper", 0), (row.price, s.spiderType, s.spiderShopIndex));
@@ -57,7 +57,7 @@ public class ContentReachesTheGameTests : GameTest
                 "firstWin": { "coins": 33, "hearts": 2, "stars": 1 }, "laterWin": { "coins": 14, "hearts": 3, "stars": 4 } } ]
             """));
 
-        var level = Assert.Single(CampaignLevels.Load(files.Loader.List("campaign/levels.json", ContentJson.Default.LevelEntry)));
+        var level = Assert.Single(CampaignLevels.Load(files.Loader.List("campaign/levels.json", ModeContentJson.Default.LevelEntry)));
 
         Assert.Equal((true, 9, 12, 1), (level.isBossFight, level.energyRequired, level.expAmount, level.backgroundIndex));
         Assert.Equal(new Reward(33, 1, 2), level.unpassedReward);
@@ -79,7 +79,7 @@ public class ContentReachesTheGameTests : GameTest
                            "blendShape": [10, 12, 15, 20], "reward": { "coins": 21, "stars": 2, "hearts": 3 } } ] }
             """));
 
-        var rung = Assert.Single(files.Loader.Single("modes/arcade-ladder.json", ContentJson.Default.ArcadeLadder).Enemies());
+        var rung = Assert.Single(files.Loader.Single("modes/arcade-ladder.json", ModeContentJson.Default.ArcadeLadder).Enemies());
 
         Assert.Equal(("Twig Nibbler", 701, 29, 61, 41, 6), (rung.name, rung.health, rung.damage, rung.criticalDamage, rung.specialAttack, rung.expAmount));
         Assert.Equal(new SpiderBlendshape(10, 12, 15, 20), rung.blendShape);
