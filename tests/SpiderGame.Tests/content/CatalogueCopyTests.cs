@@ -53,7 +53,7 @@ public class CatalogueCopyTests : GameTest
             "level reward" => () => Level().FirstWin.Coins = 99,
             "kind body" => () => Kind().BlendShape[1][0] = 99,
             "item colour" => () => Item().Colour[0] = 1f,
-            "pitak colours" => () => { var p = Pitak(); p.Wood[0] = 1f; p.Floor[2] = 0f; },
+            "pitak colours" => () => ScribbleColours(Pitak()),
             "rung body" => () => Ladder().Rungs[0].BlendShape[0] = 99,
             "rung reward" => () => Ladder().Rungs[0].Reward.Hearts = 99,
             "ladder rungs" => () => Ladder().Rungs.Clear(),
@@ -64,5 +64,11 @@ public class CatalogueCopyTests : GameTest
         scribble();
 
         Assert.Equal(before, look());
+    }
+
+    private static void ScribbleColours(PitakEntry pitak)
+    {
+        pitak.Wood[0] = 1f;
+        pitak.Floor[2] = 0f;
     }
 }
