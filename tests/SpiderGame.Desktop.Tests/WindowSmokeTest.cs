@@ -7,8 +7,8 @@ namespace SpiderGame.Desktop.Tests;
 /// <summary>
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into
 /// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
-/// "Quit" and checks what came out. Skipped only where no X
-/// server can be had.
+/// "Quit" and checks what came out; and shows the fight scene, and the pitak stand at two quality
+/// levels. Skipped only where no X server can be had.
 /// </summary>
 public sealed class WindowSmokeTest : GameTest, IDisposable
 {
@@ -83,6 +83,48 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         Assert.True(lb > 180 && lr < 150, $"the left health bar is ({lr},{lg},{lb}), not blue");
         var (rr, rg, rb) = png.Pixel(1130, 87);
         Assert.True(rr > 200 && rb < 120, $"the right health bar is ({rr},{rg},{rb}), not orange");
+    }
+
+    [SkippableFact]
+    public void The_low_level_lights_the_world_at_its_corners_as_the_medium_level_does_at_every_pixel()
+    {
+        // The pitak stand holds still (no spider idles in an empty pitak), so the two pictures differ
+        // only by how each level lights the world.
+        var pictures = new[] { "low", "medium" }.Select(level =>
+        {
+            string shot = Path.Combine(temp, "shots", $"pitaks-{level}.png");
+            int code = RunProgram($"""
+                4.0 click "My Pitaks Button"
+                5.0 screenshot "{shot}"
+                5.2 exit
+                """, "--quality", level);
+            Assert.Equal(0, code);
+            return PngReader.Read(shot);
+        }).ToArray();
+        var (low, medium) = (pictures[0], pictures[1]);
+
+        int far = 0;
+        double lowSum = 0, mediumSum = 0;
+        for (int y = 0; y < low.Height; y++)
+            for (int x = 0; x < low.Width; x++)
+            {
+                var (r0, g0, b0) = low.Pixel(x, y);
+                var (r1, g1, b1) = medium.Pixel(x, y);
+                if (Math.Max(Math.Abs(r0 - r1), Math.Max(Math.Abs(g0 - g1), Math.Abs(b0 - b1))) > 24) far++;
+                lowSum += r0 + g0 + b0;
+                mediumSum += r1 + g1 + b1;
+            }
+        // Corner lighting softens highlights and haze across large triangles; a light, the rim or
+        // the shine missing from one level would shift far more of the picture.
+        double farShare = far / (double)(low.Width * low.Height);
+        Assert.True(farShare < 0.01, $"{farShare:P1} of the pixels are more than 24 levels apart between low and medium");
+        Assert.InRange(lowSum / mediumSum, 0.9, 1.1);
+        // And both are lit: the sunny pads are bright green.
+        foreach (var png in pictures)
+        {
+            var (r, g, b) = png.Pixel(640, 430);
+            Assert.True(g > 150 && g > r + 40 && g > b + 60, $"the middle pad is ({r},{g},{b}), not a lit green");
+        }
     }
 
     /// <summary>The log the run wrote in its data folder (a missing file fails the test).</summary>
