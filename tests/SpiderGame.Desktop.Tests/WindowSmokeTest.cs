@@ -88,43 +88,66 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     [SkippableFact]
     public void The_low_level_lights_the_world_at_its_corners_as_the_medium_level_does_at_every_pixel()
     {
-        // The pitak stand holds still (no spider idles in an empty pitak), so the two pictures differ
-        // only by how each level lights the world.
-        var pictures = new[] { "low", "medium" }.Select(level =>
-        {
-            string shot = Path.Combine(temp, "shots", $"pitaks-{level}.png");
-            int code = RunProgram($"""
-                4.0 click "My Pitaks Button"
-                5.0 screenshot "{shot}"
-                5.2 exit
-                """, "--quality", level);
-            Assert.Equal(0, code);
-            return PngReader.Read(shot);
-        }).ToArray();
-        var (low, medium) = (pictures[0], pictures[1]);
+        var (lowStand, lowShop) = PitaksAndSpiderShop("low");
+        var (mediumStand, mediumShop) = PitaksAndSpiderShop("medium");
 
+        // The pitak stand holds still (no spider idles in an empty pitak), so the two pictures differ
+        // only by how each level lights it. Corner lighting softens the haze across large triangles;
+        // a light or the rim missing from one level would shift far more of the picture.
         int far = 0;
         double lowSum = 0, mediumSum = 0;
-        for (int y = 0; y < low.Height; y++)
-            for (int x = 0; x < low.Width; x++)
+        for (int y = 0; y < lowStand.Height; y++)
+            for (int x = 0; x < lowStand.Width; x++)
             {
-                var (r0, g0, b0) = low.Pixel(x, y);
-                var (r1, g1, b1) = medium.Pixel(x, y);
+                var (r0, g0, b0) = lowStand.Pixel(x, y);
+                var (r1, g1, b1) = mediumStand.Pixel(x, y);
                 if (Math.Max(Math.Abs(r0 - r1), Math.Max(Math.Abs(g0 - g1), Math.Abs(b0 - b1))) > 24) far++;
                 lowSum += r0 + g0 + b0;
                 mediumSum += r1 + g1 + b1;
             }
-        // Corner lighting softens highlights and haze across large triangles; a light, the rim or
-        // the shine missing from one level would shift far more of the picture.
-        double farShare = far / (double)(low.Width * low.Height);
+        double farShare = far / (double)(lowStand.Width * lowStand.Height);
         Assert.True(farShare < 0.01, $"{farShare:P1} of the pixels are more than 24 levels apart between low and medium");
         Assert.InRange(lowSum / mediumSum, 0.9, 1.1);
-        // And both are lit: the sunny pads are bright green.
-        foreach (var png in pictures)
+        foreach (var png in new[] { lowStand, mediumStand })
         {
             var (r, g, b) = png.Pixel(640, 430);
             Assert.True(g > 150 && g > r + 40 && g > b + 60, $"the middle pad is ({r},{g},{b}), not a lit green");
         }
+
+        // The shop's spiders idle, so their pixels move from run to run, but the shine on their
+        // glossy bodies comes to as many bright pixels at either level (softer at the corners).
+        int lowShine = Bright(lowShop), mediumShine = Bright(mediumShop);
+        Assert.True(mediumShine > 1000, $"the spiders show only {mediumShine} bright pixels");
+        Assert.InRange(lowShine / (double)mediumShine, 0.86, 1.16);
+    }
+
+    private (PngReader stand, PngReader shop) PitaksAndSpiderShop(string level)
+    {
+        string stand = Path.Combine(temp, "shots", $"pitaks-{level}.png"), shop = Path.Combine(temp, "shots", $"spiders-{level}.png");
+        int code = RunProgram($"""
+            4.0 click "My Pitaks Button"
+            5.0 screenshot "{stand}"
+            5.2 key Escape
+            6.0 click "Shop Button"
+            6.8 click "Spider Shop Button"
+            8.0 screenshot "{shop}"
+            8.2 exit
+            """, "--quality", level);
+        Assert.Equal(0, code);
+        return (PngReader.Read(stand), PngReader.Read(shop));
+    }
+
+    // Pixels of the shop's stand (left of the details panel) whose channels average over 200.
+    private static int Bright(PngReader png)
+    {
+        int bright = 0;
+        for (int y = 280; y < 520; y++)
+            for (int x = 0; x < 840; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r + g + b > 600) bright++;
+            }
+        return bright;
     }
 
     /// <summary>The log the run wrote in its data folder (a missing file fails the test).</summary>
