@@ -53,22 +53,22 @@ public sealed class FolderGraph
         CSharpGeneratorDriver.Create(SdkGenerators().ToArray()).WithUpdatedParseOptions(ParseOptions)
             .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
         compilation = (CSharpCompilation)generated;
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
-        if (errors.Count > 0)
-            throw new InvalidOperationException("the game's sources do not compile here, so names cannot be resolved:\n" + string.Join('\n', errors));
-
         var folders = Directory.EnumerateDirectories(folder).Select(Path.GetFileName).OfType<string>()
             .Where(d => !IsBuildOutput(d) && Directory.EnumerateFiles(Path.Combine(folder, d), "*.cs", SearchOption.AllDirectories).Any())
             .Append(Root).OrderBy(d => d, StringComparer.Ordinal).ToList();
         var byNamespace = folders.ToDictionary(f => f == Root ? "" : f, f => f, StringComparer.OrdinalIgnoreCase);
         string rootNamespace = RootNamespace(projectFile);
 
-        var uses = new List<FileUse>();
-        foreach (var tree in trees.Take(sources.Count))
+        // Files are read side by side; each one's model first binds the whole file (and so finds any
+        // name that resolves to nothing), then answers for its names from what it bound.
+        var perFile = new (List<FileUse> uses, List<Diagnostic> errors)[sources.Count];
+        Parallel.For(0, sources.Count, i =>
         {
+            var tree = trees[i];
             string file = Path.GetRelativePath(folder, tree.FilePath).Replace('\\', '/');
             string from = file.Contains('/') ? file[..file.IndexOf('/')] : Root;
             var model = compilation.GetSemanticModel(tree);
+            var errors = model.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();
             var used = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
             foreach (var node in tree.GetRoot().DescendantNodes(descendIntoTrivia: true))
             {
@@ -80,8 +80,12 @@ public sealed class FolderGraph
                 if (!used.TryGetValue(to, out var names)) used[to] = names = new SortedSet<string>(StringComparer.Ordinal);
                 names.Add(type.Name);
             }
-            foreach (var (to, names) in used) uses.Add(new FileUse(file, from, to, names.ToList()));
-        }
+            perFile[i] = (used.Select(u => new FileUse(file, from, u.Key, u.Value.ToList())).ToList(), errors);
+        });
+        var errors = perFile.SelectMany(f => f.errors).Take(5).ToList();
+        if (errors.Count > 0)
+            throw new InvalidOperationException("the game's sources do not compile here, so names cannot be resolved:\n" + string.Join('\n', errors));
+        var uses = perFile.SelectMany(f => f.uses).ToList();
         return new FolderGraph(folders, uses);
     }
 

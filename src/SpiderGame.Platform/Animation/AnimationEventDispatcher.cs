@@ -11,6 +11,7 @@ namespace SpiderGame.Platform.Animation;
 /// </summary>
 internal static class AnimationEventDispatcher
 {
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<(Type type, string name, bool withInt), Action<Behaviour, int>?> cache = new();
 
     /// <summary>True when at least one behaviour took the event.</summary>

@@ -21,6 +21,7 @@ public static class LocalTimeText
     public const string StoredForm = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
 
     // Forms other programs or hand edits may have left; tried only when no culture wrote the text.
+    [LivesForTheRun("a fixed table of date forms")]
     private static readonly string[] ExactForms =
     {
         "o", "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd H:mm:ss", "yyyy/MM/dd H:mm:ss",
@@ -30,6 +31,7 @@ public static class LocalTimeText
 
     // The cultures an earlier version may have written under, after the present one and the
     // invariant one: the common ones, and those whose calendar is not the Gregorian one.
+    [LivesForTheRun("a fixed table of cultures")]
     private static readonly string[] CommonCultures =
     {
         "en-US", "en-GB", "de-DE", "fr-FR", "es-ES", "it-IT", "pt-BR", "ru-RU", "pl-PL", "tr-TR", "nl-NL", "id-ID", "fil-PH",

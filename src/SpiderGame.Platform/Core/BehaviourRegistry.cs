@@ -9,6 +9,7 @@ namespace SpiderGame.Platform.Core;
 /// </summary>
 internal sealed class BehaviourRegistry
 {
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
 
     private readonly List<Behaviour> all = new();

@@ -10,7 +10,9 @@ namespace SpiderGame.Platform.Rendering;
 /// </summary>
 public static class MeshMemo
 {
+    [LivesForTheRun("a mesh built from fixed inputs is the same in every run")]
     private static readonly ConcurrentDictionary<object, MeshData> built = new();
+    [LivesForTheRun("counts the builds of the whole process, for the benches")]
     private static int builds;
 
     /// <summary>How many meshes were built through the memo so far in this run.</summary>

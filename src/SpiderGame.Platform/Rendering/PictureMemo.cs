@@ -11,6 +11,7 @@ namespace SpiderGame.Platform.Rendering;
 /// </summary>
 public static class PictureMemo
 {
+    [LivesForTheRun("a picture painted from fixed inputs is the same in every run")]
     private static readonly ConcurrentDictionary<object, Lazy<Picture>> painted = new();
 
     /// <summary>The picture painted for this key (a value-equal tuple or record), painting it the first time.</summary>

@@ -10,6 +10,7 @@ namespace SpiderGame.Platform.Scenes;
 internal static class FieldCopier
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<Type, Action<object, object>> copiers = new();
     private static readonly Func<object, object> shallowClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();

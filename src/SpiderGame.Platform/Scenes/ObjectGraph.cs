@@ -13,7 +13,9 @@ namespace SpiderGame.Platform.Scenes;
 internal static class ObjectGraph
 {
     private const BindingFlags DeclaredFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<Type, Func<object, object?>[]> referenceFields = new();
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<Type, bool> holdsReferences = new();
     private static readonly MethodInfo isReferenceOrContains =
         typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;

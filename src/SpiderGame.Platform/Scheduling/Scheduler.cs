@@ -15,6 +15,7 @@ public sealed class Scheduler
     private readonly List<DelayedCall> calls = new();
     private Routine[] batch = Array.Empty<Routine>();
     private DelayedCall[] callBatch = Array.Empty<DelayedCall>();
+    [LivesForTheRun("what a type's code holds is the same in every run")]
     private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
 
     internal Scheduler(Engine engine) => this.engine = engine;

@@ -30,7 +30,7 @@ public sealed class PreferenceStore
 
     private const string CheckPrefix = " fnv1a ";
 
-    private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly DataDirectory data;

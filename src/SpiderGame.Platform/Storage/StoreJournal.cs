@@ -19,7 +19,7 @@ public static class StoreJournal
     private const int MaxEntries = 64;
     private const int MaxContent = 64 << 20;
 
-    private static readonly byte[] Magic = "SPIDERGAME STORES 1\n"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "SPIDERGAME STORES 1\n"u8;
 
     public static byte[] Encode(IReadOnlyList<KeyValuePair<string, byte[]>> files)
     {

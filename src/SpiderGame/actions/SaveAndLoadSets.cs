@@ -11,6 +11,8 @@ public sealed class SaveAndLoadSets : Behaviour
 {
     public static SaveAndLoadSets? ins;
 
+    internal static void Forget() => ins = null;
+
     public const int NameLimit = 20;
     public static readonly Color SelectedColor = new(0, 0, 1, 1);
     public static readonly Color UnselectedColor = new(0, 1, 0, 1);

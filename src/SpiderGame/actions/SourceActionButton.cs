@@ -7,6 +7,8 @@ public sealed class SourceActionButton : Behaviour
     /// <summary>The picker the whole row serves; there is only ever one picker open.</summary>
     public static ActionPicker? _actionPicker;
 
+    internal static void Forget() => _actionPicker = null;
+
     public Image? slotImage;
     public Image? contentImage;
 

@@ -67,6 +67,7 @@ public static class SoundTable
     private static readonly Lazy<AudioClip> block = new(() => FighterSynth.Block(Seed + 400));
     private static readonly Lazy<AudioClip> impact = new(() => FighterSynth.BodyImpact(Seed + 500));
     private static readonly Lazy<AudioClip> web = new(() => FighterSynth.WebAttach(Seed + 600));
+    [LivesForTheRun("the call-outs are read from their files once a process")]
     private static AudioClip[]? talk;
 
     /// <summary>Every clip the game plays, with its kind and the volume it plays at, for measuring the balance.</summary>

@@ -24,6 +24,8 @@ public class Item
     /// <summary>The item-selection handler: the screen that receives taps on item slots.</summary>
     public static Action<Item, Image>? action;
 
+    internal static void Forget() => action = null;
+
     /// <summary>Makes <paramref name="callback"/> the item-selection handler, in place of the one before.</summary>
     public static void OnItemSelect(Action<Item, Image>? callback) => action = callback;
 

@@ -8,6 +8,8 @@ public class MyItems : Behaviour
 {
     public static MyItems? instance;
 
+    internal static void Forget() => instance = null;
+
     public List<Item> foods = new();
     public List<Item> medicines = new();
 
@@ -38,7 +40,7 @@ public class MyItems : Behaviour
             SaveItems();
             return foods;
         }
-        return FromPositions(stored.foodShopIndex, FoodAndMedicineShop.foods, "food");
+        return RecordRestore.Items(stored.foodShopIndex, FoodAndMedicineShop.foods, "food");
     }
 
     public List<Item> LoadMedicines()
@@ -49,19 +51,6 @@ public class MyItems : Behaviour
             SaveItems();
             return medicines;
         }
-        return FromPositions(stored.medShopIndex, FoodAndMedicineShop.medicines, "medicine");
-    }
-
-    // A later catalogue may be shorter than the one the record was stored with: what it lacks is left
-    // out, and the rest of the inventory still loads.
-    private List<Item> FromPositions(int[]? positions, List<Item> catalogue, string kind)
-    {
-        var list = new List<Item>();
-        foreach (int p in positions ?? [])
-        {
-            if (p >= 0 && p < catalogue.Count) list.Add(catalogue[p]);
-            else Log.Warning($"The stored {kind} {p} is not in the catalogue of {catalogue.Count}; it is left out");
-        }
-        return list;
+        return RecordRestore.Items(stored.medShopIndex, FoodAndMedicineShop.medicines, "medicine");
     }
 }

@@ -11,6 +11,12 @@ public class MySpiders : Behaviour
     public static MySpiders? instance;
     public static SpiderData? currentSpider;
 
+    internal static void Forget()
+    {
+        instance = null;
+        currentSpider = null;
+    }
+
     /// <summary>The collection in stored order; the order of the places in the pitak in use.</summary>
     public List<SpiderData> mySpiders = new();
 

@@ -7,6 +7,8 @@ public class SpiderInfoPanel : Behaviour
 {
     public static SpiderInfoPanel? instance;
 
+    internal static void Forget() => instance = null;
+
     public GameObject? infoPanel;
     public Image? healthBar, maxHealthBar, damageBar, maxDamageBar;
     public Label? name, type, healthValue, damageValue;

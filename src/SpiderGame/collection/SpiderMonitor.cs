@@ -16,6 +16,8 @@ public class SpiderMonitor : Behaviour
 
     public static SpiderMonitor? instance;
 
+    internal static void Forget() => instance = null;
+
     public SpiderMonitorCamera? monitorCamera;
     /// <summary>Where the displayed spider's model stands; the model is built for the spider's kind.</summary>
     public Transform? displayHolder;

@@ -22,4 +22,7 @@ public static class GameContent
 
     /// <summary>Starts over with <paramref name="log"/>: files are read again when next asked for.</summary>
     public static void Use(Log log) => loader = new ContentLoader(log);
+
+    /// <summary>Until a run gives its log, content faults go to a log of their own.</summary>
+    internal static void Forget() => Use(new Log());
 }

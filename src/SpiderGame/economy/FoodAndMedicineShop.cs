@@ -40,9 +40,10 @@ public class FoodAndMedicineShop : Behaviour
 
     public Item? CurrentItem => currentItem;
 
-    /// <summary>Forgets the catalogues, so the next run reads them again.</summary>
+    /// <summary>No shop, and the catalogues forgotten, so the next run reads them again.</summary>
     public static void Forget()
     {
+        ins = null;
         foodCatalogue = null;
         medicineCatalogue = null;
     }

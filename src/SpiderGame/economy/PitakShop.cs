@@ -10,6 +10,8 @@ public class PitakShop : Behaviour
 {
     public static PitakShop? instance;
 
+    internal static void Forget() => instance = null;
+
     public PitakInformation? pInfo;
     public Label? nameText, price, capacity;
     public Button? purchaseButton, useButton;

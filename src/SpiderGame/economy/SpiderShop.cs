@@ -42,8 +42,13 @@ public class SpiderShop : Behaviour
     /// <summary>The player's collection as it is now: read at each use, so a reload of the collection is never missed.</summary>
     private static List<SpiderData>? mySpiders => MySpiders.instance?.mySpiders;
 
-    /// <summary>Forgets the catalogue, so the next run reads it again.</summary>
-    public static void Forget() => catalogue = null;
+    /// <summary>No shop and no choice, and the catalogue forgotten, so the next run reads it again.</summary>
+    public static void Forget()
+    {
+        instance = null;
+        currentMarketSpider = null;
+        catalogue = null;
+    }
 
     /// <summary>A spider of kind <paramref name="index"/> that shares nothing with the catalogue, or null (with a warning).</summary>
     public static SpiderData? KindCopy(int index)

@@ -15,9 +15,11 @@ public class WalletManager : Behaviour
     public const string HEART = "Heart";
     public const string STAR = "Star";
 
-    public static int Coin { get; private set; }
-    public static int Heart { get; private set; }
-    public static int Star { get; private set; }
+    public static int Coin => coin;
+    public static int Heart => heart;
+    public static int Star => star;
+
+    private static int coin, heart, star;
 
     public static event Action<int, int, Operation>? onCoinChangeEvent;
     public static event Action<int, int, Operation>? onHeartChangeEvent;
@@ -36,9 +38,9 @@ public class WalletManager : Behaviour
     protected override void Start()
     {
         prefs = Engine.Prefs;
-        Coin = StoredPreference.Read(prefs, Log, COIN, startCoin, 0, MaxBalance);
-        Heart = StoredPreference.Read(prefs, Log, HEART, startHeart, 0, MaxBalance);
-        Star = StoredPreference.Read(prefs, Log, STAR, startStar, 0, MaxBalance);
+        coin = StoredPreference.Read(prefs, Log, COIN, startCoin, 0, MaxBalance);
+        heart = StoredPreference.Read(prefs, Log, HEART, startHeart, 0, MaxBalance);
+        star = StoredPreference.Read(prefs, Log, STAR, startStar, 0, MaxBalance);
         // Announced and written back at once: a new player's start amounts are stored from the first start.
         using var change = SaveAndLoad.Together();
         SetCoin(Operation.Set, Coin);
@@ -46,31 +48,18 @@ public class WalletManager : Behaviour
         SetStar(Operation.Set, Star);
     }
 
-    public static void SetCoin(Operation op, int amount)
-    {
-        int total = Coin;
-        Calculate(ref total, op, amount);
-        Coin = total;
-        onCoinChangeEvent?.Invoke(Coin, amount, op);
-        prefs?.SetInt(COIN, Coin);
-    }
+    public static void SetCoin(Operation op, int amount) => Change(ref coin, op, amount, onCoinChangeEvent, COIN);
 
-    public static void SetHeart(Operation op, int amount)
-    {
-        int total = Heart;
-        Calculate(ref total, op, amount);
-        Heart = total;
-        onHeartChangeEvent?.Invoke(Heart, amount, op);
-        prefs?.SetInt(HEART, Heart);
-    }
+    public static void SetHeart(Operation op, int amount) => Change(ref heart, op, amount, onHeartChangeEvent, HEART);
 
-    public static void SetStar(Operation op, int amount)
+    public static void SetStar(Operation op, int amount) => Change(ref star, op, amount, onStarChangeEvent, STAR);
+
+    // A listener reads the new balance through the public name, so it is in place before the announcement.
+    private static void Change(ref int balance, Operation op, int amount, Action<int, int, Operation>? changed, string key)
     {
-        int total = Star;
-        Calculate(ref total, op, amount);
-        Star = total;
-        onStarChangeEvent?.Invoke(Star, amount, op);
-        prefs?.SetInt(STAR, Star);
+        Calculate(ref balance, op, amount);
+        changed?.Invoke(balance, amount, op);
+        prefs?.SetInt(key, balance);
     }
 
     /// <summary>
@@ -129,7 +118,7 @@ public class WalletManager : Behaviour
     /// <summary>Empty balances, no listeners, no store: a fresh run.</summary>
     internal static void Forget()
     {
-        Coin = Heart = Star = 0;
+        coin = heart = star = 0;
         onCoinChangeEvent = onHeartChangeEvent = onStarChangeEvent = null;
         prefs = null;
     }

@@ -21,6 +21,14 @@ public sealed class BattleManager : Behaviour
     public static int rightSpiderPoints { get; set; }
     public static int leftSpiderPoints { get; set; }
 
+    /// <summary>No referee and no match under way, as a fresh run has them.</summary>
+    internal static void Forget()
+    {
+        ins = null;
+        isFirstRoundSinceBattleBegan = true;
+        Reset();
+    }
+
     public SpiderRef rightSpider;
     public SpiderRef leftSpider;
     public int targetRaceRound = 2;
@@ -212,6 +220,10 @@ public sealed class BattleManager : Behaviour
 
     private void ChangeRound()
     {
+        // The match's end panel comes up now: the round's comment has been read and goes, so it
+        // never shows through the panel's dimming.
+        bool decided = (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null) || (leftSpiderPoints == targetRaceRound && onLeftSpiderWon != null);
+        if (decided) referieText?.GameObject.SetActive(false);
         if (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null)
         {
             onRightSpiderWon(rightSPOverallHealth, leftSPOverallHealth);

@@ -13,6 +13,8 @@ public sealed class BattleNotification : Behaviour
 {
     public static BattleNotification? ins;
 
+    internal static void Forget() => ins = null;
+
     public Transform? spawnedParent;
     public Prefab? battleNotificationTextPrefab;
     public Transform? spawnOrigin;

@@ -12,6 +12,8 @@ public sealed class CameraFollow : Behaviour
 {
     public static CameraFollow? instance;
 
+    internal static void Forget() => instance = null;
+
     public Transform? player;
     public Transform? enemy;
     public float yOffset;

@@ -19,6 +19,8 @@ public sealed class Spider : Behaviour
 
     public static bool GameOver;
 
+    internal static void Forget() => GameOver = false;
+
     public bool immortal;
     public bool steady;
     public bool infiniteAction;

@@ -12,6 +12,8 @@ public class GameManager : Behaviour
 {
     public static GameManager? instance;
 
+    internal static void Forget() => instance = null;
+
     /// <summary>Energy an arcade run costs, in per cent of full energy.</summary>
     public const int ArcadeEnergy = 40;
 

@@ -10,12 +10,14 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class GameManagerTemplate
 {
+    [LivesForTheRun("the panel names, a fixed table")]
     public static readonly string[] PanelNames =
     {
         "Main Menu Panel", "Game Category Panel", "My Spiders Panel", "Spider Shop Panel",
         "Spider Monitor Panel", "Food And Medicine Shop Panel", "My Pitaks Panel", "Pitak Shop Panel",
     };
 
+    [LivesForTheRun("the panel titles, a fixed table")]
     public static readonly string[] PanelTitles =
     {
         "Spider Fight", "Choose a Fight", "My Spiders", "Spider Shop",

@@ -13,6 +13,8 @@ public class LoadingScreen : Behaviour, IScreenCover
 {
     public static LoadingScreen? ins;
 
+    internal static void Forget() => ins = null;
+
     public Label? loadingText;
     public Label? tipText;
 

@@ -10,6 +10,7 @@ namespace SpiderGame.Menus;
 /// </summary>
 public static class MenuPictures
 {
+    [LivesForTheRun("the pictures are painted once a process, for every run after")]
     private static int started;
 
     public static void PaintAhead()

@@ -9,6 +9,8 @@ public class Notification : Behaviour
 {
     public static Notification? ins;
 
+    internal static void Forget() => ins = null;
+
     /// <summary>The notice panel: an image on its root and a text label among its children.</summary>
     public Prefab? notificationPanelPrefab;
 

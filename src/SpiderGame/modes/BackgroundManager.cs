@@ -4,6 +4,8 @@ public sealed class BackgroundManager : Behaviour
 {
     public static BackgroundManager? ins;
 
+    internal static void Forget() => ins = null;
+
     public GameObject[] backgroundGO = Array.Empty<GameObject>();
 
     /// <summary>The backdrop shown now, -1 before the first; the fight music follows it.</summary>

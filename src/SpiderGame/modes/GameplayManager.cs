@@ -12,6 +12,12 @@ public sealed class GameplayManager : Behaviour
 {
     public static GameplayManager? instance;
 
+    internal static void Forget()
+    {
+        instance = null;
+        GameplayGenre = GameplayGenre.Level;
+    }
+
     public static GameplayGenre GameplayGenre { get; set; } = GameplayGenre.Level;
 
     public bool playWithoutSet;

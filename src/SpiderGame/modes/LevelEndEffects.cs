@@ -13,6 +13,7 @@ public static class LevelEndEffects
     public static Prefab Ribbons() => new("ribbons", (engine, parent) =>
         Burst(engine, parent, "Ribbons", 14, 260f, null));
 
+    [LivesForTheRun("a fixed table of colours")]
     private static readonly Color[] RibbonColours =
     [
         new(0.98f, 0.74f, 0.22f), new(0.35f, 0.8f, 1f), new(0.93f, 0.3f, 0.4f), new(0.4f, 0.85f, 0.45f),

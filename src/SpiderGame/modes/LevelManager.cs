@@ -105,9 +105,7 @@ public class LevelManager : Behaviour
             SaveLevels(levels);
             return levels;
         }
-        // A record from a longer table keeps its extra entries unread; a shorter one leaves the rest as they are.
-        int n = Math.Min(stored.starsGot.Length, levels.Length);
-        for (int i = 0; i < n; i++) levels[i].starsGot = Math.Clamp(stored.starsGot[i], 0, 3);
+        RecordRestore.Levels(stored, levels);
         return levels;
     }
 

@@ -7,6 +7,8 @@ public class MyPitaks : Behaviour
 {
     public static MyPitaks? ins;
 
+    internal static void Forget() => ins = null;
+
     public PitakInformation? pInfo;
     public Label? nameText;
     public Label? capacity;

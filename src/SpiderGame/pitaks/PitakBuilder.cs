@@ -79,8 +79,9 @@ public static class PitakBuilder
 
     private static readonly MeshData RingMesh = new MeshBuilder("place highlight").Torus(0.52f, 0.035f, 28, 6).Build();
 
+    // The same box shape is the same mesh; it never morphs, so every pitak of that shape shares it.
     private static MeshData BoxMesh(int columns, int rows, int places) =>
-        MeshMemo(("pitak box", columns, rows, places), () =>
+        MeshMemo.Once(("pitak box", columns, rows, places), () =>
         {
             float width = columns * Spacing + 0.3f, depth = rows * Spacing + 0.3f;
             const float wall = 0.08f;
@@ -107,17 +108,5 @@ public static class PitakBuilder
     {
         b.Placement = Matrix4x4.CreateTranslation(centre);
         b.Box(size);
-    }
-
-    private static readonly Dictionary<object, MeshData> meshes = new();
-
-    // The same box shape is the same mesh; it never morphs, so every pitak of that shape shares it.
-    private static MeshData MeshMemo(object key, Func<MeshData> build)
-    {
-        lock (meshes)
-        {
-            if (!meshes.TryGetValue(key, out var mesh)) meshes[key] = mesh = build();
-            return mesh;
-        }
     }
 }

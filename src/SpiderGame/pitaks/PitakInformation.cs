@@ -9,6 +9,8 @@ public class PitakInformation : Behaviour
 {
     public static PitakInformation? instance;
 
+    internal static void Forget() => instance = null;
+
     public Transform? displayPitak;
     public Transform? displayPitakT;
     public Transform? pitakCameraParent;

@@ -8,6 +8,8 @@ public class PitakManager : Behaviour
 {
     public static PitakManager? instance;
 
+    internal static void Forget() => instance = null;
+
     public Transform? playerPitakParent;
     public Transform? marketPitak;
     public PitakCamera? pitakCamera;

@@ -66,7 +66,10 @@ public static class RecordRestore
         return spiders;
     }
 
-    /// <summary>The catalogue's own items at the stored positions, in stored order.</summary>
+    /// <summary>
+    /// The catalogue's own items at the stored positions, in stored order. A later catalogue may be
+    /// shorter than the one the record was stored with: what it lacks is left out, the rest still loads.
+    /// </summary>
     public static List<Item> Items(int[] positions, IReadOnlyList<Item> catalogue, string listName)
     {
         var problems = new List<string>();
@@ -74,13 +77,16 @@ public static class RecordRestore
         foreach (int p in positions)
         {
             if (p >= 0 && p < catalogue.Count && catalogue[p] != null) items.Add(catalogue[p]);
-            else problems.Add($"{listName} position {p} is beyond the catalogue of {catalogue.Count}; it was left out");
+            else problems.Add($"{listName} position {p} is not in the catalogue of {catalogue.Count}; it was left out");
         }
         Report(SharedConstant.ITEMS_DATA, problems);
         return items;
     }
 
-    /// <summary>Each level's stars from the stored list; levels beyond it keep their own values.</summary>
+    /// <summary>
+    /// Each level's stars from the stored list, 0 … 3; levels beyond it keep their own values, and a
+    /// record from a longer table keeps its extra entries unread.
+    /// </summary>
     public static void Levels(LevelData stored, Level[] levels)
     {
         var problems = new List<string>();

@@ -40,6 +40,9 @@ public static class SaveAndLoad
     /// <summary>Binds the stored files to the run's data folder and its log; called once when the game starts.</summary>
     public static void Use(DataDirectory dataDirectory) => data = dataDirectory;
 
+    /// <summary>Until a run binds its data folder, nothing touches the disk.</summary>
+    internal static void Forget() => data = DataDirectory.InMemory(new Log());
+
     /// <summary>
     /// Opens one change of the player's progress that may span several files (a record and the
     /// preferences): what is stored until the scope ends lands whole or not at all.

@@ -7,5 +7,6 @@ public static class GameScenes
     public const int MainMenu = 1;
     public const int Gameplay = 2;
 
+    [LivesForTheRun("the scene names, a fixed table")]
     public static readonly string[] Names = { "Preloader", "MainMenu Scene", "Gameplay Scene" };
 }

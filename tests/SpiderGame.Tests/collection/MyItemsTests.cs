@@ -36,17 +36,22 @@ public class MyItemsTests : GameTest
     }
 
     [Fact]
-    public void A_stored_position_beyond_the_catalogue_is_left_out_with_a_warning_and_the_rest_loads()
+    public void A_stored_position_outside_the_catalogue_is_left_out_with_a_warning_a_copy_of_the_file_is_kept_and_the_rest_loads()
     {
-        var data = DataDirectory.InMemory(new Log());
+        var log = new Log();
+        var data = DataDirectory.InMemory(log);
         SaveAndLoad.Use(data);
-        SaveAndLoad.Save(new MyItemData { foodShopIndex = [2, 999, 0], medShopIndex = [-1, 1] }, SharedConstant.ITEMS_DATA);
+        int foods = FoodAndMedicineShop.foods.Count, medicines = FoodAndMedicineShop.medicines.Count;
+        SaveAndLoad.Save(new MyItemData { foodShopIndex = [foods - 1, foods, 0], medShopIndex = [-1, 1] }, SharedConstant.ITEMS_DATA);
 
-        var rig = new MenuCollectionRig(data);
+        _ = new MenuCollectionRig(data);
         var items = MyItems.instance!;
-        Assert.Equal(new[] { FoodAndMedicineShop.foods[2], FoodAndMedicineShop.foods[0] }, items.foods);
+        var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(new[] { FoodAndMedicineShop.foods[foods - 1], FoodAndMedicineShop.foods[0] }, items.foods);
         Assert.Equal(new[] { FoodAndMedicineShop.medicines[1] }, items.medicines);
-        Assert.Contains(rig.Warnings(), w => w.Contains("food 999"));
-        Assert.Contains(rig.Warnings(), w => w.Contains("medicine -1"));
+        Assert.Contains(warnings, w => w.Contains($"food position {foods} is not in the catalogue of {foods}; it was left out"));
+        Assert.Contains(warnings, w => w.Contains($"medicine position -1 is not in the catalogue of {medicines}; it was left out"));
+        // The next save stores what loaded; the positions it drops stay in the copy.
+        Assert.True(data.Exists("ITEMS.DATA.partial-1"));
     }
 }

@@ -19,7 +19,7 @@ public class WalletTests : GameTest
 
     private PreferenceStore Prefs => host.Engine.Prefs;
 
-    private List<Label> Popups() => host.Engine.FindAll<Label>().Where(l => l.GameObject.Name == "Wallet Popup").ToList();
+    private List<Label> Popups() => host.Engine.FindAll<Label>(includeInactive: true).Where(l => l.GameObject.Name == "Wallet Popup").ToList();
 
     [Fact]
     public void A_new_player_starts_with_1000_coins_10_hearts_25_stars_stored_from_the_first_start()
@@ -39,7 +39,7 @@ public class WalletTests : GameTest
         Assert.Equal("0", bar.coinText!.Text);
         var popup = Assert.Single(Popups());
         Assert.Equal("-200", popup.Text);
-        Assert.Equal(WalletUIManager.PopupColor, popup.Color);
+        Assert.Equal(new Color(0.95f, 0.16f, 0.14f), popup.Color);
         float y0 = popup.Transform.AnchoredPosition.Y;
         host.StepSeconds(0.85f);
         Assert.Equal(y0 + bar.targetYPos, popup.Transform.AnchoredPosition.Y, 2);
@@ -59,6 +59,32 @@ public class WalletTests : GameTest
         Assert.Equal(15, Prefs.GetInt("Heart"));
         Assert.Equal(0, WalletManager.Star);
         Assert.Empty(Popups());
+    }
+
+    [Theory]
+    [InlineData("Coin")]
+    [InlineData("Heart")]
+    [InlineData("Star")]
+    public void Each_currency_changes_only_its_own_balance_announcement_and_stored_key(string currency)
+    {
+        var heard = new List<string>();
+        WalletManager.onCoinChangeEvent += (total, _, _) => heard.Add($"Coin {total}");
+        WalletManager.onHeartChangeEvent += (total, _, _) => heard.Add($"Heart {total}");
+        WalletManager.onStarChangeEvent += (total, _, _) => heard.Add($"Star {total}");
+        Action<Operation, int> set = currency switch
+        {
+            "Coin" => WalletManager.SetCoin,
+            "Heart" => WalletManager.SetHeart,
+            _ => WalletManager.SetStar,
+        };
+
+        set(Operation.Set, 7);
+
+        var expected = new Dictionary<string, int> { ["Coin"] = 1000, ["Heart"] = 10, ["Star"] = 25 };
+        expected[currency] = 7;
+        Assert.Equal([$"{currency} 7"], heard);
+        Assert.Equal((expected["Coin"], expected["Heart"], expected["Star"]), (WalletManager.Coin, WalletManager.Heart, WalletManager.Star));
+        Assert.Equal((expected["Coin"], expected["Heart"], expected["Star"]), (Prefs.GetInt("Coin"), Prefs.GetInt("Heart"), Prefs.GetInt("Star")));
     }
 
     [Theory]
@@ -85,6 +111,24 @@ public class WalletTests : GameTest
         WalletManager.SetCoin(Operation.Add, 250);
         bar.GameObject.SetActive(true);
         Assert.Equal("1250", bar.coinText!.Text);
+    }
+
+    [Fact]
+    public void A_bar_hidden_and_shown_again_makes_one_pop_up_a_subtraction_and_a_hidden_bar_none()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            bar.GameObject.SetActive(false);
+            bar.GameObject.SetActive(true);
+        }
+        bar.GameObject.SetActive(true);
+        WalletManager.SetCoin(Operation.Sub, 30);
+        Assert.Equal("-30", Assert.Single(Popups()).Text);
+
+        host.StepSeconds(1.1f);
+        bar.GameObject.SetActive(false);
+        WalletManager.SetCoin(Operation.Sub, 30);
+        Assert.Empty(Popups());
     }
 
     [Fact]

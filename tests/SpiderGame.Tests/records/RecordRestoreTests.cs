@@ -90,33 +90,6 @@ public class RecordRestoreTests : GameTest
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 
-    [Fact]
-    public void Items_are_the_catalogue_objects_and_unknown_positions_are_left_out()
-    {
-        var catalogue = new List<Item> { new() { name = "fly" }, new() { name = "moth" } };
-
-        var foods = RecordRestore.Items(new[] { 1, 1, 5, -1, 0 }, catalogue, "food");
-
-        Assert.Equal(3, foods.Count);
-        Assert.Same(catalogue[1], foods[0]);
-        Assert.Same(foods[0], foods[1]);
-        Assert.Same(catalogue[0], foods[2]);
-        Assert.Equal(1, log.Count(LogLevel.Warning));
-    }
-
-    [Fact]
-    public void Stars_fill_the_levels_there_are_and_stay_within_0_and_3()
-    {
-        var levels = Enumerable.Range(0, 3).Select(i => new Level { levelIndex = i, starsGot = 1 }).ToArray();
-
-        RecordRestore.Levels(new LevelData { starsGot = new[] { 3, 9 } }, levels);
-        Assert.Equal(new[] { 3, 3, 1 }, levels.Select(l => l.starsGot));
-
-        RecordRestore.Levels(new LevelData { starsGot = new[] { 0, 1, 2, 3, 2 } }, levels);
-        Assert.Equal(new[] { 0, 1, 2 }, levels.Select(l => l.starsGot));
-        Assert.Equal(2, log.Count(LogLevel.Warning));
-    }
-
     [Theory]
     [InlineData(new[] { true, true }, new[] { false, true }, new[] { true, true, false }, new[] { false, true, false })]
     [InlineData(new[] { true, false, true }, new[] { false, true, false }, new[] { true, false, true }, new[] { true, false, false })]

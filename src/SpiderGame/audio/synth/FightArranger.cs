@@ -10,7 +10,9 @@ namespace SpiderGame.Audio.Synth;
 internal sealed class FightArranger
 {
     private const int BassOctave = 33;
+    [LivesForTheRun("a fixed table of the arpeggio")]
     private static readonly int[] ArpOrder = { 0, 1, 2, 1, 3, 2, 1, 2, 0, 1, 2, 3, 2, 1, 0, 1 };
+    [LivesForTheRun("a fixed table of the riffs")]
     private static readonly string[] Riffs = { "x..x..x.x..x.x..", "x.x..x..x.xx..x.", "x..x.x..x..x..x." };
 
     private readonly TuneDesk desk;

@@ -4,6 +4,7 @@ namespace SpiderGame.Audio.Synth;
 internal static class Osc
 {
     private const int TableSize = 4096;
+    [LivesForTheRun("a fixed table of the sine")]
     private static readonly float[] SineTable = BuildSine();
 
     private static float[] BuildSine()

@@ -33,6 +33,7 @@ public static class SpiderAnimationSet
     /// <summary>Hit numbers 1 … 4 with a reaction (a striking box's index plus one).</summary>
     public const int HitReactions = 4;
 
+    [LivesForTheRun("the animation parameters, a fixed table")]
     public static readonly string[] Parameters = [Action, Hit, Attacker, Reciever, EndAttacker, EndReciever, Creep];
 
     public static string AttackerState(int k) => $"Attacker_{k}";

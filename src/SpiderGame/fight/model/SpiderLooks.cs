@@ -4,6 +4,7 @@ namespace SpiderGame.Fight.Model;
 /// <summary>The kinds' looks, by kind number. Kinds past the last wrap round.</summary>
 public static class SpiderLooks
 {
+    [LivesForTheRun("a fixed table of the kinds' looks")]
     private static readonly SpiderLook[] looks =
     [
         new()

@@ -6,6 +6,7 @@ namespace SpiderGame.Fight.Model;
 internal static class SpiderMeshes
 {
     /// <summary>Morph target names in target order; the last two move the arms, not this mesh.</summary>
+    [LivesForTheRun("the morph-target names, a fixed table")]
     public static readonly string[] BodyShapeNames = ["buttSize", "buttSharpeness", "armSize", "armLenght"];
 
     /// <summary>Length of the abdomen from the waist to the rear tip at rest.</summary>

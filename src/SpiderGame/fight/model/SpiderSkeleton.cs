@@ -21,6 +21,7 @@ public static class SpiderSkeleton
     /// <summary>Height of the body's pivot above the stick top.</summary>
     public const float BodyHeight = 0.5f;
 
+    [LivesForTheRun("the two sides, a fixed table")]
     public static readonly int[] Sides = [1, -1];
 
     public static string SideName(int side) => side > 0 ? "L" : "R";

@@ -11,6 +11,7 @@ public static class BackdropLibrary
     /// <summary>The ground lies this far below the stick.</summary>
     public const float GroundY = -6f;
 
+    [LivesForTheRun("a fixed table of the arenas and their builders")]
     private static readonly (string name, Func<Engine, Transform?, GameObject> build, Func<Picture> sky, Func<Picture> ground)[] arenas =
     [
         ("Forest at Dusk", ForestAtDusk.Build, ForestAtDusk.Sky, ForestAtDusk.Ground),

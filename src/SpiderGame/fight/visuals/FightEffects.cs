@@ -9,6 +9,7 @@ namespace SpiderGame.Fight.Visuals;
 public static class FightEffects
 {
     /// <summary>Splashes of ordinary hits: droplets of the spiders' green, blue or amber blood and a flash.</summary>
+    [LivesForTheRun("templates that hold no object of any run")]
     public static Prefab[] Splashes { get; } =
     [
         Splash("hit splash green", new Color(0.55f, 0.95f, 0.3f)),
@@ -17,6 +18,7 @@ public static class FightEffects
     ];
 
     /// <summary>Splashes of critical hits: bigger, golden, with a shock ring and sparks.</summary>
+    [LivesForTheRun("templates that hold no object of any run")]
     public static Prefab[] CriticalSplashes { get; } =
     [
         Critical("critical splash", new Color(1f, 0.82f, 0.25f)),

@@ -44,6 +44,7 @@ public static class Stick
         return b.Build();
     }
 
+    [LivesForTheRun("a fixed table of the twigs")]
     private static readonly (float x, float yaw, float tilt, float length)[] TwigLayout =
         [(-9.5f, 0.9f, 0.5f, 1.6f), (8.2f, -2.2f, 0.7f, 1.3f), (-16f, 2.6f, 0.4f, 2.1f), (15.5f, 0.4f, 0.6f, 1.8f), (20f, -1.2f, 0.9f, 1.2f)];
 

@@ -1,0 +1,25 @@
+#!/bin/sh
+# Refreshes the README's picture, docs/screenshot.png: tools/screenshot.sh
+#
+# Builds the game, plays the fight scene's test match with a fixed seed in a 1280x720 window on a
+# virtual screen of its own (needs xvfb), and keeps the frame eleven seconds in, when the first
+# round is well under way. Frame times are real, so two refreshes differ a little.
+set -eu
+
+repo="$(cd "$(dirname "$0")/.." && pwd)"
+tmp="$(mktemp -d)"
+trap 'rm -rf "$tmp"' EXIT
+
+cat > "$tmp/run.txt" <<SCRIPT
+11 screenshot $tmp/screenshot.png
+11.5 exit
+SCRIPT
+# Silence instead of a sound card, so the run is the same on any machine.
+echo 'pcm.!default { type null }' > "$tmp/alsa.conf"
+
+dotnet build "$repo/src/SpiderGame.Desktop" -c Release --nologo -v quiet
+ALSA_CONFIG_PATH="$tmp/alsa.conf" xvfb-run -a -s "-screen 0 1920x1080x24" \
+    dotnet "$repo/src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll" \
+    --scene 2 --seed 3 --window-size 1280x720 --data-dir "$tmp/data" --script "$tmp/run.txt" >/dev/null
+cp "$tmp/screenshot.png" "$repo/docs/screenshot.png"
+echo "docs/screenshot.png refreshed"
