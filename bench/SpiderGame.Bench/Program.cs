@@ -21,6 +21,7 @@ public static class Program
         ["parts"] = PartsBench.Run,
         ["paint"] = PaintBench.Run,
         ["window"] = WindowBench.Run,
+        ["startup"] = StartupBench.Run,
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,
     };

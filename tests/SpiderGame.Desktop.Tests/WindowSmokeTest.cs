@@ -39,7 +39,9 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
             """);
 
         Assert.Equal(0, code);
-        Assert.Contains("Spider Fight closing in MainMenu Scene", GameLog());
+        string log = GameLog();
+        Assert.Contains("Spider Fight closing in MainMenu Scene", log);
+        Assert.DoesNotContain("built-in font", log);
 
         var png = PngReader.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

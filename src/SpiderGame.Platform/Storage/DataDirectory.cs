@@ -74,13 +74,16 @@ public sealed class DataDirectory
     public static DataDirectory InMemory(Log log) => new(null, log);
 
     /// <summary>The folder at <paramref name="path"/>, created if need be; held in memory if it cannot be.</summary>
-    public static DataDirectory At(string path, Log log)
+    public static DataDirectory At(string path, Log log) => At(path, log, null, null);
+
+    /// <summary>As <see cref="At(string, Log)"/>, with the store hooks set before an interrupted change is finished.</summary>
+    internal static DataDirectory At(string path, Log log, Action<string>? beforeReplace, Action<string>? afterReplace)
     {
         try
         {
             string full = System.IO.Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            var data = new DataDirectory(full, log);
+            var data = new DataDirectory(full, log) { BeforeReplace = beforeReplace, AfterReplace = afterReplace };
             data.FinishInterruptedChange();
             return data;
         }
@@ -101,7 +104,18 @@ public sealed class DataDirectory
         if (string.IsNullOrWhiteSpace(path)) path = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(path))
         {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            string home;
+            try
+            {
+                home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                // Without HOME the runtime falls back to the account's home, which may not be there
+                // or writable (a service account's "/nonexistent").
+                log.Error($"The user's data folder cannot be created ({e.Message}); the game goes on without storing");
+                return new DataDirectory(null, log) { folderFailureReported = true };
+            }
             if (string.IsNullOrEmpty(home))
             {
                 log.Error("The user's data folder is not known; the game goes on without storing");
