@@ -82,6 +82,8 @@ public class SpiderShopTests : GameTest
     [InlineData("\t\u0007 ", "Please input a name", "\t\u0007 ")]
     [InlineData("TARSIK", "Name already exist", "")]
     [InlineData("tarsik", "Name already exist", "")]
+    [InlineData("Tarsik ", "Name already exist", "")]
+    [InlineData(" tarsik", "Name already exist", "")]
     [InlineData("Tar\u200Bsik", "Name already exist", "")]
     [InlineData("\u200B\u200D\uFEFF", "Please input a name", "\u200B\u200D\uFEFF")]
     [InlineData("\u202E\u2066", "Please input a name", "\u202E\u2066")]
@@ -139,6 +141,16 @@ public class SpiderShopTests : GameTest
         Assert.Equal(coins, WalletManager.Coin);
         Assert.False(rig.Shown("Dark BG"));
         Assert.Equal(System.Numerics.Vector3.Zero, rig.Engine.Find("Purchase Panel")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Exactly_the_price_buys_the_spider_and_leaves_no_coin()
+    {
+        rig.Buy(5, "Sly", coins: Price(5));
+
+        Assert.Equal(2, rig.Collection.Count);
+        Assert.Equal("Sly", rig.Collection[1].name);
+        Assert.Equal(0, WalletManager.Coin);
     }
 
     [Fact]
