@@ -35,6 +35,7 @@ public static class GameStatics
         ActionPicker.Forget();
         SourceActionButton.Forget();
         SaveAndLoadSets.Forget();
+        FoughtPrograms.Forget();
 
         // Collection
         MySpiders.Forget();

@@ -16,9 +16,10 @@ internal sealed class PngReader
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
-    public static PngReader Read(string path)
+    public static PngReader Read(string path) => Decode(File.ReadAllBytes(path));
+
+    public static PngReader Decode(byte[] bytes)
     {
-        var bytes = File.ReadAllBytes(path);
         if (bytes.Length < 8 || bytes[1] != 'P' || bytes[2] != 'N' || bytes[3] != 'G') throw new InvalidDataException("not a PNG file");
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();

@@ -4,28 +4,61 @@ namespace SpiderGame.Desktop.Drawing;
 
 /// <summary>
 /// The fonts of the window: DejaVu Sans (regular and bold) rasterised at a few sizes, with the
-/// Latin-1 and Latin Extended-A letters so accented names show; the drawing library's own font where
-/// no TrueType file is found. Rasterising all ten took some 80 ms of the start, so each size is made
-/// when first drawn, and the rest one a frame while the launch screen shows (<see cref="LoadOneMore"/>).
+/// letters of the scripts players write names in (<see cref="FontCoverage.Window"/>: accented
+/// Latin, Greek, Cyrillic); the drawing
+/// library's own font where no TrueType file is found. The files ship beside the program in
+/// "fonts/" (the build copies them from Debian's fonts-dejavu-core, with their licence), so every
+/// system draws the same text; a tree built without them uses the system's copy. Rasterising all
+/// ten took some 80 ms of the start, so each size is made when first drawn, and the rest one a
+/// frame while the launch screen shows (<see cref="LoadOneMore"/>).
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed class FontSet : IGlyphCoverage, IDisposable
 {
-    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    public const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>Where the program's own copy lives: "fonts/" beside it.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
 
     private static readonly int[] Sizes = { 18, 28, 44, 72, 112 };
     private readonly Font?[] regular = new Font?[Sizes.Length], bold = new Font?[Sizes.Length];
-    private readonly int[] codepoints = Codepoints();
-    private readonly string boldPath;
+    private readonly int[] codepoints = FontCoverage.Window.Codepoints();
+    private readonly string regularPath, boldPath;
     private readonly Log log;
+    private HashSet<int>? drawable;
     private bool builtIn;
 
     public FontSet(Log log)
     {
         this.log = log;
-        builtIn = !File.Exists(RegularPath);
+        var folders = new[] { ShippedFolder, SystemFolder };
+        string? folder = folders.FirstOrDefault(f => File.Exists(Path.Combine(f, RegularFile)));
+        regularPath = Path.Combine(folder ?? folders[0], RegularFile);
+        builtIn = folder == null;
         if (builtIn) WarnBuiltIn();
-        boldPath = File.Exists(BoldPath) ? BoldPath : RegularPath;
+        string boldInFolder = Path.Combine(folder ?? folders[0], BoldFile);
+        boldPath = File.Exists(boldInFolder) ? boldInFolder : regularPath;
+    }
+
+    /// <summary>
+    /// Whether the text of the window shows this letter, in the regular and the bold face alike:
+    /// the letters asked of the font that its file has. The built-in font has plain ASCII only.
+    /// Before the window is open no font can be made, so the answer is the list asked of it.
+    /// </summary>
+    public bool CanDraw(int codepoint)
+    {
+        if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
+        if (drawable == null)
+        {
+            if (!Raylib.IsWindowReady()) return FontCoverage.Window.CanDraw(codepoint);
+            var regularFace = Get(0, false);
+            var boldFace = Get(0, true);
+            if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
+            drawable = Drawn(regularFace);
+            drawable.IntersectWith(Drawn(boldFace));
+        }
+        return drawable.Contains(codepoint);
     }
 
     /// <summary>The font whose rasterised size best serves text drawn at this many pixels.</summary>
@@ -56,7 +89,7 @@ public sealed class FontSet : IDisposable
         var slots = isBold ? bold : regular;
         if (slots[i] is { } made) return made;
         // A size the file cannot give falls back: bold to regular, regular to the built-in font.
-        var font = Load(isBold ? boldPath : RegularPath, Sizes[i]);
+        var font = Load(isBold ? boldPath : regularPath, Sizes[i]);
         if (font == null && isBold) font = Get(i, false);
         if (font == null)
         {
@@ -80,15 +113,18 @@ public sealed class FontSet : IDisposable
     }
 
     private void WarnBuiltIn() =>
-        log.Warning($"No TrueType font at {RegularPath}; using the built-in font (accented letters will not show)");
+        log.Warning($"No TrueType font at {regularPath}; using the built-in font (accented letters will not show)");
 
-    private static int[] Codepoints()
+    // A letter the file lacks comes back with no advance and no picture; a space has an advance.
+    private static unsafe HashSet<int> Drawn(Font font)
     {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
-        return list.ToArray();
+        var set = new HashSet<int>();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            if (glyph.AdvanceX > 0 || glyph.Image.Width > 0) set.Add(glyph.Value);
+        }
+        return set;
     }
 
     public void Dispose()

@@ -42,8 +42,11 @@ public sealed class DesktopApp
         logOutput.AttachFile(log, data.Path);
 
         int seed = options.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        // The fonts are made once the window is open; the game asks them early which letters they show.
+        var fonts = new FontSet(log);
         var engine = new Engine(new EngineOptions
         {
+            Glyphs = fonts,
             Seed = seed,
             Log = log,
             Clock = new SystemClock(),
@@ -71,10 +74,11 @@ public sealed class DesktopApp
         var window = GameWindow.Place(wanted, fitToMonitor: options.WindowSize == null, fullscreen, log);
         try
         {
-            return Loop(engine, log, quality, window);
+            return Loop(engine, log, quality, window, fonts);
         }
         finally
         {
+            fonts.Dispose();
             if (!scripted) window.Settings.Save(data);
             Raylib.CloseWindow();
         }
@@ -109,12 +113,11 @@ public sealed class DesktopApp
         bool Init(WindowQuality q) => GameWindow.Init(size, q.Msaa);
     }
 
-    private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window)
+    private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window, FontSet fonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
-        using var fonts = new FontSet(log);
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
         using var world = new WorldRenderer(engine, textures, quality, counts);

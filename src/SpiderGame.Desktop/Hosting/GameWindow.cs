@@ -27,7 +27,17 @@ public sealed class GameWindow
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(size.Width, size.Height, "Spider Fight");
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return false;
+        SetIcon();
+        return true;
+    }
+
+    // The title bar and the task switcher show the game's own icon (macOS takes it from the bundle).
+    private static unsafe void SetIcon()
+    {
+        var icon = GameIcon.Paint(64);
+        fixed (uint* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>

@@ -91,16 +91,33 @@ public sealed class WorldRenderer : IDisposable
         ball = Raylib.GenMeshSphere(1f, 8, 10);
     }
 
+    // Renderers drawn away from their place by a draw offset above them, with how far; most frames none.
+    private readonly Dictionary<MeshRenderer, Vector3> drawnAway = new();
+    private readonly List<DrawOffset> offsets = new();
+
     private void CollectRenderers()
     {
         opaque.Clear();
         transparent.Clear();
+        drawnAway.Clear();
+        offsets.Clear();
+        foreach (var o in engine.FindAll<DrawOffset>())
+            if (o.Offset != Vector3.Zero) offsets.Add(o);
         foreach (var r in engine.FindAll<MeshRenderer>())
         {
             if (r.Mesh == null) continue;
+            if (offsets.Count > 0 && OffsetAbove(r.Transform) is { } away) drawnAway[r] = away;
             if (r.Transparent || r.Material.Color.a < 0.999f) transparent.Add((r, 0f));
             else opaque.Add((r, 0f));
         }
+    }
+
+    private Vector3? OffsetAbove(SpiderGame.Platform.Core.Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            foreach (var o in offsets)
+                if (o.Transform == p) return o.Offset;
+        return null;
     }
 
     private void DrawCamera(Camera camera, int screenWidth, int screenHeight)
@@ -200,6 +217,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (!meshes!.TryGet(r, out var parts)) return;
         var world = r.Transform.LocalToWorld;
+        if (drawnAway.TryGetValue(r, out var away)) world *= Matrix4x4.CreateTranslation(away);
         var toClip = cullToClip is { } viewClip ? world * viewClip : default;
         bool surfaceSet = false;
         var m = r.Material;

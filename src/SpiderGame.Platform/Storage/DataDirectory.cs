@@ -104,7 +104,18 @@ public sealed class DataDirectory
         if (string.IsNullOrWhiteSpace(path)) path = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(path))
         {
-            string home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            string home;
+            try
+            {
+                home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+            }
+            catch (Exception e) when (IsFileSystemFault(e))
+            {
+                // Without HOME the runtime falls back to the account's home, which may not be there
+                // or writable (a service account's "/nonexistent").
+                log.Error($"The user's data folder cannot be created ({e.Message}); the game goes on without storing");
+                return new DataDirectory(null, log) { folderFailureReported = true };
+            }
             if (string.IsNullOrEmpty(home))
             {
                 log.Error("The user's data folder is not known; the game goes on without storing");

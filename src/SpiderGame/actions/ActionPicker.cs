@@ -30,6 +30,12 @@ public sealed class ActionPicker : Behaviour
     public Button? nextButton;
     public Button? saveSetsButton;
     public Button? loadSetsButton;
+
+    /// <summary>Brings back the program this seat last fought with; it takes no taps before the seat's first round.</summary>
+    public Button? lastProgramButton;
+
+    /// <summary>Whose program this is (see <see cref="FoughtPrograms"/>): 0 for the one player, 1 and 2 in a two-player match.</summary>
+    public int seat;
     public Animator? anim;
     public SkinnedMeshRenderer? displaySpiderRenderer;
     public SpiderData? spider;
@@ -147,6 +153,20 @@ public sealed class ActionPicker : Behaviour
         if (nameText != null) nameText.Text = displaySpiderTypeAsName ? spiderData.spiderType : spiderData.name;
         if (typeText != null) typeText.Text = displaySpiderTypeAsName ? "" : spiderData.spiderType;
         spiderData.actions = Enumerable.Repeat(-1, actionCount).ToList();
+        if (lastProgramButton != null) lastProgramButton.Interactable = FoughtPrograms.Last(seat) != null;
+    }
+
+    /// <summary>Fills the slots with the program this seat last fought with; a value the repertoire lacks leaves its slot empty.</summary>
+    public void RestoreLastProgram()
+    {
+        if (closed || spider == null || FoughtPrograms.Last(seat) is not { } program) return;
+        BGMPlayer.PlayClick(SoundTable.ClickSnap);
+        for (int i = 0; i < actionCount && i < destinationSlot.Length; i++)
+        {
+            int value = i < program.Length ? program[i] : -1;
+            var sprite = GetSpriteFromAnimIndex(value);
+            SetAction(i, sprite == null ? EmptyAction : new SpiderAction(value, sprite), false);
+        }
     }
 
     public void SetDescription(string description)
@@ -304,6 +324,7 @@ public sealed class ActionPicker : Behaviour
     {
         if (closed) return;
         closed = true;
+        if (spider != null && IsProgramComplete) FoughtPrograms.Remember(seat, spider.actions);
         if (nextButton != null) nextButton.Interactable = false;
         interior?.SetActive(false);
         defCamera?.SetActive(true);

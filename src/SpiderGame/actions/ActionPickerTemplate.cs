@@ -214,15 +214,17 @@ public static class ActionPickerTemplate
         var bar = UiFactory.Rect(root, "Controls", UiPlace.Centre(new Vector2(1240, 70))).Transform;
         UiPlace.At(new(0.5f, 0), new(1240, 70), new(0, 12), new(0.5f, 0)).ApplyTo(bar);
 
-        var random = UiLook.Button(bar, "Random Button", "Random Fill", UiPlace.At(new(0, 0.5f), new(200, 62), new(0, 0), new(0, 0.5f)), UiLook.Neutral, picker.AutoSet, 24f);
-        picker.saveSetsButton = UiLook.Button(bar, "Save Set Button", "Save Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(216, 0), new(0, 0.5f)), UiLook.Neutral, null, 24f);
-        picker.loadSetsButton = UiLook.Button(bar, "Load Set Button", "Load Set", UiPlace.At(new(0, 0.5f), new(180, 62), new(412, 0), new(0, 0.5f)), UiLook.Neutral, null, 24f);
+        var random = UiLook.Button(bar, "Random Button", "Random Fill", UiPlace.At(new(0, 0.5f), new(180, 62), new(0, 0), new(0, 0.5f)), UiLook.Neutral, picker.AutoSet, 23f);
+        picker.lastProgramButton = UiLook.Button(bar, "Last Program Button", "Last Program", UiPlace.At(new(0, 0.5f), new(196, 62), new(192, 0), new(0, 0.5f)), UiLook.Neutral, picker.RestoreLastProgram, 23f);
+        picker.lastProgramButton.Interactable = false;
+        picker.saveSetsButton = UiLook.Button(bar, "Save Set Button", "Save Set", UiPlace.At(new(0, 0.5f), new(160, 62), new(400, 0), new(0, 0.5f)), UiLook.Neutral, null, 23f);
+        picker.loadSetsButton = UiLook.Button(bar, "Load Set Button", "Load Set", UiPlace.At(new(0, 0.5f), new(160, 62), new(572, 0), new(0, 0.5f)), UiLook.Neutral, null, 23f);
 
         picker.nextButton = UiLook.Button(bar, "Next Button", "FIGHT!", UiPlace.At(new(1, 0.5f), new(260, 66), new(0, 0), new(1, 0.5f)), UiLook.Go, null, 32f);
         picker.nextButton.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         picker.nextButton.Interactable = false;
 
-        var hint = UiFactory.Label(bar, "Next Hint", ActionPicker.FillHint, 18f, UiPlace.At(new(1, 0.5f), new(340, 60), new(-276, 0), new(1, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
+        var hint = UiFactory.Label(bar, "Next Hint", ActionPicker.FillHint, 18f, UiPlace.At(new(1, 0.5f), new(216, 62), new(-272, 0), new(1, 0.5f)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
         hint.BestFit = true;
         picker.nextHint = hint;
 

@@ -220,6 +220,10 @@ public sealed class BattleManager : Behaviour
 
     private void ChangeRound()
     {
+        // The match's end panel comes up now: the round's comment has been read and goes, so it
+        // never shows through the panel's dimming.
+        bool decided = (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null) || (leftSpiderPoints == targetRaceRound && onLeftSpiderWon != null);
+        if (decided) referieText?.GameObject.SetActive(false);
         if (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null)
         {
             onRightSpiderWon(rightSPOverallHealth, leftSPOverallHealth);

@@ -75,7 +75,11 @@ public sealed class ArcadeGameplay : Behaviour
         mySpider = MySpiders.currentSpider;
         if (!CanStart(gm)) return;
         _currentEnemyIndex = currentEnemyIndex;
-        if (BattleManager.CurrentRound == 1 || enemySpider == null) enemySpider = CreateEnemy(currentEnemyIndex);
+        if (BattleManager.CurrentRound == 1 || enemySpider == null)
+        {
+            enemySpider = CreateEnemy(currentEnemyIndex);
+            RivalColours.DressIfSameKind(enemySpider, mySpider);
+        }
 
         ap = gm!.CreateActionPicker();
         if (ap == null) return;

@@ -61,9 +61,12 @@ public sealed class TwoPlayerGameplay : Behaviour
         {
             RandomizeStat(player1, Random);
             RandomizeStat(player2, Random);
+            // Two players on one kind: the second wears it in rival colours, so each knows their spider.
+            RivalColours.DressIfSameKind(player2, player1);
         }
         var picker = gm.CreateActionPicker();
         if (picker == null) return;
+        picker.seat = 1;
         picker.SetTargetSpiderData(player1, true);
         picker.SetDescription(Player1Description);
         picker.OnNextClick(ShowPlayer2ActionPicker);
@@ -92,6 +95,7 @@ public sealed class TwoPlayerGameplay : Behaviour
     {
         var picker = gm?.CreateActionPicker();
         if (picker == null) return;
+        picker.seat = 2;
         picker.SetTargetSpiderData(player2, true);
         picker.SetDescription(Player2Description);
         picker.OnNextClick(Play);

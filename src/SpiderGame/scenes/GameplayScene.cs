@@ -42,6 +42,7 @@ public static class GameplayScene
         var right = FightStage.BuildFighter(engine, fighters.Transform, "Right Spider", sampleRight, StartX, BattleManagerTemplate.RightColor, settings.Headless);
         var left = FightStage.BuildFighter(engine, fighters.Transform, "Left Spider", sampleLeft, -StartX, BattleManagerTemplate.LeftColor, settings.Headless);
         right.Pair(left);
+        if (!settings.Headless) FighterSpacing.Add(fighters, right.Spider, left.Spider);
         camera.player = right.Spider.Transform;
         camera.enemy = left.Spider.Transform;
         right.Spider.camFollow = camera;
