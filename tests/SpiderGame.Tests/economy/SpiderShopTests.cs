@@ -128,6 +128,20 @@ public class SpiderShopTests : GameTest
     }
 
     [Fact]
+    public void The_kind_chosen_before_a_fight_is_still_shown_when_the_menu_comes_back_without_a_warning()
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(4);
+        // A fight and back: every screen of the menu is built anew.
+        rig.Host.LoadScene(GameScenes.MainMenu);
+        rig.Host.Step();
+        rig.OpenShop(100000);
+
+        Assert.Equal(SpiderShop.spiders[4].spiderEntity.spiderType, rig.Text("Kind Name"));
+        Assert.Empty(rig.Warnings());
+    }
+
+    [Fact]
     public void A_full_pitak_refuses_the_purchase_and_closes_the_pop_up()
     {
         rig.Buy(1, "Momo");
