@@ -7,8 +7,8 @@ namespace SpiderGame.Desktop.Tests;
 /// <summary>
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into
 /// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
-/// "Quit" and checks what came out. Skipped only where no X
-/// server can be had.
+/// "Quit" and checks what came out; and shows the fight scene, and the pitak stand at two quality
+/// levels. Skipped only where no X server can be had.
 /// </summary>
 public sealed class WindowSmokeTest : GameTest, IDisposable
 {
@@ -85,6 +85,71 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         Assert.True(lb > 180 && lr < 150, $"the left health bar is ({lr},{lg},{lb}), not blue");
         var (rr, rg, rb) = png.Pixel(1130, 87);
         Assert.True(rr > 200 && rb < 120, $"the right health bar is ({rr},{rg},{rb}), not orange");
+    }
+
+    [SkippableFact]
+    public void The_low_level_lights_the_world_at_its_corners_as_the_medium_level_does_at_every_pixel()
+    {
+        var (lowStand, lowShop) = PitaksAndSpiderShop("low");
+        var (mediumStand, mediumShop) = PitaksAndSpiderShop("medium");
+
+        // The pitak stand holds still (no spider idles in an empty pitak), so the two pictures differ
+        // only by how each level lights it. Corner lighting softens the haze across large triangles;
+        // a light or the rim missing from one level would shift far more of the picture.
+        int far = 0;
+        double lowSum = 0, mediumSum = 0;
+        for (int y = 0; y < lowStand.Height; y++)
+            for (int x = 0; x < lowStand.Width; x++)
+            {
+                var (r0, g0, b0) = lowStand.Pixel(x, y);
+                var (r1, g1, b1) = mediumStand.Pixel(x, y);
+                if (Math.Max(Math.Abs(r0 - r1), Math.Max(Math.Abs(g0 - g1), Math.Abs(b0 - b1))) > 24) far++;
+                lowSum += r0 + g0 + b0;
+                mediumSum += r1 + g1 + b1;
+            }
+        double farShare = far / (double)(lowStand.Width * lowStand.Height);
+        Assert.True(farShare < 0.01, $"{farShare:P1} of the pixels are more than 24 levels apart between low and medium");
+        Assert.InRange(lowSum / mediumSum, 0.9, 1.1);
+        foreach (var png in new[] { lowStand, mediumStand })
+        {
+            var (r, g, b) = png.Pixel(640, 430);
+            Assert.True(g > 150 && g > r + 40 && g > b + 60, $"the middle pad is ({r},{g},{b}), not a lit green");
+        }
+
+        // The shop's spiders idle, so their pixels move from run to run, but the shine on their
+        // glossy bodies comes to as many bright pixels at either level (softer at the corners).
+        int lowShine = Bright(lowShop), mediumShine = Bright(mediumShop);
+        Assert.True(mediumShine > 1000, $"the spiders show only {mediumShine} bright pixels");
+        Assert.InRange(lowShine / (double)mediumShine, 0.86, 1.16);
+    }
+
+    private (PngReader stand, PngReader shop) PitaksAndSpiderShop(string level)
+    {
+        string stand = Path.Combine(temp, "shots", $"pitaks-{level}.png"), shop = Path.Combine(temp, "shots", $"spiders-{level}.png");
+        int code = RunProgram($"""
+            4.0 click "My Pitaks Button"
+            5.0 screenshot "{stand}"
+            5.2 key Escape
+            6.0 click "Shop Button"
+            6.8 click "Spider Shop Button"
+            8.0 screenshot "{shop}"
+            8.2 exit
+            """, "--quality", level);
+        Assert.Equal(0, code);
+        return (PngReader.Read(stand), PngReader.Read(shop));
+    }
+
+    // Pixels of the shop's stand (left of the details panel) whose channels average over 200.
+    private static int Bright(PngReader png)
+    {
+        int bright = 0;
+        for (int y = 280; y < 520; y++)
+            for (int x = 0; x < 840; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r + g + b > 600) bright++;
+            }
+        return bright;
     }
 
     /// <summary>The log the run wrote in its data folder (a missing file fails the test).</summary>

@@ -8,7 +8,7 @@ namespace SpiderGame.Desktop.Rendering;
 /// </summary>
 internal static class CornerLighting
 {
-    public const string Vertex = """
+    public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -43,18 +43,9 @@ internal static class CornerLighting
                 vec3 v = normalize(viewPos - position);
                 // A corner turned away from the eye belongs to a back face seen from behind.
                 if (dot(n, v) < 0.0) n = -n;
-                vec3 light = ambient * (0.8 + 0.3 * n.y);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 l = -lightDir[i];
-                    float d = max(dot(n, l), 0.0);
-                    light += lightColor[i] * d;
-                    vec3 h = normalize(l + v);
-                    fragShine += lightColor[i] * pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * step(0.0, d);
-                }
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                light += (lightCount > 0 ? lightColor[0] : vec3(1.0)) * rim * 0.25;
+        {{WorldLighting.Formula}}
                 fragLight = light;
+                fragShine = shine;
             }
             fragHaze = clamp(1.0 - exp(-fogDensity * length(viewPos - position)), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -36,7 +36,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    private const string Fragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -63,19 +63,7 @@ internal sealed class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 v = normalize(viewPos - fragPosition);
-                // Brighter from the sky than from the ground.
-                vec3 light = ambient * (0.8 + 0.3 * n.y);
-                vec3 shine = vec3(0.0);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 l = -lightDir[i];
-                    float d = max(dot(n, l), 0.0);
-                    light += lightColor[i] * d;
-                    vec3 h = normalize(l + v);
-                    shine += lightColor[i] * pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * step(0.0, d);
-                }
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                light += (lightCount > 0 ? lightColor[0] : vec3(1.0)) * rim * 0.25;
+        {{WorldLighting.Formula}}
                 rgb = rgb * light + shine;
             }
             float haze = 1.0 - exp(-fogDensity * length(viewPos - fragPosition));

@@ -6,9 +6,10 @@ namespace SpiderGame.Economy;
 /// </summary>
 public static class SpiderKinds
 {
-    public static List<MarketSpider> Load()
+    public static List<MarketSpider> Load() => Load(EconomyContent.SpiderKinds);
+
+    public static List<MarketSpider> Load(Catalogue<SpiderKindEntry> kinds)
     {
-        var kinds = EconomyContent.SpiderKinds;
         var rows = kinds.Copies().Select((entry, kind) => Row(entry, kind)).ToList();
         // Without a single kind nobody could be given a fighter; the entry's safe values stand in.
         if (rows.Count == 0 && kinds.At(0) == null) rows.Add(Row(new SpiderKindEntry(), 0));

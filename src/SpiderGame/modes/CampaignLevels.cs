@@ -4,6 +4,8 @@ namespace SpiderGame.Modes;
 public static class CampaignLevels
 {
     /// <summary>A fresh table: every level its own record, its opponent a copy of its kind.</summary>
-    public static Level[] Load() =>
-        ModeContent.Levels.Copies().Select(entry => entry.ToLevel(SpiderShop.KindCopy(entry.Kind))).ToArray();
+    public static Level[] Load() => Load(ModeContent.Levels);
+
+    public static Level[] Load(Catalogue<LevelEntry> levels) =>
+        levels.Copies().Select(entry => entry.ToLevel(SpiderShop.KindCopy(entry.Kind))).ToArray();
 }

@@ -17,7 +17,7 @@ public class NextHintTests : GameTest
         int calls = 0;
         picker.OnNextClick(() => calls++);
         var hint = picker.nextHint!;
-        Assert.Equal(ActionPicker.FillHint, hint.Text);
+        Assert.Equal("Fill all twelve slots to fight", hint.Text);
 
         rig.Tap("Next Button");
         Assert.Equal("First pick an action on the left, then tap the slots to place it", hint.Text);
@@ -42,7 +42,7 @@ public class NextHintTests : GameTest
 
         // Filling a slot puts the plain hint back; the last one takes the cover off and "FIGHT!" goes on.
         rig.Tap("Program Slot 3");
-        Assert.Equal(ActionPicker.FillHint, hint.Text);
+        Assert.Equal("Fill all twelve slots to fight", hint.Text);
         foreach (int slot in new[] { 9, 10, 11 }) rig.Tap($"Program Slot {slot}");
         Assert.False(hint.GameObject.ActiveSelf);
         Assert.False(picker.nextCover!.ActiveSelf);

@@ -62,7 +62,7 @@ public class PickerDoubleClickTests : GameTest
             case "Next Button":
                 Assert.Equal(0, starts);
                 Assert.Same(picker, ActionPicker.currentOpenIntance);
-                Assert.NotEqual(ActionPicker.FillHint, picker.nextHint!.Text);
+                Assert.NotEqual("Fill all twelve slots to fight", picker.nextHint!.Text);
                 break;
             case "Next Button when full":
                 Assert.Equal(1, starts);

@@ -179,11 +179,11 @@ public class SaveAndLoadSetsTests : GameTest
         OpenAndLoad();
         var hint = rig.Sets.noSelectionHint!;
         Assert.True(hint.GameObject.ActiveSelf);
-        Assert.Equal(SaveAndLoadSets.NothingSavedHint, hint.Text);
+        Assert.Equal("Nothing saved yet: close this, fill the slots and tap Save Set", hint.Text);
 
         SaveAs("Opener");
         rig.Settle();
-        Assert.Equal(SaveAndLoadSets.ChooseHint, hint.Text);
+        Assert.Equal("Tap a saved program on the left to see its twelve actions here", hint.Text);
         rig.Tap("Load Set Button");
         rig.Settle();
         Assert.True(hint.GameObject.ActiveSelf);
@@ -195,7 +195,7 @@ public class SaveAndLoadSetsTests : GameTest
 
         rig.Tap("Delete Set Button");
         Assert.True(hint.GameObject.ActiveSelf);
-        Assert.Equal(SaveAndLoadSets.NothingSavedHint, hint.Text);
+        Assert.Equal("Nothing saved yet: close this, fill the slots and tap Save Set", hint.Text);
     }
 
     [Fact]

@@ -50,6 +50,21 @@ public class FoodAndMedicineShopTests : GameTest
     }
 
     [Fact]
+    public void Exactly_the_hearts_of_a_medicine_buy_it_and_it_is_still_owned_after_a_restart()
+    {
+        Open(0, Medicine(3).price);
+        rig.Tap("Shop Medicine 3");
+        rig.Tap("Buy Medicine Button");
+        Assert.Equal(0, WalletManager.Heart);
+        Assert.Equal(new[] { Medicine(3) }, Items.medicines);
+
+        _ = new MenuCollectionRig(rig.Data);
+
+        Assert.Equal(new[] { FoodAndMedicineShop.medicines[3] }, MyItems.instance!.medicines);
+        Assert.Equal(0, WalletManager.Heart);
+    }
+
+    [Fact]
     public void The_same_food_bought_twice_is_two_entries_of_one_catalogue_item_and_a_double_click_buys_once()
     {
         Open(100000, 0);

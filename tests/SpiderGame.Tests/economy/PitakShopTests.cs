@@ -99,4 +99,40 @@ public class PitakShopTests : GameTest
         Open(0);
         Assert.Same(All[0], PitakShop.instance!.CurrentPitak);
     }
+
+    [Fact]
+    public void It_opens_at_the_pitak_in_use_when_that_is_not_the_first()
+    {
+        int used = All.Count - 1;
+        foreach (var p in All) p.isUsed = false;
+        All[used].isPurchase = true;
+        All[used].isUsed = true;
+
+        Open(0);
+
+        Assert.Same(All[used], PitakShop.instance!.CurrentPitak);
+        Assert.Equal(All[used].pitakName, rig.Text("Shop Pitak Name"));
+        Assert.Equal("Used", UseText());
+    }
+
+    [Theory]
+    // spiders owned beyond the pitak's places, whether it may be used
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_pitak_is_used_while_its_places_hold_every_spider(int beyond, bool used)
+    {
+        int index = FirstNotOwned;
+        var pitak = All[index];
+        pitak.isPurchase = true;
+        while (rig.Collection.Count < pitak.Capacity + beyond) rig.Collection.Add(new SpiderData { name = "Spider " + rig.Collection.Count });
+        Open(0);
+        ShowPitak(index);
+
+        rig.Tap("Pitak Use Button");
+
+        Assert.Equal(used, pitak.isUsed);
+        Assert.Equal(1, All.Count(p => p.isUsed));
+        Assert.Equal(used ? "Used" : "Use!", UseText());
+        Assert.Contains(used ? $"{pitak.pitakName} used" : "This spider slot is not enough", rig.Notices());
+    }
 }

@@ -82,6 +82,8 @@ public class SpiderShopTests : GameTest
     [InlineData("\t\u0007 ", "Please input a name", "\t\u0007 ")]
     [InlineData("TARSIK", "Name already exist", "")]
     [InlineData("tarsik", "Name already exist", "")]
+    [InlineData("Tarsik ", "Name already exist", "")]
+    [InlineData(" tarsik", "Name already exist", "")]
     [InlineData("Tar\u200Bsik", "Name already exist", "")]
     [InlineData("\u200B\u200D\uFEFF", "Please input a name", "\u200B\u200D\uFEFF")]
     [InlineData("\u202E\u2066", "Please input a name", "\u202E\u2066")]
@@ -126,6 +128,20 @@ public class SpiderShopTests : GameTest
     }
 
     [Fact]
+    public void The_kind_chosen_before_a_fight_is_still_shown_when_the_menu_comes_back_without_a_warning()
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(4);
+        // A fight and back: every screen of the menu is built anew.
+        rig.Host.LoadScene(GameScenes.MainMenu);
+        rig.Host.Step();
+        rig.OpenShop(100000);
+
+        Assert.Equal(SpiderShop.spiders[4].spiderEntity.spiderType, rig.Text("Kind Name"));
+        Assert.Empty(rig.Warnings());
+    }
+
+    [Fact]
     public void A_full_pitak_refuses_the_purchase_and_closes_the_pop_up()
     {
         rig.Buy(1, "Momo");
@@ -139,6 +155,16 @@ public class SpiderShopTests : GameTest
         Assert.Equal(coins, WalletManager.Coin);
         Assert.False(rig.Shown("Dark BG"));
         Assert.Equal(System.Numerics.Vector3.Zero, rig.Engine.Find("Purchase Panel")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Exactly_the_price_buys_the_spider_and_leaves_no_coin()
+    {
+        rig.Buy(5, "Sly", coins: Price(5));
+
+        Assert.Equal(2, rig.Collection.Count);
+        Assert.Equal("Sly", rig.Collection[1].name);
+        Assert.Equal(0, WalletManager.Coin);
     }
 
     [Fact]

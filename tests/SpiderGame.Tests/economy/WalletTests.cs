@@ -19,7 +19,7 @@ public class WalletTests : GameTest
 
     private PreferenceStore Prefs => host.Engine.Prefs;
 
-    private List<Label> Popups() => host.Engine.FindAll<Label>().Where(l => l.GameObject.Name == "Wallet Popup").ToList();
+    private List<Label> Popups() => host.Engine.FindAll<Label>(includeInactive: true).Where(l => l.GameObject.Name == "Wallet Popup").ToList();
 
     [Fact]
     public void A_new_player_starts_with_1000_coins_10_hearts_25_stars_stored_from_the_first_start()
@@ -39,7 +39,7 @@ public class WalletTests : GameTest
         Assert.Equal("0", bar.coinText!.Text);
         var popup = Assert.Single(Popups());
         Assert.Equal("-200", popup.Text);
-        Assert.Equal(WalletUIManager.PopupColor, popup.Color);
+        Assert.Equal(new Color(0.95f, 0.16f, 0.14f), popup.Color);
         float y0 = popup.Transform.AnchoredPosition.Y;
         host.StepSeconds(0.85f);
         Assert.Equal(y0 + bar.targetYPos, popup.Transform.AnchoredPosition.Y, 2);
@@ -111,6 +111,24 @@ public class WalletTests : GameTest
         WalletManager.SetCoin(Operation.Add, 250);
         bar.GameObject.SetActive(true);
         Assert.Equal("1250", bar.coinText!.Text);
+    }
+
+    [Fact]
+    public void A_bar_hidden_and_shown_again_makes_one_pop_up_a_subtraction_and_a_hidden_bar_none()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            bar.GameObject.SetActive(false);
+            bar.GameObject.SetActive(true);
+        }
+        bar.GameObject.SetActive(true);
+        WalletManager.SetCoin(Operation.Sub, 30);
+        Assert.Equal("-30", Assert.Single(Popups()).Text);
+
+        host.StepSeconds(1.1f);
+        bar.GameObject.SetActive(false);
+        WalletManager.SetCoin(Operation.Sub, 30);
+        Assert.Empty(Popups());
     }
 
     [Fact]

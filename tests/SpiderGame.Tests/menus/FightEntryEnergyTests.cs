@@ -41,7 +41,7 @@ public class FightEntryEnergyTests : GameTest
         rig.Manager.ShowGameCategory();
         MySpiders.currentSpider = null;
         Assert.False(GameManager.IsEnergyGreaterThan(0));
-        Assert.Equal(new[] { GameManager.NoSpiderNotice }, rig.Notices());
+        Assert.Equal(new[] { "Select a spider first" }, rig.Notices());
         GameManager.ReduceEnergyAndNotify(40);
         Assert.Single(rig.Notices());
     }

@@ -33,7 +33,7 @@ public class FightNeedsASpiderTests : GameTest
         Assert.Null(MySpiders.currentSpider);
         Choose(mode);
 
-        Assert.DoesNotContain(GameManager.NoSpiderNotice, rig.Notices());
+        Assert.DoesNotContain("Select a spider first", rig.Notices());
         Assert.Same(rig.Collection[0], MySpiders.currentSpider);
         Assert.Contains($"{cost}% of energy reduced from Tarsik", rig.Notices());
         Assert.True(FightScene());
@@ -50,7 +50,7 @@ public class FightNeedsASpiderTests : GameTest
         rig.Settle(0.5f);
         Choose(mode);
 
-        Assert.Contains(GameManager.NoSpiderNotice, rig.Notices());
+        Assert.Contains("Select a spider first", rig.Notices());
         Assert.True(rig.Shown("My Spiders Panel"));
         Assert.False(LoadingScreen.Busy);
         rig.TapSpider(1);

@@ -118,7 +118,7 @@ public class OptionTests : GameTest
         host.StepSeconds(0.5f);
         Assert.InRange(option.darkBG!.Color.a, 0.2f, 0.6f);
         host.StepSeconds(0.55f);
-        Assert.Equal(Option.OpenOpacity, option.darkBG.Color.a, 3);
+        Assert.Equal(0.8f, option.darkBG.Color.a, 3);
         host.Tap("Below");
         Assert.Equal(0, clicks);
 

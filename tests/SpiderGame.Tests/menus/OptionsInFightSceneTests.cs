@@ -51,7 +51,7 @@ public class OptionsInFightSceneTests : GameTest
         host.Tap(GameplayManagerTemplate.ObjectName);
         Assert.True(Option.ins!.IsOpen);
         host.StepSeconds(1.05f);
-        Assert.Equal(Option.OpenOpacity, Option.ins.darkBG!.Color.a, 3);
+        Assert.Equal(0.8f, Option.ins.darkBG!.Color.a, 3);
         host.Tap("Option Close Button");
         host.Tap("Resume Button");
         Assert.Equal(1f, host.Engine.Time.TimeScale);

@@ -32,7 +32,7 @@ public class ArcadeGameplayTests : GameTest
         Assert.Equal(coins + rung.reward.coinsAmount, WalletManager.Coin);
         Assert.Equal(1, BattleManager.CurrentRound);
         Assert.False(rig.Arcade.BattleUIDisplay!.ActiveSelf);
-        Assert.Contains($"talk {SoundTable.TalkNextChallenger}", rig.Sounds.Played);
+        Assert.Contains("talk 11", rig.Sounds.Played);
     }
 
     [Fact]
@@ -105,14 +105,14 @@ public class ArcadeGameplayTests : GameTest
         var referee = BattleManager.ins!;
         var cases = new (SpiderData winner, int rightPoints, string talk, string comment)[]
         {
-            (ArcadeGameplay.EnemySpider!, 0, $"talk {SoundTable.TalkRoundLost}", ArcadeGameplay.LeftWinText),
-            (rig.Spider, 1, $"talk {SoundTable.TalkRoundWon}", ArcadeGameplay.RightWinText),
-            (rig.Spider, 2, $"talk {SoundTable.TalkKnockout}", ArcadeGameplay.FinalBlowText),
+            (ArcadeGameplay.EnemySpider!, 0, "talk 6", "You Lose"),
+            (rig.Spider, 1, "talk 7", "You Win"),
+            (rig.Spider, 2, "talk 2", "Gurok na!"),
         };
         foreach (var (winner, points, talk, comment) in cases)
         {
             BattleManager.rightSpiderPoints = points;
-            referee.SetEndRoundComment(ReferenceEquals(winner, rig.Spider) ? ArcadeGameplay.RightWinText : ArcadeGameplay.LeftWinText);
+            referee.SetEndRoundComment(ReferenceEquals(winner, rig.Spider) ? "You Win" : "You Lose");
             rig.Arcade.RoundOver(winner);
             rig.Host.Step();
             Assert.Equal((talk, comment), (rig.Sounds.Played[^1], referee.EndRoundComment));

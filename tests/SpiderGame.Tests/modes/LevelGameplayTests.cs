@@ -74,7 +74,7 @@ public class LevelGameplayTests : GameTest
         Assert.Equal(1, rig.Level.Rating);
         Assert.Equal(3, LevelManager.Levels[4].starsGot);
         Assert.Equal(3, SaveAndLoad.Load<LevelData>(SharedConstant.LEVEL_DATA)!.starsGot[4]);
-        Assert.Equal(LevelGameplay.LaterWinText, rig.Level.levelResultText!.Text);
+        Assert.Equal("Nice Match Ka-Gurok!!!", rig.Level.levelResultText!.Text);
         Assert.Equal(6, LevelManager.currentLevelIndex);
         AssertPaid(before, LevelManager.Levels[4].passedReward);
     }
@@ -107,7 +107,7 @@ public class LevelGameplayTests : GameTest
         Assert.Equal("LEVEL 30 COMPLETED", rig.Level.levelResultText!.Text);
         rig.Host.StepSeconds(5f);
 
-        Assert.Equal(LevelGameplay.FinalLevelText, rig.Level.levelResultText.Text);
+        Assert.Equal("FINAL LEVEL REACHED!!!", rig.Level.levelResultText.Text);
         Assert.Equal(rig.Level.fMMButtonTargetPos, rig.Level.mainMenuButton!.AnchoredPosition);
         Assert.Equal(rig.Level.fPAButtonTargetPos, rig.Level.playAgainButton!.AnchoredPosition);
         Assert.Equal(waiting, rig.Level.nextLevelButton.AnchoredPosition);
@@ -126,7 +126,7 @@ public class LevelGameplayTests : GameTest
         var waiting = rig.Level.nextLevelButton!.AnchoredPosition;
         rig.EndMatch(playerWon: false, pTH: 300);
 
-        Assert.Equal(LevelGameplay.FailedText, rig.Level.levelResultText!.Text);
+        Assert.Equal("Betterluck Next time:(", rig.Level.levelResultText!.Text);
         Assert.True(rig.Level.failedRect!.GameObject.ActiveSelf);
         Assert.False(rig.Level.victoryRect!.GameObject.ActiveSelf);
         AssertPaid(before, rig.Level.failedReward);
@@ -168,5 +168,30 @@ public class LevelGameplayTests : GameTest
         Assert.True(rig.Host.RunUntil(() => rig.InFight && LevelManager.currentLevel == LevelManager.Levels[1], maxSeconds: 10f));
         Assert.Equal(1, BattleManager.CurrentRound);
         Assert.False(rig.EndPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Round_ends_speak_their_lines_the_player_s_second_round_win_is_called_Gurok_na_and_a_lost_match_says_so()
+    {
+        var rig = new LevelFightRig(openIndex: 0).Start(0);
+        var referee = rig.Referee;
+        var cases = new (SpiderData winner, int rightPoints, string talk, string comment)[]
+        {
+            (LevelManager.currentLevel!.spider, 0, "talk 6", "YOU LOSE"),
+            (rig.Spider, 1, "talk 7", "YOU WIN"),
+            (rig.Spider, 2, "talk 2", "Gurok na!"),
+        };
+        foreach (var (winner, points, talk, comment) in cases)
+        {
+            BattleManager.rightSpiderPoints = points;
+            referee.SetEndRoundComment(ReferenceEquals(winner, rig.Spider) ? "YOU WIN" : "YOU LOSE");
+            rig.Level.RoundOver(winner);
+            rig.Host.Step();
+            Assert.Equal((talk, comment), (rig.Sounds.Played[^1], referee.EndRoundComment));
+        }
+
+        rig.EndMatch(playerWon: false, pTH: 300);
+        rig.Host.Step();
+        Assert.Equal("talk 0", rig.Sounds.Played[^1]);
     }
 }

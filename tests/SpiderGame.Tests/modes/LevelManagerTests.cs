@@ -64,7 +64,7 @@ public class LevelManagerTests : GameTest
             for (int i = 0; i < 3; i++)
             {
                 bool won = open && i < got;
-                Assert.Equal(won ? LevelButton.StarOn : Color.White, button.stars[i].Color);
+                Assert.Equal(won ? new Color(1f, 0.922f, 0.016f, 1f) : Color.White, button.stars[i].Color);
                 Assert.Same(won ? CampaignArt.Star() : CampaignArt.EmptyStar(), button.stars[i].Picture);
             }
         }
@@ -85,7 +85,7 @@ public class LevelManagerTests : GameTest
     {
         var rig = new CampaignScreenRig([10], 6, storedOpenIndex: 5, storedStars: [-2, -1, 0, 3, 4, 7]);
         Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Manager.levels.Select(l => l.starsGot));
-        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Buttons.Take(6).Select(b => b.stars.Count(s => s.Color == LevelButton.StarOn)));
+        Assert.Equal(new[] { 0, 0, 0, 3, 3, 3 }, rig.Buttons.Take(6).Select(b => b.stars.Count(s => s.Color == new Color(1f, 0.922f, 0.016f, 1f))));
         Assert.True(rig.Host.Engine.Data.Exists("LEVEL.DATA.partial-1"));
     }
 
@@ -123,7 +123,7 @@ public class LevelManagerTests : GameTest
     {
         var rig = new CampaignScreenRig([10], 10, table: levels => levels[9].isBossFight = true);
         var boss = rig.Buttons[9];
-        Assert.Equal(LevelManager.BossText, boss.indexText!.Text);
+        Assert.Equal("BOSS", boss.indexText!.Text);
         Assert.Equal(LevelButton.BossRed, boss.indexText.Color);
         Assert.Equal(9, boss.buttonIndex);
         Assert.Equal("9", rig.Buttons[8].indexText!.Text);

@@ -28,7 +28,7 @@ public class LevelSelectionTests : GameTest
         Assert.Equal("Stage 1", LevelManager.ins.stageIndexText!.Text);
         var buttons = rig.Engine.FindAll<LevelButton>(includeInactive: true).ToList();
         Assert.Equal(new[] { 9, 19, 29 }, LevelManager.Levels.Where(l => l.isBossFight).Select(l => l.levelIndex));
-        Assert.Equal(LevelManager.BossText, buttons.Single(b => b.buttonIndex == 9).indexText!.Text);
+        Assert.Equal("BOSS", buttons.Single(b => b.buttonIndex == 9).indexText!.Text);
         rig.Host.Tap("Next Stage Button");
         Assert.Equal("Stage 2", LevelManager.ins.stageIndexText.Text);
         rig.Host.Tap("Campaign Back Button");

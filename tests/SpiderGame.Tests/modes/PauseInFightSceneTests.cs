@@ -69,7 +69,7 @@ public class PauseInFightSceneTests : GameTest
         Assert.False(BGMPlayer.TalkAudioSource!.IsPlaying);
         Assert.False(BGMPlayer.TalkAudioSource.IsPaused);
         Assert.Equal(1f, rig.Engine.Time.TimeScale);
-        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == Scenes.GameScenes.MainMenu, 10f));
+        Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.MainMenu, 10f));
         Assert.Equal(1, BattleManager.CurrentRound);
     }
 

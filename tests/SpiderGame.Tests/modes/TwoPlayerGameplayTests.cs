@@ -71,7 +71,7 @@ public class TwoPlayerGameplayTests : GameTest
         BattleManager.leftSpiderPoints = 2;
         referee.SetEndRoundComment("Player 2 Wins");
         mode.RoundOver(TwoPlayerSelector.player2!);
-        Assert.Equal(ArcadeGameplay.FinalBlowText, referee.EndRoundComment);
+        Assert.Equal("Gurok na!", referee.EndRoundComment);
         rig.Host.Step();
         BattleManager.CurrentRound = 4;
         mode.Player2Win(100, 200);
@@ -85,8 +85,8 @@ public class TwoPlayerGameplayTests : GameTest
         var talk = rig.Sounds.Played.Where(p => p.StartsWith("talk")).ToList();
         // Player 2's round line and the knock-out start in one frame on the one voice channel: two
         // starts, and the knock-out is what is left playing (the log names both by it).
-        Assert.Equal(new[] { $"talk {SoundTable.TalkPlayerOneRound}", $"talk {SoundTable.TalkKnockout}", $"talk {SoundTable.TalkKnockout}", $"talk {SoundTable.TalkVictory}" },
-            talk.SkipWhile(t => t != $"talk {SoundTable.TalkPlayerOneRound}"));
+        Assert.Equal(new[] { "talk 9", "talk 2", "talk 2", "talk 3" },
+            talk.SkipWhile(t => t != "talk 9"));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class TwoPlayerGameplayTests : GameTest
         rig.Host.StepSeconds(2.5f);
         Assert.Equal(2, Math.Max(points.right, points.left));
         Assert.Equal(points.right == 2 ? "PLAYER 1 WINS" : "PLAYER 2 WINS", rig.Mode.text!.Text);
-        Assert.Equal(ArcadeGameplay.FinalBlowText, comment);
+        Assert.Equal("Gurok na!", comment);
         Assert.Equal(coins, WalletManager.Coin);
         Assert.Equal(first, (Stats(p1), Stats(p2)));
 

@@ -45,8 +45,8 @@ public class WholeLevelTests : GameTest
         Assert.True(rig.EndPanel.ActiveSelf);
         // The last round's comment has gone with the panel's coming, so nothing shows through its dimming.
         Assert.False(rig.Referee.referieText!.GameObject.ActiveInHierarchy);
-        Assert.Equal(LevelGameplay.MatchWonComment, comments[^1]);
-        Assert.All(comments.SkipLast(1), c => Assert.Contains(c, new[] { LevelGameplay.PlayerWinText, LevelGameplay.EnemyWinText }));
+        Assert.Equal("Gurok na!", comments[^1]);
+        Assert.All(comments.SkipLast(1), c => Assert.Contains(c, new[] { "YOU WIN", "YOU LOSE" }));
         Assert.Equal(coins + level.unpassedReward.coinsAmount, WalletManager.Coin);
         Assert.Equal(1, LevelManager.currentLevelIndex);
         Assert.Contains("talk 3", rig.Sounds.Played);
