@@ -115,12 +115,7 @@ public class SpiderShopTests : GameTest
     [InlineData("\u00A0Momo\u3000", "Momo")]
     public void A_name_is_stored_without_its_invisible_characters_as_it_shows(string typed, string stored)
     {
-        rig.OpenShop(100000);
-        rig.TapSpider(0);
-        rig.Tap("Buy Button");
-        rig.Settle(0.4f);
-        rig.TypeName(typed);
-        rig.Tap("Purchase Confirm Button");
+        rig.Buy(0, typed);
 
         Assert.Equal(2, rig.Collection.Count);
         Assert.Equal(stored, rig.Collection[1].name);

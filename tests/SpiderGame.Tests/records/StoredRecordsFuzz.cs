@@ -13,6 +13,13 @@ public static class StoredRecordsFuzz
 {
     private static readonly Item[] Catalogue = Enumerable.Range(0, 8).Select(_ => new Item()).ToArray();
 
+    // Pitaks live on scene objects; a set of plain ones on an engine of their own will do.
+    private static List<Pitak> Pitaks(int count)
+    {
+        var engine = new Engine();
+        return Enumerable.Range(0, count).Select(i => engine.CreateObject("Pitak " + i).AddComponent<Pitak>()).ToList();
+    }
+
     /// <summary>
     /// Every record file of the game, under its name, with a good record, the different one of its
     /// backup, and what its owner does with it once loaded (where that needs no scene), which
@@ -28,7 +35,8 @@ public static class StoredRecordsFuzz
         (SharedConstant.LEVEL_DATA, (cases, seed) => Record(SharedConstant.LEVEL_DATA, new LevelData { starsGot = new[] { 3, 2, 3, 1, 0, 0, 0, 0 } },
             new LevelData { starsGot = new[] { 3, 2, 1, 0, 0, 0, 0, 0 } }, r => RecordRestore.Levels(r, Enumerable.Range(0, 8).Select(_ => new Level()).ToArray()), cases, seed)),
         (SharedConstant.PITAK_DATA, (cases, seed) => Record(SharedConstant.PITAK_DATA, new MyPitaksData { isPurchase = new[] { true, true, false, true }, isUsed = new[] { false, true, false, false } },
-            new MyPitaksData { isPurchase = new[] { true, false, false, false }, isUsed = new[] { true, false, false, false } }, null, cases, seed)),
+            new MyPitaksData { isPurchase = new[] { true, false, false, false }, isUsed = new[] { true, false, false, false } },
+            r => RecordRestore.Pitaks(r, Pitaks(4)), cases, seed)),
         (SharedConstant.SET_GROUP_DATA, (cases, seed) => Record(SharedConstant.SET_GROUP_DATA, Sets(0), Sets(1), r => RecordRestore.ActionSets(r, _ => null), cases, seed)),
     };
 
