@@ -17,6 +17,7 @@ public class DesktopCommandLineTests : GameTest, IDisposable
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("--seed=5 -x", "unknown option -x")]
     [InlineData("fight", "unexpected argument \"fight\"")]
+    [InlineData("--version --seed 5", "--version option cannot be combined with other arguments.")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed=", "--seed needs a value")]
     [InlineData("--seed x", "--seed needs a whole number, not \"x\"")]

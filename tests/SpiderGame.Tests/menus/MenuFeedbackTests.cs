@@ -50,5 +50,7 @@ public class MenuFeedbackTests : GameTest
 
         rig.TapSpider(0);
         Assert.True(rig.Shown(block));
+        // Opaque, so nothing of the prompt under it shows through.
+        Assert.Equal(1f, rig.Image(block).Color.a);
     }
 }
