@@ -48,7 +48,8 @@ public static class BlockWorkers
             {
                 failures.Enqueue("a worker failed: " + e.Message);
             }
-        }) { IsBackground = true }).ToArray();
+        })
+        { IsBackground = true }).ToArray();
         foreach (var d in drivers) d.Start();
         foreach (var d in drivers) d.Join();
         if (failures.TryPeek(out string? failure)) throw new WorkerFailedException(failure);
