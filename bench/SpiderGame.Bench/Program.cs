@@ -3,8 +3,9 @@ namespace SpiderGame.Bench;
 /// <summary>
 /// Release-mode benchmarks: `dotnet run -c Release --project bench/SpiderGame.Bench -- [NAME...|all]`, each
 /// figure printed beside its target. "window" needs a display (an Xvfb screen will do).
-/// `-- fuzz [cases] [seed]`, not part of "all", damages the preference and key-value files many more times than the test does
-/// (`-- fuzz 50000 7` for 50,000 cases of each from seed 7) and fails when any case crashes or loses a value silently.
+/// `-- fuzz [cases] [seed] [file...]`, not part of "all", damages the preference, key-value and record files many more times
+/// than the test does (100,000 cases of each from seed 1 by default; `-- fuzz 5000 7 MY_SPIDER` for 5,000 cases of one from
+/// seed 7) and fails when any case crashes or loses a value silently.
 /// </summary>
 public static class Program
 {
@@ -32,7 +33,7 @@ public static class Program
         {
             int cases = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultCases;
             int seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultSeed;
-            return FuzzBench.Run(Console.Out, cases, seed) ? 0 : 1;
+            return FuzzBench.Run(Console.Out, cases, seed, args.Skip(3).ToArray()) ? 0 : 1;
         }
         var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
         foreach (var name in chosen)

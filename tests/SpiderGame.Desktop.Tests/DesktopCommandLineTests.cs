@@ -28,6 +28,8 @@ public class DesktopCommandLineTests : GameTest, IDisposable
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene menu", "--scene needs a whole number, not \"menu\"")]
     [InlineData("--scene -1", "--scene needs a whole number from 0 to 2, not -1")]
+    [InlineData("--frame-rate 0", "--frame-rate needs a whole number from 1 to 60, not 0")]
+    [InlineData("--frame-rate 61", "--frame-rate needs a whole number from 1 to 60, not 61")]
     [InlineData("--scene 3", "--scene needs a whole number from 0 to 2, not 3")]
     [InlineData("--program=yes", "--program takes no value, not \"yes\"")]
     [InlineData("--windowed true", "--windowed takes no value, not \"true\"")]
@@ -75,13 +77,15 @@ public class DesktopCommandLineTests : GameTest, IDisposable
         Assert.Equal((0, null, null, null, null, null), (o.Scene, o.Seed, o.DataDirectory, o.Script, o.ScreenshotPath, o.ExitAfter));
         Assert.Equal((null, null, false, false), (o.Fullscreen, o.WindowSize, o.QualityGiven, o.DeveloperKeys));
         Assert.False(o.Game.Gameplay.ProgramTestFight);
+        Assert.Equal(60, o.FrameRate);
     }
 
     [Fact]
     public void Every_option_reaches_the_settings_of_the_run()
     {
         var o = Start("--data-dir {folder} --seed -7 --scene 2 --program --script {good} --screenshot out/last.PNG --exit-after 0 " +
-            "--quality LOW --frame-stats --count-fragments --dev-keys --fullscreen --window-size 16384x1").Started!;
+            "--quality LOW --frame-stats --count-fragments --dev-keys --frame-rate 10 --fullscreen --window-size 16384x1").Started!;
+        Assert.Equal(10, o.FrameRate);
         Assert.Equal((temp.Path, -7, 2, "out/last.PNG", 0.0), (o.DataDirectory, o.Seed, o.Scene, o.ScreenshotPath, o.ExitAfter));
         Assert.Equal(2, o.Script!.Count);
         Assert.Equal((true, new WindowSize(16384, 1)), (o.Fullscreen, o.WindowSize));
@@ -113,7 +117,7 @@ public class DesktopCommandLineTests : GameTest, IDisposable
         var run = Start("--help");
         Assert.Equal((0, "", null), (run.Code, run.Error, run.Started));
         foreach (var option in new[] { "--data-dir <PATH>", "--seed <N>", "--scene <N>", "--program", "--script <FILE>", "--screenshot <PATH>",
-                     "--exit-after <S>", "--quality <LEVEL>", "--frame-stats", "--count-fragments", "--dev-keys", "--windowed", "--fullscreen",
+                     "--exit-after <S>", "--quality <LEVEL>", "--frame-stats", "--count-fragments", "--dev-keys", "--frame-rate <N>", "--windowed", "--fullscreen",
                      "--window-size <WxH>", "--help", "--version" })
             Assert.Contains(option, run.Output);
         Assert.Contains("Usage:\n  SpiderGame.Desktop [options]", run.Output.ReplaceLineEndings("\n"));

@@ -18,7 +18,7 @@ internal static class ChildRun
         Action<string>? storePoint = killAtStore <= 0 ? null : name =>
         {
             if (++storePoints < killAtStore) return;
-            output.WriteLine($"KILLED at the store point \"{name}\"");
+            Say(output, $"KILLED at the store point \"{name}\"");
             output.Flush();
             Process.GetCurrentProcess().Kill();
         };
@@ -36,13 +36,13 @@ internal static class ChildRun
                 CopyFolder(copy, quiet[^1]);
             });
             string after = new HarnessGame(copy, seed, step + 1, null).State();
-            output.WriteLine($"BEGIN {step} {action}");
-            output.WriteLine($"BEFORE {before}");
-            foreach (string middle in quiet) output.WriteLine($"MIDDLE {new HarnessGame(middle, seed, step + 1, null).State()}");
-            output.WriteLine($"AFTER {after}");
+            Say(output, $"BEGIN {step} {action}");
+            Say(output, $"BEFORE {before}");
+            foreach (string middle in quiet) Say(output, $"MIDDLE {new HarnessGame(middle, seed, step + 1, null).State()}");
+            Say(output, $"AFTER {after}");
             output.Flush();
             HarnessActions.Perform(new HarnessGame(folder, seed, step, storePoint), action, () => { });
-            output.WriteLine($"END {step}");
+            Say(output, $"END {step}");
             output.Flush();
         }
         Start(folder, seed, firstStep + steps, storePoint, output);
@@ -54,11 +54,16 @@ internal static class ChildRun
     {
         var game = new HarnessGame(folder, seed, step, storePoint);
         string state = game.State();
-        foreach (string error in game.Errors()) output.WriteLine($"ERROR {error}");
-        output.WriteLine($"LOADED {state}");
+        foreach (string error in game.Errors()) Say(output, $"ERROR {error}");
+        Say(output, $"LOADED {state}");
         output.Flush();
         return state;
     }
+
+    /// <summary>One line to the harness, closed by a mark: a line the kill cut short has none and is not taken.</summary>
+    public static void Say(TextWriter output, string line) => output.WriteLine(line + EndMark);
+
+    public const string EndMark = "\t.";
 
     private static void CopyFolder(string from, string to)
     {

@@ -62,6 +62,9 @@ internal sealed class KillRun(int kills, int seed, string folder, TextWriter rep
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null)
         {
+            // A kill can fall while a line is being written: what it left of the line is no message.
+            if (!line.EndsWith(ChildRun.EndMark, StringComparison.Ordinal)) continue;
+            line = line[..^ChildRun.EndMark.Length];
             int space = line.IndexOf(' ');
             string word = space < 0 ? line : line[..space];
             string rest = space < 0 ? "" : line[(space + 1)..];

@@ -116,13 +116,14 @@ public sealed class DesktopApp
     private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window, FontSet fonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FrameRate);
 
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
         using var world = new WorldRenderer(engine, textures, quality, counts);
         var ui = new UiRenderer(engine, textures, fonts, counts);
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
+        if (!input.ReadsButtonStream) log.Info("Mouse buttons read once a frame: a click shorter than a frame may be missed");
         var overlay = new InputOverlay();
         var runner = script != null ? new ScriptRunner(script, overlay) : null;
         using var sound = new RaylibSoundOutput(engine, log);

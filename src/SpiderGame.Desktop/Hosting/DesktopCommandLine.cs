@@ -8,6 +8,8 @@ namespace SpiderGame.Desktop.Hosting;
 /// <summary>The window program's options, read into <see cref="DesktopOptions"/>.</summary>
 public static class DesktopCommandLine
 {
+    public const int DefaultFrameRate = 60;
+
     private const string Description =
         "Spider Fight: program a spider's twelve actions before each round and watch it fight.\n" +
         "Without --windowed, --fullscreen or --window-size the window opens as it was left (the size " +
@@ -47,6 +49,9 @@ public static class DesktopCommandLine
         private readonly Option<bool> devKeys = OptionValue.Flag("--dev-keys",
             "let the developer keys act (arrow keys deal hits in the fight, F2 or the right button nine times " +
             "shows the speed-up button, and so on); never while a text field has the keyboard");
+        private readonly Option<int?> frameRate = OptionValue.Of<int?>("--frame-rate", "N",
+            $"draw at most N frames a second (1 to {DefaultFrameRate}; default {DefaultFrameRate}), to play the game as a slow machine runs it",
+            text => OptionValue.WholeNumber(text, 1, DefaultFrameRate));
         private readonly Option<bool> windowed = OptionValue.Flag("--windowed", "start in a window");
         private readonly Option<bool> fullscreen = OptionValue.Flag("--fullscreen", "start full screen (F11 toggles)");
         private readonly Option<WindowSize?> windowSize = OptionValue.Of<WindowSize?>("--window-size", "WxH",
@@ -55,7 +60,7 @@ public static class DesktopCommandLine
         public Options(string programName)
         {
             Root = ProgramCommandLine.Root(programName, Description);
-            foreach (var option in new CommandLineOption[] { dataDir, seed, scene, program, script, screenshot, exitAfter, quality, frameStats, countFragments, devKeys, windowed, fullscreen, windowSize })
+            foreach (var option in new CommandLineOption[] { dataDir, seed, scene, program, script, screenshot, exitAfter, quality, frameStats, countFragments, devKeys, frameRate, windowed, fullscreen, windowSize })
                 Root.Options.Add(option);
             Root.Validators.Add(result =>
             {
@@ -83,6 +88,7 @@ public static class DesktopCommandLine
                 FrameStats = r.GetValue(frameStats),
                 CountFragments = r.GetValue(countFragments),
                 DeveloperKeys = r.GetValue(devKeys),
+                FrameRate = r.GetValue(frameRate) ?? DefaultFrameRate,
                 QualityGiven = r.GetResult(quality) != null,
                 Quality = r.GetValue(quality).Level,
                 Game = new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = r.GetValue(program) } },

@@ -6,12 +6,26 @@ namespace SpiderGame.Desktop.Hosting;
 
 /// <summary>
 /// Writes the window's keyboard, mouse and typed text into the engine's input each frame. Keys and
-/// text come from the window's queues, so a tap shorter than a frame still counts. The mouse
-/// buttons can only be read as up or down once a frame: the drawing library keeps no queue of
-/// them, so a press and release that both fall between two frames are not seen.
+/// text come from the window's queues, so a tap shorter than a frame still counts. The drawing
+/// library reads the mouse buttons only as up or down once a frame; on X11 the server's own stream
+/// of button events (<see cref="X11ButtonStream"/>) fills in the clicks that fall between two
+/// frames, so a click counts however slow the frames are. Elsewhere a click must last a frame.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
+    private static readonly MouseButton[] LibraryButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private readonly X11ButtonStream? stream;
+    private readonly ButtonReplay[] replays = { new(), new(), new() };
+    private readonly List<(int button, bool down)> streamed = new();
+    private bool scriptHeld;
+
+    public DesktopInput() => stream = X11ButtonStream.Open();
+
+    /// <summary>Whether the window system's own button events are read (X11 with the input extension).</summary>
+    public bool ReadsButtonStream => stream != null;
+
+    public void Dispose() => stream?.Dispose();
+
     private static readonly (Key key, KeyboardKey raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = KeyMap.ToDictionary(p => p.raylib, p => p.key);
     private bool firstFrame = true;
@@ -28,9 +42,7 @@ public sealed class DesktopInput
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.TypeCharacter('\b');
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) input.TypeCharacter(cp);
 
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left) || overlay.MouseHeld);
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        ReadButtons(input, overlay);
 
         var real = Raylib.GetMousePosition();
         var moved = Raylib.GetMouseDelta();
@@ -52,6 +64,47 @@ public sealed class DesktopInput
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
+    }
+
+    private void ReadButtons(InputState input, InputOverlay overlay)
+    {
+        streamed.Clear();
+        stream?.Drain(streamed);
+        for (int b = 0; b < replays.Length; b++)
+        {
+            bool libraryDown = Raylib.IsMouseButtonDown(LibraryButtons[b]);
+            // A scripted press is not in the server's stream: while a script holds the left button,
+            // and in the frame it lets go, the held state is written as it is.
+            if (b == 0 && (overlay.MouseHeld || scriptHeld))
+            {
+                scriptHeld = overlay.MouseHeld;
+                bool down = libraryDown || overlay.MouseHeld;
+                replays[0].Assume(down);
+                input.SetMouseButton(0, down);
+                continue;
+            }
+            var step = replays[b].Next(stream != null ? EdgesOf(b) : null, libraryDown);
+            Apply(input, b, step);
+        }
+    }
+
+    private IEnumerable<bool> EdgesOf(int button)
+    {
+        foreach (var (b, down) in streamed)
+            if (b == button) yield return down;
+    }
+
+    internal static void Apply(InputState input, int button, ButtonReplay.Step step)
+    {
+        switch (step)
+        {
+            case ButtonReplay.Step.Press: input.SetMouseButton(button, true); break;
+            case ButtonReplay.Step.Release: input.SetMouseButton(button, false); break;
+            case ButtonReplay.Step.Click:
+                input.MouseButtonWentDown(button);
+                input.SetMouseButton(button, false);
+                break;
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

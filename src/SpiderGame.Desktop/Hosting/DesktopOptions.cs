@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     public bool CountFragments { get; init; }
     public bool DeveloperKeys { get; init; }
 
+    /// <summary>Frames a second the window draws at most.</summary>
+    public int FrameRate { get; init; } = DesktopCommandLine.DefaultFrameRate;
+
     /// <summary>True when --quality was given; <see cref="Quality"/> is then the level, or null for auto.</summary>
     public bool QualityGiven { get; init; }
     public Rendering.QualityLevel? Quality { get; init; }

@@ -32,9 +32,11 @@ public sealed class GameWindow
         return true;
     }
 
-    // The title bar and the task switcher show the game's own icon (macOS takes it from the bundle).
+    // The title bar and the task switcher show the game's own icon. macOS takes it from the app
+    // bundle and answers a window icon with an error line, so it is not given one there.
     private static unsafe void SetIcon()
     {
+        if (OperatingSystem.IsMacOS()) return;
         var icon = GameIcon.Paint(64);
         fixed (uint* pixels = icon.Pixels)
             Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });

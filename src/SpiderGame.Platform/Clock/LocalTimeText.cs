@@ -44,9 +44,7 @@ public static class LocalTimeText
     /// <summary>The general form of a culture, as earlier versions wrote a moment under it.</summary>
     public static string FormatGeneral(DateTime moment, CultureInfo culture) => moment.ToString("G", culture);
 
-    /// <summary>Whether the text is in the form this version writes.</summary>
-    public static bool IsStoredForm(string? text) => TryParseStored(text, out _);
-
+    /// <summary>Reads the form this version writes, and only that.</summary>
     public static bool TryParseStored(string? text, out DateTime moment) =>
         DateTime.TryParseExact(text, StoredForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out moment);
 

@@ -112,6 +112,19 @@ public sealed class InputState
         else mouseUp[button] = true;
     }
 
+    /// <summary>
+    /// The button went down at some time during this frame, as the window system's own stream of
+    /// button events says; whether it is still down follows with <see cref="SetMouseButton"/>, so a
+    /// press and release within one slow frame show both edges in that frame and read as a click at
+    /// the pointer, as a key tapped within a frame does. A button held since an earlier frame is left
+    /// as it is: the stream's reader hands a release and a new press to separate frames.
+    /// </summary>
+    public void MouseButtonWentDown(int button)
+    {
+        if (button is < 0 or >= 3 || mouseHeld[button] || mouseDown[button]) return;
+        SetMouseButton(button, true);
+    }
+
     public void SetMousePosition(Vector2 position)
     {
         MouseDelta += position - MousePosition;

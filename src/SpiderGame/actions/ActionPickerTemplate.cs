@@ -44,6 +44,8 @@ public static class ActionPickerTemplate
         art ??= Art.Draw();
         var root = engine.CreateObject(ObjectName, parent);
         UiPlace.Fill().ApplyTo(root.Transform);
+        // A low or narrow window shows the whole screen smaller rather than its panels over one another.
+        root.AddComponent<FitToReference>();
         var picker = root.AddComponent<ActionPicker>();
         picker.defaultSlot = art.DefaultFrame;
         picker.highlightSlot = art.HighlightFrame;

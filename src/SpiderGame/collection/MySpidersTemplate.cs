@@ -21,7 +21,7 @@ public static class MySpidersTemplate
         my.pInfo = info;
         var blockPlace = UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 470), new Vector2(-24, 10));
         CollectionLook.PromptCard(root.Transform, "My Spiders Prompt", "My Spiders Hint", "Pick a spider", "Tap one of your spiders to see its strength, care for it or take it into a fight.", blockPlace);
-        var block = CollectionLook.Panel(root.Transform, "Selected Info", blockPlace);
+        var block = CollectionLook.Panel(root.Transform, "Selected Info", blockPlace, popup: true);
         my.selectedInfo = block.GameObject;
         my.name = CollectionLook.Title(block.Transform, "Spider Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -16), new Vector2(0.5f, 1)), 30f);
         my.type = UiFactory.Label(block.Transform, "Spider Kind", "", 20, UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 26), new Vector2(0, -56), new Vector2(0.5f, 1)), MenuLook.Accent);

@@ -78,8 +78,11 @@ public class SpiderShop : Behaviour
     public void Open()
     {
         PitakManager.instance?.DisplayMarketSpiders(spiders);
-        if (currentMarketSpider == null) selectedInfo?.SetActive(false);
-        else SelectSpider(currentIndex);
+        // The kind chosen before a fight is still chosen when the menu comes back, though this
+        // screen is a new one that never had it: its place is looked up, not remembered.
+        int index = currentMarketSpider == null ? -1 : spiders.IndexOf(currentMarketSpider);
+        if (index < 0) DeselectSpider();
+        else SelectSpider(index);
     }
 
     public void SelectSpider(int index)

@@ -22,9 +22,10 @@ public static class SpiderShopTemplate
         view.onHidden = () => shop.ClosePopups();
         shop.affordable = CollectionLook.Go;
         shop.unaffordable = CollectionLook.Refused;
-        var blockPlace = UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 430), new Vector2(-24, 10));
+        // Hung from the top right under the wallet bar, so a low window never slides it under the balances.
+        var blockPlace = UiPlace.At(new Vector2(1, 1), new Vector2(400, 430), new Vector2(-24, -96), new Vector2(1, 1));
         CollectionLook.PromptCard(root.Transform, "Market Prompt", "Spider Shop Hint", "Pick a spider", "Tap a spider in the box to see what it can do and what it costs.", blockPlace);
-        var block = CollectionLook.Panel(root.Transform, "Market Info", blockPlace);
+        var block = CollectionLook.Panel(root.Transform, "Market Info", blockPlace, popup: true);
         shop.selectedInfo = block.GameObject;
         shop.type = CollectionLook.Title(block.Transform, "Kind Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -16), new Vector2(0.5f, 1)), 30f);
         shop.hb = CollectionLook.StatRow(block.Transform, "Health", -70, CollectionLook.Health);

@@ -40,7 +40,7 @@ public class Notification : Behaviour
         var panel = Engine.Instantiate(notificationPanelPrefab!, parent ?? Transform);
         panel.Transform.SetAsLastSibling();
         panel.Transform.AnchoredPosition = spawner!.AnchoredPosition;
-        panel.Transform.AnchoredPosition += new System.Numerics.Vector2(0, ClearOfLastClick(panel.Transform));
+        panel.Transform.AnchoredPosition += ClearOfLastClick(panel.Transform);
         var label = panel.GetComponentInChildren<Label>(includeInactive: true)!;
         label.Text = message;
 
@@ -55,18 +55,25 @@ public class Notification : Behaviour
     }
 
     /// <summary>
-    /// How far up a notice must start so that neither where it starts nor where it rises to covers
-    /// the control the player just clicked (a buy button near the bottom); 0 when it is clear.
+    /// How far a notice must move from its spot so that neither where it starts nor where it rises
+    /// to covers the control the player just clicked (a buy button near the bottom): aside along the
+    /// bottom edge where the screen has room, otherwise up above the control; nothing when it is clear.
     /// </summary>
-    private float ClearOfLastClick(Transform panel)
+    private System.Numerics.Vector2 ClearOfLastClick(Transform panel)
     {
         var clicked = Engine.Ui.LastClicked;
-        if (clicked == null || !clicked.GameObject.ActiveInHierarchy) return 0f;
-        if (Engine.Ui.GetCanvasRect(clicked) is not { HasArea: true } control || Engine.Ui.GetCanvasRect(panel) is not { } notice) return 0f;
+        if (clicked == null || !clicked.GameObject.ActiveInHierarchy) return default;
+        if (Engine.Ui.GetCanvasRect(clicked) is not { HasArea: true } control || Engine.Ui.GetCanvasRect(panel) is not { } notice
+            || Engine.Ui.GetCanvasRect(Transform) is not { } screen) return default;
         const float gap = 8f;
         var path = new UiRect(notice.X, notice.Y, notice.Width, notice.Height + y);
-        bool crosses = path.X < control.XMax && path.XMax > control.X && path.Y < control.YMax + gap && path.YMax > control.Y - gap;
-        return crosses ? control.YMax + gap - notice.Y : 0f;
+        bool crosses = path.X < control.XMax + gap && path.XMax > control.X - gap && path.Y < control.YMax + gap && path.YMax > control.Y - gap;
+        if (!crosses) return default;
+        float toLeft = control.X - gap - notice.XMax, toRight = control.XMax + gap - notice.X;
+        bool leftFits = notice.X + toLeft >= screen.X + gap, rightFits = notice.XMax + toRight <= screen.XMax - gap;
+        if (leftFits && (!rightFits || -toLeft <= toRight)) return new(toLeft, 0f);
+        if (rightFits) return new(toRight, 0f);
+        return new(0f, control.YMax + gap - notice.Y);
     }
 
 }

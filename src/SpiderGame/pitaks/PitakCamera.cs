@@ -15,6 +15,9 @@ public class PitakCamera : Behaviour
     public float xScrollSpeed = 0.12f;
     public float yScrollSpeed = 30f;
 
+    /// <summary>The camera's vertical field of view in a 16:9 window; a narrower window widens it, so the pitak keeps its width on screen.</summary>
+    public float fieldOfView = 45f;
+
     private Quaternion defaultRotation = Quaternion.Identity;
     private Transform? cam;
     private bool isDragging;
@@ -43,6 +46,7 @@ public class PitakCamera : Behaviour
 
     protected override void Update()
     {
+        KeepWidthInView();
         float dt = Time.DeltaTime;
         var input = Input;
         // A press that starts on a control never drags, even once the pointer has left the control.
@@ -70,6 +74,17 @@ public class PitakCamera : Behaviour
             var look = new Vector3(target.X, target.Y + 0.7f, cam.Position.Z) - cam.Position;
             if (look.LengthSquared() > 1e-6f) cam.Rotation = LookRotation(Vector3.Normalize(look));
         }
+    }
+
+    private void KeepWidthInView()
+    {
+        var camera = cam?.GameObject.GetComponent<Camera>();
+        var screen = Input.ScreenSize;
+        if (camera == null || screen.X <= 0f || screen.Y <= 0f) return;
+        const float wide = 16f / 9f;
+        float aspect = screen.X / screen.Y;
+        camera.FieldOfView = aspect >= wide ? fieldOfView
+            : 2f * MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) * wide / aspect) * 180f / MathF.PI;
     }
 
     /// <summary>The rotation that turns +z to <paramref name="forward"/> with the world's up kept up.</summary>

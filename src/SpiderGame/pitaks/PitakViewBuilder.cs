@@ -44,6 +44,7 @@ public static class PitakViewBuilder
         camera.Depth = 1;
         camObject.AddComponent<SpiderTapPicker>();
         var rig = rigObject.AddComponent<PitakCamera>();
+        rig.fieldOfView = camera.FieldOfView;
         // The engine's pointer axes give a tenth of a unit per pixel and per wheel notch: these speeds
         // move the rig about a pitak's width for a drag across half the window, a quarter unit a notch.
         rig.xScrollSpeed = 2.5f;

@@ -21,6 +21,8 @@ public static class RecordRestore
         var spiders = new List<SpiderData>(n);
         for (int i = 0; i < n; i++)
         {
+            // The game stores every spider with a name; a missing one is an entry a damage shifted.
+            if (stored.spiderNames[i] == null) problems.Add($"spider {i} has no name");
             string name = stored.spiderNames[i] ?? "";
             if (i >= stored.spiderShopIndex.Length)
             {

@@ -114,7 +114,7 @@ public static class SaveAndLoad
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            var root = NrbfDecoder.Decode(stream, out var recordMap, ReadOptions, leaveOpen: false);
+            var root = NrbfDecoder.Decode(stream, out var recordMap, ReadOptions, leaveOpen: true);
             if (root is not ClassRecord rootClass)
             {
                 failure = "it does not hold a record";
@@ -130,6 +130,8 @@ public static class SaveAndLoad
             int strays = StrayRecords(rootClass, recordMap);
             // No writer leaves records that nothing refers to: a damaged length or reference cut them off.
             if (strays > 0) problems.Add($"{strays} of its records are not reached from the record it holds (a length or reference is damaged) and were left out");
+            // No writer puts anything after the end of the stream: an end record came in with the damage.
+            if (stream.Position < bytes.Length) problems.Add($"{bytes.Length - stream.Position} bytes follow the end of its stream and were left out");
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -140,11 +142,13 @@ public static class SaveAndLoad
         }
     }
 
-    // The objects and lists of the stream that the root does not reach; strings are left out, as
-    // the decoder hands them over as values.
+    // The objects, lists and texts of the stream that the root does not reach. The decoder hands
+    // texts over as values, so a text counts as reached when an equal one is (the writer keeps
+    // one record for equal texts): a list cut short by a damaged length leaves its last texts out.
     private static int StrayRecords(ClassRecord root, IReadOnlyDictionary<SerializationRecordId, SerializationRecord> map)
     {
         var reached = new HashSet<SerializationRecordId>();
+        var texts = new HashSet<string>(StringComparer.Ordinal);
         var pending = new Stack<SerializationRecord>();
         pending.Push(root);
         while (pending.Count > 0)
@@ -155,17 +159,27 @@ public static class SaveAndLoad
             {
                 case ClassRecord c:
                     foreach (string member in c.MemberNames)
-                        if (c.GetRawValue(member) is SerializationRecord inner) pending.Push(inner);
+                    {
+                        var raw = c.GetRawValue(member);
+                        if (raw is SerializationRecord inner) pending.Push(inner);
+                        else if (raw is string text) texts.Add(text);
+                    }
                     break;
                 case ArrayRecord a:
                     foreach (var element in Elements(a))
+                    {
                         if (element is SerializationRecord inner) pending.Push(inner);
+                        else if (element is string text) texts.Add(text);
+                    }
                     break;
             }
         }
         int strays = 0;
         foreach (var record in map.Values)
+        {
             if (record is ClassRecord or ArrayRecord && !reached.Contains(record.Id)) strays++;
+            else if (record is PrimitiveTypeRecord<string> text && !texts.Contains(text.Value)) strays++;
+        }
         return strays;
     }
 
@@ -175,6 +189,7 @@ public static class SaveAndLoad
         switch (array)
         {
             case SZArrayRecord<SerializationRecord> records: return records.GetArray(allowNulls: true);
+            case SZArrayRecord<string> strings: return strings.GetArray(allowNulls: true);
             case SZArrayRecord<object> objects: return objects.GetArray(allowNulls: true);
         }
         if (array.RecordType is not (SerializationRecordType.BinaryArray or SerializationRecordType.ArraySingleObject)) return Array.Empty<object?>();

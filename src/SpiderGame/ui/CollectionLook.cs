@@ -23,7 +23,7 @@ public static class CollectionLook
     /// <summary>
     /// The card that holds a picked spider's block before anything is picked: it says what to tap,
     /// so the side of the screen where the block comes is never bare floor. Built before the block,
-    /// which covers it once shown.
+    /// which covers it once shown (the block is opaque, so nothing of the prompt shows through).
     /// </summary>
     public static Image PromptCard(Transform parent, string name, string hintName, string heading, string hint, UiPlace place)
     {

@@ -115,16 +115,25 @@ public class SpiderShopTests : GameTest
     [InlineData("\u00A0Momo\u3000", "Momo")]
     public void A_name_is_stored_without_its_invisible_characters_as_it_shows(string typed, string stored)
     {
-        rig.OpenShop(100000);
-        rig.TapSpider(0);
-        rig.Tap("Buy Button");
-        rig.Settle(0.4f);
-        rig.TypeName(typed);
-        rig.Tap("Purchase Confirm Button");
+        rig.Buy(0, typed);
 
         Assert.Equal(2, rig.Collection.Count);
         Assert.Equal(stored, rig.Collection[1].name);
         Assert.Equal(stored, SaveAndLoad.Load<MySpiderData>(SharedConstant.MY_SPIDER_DATA)!.spiderNames[1]);
+    }
+
+    [Fact]
+    public void The_kind_chosen_before_a_fight_is_still_shown_when_the_menu_comes_back_without_a_warning()
+    {
+        rig.OpenShop(100000);
+        rig.TapSpider(4);
+        // A fight and back: every screen of the menu is built anew.
+        rig.Host.LoadScene(GameScenes.MainMenu);
+        rig.Host.Step();
+        rig.OpenShop(100000);
+
+        Assert.Equal(SpiderShop.spiders[4].spiderEntity.spiderType, rig.Text("Kind Name"));
+        Assert.Empty(rig.Warnings());
     }
 
     [Fact]

@@ -50,5 +50,22 @@ public class MenuFeedbackTests : GameTest
 
         rig.TapSpider(0);
         Assert.True(rig.Shown(block));
+        // Opaque, so nothing of the prompt under it shows through.
+        Assert.Equal(1f, rig.Image(block).Color.a);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void In_a_tall_window_the_pitak_keeps_its_width_and_its_spider_can_be_picked(int width, int height)
+    {
+        rig.Host.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        rig.Tap("My Spiders Button");
+        rig.Settle(0.5f);
+        var at = rig.SpiderOnScreen(0);
+        Assert.InRange(at.X, 0f, width);
+        Assert.InRange(at.Y, 0f, height);
+        rig.TapSpider(0);
+        Assert.Same(rig.Collection[0], MySpiders.currentSpider);
     }
 }

@@ -7,9 +7,9 @@ namespace SpiderGame.Tests.Modes;
 /// </summary>
 internal sealed class LevelFightRig
 {
-    public LevelFightRig(int openIndex = 0, int[]? storedStars = null, int seed = 5)
+    public LevelFightRig(int openIndex = 0, int[]? storedStars = null, int seed = 5, DataDirectory? data = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = data });
         GameBoot.Prepare(Host.Engine);
         Host.Engine.Prefs.SetInt(SharedConstant.CURRENT_LEVEL_INDEX, openIndex);
         if (storedStars != null) SaveAndLoad.Save(new LevelData { starsGot = storedStars }, SharedConstant.LEVEL_DATA);

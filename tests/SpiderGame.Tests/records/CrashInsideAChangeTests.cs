@@ -78,6 +78,27 @@ public class CrashInsideAChangeTests : GameTest, IDisposable
         Assert.Equal(done ? 5000 - SpiderShop.spiders[2].price : 5000, WalletManager.Coin);
     }
 
+    [Theory]
+    [InlineData("before", StoreJournal.FileName, false)]
+    [InlineData("after", StoreJournal.FileName, true)]
+    [InlineData("before", "MY_SPIDER.DATA", true)]
+    [InlineData("after", "LEVEL.DATA", true)]
+    [InlineData("before", PreferenceStore.FileName, true)]
+    public void A_level_win_stopped_at_any_store_keeps_its_experience_rating_next_level_and_reward_or_none(string when, string file, bool done)
+    {
+        var fight = new Modes.LevelFightRig(data: DataDirectory.At(folder.Path, new Log())).Start(0);
+        int coins = WalletManager.Coin;
+        var level = LevelManager.Levels[0];
+        CrashAt(fight.Engine.Data, when, file);
+
+        Assert.Throws<Crash>(() => fight.EndMatch(playerWon: true, pTH: fight.Spider.health * 2));
+
+        Start();
+        var spider = MySpiders.instance!.mySpiders[0];
+        var after = (spider.exp > 0, LevelManager.Levels[0].starsGot == 3, LevelManager.currentLevelIndex, WalletManager.Coin);
+        Assert.Equal(done ? (true, true, 1, coins + level.unpassedReward.coinsAmount) : (false, false, 0, coins), after);
+    }
+
     [Fact]
     public void Files_missing_beside_their_last_good_copies_are_restored_from_them_and_logged()
     {

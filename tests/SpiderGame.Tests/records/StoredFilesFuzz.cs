@@ -25,6 +25,9 @@ public sealed class FuzzFigures
     public int ReadInPart;
     /// <summary>Files that could not be read, reported and kept aside.</summary>
     public int Unreadable;
+    /// <summary>The slowest case (load and two saves) and the most bytes one case allocated: no hang, bounded memory.</summary>
+    public double WorstCaseMs;
+    public long MostAllocatedBytes;
     public readonly List<string> Samples = new();
     /// <summary>A few of the files read with an entry changed in place, and what it read as.</summary>
     public readonly List<string> ChangedInPlace = new();
@@ -33,13 +36,38 @@ public sealed class FuzzFigures
 
     public override string ToString() =>
         $"{File}: {Cases} cases, {Crashes} crashes, {SilentLosses} silent losses, {LostCopies} lost copies, {BackupNotUsed} backups not used" +
-        $" (read intact {ReadIntact}, entries changed in place {ReadWithTouchedEntriesChanged}, read in part {ReadInPart}, unreadable {Unreadable})" +
+        $" (read intact {ReadIntact}, entries changed in place {ReadWithTouchedEntriesChanged}, read in part {ReadInPart}, unreadable {Unreadable});" +
+        $" slowest case {WorstCaseMs:0.0} ms, most allocated {MostAllocatedBytes / 1024.0:0} KB" +
         (Samples.Count > 0 ? Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", Samples) : "") +
         (ChangedInPlace.Count > 0 ? Environment.NewLine + "  changed in place, e.g. " + string.Join(Environment.NewLine + "  ", ChangedInPlace) : "");
 
     internal void Sample(string what)
     {
         if (Samples.Count < 12) Samples.Add(what);
+    }
+
+    /// <summary>Runs one case's load and saves, noting its time and allocation; false (a crash noted) when it threw.</summary>
+    internal bool Measure(int i, object damage, Action run)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            run();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Crashes++;
+            Cases++;
+            Sample($"case {i} {damage}: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            WorstCaseMs = Math.Max(WorstCaseMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            MostAllocatedBytes = Math.Max(MostAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        }
     }
 }
 
@@ -95,21 +123,14 @@ public static class StoredFilesFuzz
             File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName + DataDirectory.BackupSuffix), backupBytes);
 
             var log = new Log();
-            Dictionary<string, int> loaded;
-            try
+            var loaded = new Dictionary<string, int>();
+            if (!figures.Measure(i, damage, () =>
             {
                 var engine = new Engine(new EngineOptions { Log = log, DataDirectory = DataDirectory.At(folder, log) });
                 loaded = engine.Prefs.Keys.ToDictionary(k => k, k => engine.Prefs.GetInt(k));
                 engine.Prefs.SetInt("probe", 1);
                 engine.Prefs.SetInt("probe", 2);
-            }
-            catch (Exception e)
-            {
-                figures.Crashes++;
-                figures.Sample($"case {i} {damage}: {e.GetType().Name}: {e.Message}");
-                figures.Cases++;
-                continue;
-            }
+            })) continue;
 
             var reference = ReferenceJson(bytes);
             Judge(figures, i, damage, log, folder, PreferenceStore.FileName, bytes, spoilBackup ? backupBytes : null,
@@ -145,22 +166,15 @@ public static class StoredFilesFuzz
                 File.WriteAllBytes(Path.Combine(folder, SaveAndLoad.KeyValueFileName + DataDirectory.BackupSuffix), backupBytes);
 
                 var log = new Log();
-                Dictionary<string, string> loaded;
-                try
+                var loaded = new Dictionary<string, string>();
+                if (!figures.Measure(i, damage, () =>
                 {
                     SaveAndLoad.Use(DataDirectory.At(folder, log));
                     var holder = SaveAndLoad.Load();
                     loaded = holder == null ? new() : Flatten(holder);
                     SaveAndLoad.SaveInt("probe", 1);
                     SaveAndLoad.SaveInt("probe", 2);
-                }
-                catch (Exception e)
-                {
-                    figures.Crashes++;
-                    figures.Sample($"case {i} {damage}: {e.GetType().Name}: {e.Message}");
-                    figures.Cases++;
-                    continue;
-                }
+                })) continue;
 
                 Judge(figures, i, damage, log, folder, SaveAndLoad.KeyValueFileName, bytes, spoilBackup ? backupBytes : null,
                     Flatten(goodHolder), Flatten(backupHolder), spoilBackup, spans, ReferenceNrbf(bytes), loaded);
@@ -189,7 +203,7 @@ public static class StoredFilesFuzz
         return h;
     }
 
-    private static void Judge(FuzzFigures figures, int i, Damage damage, Log log, string folder, string fileName, byte[] bytes, byte[]? spoiledBackup,
+    internal static void Judge(FuzzFigures figures, int i, Damage damage, Log log, string folder, string fileName, byte[] bytes, byte[]? spoiledBackup,
         Dictionary<string, string> good, Dictionary<string, string> backup, bool backupSpoiled,
         Dictionary<string, (int start, int end)> spans, Dictionary<string, string>? reference, Dictionary<string, string> loaded)
     {
@@ -376,9 +390,9 @@ public static class StoredFilesFuzz
         }
     }
 
-    private enum DamageKind { Flip, Truncate, Insert }
+    internal enum DamageKind { Flip, Truncate, Insert }
 
-    private sealed class Damage
+    internal sealed class Damage
     {
         public DamageKind Kind;
         public int[] Positions = Array.Empty<int>();
