@@ -31,12 +31,12 @@ public static partial class WindowBench
         {
             foreach (var (level, msaa, scale, particles, light) in new[] { ("high", "on", "1", "1", "pixels"), ("medium", "off", "1", "0.75", "pixels"), ("low", "off", "1", "0.5", "corners") })
             {
-                var gameRuns = new List<(double median, double p99, string drawn)>();
-                var bareRuns = new List<(double median, double p99, string drawn)>();
+                var gameRuns = new List<(double median, double p99, string drawn, string hidden)>();
+                var bareRuns = new List<(double median, double p99, string drawn, string hidden)>();
                 for (int i = 0; i < Runs; i++)
                 {
                     bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles, "--light", light));
-                    gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
+                    gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
                         "--quality", level, "--data-dir", data));
                 }
                 double gm = Median(gameRuns.Select(r => r.median)), gp = Median(gameRuns.Select(r => r.p99));
@@ -56,7 +56,8 @@ public static partial class WindowBench
         }
     }
 
-    private static (double median, double p99, string drawn) Frames(string dll, params string[] args)
+    /// <summary>Runs a program to its end and reads its frame statistics: median, p99, what a frame drew and the share of frames with the world undrawn.</summary>
+    internal static (double median, double p99, string drawn, string hidden) Frames(string dll, params string[] args)
     {
         string? cpus = Environment.GetEnvironmentVariable("WINDOW_BENCH_CPUS");
         var info = new ProcessStartInfo(string.IsNullOrEmpty(cpus) ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -76,12 +77,16 @@ public static partial class WindowBench
         var m = StatsLine().Match(text);
         if (!m.Success) throw new InvalidOperationException($"no frame stats from {Path.GetFileName(dll)}: {text}");
         var drawn = DrawnLine().Match(text);
+        var hidden = HiddenLine().Match(text);
         return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
-            drawn.Success ? drawn.Groups[1].Value : "(not told)");
+            drawn.Success ? drawn.Groups[1].Value : "(not told)", hidden.Success ? hidden.Groups[1].Value + " %" : "(not told)");
     }
 
     [GeneratedRegex(@"drawn a frame (?:\(median\) )?([^;\n]*)")]
     private static partial Regex DrawnLine();
+
+    [GeneratedRegex(@"world left undrawn under an opaque control in ([0-9]+) %")]
+    private static partial Regex HiddenLine();
 
     [GeneratedRegex(@"whole frame median ([0-9.]+) ms, p99 ([0-9.]+) ms")]
     private static partial Regex StatsLine();
