@@ -90,7 +90,7 @@ public sealed class WorldRenderer : IDisposable
         if (ready) return;
         ready = true;
         pixelLit = new LitShader();
-        if (quality.LitAtCorners(0f)) cornerLit = new LitShader(litAtCorners: true);
+        cornerLit = new LitShader(litAtCorners: true);
         meshes = new GpuMeshes(engine.Log, counts);
         effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
@@ -261,7 +261,7 @@ public sealed class WorldRenderer : IDisposable
     private unsafe void DrawBall(Vector3 position, float radius, PColor color)
     {
         var camera = ballCamera!;
-        Lit(0.3f).SetSurface(false, 0.3f, true, camera.FogDensity);
+        Lit(quality.LitAtCorners(0.3f)).SetSurface(false, 0.3f, true, camera.FogDensity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
@@ -269,12 +269,15 @@ public sealed class WorldRenderer : IDisposable
         counts.Balls++;
     }
 
-    private void SetSurface(Material m, Camera camera) => Lit(m.Gloss).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+    // A surface with neither light nor haze (the sky) comes out the same from both shaders, and the
+    // one lit at the corners reads one texture a pixel and nothing more.
+    private void SetSurface(Material m, Camera camera) =>
+        Lit((m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss)).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
 
-    /// <summary>The shader a surface of this gloss is drawn with, set on the material for the draws that follow.</summary>
-    private LitShader Lit(float gloss)
+    /// <summary>The shader to draw with, set on the material for the draws that follow.</summary>
+    private LitShader Lit(bool atCorners)
     {
-        var lit = cornerLit != null && quality.LitAtCorners(gloss) ? cornerLit : pixelLit!;
+        var lit = atCorners ? cornerLit! : pixelLit!;
         material.Shader = lit.Shader;
         return lit;
     }
