@@ -6,7 +6,8 @@ namespace SpiderGame.Bench;
 /// The window's frame on each screen a player spends time on, at every quality level, in a
 /// 1280x720 window: a scripted run goes to the screen, lets it settle, starts the frame statistics
 /// afresh there and measures for <see cref="Seconds"/>. Beside the frame rate it prints the share
-/// of frames whose world was left undrawn under an opaque screen, and what a frame drew.
+/// of frames whose world was left undrawn under an opaque screen, the bytes a steady frame
+/// allocates there, and what a frame drew.
 /// WINDOW_BENCH_CPUS (a taskset list such as 0,1) runs the game on those cores.
 /// </summary>
 public static class ScreensBench
@@ -44,11 +45,11 @@ public static class ScreensBench
                     string script = Path.Combine(work, "run.txt");
                     File.WriteAllText(script, Script(clicks));
                     string data = Path.Combine(work, "data-" + level);
-                    var (median, p99, drawn, hidden) = WindowBench.Frames(game, "--scene", scene.ToString(CultureInfo.InvariantCulture), "--seed", "3",
+                    var run = WindowBench.Frames(game, "--scene", scene.ToString(CultureInfo.InvariantCulture), "--seed", "3",
                         "--window-size", "1280x720", "--frame-stats", "--quality", level, "--data-dir", data, "--script", script);
                     output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                        "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; world undrawn in {5} of the frames; drawn a frame {6}",
-                        level, name, median, 1000 / median, p99, hidden, drawn));
+                        "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; world undrawn in {5} of the frames; allocated a frame {6} (target < 256 B); drawn a frame {7}",
+                        level, name, run.Median, 1000 / run.Median, run.P99, run.Hidden, run.Allocated, run.Drawn));
                 }
         }
         finally
