@@ -57,11 +57,9 @@ public static class MainMenuScene
         bool Shown(int panel) => rig.Panels.rootPanels[panel] is { ActiveInHierarchy: true };
     }
 
-    // Each line keeps to the screen's empty floor: below the menu's buttons, under the pitak, under
-    // the mode cards, and above the campaign's hint.
-    private static UiPlace GuidePlace(GuideScreen screen) => screen switch
-    {
-        GuideScreen.Campaign => FirstRunGuideTemplate.AboveBottom(64),
-        _ => FirstRunGuideTemplate.AboveBottom(44),
-    };
+    // Each line keeps to the screen's empty floor: below the menu's buttons, under the pitak and
+    // under the mode cards. The campaign's grid comes close to the bottom of a wide, low window, so
+    // there the line lies lower, over the hint, which shows again once the line is put away.
+    private static UiPlace GuidePlace(GuideScreen screen) =>
+        FirstRunGuideTemplate.AboveBottom(screen == GuideScreen.Campaign ? 20 : 44);
 }
