@@ -101,6 +101,7 @@ public static class GameplayScene
         if (!settings.Headless)
         {
             engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+            HouseBannerTemplate.Create(engine, openShop: null);
             FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(engine, referee), GuidePlace);
         }
 

@@ -28,6 +28,7 @@ public static class MainMenuScene
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
         rig.Manager.Ads = ads;
+        HouseBannerTemplate.Create(engine, rig.Manager.ShowSpiderShop);
 
         var escape = rig.Canvas.AddComponent<MenuEscape>();
         escape.panels = rig.Panels;
