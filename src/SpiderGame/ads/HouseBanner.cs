@@ -30,8 +30,8 @@ public class HouseBanner : Behaviour
 
     public bool Shown => strip is { ActiveSelf: true };
 
-    protected override void Start() => strip?.SetActive(false);
-
+    // The strip is built shown, so its controls start with the scene; whether it shows is settled
+    // here every frame, before any is drawn.
     protected override void Update()
     {
         if (strip == null) return;

@@ -27,12 +27,13 @@ public class FirstRunGuide : Behaviour
     /// <summary>Every screen's line shows again the next time the screen is seen.</summary>
     public static void ShowAgain(PreferenceStore prefs) => prefs.SetInt(SharedConstant.GUIDE_SEEN, 0);
 
-    protected override void Start() => strip?.SetActive(false);
-
     protected override void Update()
     {
         var screen = Option.ins is { IsOpen: true } ? null : currentScreen?.Invoke();
         if (showing != null && screen != showing) Dismiss();
+        // The strip is built shown, so its controls start with the scene; it is hidden here before
+        // the first frame is drawn.
+        if (showing == null) strip?.SetActive(false);
         if (showing != null || screen is not { } now || Seen(Engine.Prefs, now) || lines.For(now) is not { } line) return;
         showing = now;
         Engine.Prefs.SetInt(SharedConstant.GUIDE_SEEN, Engine.Prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) | (1 << (int)now));
