@@ -37,12 +37,13 @@ public static class MainMenuScene
         escape.closers.Add(collection.Shop.ClosePopups);
         escape.closers.Add(campaign.CloseScreenIfOpen);
 
-        FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
+        var guide = FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
         remark.comments = MenuContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
+        remark.holdWhile = () => guide.Showing != null;
         return rig;
     }
 
