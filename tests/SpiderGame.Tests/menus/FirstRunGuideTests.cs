@@ -110,6 +110,23 @@ public class FirstRunGuideTests : GameTest
     }
 
     [Fact]
+    public void The_fights_line_goes_when_the_round_is_decided_and_leaves_the_result_clear()
+    {
+        var rig = new FightSceneRig(programTestFight: true);
+        rig.Host.Step(2);
+        rig.Tap("Random Button");
+        rig.Host.StepSeconds(0.5f);
+        rig.Tap("Next Button");
+        Assert.True(rig.RunUntilReleased());
+        rig.Host.Step(2);
+        Assert.NotNull(LineShown(rig.Engine));
+
+        Assert.True(rig.Host.RunUntil(() => Spider.GameOver, maxSeconds: 300f));
+        rig.Host.Step();
+        Assert.Null(LineShown(rig.Engine));
+    }
+
+    [Fact]
     public void The_menus_welcome_remark_waits_until_the_line_is_put_away_and_never_lies_over_it()
     {
         var rig = new MenuSceneRig();
