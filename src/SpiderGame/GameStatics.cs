@@ -22,6 +22,7 @@ public static class GameStatics
         BattleNotification.Forget();
         CameraFollow.Forget();
         Spider.Forget();
+        FightRecords.Forget();
 
         // Modes
         GameplayManager.Forget();

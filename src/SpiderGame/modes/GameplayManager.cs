@@ -161,6 +161,8 @@ public sealed class GameplayManager : Behaviour
             Log.Error("Battle Manager not Found");
             return;
         }
+        // The balance figures of the simulator were measured on this fight with the engine's own numbers.
+        referee.reseedsEachRound = false;
         referee.SetOpponents(sampleRightSpider, sampleLeftSpider, false);
         referee.StartFight("Right Spider Win", "Left Spider Win");
     }

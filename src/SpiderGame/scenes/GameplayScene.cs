@@ -83,6 +83,7 @@ public static class GameplayScene
             referee.versusScreenGO = hud.VersusScreen;
             referee.versusImage = hud.Emblem;
             referee.smokeParent = hud.SmokeParent;
+            referee.reportPanel = FightReportPanelTemplate.Build(engine);
             gm.gameplayUI = hud.BattleDisplay;
             gm.canvas = hud.Canvas.Transform;
             gm.SpeedHackButton = hud.SpeedButton;
