@@ -38,6 +38,13 @@ game="$(find "$folder" -maxdepth 2 -name SpiderGame.Desktop -type f)"
 [ -f "$(dirname "$game")/fonts/DejaVuSans.ttf" ] || fail "no font in the package"
 if find "$folder" -name '*.pdb' | grep -q .; then fail "the package carries debug symbols"; fi
 
+# The desktop entry the package installs names the launcher where it was unpacked.
+XDG_DATA_HOME="$work/xdg" "$(dirname "$game")/install-desktop-entry.sh" >/dev/null
+entry="$work/xdg/applications/spider-fight.desktop"
+grep -qF "Exec=\"$game\"" "$entry" || fail "the installed desktop entry does not start $game"
+[ -f "$work/xdg/icons/hicolor/256x256/apps/spider-fight.png" ] || fail "the icons were not installed"
+if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$entry" || fail "the desktop entry is not valid"; fi
+
 out="$work/elsewhere"
 mkdir -p "$out"
 chmod 777 "$out"

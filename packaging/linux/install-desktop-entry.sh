@@ -11,7 +11,13 @@ for png in "$here"/icons/icon-*.png; do
   cp "$png" "$data/icons/hicolor/${size}x${size}/apps/spider-fight.png"
 done
 mkdir -p "$data/applications"
-# The path is quoted for the desktop's launcher, so a folder with spaces works.
-exec_path=$(printf '%s' "$here/SpiderGame.Desktop" | sed 's/["`$\\]/\\&/g')
-sed "s|^Exec=.*|Exec=\"$exec_path\"|" "$here/spider-fight.desktop" > "$data/applications/spider-fight.desktop"
+# The path is quoted for the desktop's launcher, so a folder with spaces works; inside the quotes
+# " ` $ and \ are escaped, and every backslash is doubled again for the file's own string escapes.
+exec_path=$(printf '%s' "$here/SpiderGame.Desktop" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s"\n' "$exec_path" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/spider-fight.desktop" > "$data/applications/spider-fight.desktop"
 echo "Spider Fight is in the applications menu ($data/applications/spider-fight.desktop)"

@@ -12,6 +12,9 @@ public static class SimulatorCommandLine
         "the rounds lasted and how fast the simulation ran. Without --right and --left the fight scene's two " +
         "sample spiders fight.";
 
+    /// <summary>The most processes a run starts.</summary>
+    private const int MostJobs = 256;
+
     private const string FighterShape = "KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]";
 
     /// <summary>Reads <paramref name="args"/> and plays the matches, or answers help, version or a mistake.</summary>
@@ -32,9 +35,17 @@ public static class SimulatorCommandLine
         var leftOption = OptionValue.Of("--left", FighterShape, "the left fighter, as --right", text => FighterChoice.Read(text, "Left", left, kinds));
         var runOut = OptionValue.Flag("--programs-run-out", "let the fighters' programs end instead of starting again");
         var whole = OptionValue.Flag("--whole-scene", "play the scene with its screens, preview room and music player");
+        var jobs = OptionValue.Of("--jobs", "N", $"play in N processes at once, 1 to {MostJobs} (the machine's cores unless told); the results never depend on it",
+            text => OptionValue.WholeNumber(text, 1, MostJobs));
+        jobs.DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount, 1, MostJobs);
+        var block = OptionValue.Of("--block", "N", "play the matches in blocks of N, each block back to back from its own seed (the first from --seed)",
+            text => OptionValue.WholeNumber(text, 1));
+        block.DefaultValueFactory = _ => MatchBlocks.DefaultSize;
+        var json = OptionValue.Flag("--json", "write the summary as JSON on the output, the report on the error stream");
+        var worker = new Option<bool>(BlockWorkers.WorkerSwitch) { Arity = ArgumentArity.Zero, Hidden = true };
 
         var root = ProgramCommandLine.Root(programName, Description);
-        foreach (var option in new Option[] { matches, seed, roundLimit, rightOption, leftOption, runOut, whole })
+        foreach (var option in new Option[] { matches, seed, roundLimit, rightOption, leftOption, runOut, whole, jobs, block, json, worker })
             root.Options.Add(option);
         return ProgramCommandLine.Run(root, args, output, error, r => start(new SimulatorOptions
         {
@@ -45,6 +56,11 @@ public static class SimulatorCommandLine
             Left = r.GetValue(leftOption) ?? left,
             InfiniteActions = !r.GetValue(runOut),
             WholeScene = r.GetValue(whole),
+            Jobs = r.GetValue(jobs),
+            BlockMatches = r.GetValue(block),
+            Json = r.GetValue(json),
+            Worker = r.GetValue(worker),
+            Arguments = args.ToArray(),
         }));
     }
 }

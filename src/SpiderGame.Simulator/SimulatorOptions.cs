@@ -18,4 +18,19 @@ public sealed record SimulatorOptions
 
     /// <summary>Plays the scene with its screens, preview room and music player.</summary>
     public bool WholeScene { get; init; }
+
+    /// <summary>How many processes play the blocks at once; never changes what the run gives.</summary>
+    public int Jobs { get; init; } = 1;
+
+    /// <summary>How many matches each block plays back to back from its one seed (see <see cref="MatchBlocks"/>).</summary>
+    public int BlockMatches { get; init; } = MatchBlocks.DefaultSize;
+
+    /// <summary>The summary is written as one JSON object on the output, the human one on the error stream.</summary>
+    public bool Json { get; init; }
+
+    /// <summary>This process is one of a run's workers: it plays the blocks its parent names (see <see cref="BlockWorkers"/>).</summary>
+    public bool Worker { get; init; }
+
+    /// <summary>The command line as given, which a worker is started with so it plays the same fight.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -39,6 +39,13 @@ public class SimulatorCommandLineTests
     [InlineData("--left 3:1200:60:105:110:fast", "--left RATE needs a number, not \"fast\"")]
     [InlineData("--whole-scene=1", "--whole-scene takes no value, not \"1\"")]
     [InlineData("--programs-run-out yes", "--programs-run-out takes no value, not \"yes\"")]
+    [InlineData("--jobs", "--jobs needs a value")]
+    [InlineData("--jobs 0", "--jobs needs a whole number from 1 to 256, not 0")]
+    [InlineData("--jobs 257", "--jobs needs a whole number from 1 to 256, not 257")]
+    [InlineData("--jobs all", "--jobs needs a whole number, not \"all\"")]
+    [InlineData("--block 0", "--block needs a whole number of at least 1, not 0")]
+    [InlineData("--block -5", "--block needs a whole number of at least 1, not -5")]
+    [InlineData("--json=yes", "--json takes no value, not \"yes\"")]
     public void A_wrong_command_line_is_answered_in_one_line_and_exit_code_2(string args, string mistake)
     {
         var run = Start(args);
@@ -60,6 +67,7 @@ public class SimulatorCommandLineTests
     {
         var o = Start("").Started!;
         Assert.Equal((100, 1, 600f, true, false), (o.Matches, o.Seed, o.RoundLimitSeconds, o.InfiniteActions, o.WholeScene));
+        Assert.Equal((Math.Min(Environment.ProcessorCount, 256), 1000, false, false), (o.Jobs, o.BlockMatches, o.Json, o.Worker));
         Assert.Equal(("Tarsik", 1200, "Momo", 1300), (o.Right.name, o.Right.health, o.Left.name, o.Left.health));
     }
 
@@ -88,14 +96,25 @@ public class SimulatorCommandLineTests
         Assert.Equal((1, 0.5f, false, true), (o.Matches, o.RoundLimitSeconds, o.InfiniteActions, o.WholeScene));
     }
 
+    [Theory]
+    [InlineData("--jobs 1 --block 1", 1, 1)]
+    [InlineData("--jobs 256 --block 2147483647 --json", 256, 2147483647)]
+    public void Processes_and_blocks_are_taken_at_either_end_of_their_range(string args, int jobs, int block)
+    {
+        var o = Start(args).Started!;
+        Assert.Equal((jobs, block, args.EndsWith("--json")), (o.Jobs, o.BlockMatches, o.Json));
+        Assert.Equal(args.Split(' '), o.Arguments);
+    }
+
     [Fact]
     public void Help_lists_every_option_in_the_games_style_and_plays_nothing()
     {
         var run = Start("--help");
         Assert.Equal((0, "", null), (run.Code, run.Error, run.Started));
         foreach (var option in new[] { "--matches <N>", "--seed <S>", "--round-limit <SECONDS>", "--right <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]>",
-                     "--left <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]>", "--programs-run-out", "--whole-scene", "--help", "--version" })
+                     "--left <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]>", "--programs-run-out", "--whole-scene", "--jobs <N>", "--block <N>", "--json", "--help", "--version" })
             Assert.Contains(option, run.Output);
+        Assert.DoesNotContain("--worker", run.Output);
         Assert.Contains("Usage:\n  SpiderGame.Simulator [options]", run.Output.ReplaceLineEndings("\n"));
     }
 

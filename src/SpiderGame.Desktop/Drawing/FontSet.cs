@@ -5,12 +5,13 @@ namespace SpiderGame.Desktop.Drawing;
 /// <summary>
 /// The fonts of the window: DejaVu Sans (regular and bold) rasterised at a few sizes, with the
 /// letters of the scripts players write names in (<see cref="FontCoverage.Window"/>: accented
-/// Latin, Greek, Cyrillic); the drawing
-/// library's own font where no TrueType file is found. The files ship beside the program in
-/// "fonts/" (the build copies them from Debian's fonts-dejavu-core, with their licence), so every
-/// system draws the same text; a tree built without them uses the system's copy. Rasterising all
-/// ten took some 80 ms of the start, so each size is made when first drawn, and the rest one a
-/// frame while the launch screen shows (<see cref="LoadOneMore"/>).
+/// Latin, Greek, Cyrillic); the drawing library's own font where no TrueType file is found. The
+/// files ship beside the program in "fonts/" (the build copies them from Debian's fonts-dejavu-core,
+/// with their licence), so every system draws the same text; a tree built without them uses the
+/// system's copy. Rasterising the ten sizes with those letters takes some 200 ms, the largest bold
+/// alone 30 to 80: all of it runs on workers from the moment the set is made (before the window
+/// opens), and each size goes to the graphics card when first drawn, the rest one a frame while the
+/// launch screen shows (<see cref="LoadOneMore"/>).
 /// </summary>
 public sealed class FontSet : IGlyphCoverage, IDisposable
 {
@@ -23,8 +24,8 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
 
     private static readonly int[] Sizes = { 18, 28, 44, 72, 112 };
     private readonly Font?[] regular = new Font?[Sizes.Length], bold = new Font?[Sizes.Length];
-    private readonly int[] codepoints = FontCoverage.Window.Codepoints();
-    private readonly string regularPath, boldPath;
+    private readonly Task<FontRaster?>[] regularRasters, boldRasters;
+    private readonly string regularPath;
     private readonly Log log;
     private HashSet<int>? drawable;
     private bool builtIn;
@@ -35,28 +36,41 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
         var folders = new[] { ShippedFolder, SystemFolder };
         string? folder = folders.FirstOrDefault(f => File.Exists(Path.Combine(f, RegularFile)));
         regularPath = Path.Combine(folder ?? folders[0], RegularFile);
+        string boldInFolder = Path.Combine(folder ?? folders[0], BoldFile);
+        string boldPath = File.Exists(boldInFolder) ? boldInFolder : regularPath;
         builtIn = folder == null;
         if (builtIn) WarnBuiltIn();
-        string boldInFolder = Path.Combine(folder ?? folders[0], BoldFile);
-        boldPath = File.Exists(boldInFolder) ? boldInFolder : regularPath;
+        regularRasters = Rasterise(builtIn ? null : regularPath);
+        boldRasters = Rasterise(builtIn ? null : boldPath);
+    }
+
+    private static Task<FontRaster?>[] Rasterise(string? path)
+    {
+        if (path == null) return Sizes.Select(_ => Task.FromResult<FontRaster?>(null)).ToArray();
+        var file = Task.Run(() => ReadOrNull(path));
+        int[] codepoints = FontCoverage.Window.Codepoints();
+        return Sizes.Select(size => file.ContinueWith(f => f.Result == null ? null : FontRaster.Make(f.Result, size, codepoints), TaskScheduler.Default)).ToArray();
+    }
+
+    private static byte[]? ReadOrNull(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>
     /// Whether the text of the window shows this letter, in the regular and the bold face alike:
     /// the letters asked of the font that its file has. The built-in font has plain ASCII only.
-    /// Before the window is open no font can be made, so the answer is the list asked of it.
     /// </summary>
     public bool CanDraw(int codepoint)
     {
-        if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
         if (drawable == null)
         {
-            if (!Raylib.IsWindowReady()) return FontCoverage.Window.CanDraw(codepoint);
-            var regularFace = Get(0, false);
-            var boldFace = Get(0, true);
-            if (builtIn) return FontCoverage.BuiltIn.CanDraw(codepoint);
-            drawable = Drawn(regularFace);
-            drawable.IntersectWith(Drawn(boldFace));
+            var regularLetters = regularRasters[0].Result;
+            var boldLetters = boldRasters[0].Result;
+            if (builtIn || regularLetters == null) return FontCoverage.BuiltIn.CanDraw(codepoint);
+            drawable = regularLetters.Drawn();
+            if (boldLetters != null) drawable.IntersectWith(boldLetters.Drawn());
         }
         return drawable.Contains(codepoint);
     }
@@ -89,7 +103,7 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
         var slots = isBold ? bold : regular;
         if (slots[i] is { } made) return made;
         // A size the file cannot give falls back: bold to regular, regular to the built-in font.
-        var font = Load(isBold ? boldPath : regularPath, Sizes[i]);
+        var font = (isBold ? boldRasters : regularRasters)[i].Result?.Upload();
         if (font == null && isBold) font = Get(i, false);
         if (font == null)
         {
@@ -101,31 +115,8 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
         return font.Value;
     }
 
-    private Font? Load(string path, int size)
-    {
-        // The rasteriser grumbles about a few tall capitals at small sizes; they draw fine.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(font)) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
     private void WarnBuiltIn() =>
         log.Warning($"No TrueType font at {regularPath}; using the built-in font (accented letters will not show)");
-
-    // A letter the file lacks comes back with no advance and no picture; a space has an advance.
-    private static unsafe HashSet<int> Drawn(Font font)
-    {
-        var set = new HashSet<int>();
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            var glyph = font.Glyphs[i];
-            if (glyph.AdvanceX > 0 || glyph.Image.Width > 0) set.Add(glyph.Value);
-        }
-        return set;
-    }
 
     public void Dispose()
     {
@@ -134,5 +125,7 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
             if (font is { } f && made.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         Array.Clear(regular);
         Array.Clear(bold);
+        // Sizes never drawn are still in memory; an uploaded one has nothing left to free.
+        foreach (var raster in regularRasters.Concat(boldRasters)) raster.Result?.Free();
     }
 }

@@ -38,11 +38,12 @@ public sealed class DesktopApp
         using var logOutput = new LogOutput();
         var log = new Log();
         logOutput.AttachConsole(log);
+        DrawingLibraryLog.Attach(log);
         var data = DataDirectory.Resolve(options.DataDirectory, log);
         logOutput.AttachFile(log, data.Path);
 
         int seed = options.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
-        // The fonts are made once the window is open; the game asks them early which letters they show.
+        // The fonts rasterise on workers while the window opens; the game asks them which letters they show.
         var fonts = new FontSet(log);
         var engine = new Engine(new EngineOptions
         {
@@ -63,7 +64,6 @@ public sealed class DesktopApp
         var wanted = options.WindowSize ?? remembered.Size.AtLeastSmallest();
         bool fullscreen = options.Fullscreen ?? (options.WindowSize == null && remembered.Fullscreen);
 
-        DrawingLibraryLog.Attach(log);
         if (options.QualityGiven) WindowQuality.Choose(engine.Prefs, options.Quality);
         var quality = OpenWindow(engine, log, wanted);
         if (quality == null)

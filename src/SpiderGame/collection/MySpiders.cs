@@ -33,6 +33,12 @@ public class MySpiders : Behaviour
     public Label? name, type;
     public StatusBarAndLabel eb = new(), hb = new(), db = new(), crtdb = new(), sab = new();
 
+    /// <summary>What the prompt beside the pitak says before a spider is picked; a fight waiting for one says so.</summary>
+    public Label? hint;
+
+    public const string PickHint = "Tap one of your spiders to see its strength, care for it or take it into a fight.";
+    public const string FightWaitsHint = "Tap the spider to take into this fight, then tap Fight.";
+
     private int enableIndex;
 
     public int EnableIndex => enableIndex;
@@ -95,6 +101,7 @@ public class MySpiders : Behaviour
 
     public void Open()
     {
+        if (hint != null) hint.Text = GameManager.instance?.FightWaitsForSpider == true ? FightWaitsHint : PickHint;
         UpdatePitakDisplay();
         selectedInfo?.SetActive(false);
     }

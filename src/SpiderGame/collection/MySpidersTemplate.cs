@@ -20,7 +20,8 @@ public static class MySpidersTemplate
         var my = host.AddComponent<MySpiders>();
         my.pInfo = info;
         var blockPlace = UiPlace.At(new Vector2(1, 0.5f), new Vector2(400, 470), new Vector2(-24, 10));
-        CollectionLook.PromptCard(root.Transform, "My Spiders Prompt", "My Spiders Hint", "Pick a spider", "Tap one of your spiders to see its strength, care for it or take it into a fight.", blockPlace);
+        var prompt = CollectionLook.PromptCard(root.Transform, "My Spiders Prompt", "My Spiders Hint", "Pick a spider", MySpiders.PickHint, blockPlace);
+        my.hint = prompt.GameObject.GetComponentsInChildren<Label>().First(l => l.GameObject.Name == "My Spiders Hint");
         var block = CollectionLook.Panel(root.Transform, "Selected Info", blockPlace, popup: true);
         my.selectedInfo = block.GameObject;
         my.name = CollectionLook.Title(block.Transform, "Spider Name", "", UiPlace.At(new Vector2(0.5f, 1), new Vector2(360, 40), new Vector2(0, -16), new Vector2(0.5f, 1)), 30f);

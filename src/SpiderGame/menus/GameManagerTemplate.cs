@@ -36,11 +36,17 @@ public static class GameManagerTemplate
         var gm = managerObject.AddComponent<GameManager>();
 
         var panels = new GameObject?[GameManager_EventSubscriber.PanelCount];
-        for (int i = 0; i < panels.Length; i++) panels[i] = UiFactory.Rect(canvas.Transform, PanelNames[i], UiPlace.Fill());
+        for (int i = 0; i < panels.Length; i++)
+        {
+            panels[i] = UiFactory.Rect(canvas.Transform, PanelNames[i], UiPlace.Fill());
+            // A low or narrow window shows each panel whole and smaller rather than its parts over one another.
+            panels[i]!.AddComponent<FitToReference>();
+        }
 
         var subscriber = managerObject.AddComponent<GameManager_EventSubscriber>();
         var shopChoice = BuildShopChoice(canvas.Transform, gm, subscriber);
         var wallet = WalletUIManagerTemplate.Build(canvas.Transform);
+        wallet.GameObject.AddComponent<FitToReference>().fillsScreen = false;
         var credits = CreditsViewTemplate.Build(canvas.Transform);
 
         subscriber.rootPanels = panels;

@@ -4,6 +4,10 @@ namespace SpiderGame.Scenes;
 /// <summary>One round as the simulator saw it.</summary>
 public readonly record struct SimulatedRound(int Match, int Round, bool RightWon, float Seconds, int WinnerHealth, int Strikes);
 
+/// <summary>The rounds of a run in figures: who won them, how long they lasted (from "FIGHT" to the knock-out) and the strikes that landed.</summary>
+public readonly record struct RoundFigures(int RightRounds, int LeftRounds, float ShortestSeconds, float MedianSeconds, float LongestSeconds,
+    int FewestStrikes, int MedianStrikes, int MostStrikes);
+
 /// <summary>What a run of simulated matches gave.</summary>
 public sealed class SimulationReport
 {
@@ -19,26 +23,33 @@ public sealed class SimulationReport
     public long Frames { get; set; }
     public int Matches => RightMatches + LeftMatches;
 
+    /// <summary>The rounds' lengths and strikes in figures; null before any round ended.</summary>
+    public RoundFigures? Figures()
+    {
+        if (Rounds.Count == 0) return null;
+        var lengths = Rounds.Select(r => r.Seconds).OrderBy(x => x).ToArray();
+        float median = lengths.Length % 2 == 1
+            ? lengths[lengths.Length / 2]
+            : (lengths[lengths.Length / 2 - 1] + lengths[lengths.Length / 2]) / 2f;
+        var strikes = Rounds.Select(r => r.Strikes).OrderBy(x => x).ToArray();
+        int rightRounds = Rounds.Count(r => r.RightWon);
+        return new RoundFigures(rightRounds, Rounds.Count - rightRounds, lengths[0], median, lengths[^1], strikes[0], strikes[strikes.Length / 2], strikes[^1]);
+    }
+
     /// <summary>Win counts, round lengths (minimum, median, maximum) and a histogram of the lengths.</summary>
     public void WriteSummary(TextWriter output, string rightName, string leftName, float binSeconds = 5f)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv, "matches: {0} (seed {1}); {2} (right) won {3}, {4} (left) won {5}; rounds that never ended: {6}",
             Matches + StuckRounds, Seed, rightName, RightMatches, leftName, LeftMatches, StuckRounds));
-        if (Rounds.Count == 0) return;
-        var lengths = Rounds.Select(r => r.Seconds).OrderBy(x => x).ToArray();
-        float median = lengths.Length % 2 == 1
-            ? lengths[lengths.Length / 2]
-            : (lengths[lengths.Length / 2 - 1] + lengths[lengths.Length / 2]) / 2f;
-        int rightRounds = Rounds.Count(r => r.RightWon);
+        if (Figures() is not { } f) return;
         output.WriteLine(string.Format(inv, "rounds: {0} ({1} right, {2} left); length from FIGHT to knock-out: min {3:F1} s, median {4:F1} s, max {5:F1} s",
-            Rounds.Count, rightRounds, Rounds.Count - rightRounds, lengths[0], median, lengths[^1]));
-        var strikes = Rounds.Select(r => r.Strikes).OrderBy(x => x).ToArray();
+            Rounds.Count, f.RightRounds, f.LeftRounds, f.ShortestSeconds, f.MedianSeconds, f.LongestSeconds));
         output.WriteLine(string.Format(inv, "strikes that landed through the boxes, per round: min {0}, median {1}, max {2}",
-            strikes[0], strikes[strikes.Length / 2], strikes[^1]));
-        int bins = (int)MathF.Floor(lengths[^1] / binSeconds) + 1;
+            f.FewestStrikes, f.MedianStrikes, f.MostStrikes));
+        int bins = (int)MathF.Floor(f.LongestSeconds / binSeconds) + 1;
         var counts = new int[bins];
-        foreach (var l in lengths) counts[Math.Min(bins - 1, (int)(l / binSeconds))]++;
+        foreach (var r in Rounds) counts[Math.Min(bins - 1, (int)(r.Seconds / binSeconds))]++;
         int most = counts.Max();
         for (int i = 0; i < bins; i++)
         {

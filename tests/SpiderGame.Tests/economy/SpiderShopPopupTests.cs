@@ -32,6 +32,26 @@ public class SpiderShopPopupTests : GameTest
     }
 
     [Fact]
+    public void Esc_while_typing_a_name_closes_only_the_pop_up_buys_nothing_and_gives_the_keyboard_back()
+    {
+        OpenNaming();
+        rig.Host.Type("Mo");
+        Assert.NotNull(rig.Engine.Ui.Focused);
+
+        rig.Host.PressKey(Key.Escape);
+
+        Assert.False(NamingOpen());
+        Assert.True(rig.Shown("Spider Shop Panel"));
+        Assert.Null(rig.Engine.Ui.Focused);
+        Assert.Single(rig.Collection);
+        rig.Host.Type("x");
+        rig.Settle(0.5f);
+        rig.Tap("Buy Button");
+        rig.Settle(0.5f);
+        Assert.Equal("", rig.Engine.Find("Name Field")!.GetComponent<TextInput>()!.Text);
+    }
+
+    [Fact]
     public void Leaving_the_shop_closes_the_pop_up_and_the_next_visit_buys_with_a_fresh_one()
     {
         OpenNaming();

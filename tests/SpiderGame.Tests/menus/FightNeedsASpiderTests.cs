@@ -81,6 +81,7 @@ public class FightNeedsASpiderTests : GameTest
         rig.Settle(0.5f);
         rig.Tap("My Spiders Button");
         rig.Settle(0.5f);
+        Assert.Equal("Tap one of your spiders to see its strength, care for it or take it into a fight.", rig.Text("My Spiders Hint"));
         rig.TapSpider(0);
         rig.Settle(0.5f);
         rig.Tap("Choose Fight Button");

@@ -154,6 +154,25 @@ public class MainMenuNavigationTests : GameTest
     }
 
     [Fact]
+    public void Esc_over_the_shop_choice_closes_only_the_options_and_the_next_Esc_the_choice()
+    {
+        rig.Host.Tap("Shop Button");
+        rig.Host.StepSeconds(1f);
+        rig.Host.Tap("Options Button");
+        Assert.True(Option.ins!.IsOpen);
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.StepSeconds(0.5f);
+        Assert.False(Option.ins.IsOpen);
+        Assert.Equal(1f, rig.Panels.shopOptions!.LocalScale.X, 3);
+
+        rig.Host.PressKey(Key.Escape);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, rig.Panels.shopOptions.LocalScale.X, 3);
+        Assert.Equal(new[] { 0 }, rig.ShownPanels());
+    }
+
+    [Fact]
     public void The_main_menu_quits_from_its_button_and_plays_the_menu_music()
     {
         Assert.Equal(BGMPlayer.BGMAudioSource!.Clip, SoundTable.Music()[SoundTable.MusicMainMenu]);

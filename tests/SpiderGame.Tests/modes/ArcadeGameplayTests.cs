@@ -119,17 +119,21 @@ public class ArcadeGameplayTests : GameTest
         }
     }
 
-    [Fact]
-    public void After_the_top_rung_there_is_no_next_match()
+    [Theory]
+    // rungs below the top the match was fought on, whether a next match follows
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void After_the_top_rung_there_is_no_next_match_and_one_below_it_there_is(int belowTop, bool next)
     {
-        var rig = new ArcadeSceneRig(position: Rungs - 1);
+        var rig = new ArcadeSceneRig(position: Rungs - 1 - belowTop);
         BattleManager.CurrentRound = 3;
         rig.Arcade.PlayerWin(2 * rig.Spider.health, 0);
         rig.Host.StepSeconds(0.5f);
 
-        Assert.Equal(Rungs, ArcadeGameplay.currentEnemyIndex);
-        Assert.Equal($"Level {Rungs} of {Rungs}", rig.Labels.level);
-        Assert.False(rig.Arcade.nextButton!.Interactable);
+        Assert.Equal(Rungs - belowTop, ArcadeGameplay.currentEnemyIndex);
+        Assert.Equal($"Level {Rungs - belowTop} of {Rungs}", rig.Labels.level);
+        Assert.Equal(next, rig.Arcade.nextButton!.Interactable);
+        if (next) return;
         rig.Arcade.PlayAgain();
         rig.Host.Step(3);
         Assert.True(rig.EndPanel.ActiveSelf);
