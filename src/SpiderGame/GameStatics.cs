@@ -31,6 +31,7 @@ public static class GameStatics
         ArcadeGameplay.Forget();
         TwoPlayerSelector.Forget();
         TwoPlayerGameplay.Forget();
+        ReplayGameplay.Forget();
 
         // Action programming
         ActionPicker.Forget();

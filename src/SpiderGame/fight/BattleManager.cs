@@ -68,6 +68,7 @@ public sealed class BattleManager : Behaviour
     private Action<int, int>? onLeftSpiderWon;
     private Action<SpiderData>? onRoundOver;
     private SpiderData? winnerSP;
+    private bool kindsAsNames;
 
     /// <summary>The comment shown (or to be shown) at the end of this round.</summary>
     public string EndRoundComment => endRoundComment;
@@ -94,6 +95,7 @@ public sealed class BattleManager : Behaviour
 
     public void SetOpponents(SpiderData rightSpiderData, SpiderData leftSpiderData, bool displaySpiderTypeAsName)
     {
+        kindsAsNames = displaySpiderTypeAsName;
         FillSide(ref rightSpider, rightSpiderData, displaySpiderTypeAsName);
         FillSide(ref leftSpider, leftSpiderData, displaySpiderTypeAsName);
     }
@@ -224,12 +226,15 @@ public sealed class BattleManager : Behaviour
             Random.Reseed(RoundSeed(matchSeed, round));
             r.clockOrigin = l.clockOrigin = Time.TimeExact;
         }
-        var record = new RoundRecord(round, matchSeed, r, l, Time.TimeExact);
+        var record = new RoundRecord(round, matchSeed, reseedsEachRound, kindsAsNames, r, l, Time.TimeExact);
         r.record = l.record = record;
         FightRecords.Begin(record);
     }
 
-    private static string MatchCode(IReadOnlyList<RoundRecord> rounds) => "";
+    private static string MatchCode(IReadOnlyList<RoundRecord> rounds) =>
+        ReplayMatch.Of(rounds, Math.Max(0, BackgroundManager.ins?.Current ?? 0)) is { } match
+            ? ReplayCode.Encode(match) ?? ""
+            : "";
 
     private void ShowCall(string text, Vector3 scale)
     {

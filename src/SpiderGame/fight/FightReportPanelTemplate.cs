@@ -22,9 +22,10 @@ public static class FightReportPanelTemplate
     [LivesForTheRun("the table's fixed column widths")]
     private static readonly float[] Widths = { 84, 36, 32, 50, 46, 30, 50 };
 
-    // The picker's preview window, where the round's report sits; the match's stands in the middle.
+    // The picker's preview window, where the round's report sits; the match's stands along the top,
+    // above the buttons of every mode's end panel (the lowest of them reach 288 units up).
     private static readonly Vector2 RoundSize = new(680, 370);
-    private static readonly Vector2 MatchSize = new(720, 470);
+    private static readonly Vector2 MatchSize = new(720, 424);
 
     public static FightReportPanel Build(Engine engine)
     {
@@ -34,7 +35,7 @@ public static class FightReportPanelTemplate
         var report = canvas.AddComponent<FightReportPanel>();
         report.panel = root;
         report.roundPlace = UiPlace.At(new(1, 1), RoundSize, new(-20, -132), new(1, 1));
-        report.matchPlace = UiPlace.Centre(MatchSize, new Vector2(0, 20));
+        report.matchPlace = UiPlace.At(new(0.5f, 1), MatchSize, new(0, -4), new(0.5f, 1));
 
         var card = UiLook.AddDialog(root.Transform, CardName, report.roundPlace);
         report.card = card.Transform;
@@ -55,7 +56,7 @@ public static class FightReportPanelTemplate
         report.turn = UiFactory.Label(t, "Report Turn", "", 17f, UiPlace.At(new(0.5f, 0), new(640, 44), new(0, 12), new(0.5f, 0)), UiLook.Text);
         report.turn.BestFit = true;
 
-        var code = UiFactory.Rect(t, "Replay Code Row", UiPlace.At(new(0.5f, 0), new(680, 84), new(0, 58), new(0.5f, 0)));
+        var code = UiFactory.Rect(t, "Replay Code Row", UiPlace.At(new(0.5f, 0), new(680, 78), new(0, 52), new(0.5f, 0)));
         report.codeRow = code;
         UiFactory.Image(code.Transform, "Replay Code Ground", UiPlace.At(new(0, 0.5f), new(480, 64), new(0, 0), new(0, 0.5f)), new Color(0, 0, 0, 0.35f), cornerRadius: 10f);
         report.codeNote = UiFactory.Label(code.Transform, "Replay Code Note", "Replay code", 13f, UiPlace.At(new(0, 0.5f), new(460, 18), new(10, 20), new(0, 0.5f)), UiLook.Muted, TextAlignment.MiddleLeft);

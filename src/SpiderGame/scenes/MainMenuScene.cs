@@ -35,6 +35,7 @@ public static class MainMenuScene
         escape.closers.Add(twoPlayers.Back);
         escape.closers.Add(collection.Shop.ClosePopups);
         escape.closers.Add(campaign.CloseScreenIfOpen);
+        if (engine.FindFirst<ReplayEntry>(includeInactive: true) is { } replays) escape.closers.Add(replays.CloseIfOpen);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;

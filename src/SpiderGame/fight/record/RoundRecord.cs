@@ -8,28 +8,37 @@ namespace SpiderGame.Fight.Record;
 public sealed class RoundRecord
 {
     private readonly List<FightEvent> events = new();
-    private readonly Spider right;
-    private readonly Spider left;
+    // The fighters are let go when the round ends: the record outlives their scene.
+    private Spider? right;
+    private Spider? left;
     private readonly int[] playing = new int[2];
 
-    public RoundRecord(int round, int seed, Spider right, Spider left, double startedAt)
+    public RoundRecord(int round, int seed, bool fromMatchSeed, bool kindsAsNames, Spider right, Spider left, double startedAt)
     {
+        KindsAsNames = kindsAsNames;
         Round = round;
         Seed = seed;
+        FromMatchSeed = fromMatchSeed;
         this.right = right;
         this.left = left;
         StartedAt = startedAt;
-        Right = FighterRecord.Of(right);
-        Left = FighterRecord.Of(left);
+        Right = FighterRecord.Of(right, kindsAsNames);
+        Left = FighterRecord.Of(left, kindsAsNames);
     }
 
     public int Round { get; }
 
-    /// <summary>The seed the round's random numbers were drawn from.</summary>
+    /// <summary>The seed of the match the round belongs to.</summary>
     public int Seed { get; }
+
+    /// <summary>The round drew its numbers from <see cref="BattleManager.RoundSeed"/> of the match's seed, so it can be fought again.</summary>
+    public bool FromMatchSeed { get; }
 
     /// <summary>The engine's running time at "FIGHT".</summary>
     public double StartedAt { get; }
+
+    /// <summary>The fighters are shown by their kinds rather than their names (two players).</summary>
+    public bool KindsAsNames { get; }
 
     public FighterRecord Right { get; }
     public FighterRecord Left { get; }
@@ -69,7 +78,9 @@ public sealed class RoundRecord
 
     public void End(double now, Spider winner)
     {
+        if (RightWon != null) return;
         Add(now, winner, FightEventKind.Won);
         RightWon = IsRight(winner);
+        right = left = null;
     }
 }
