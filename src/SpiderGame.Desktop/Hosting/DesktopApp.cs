@@ -154,7 +154,7 @@ public sealed class DesktopApp
             window.Track();
             if (engine.Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
 
-            engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
+            engine.RunFrame(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
             sound.Update();
             stats?.EndPart();
             if (runner != null) shots.AddRange(runner.Screenshots);

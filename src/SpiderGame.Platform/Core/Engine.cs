@@ -222,7 +222,29 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>The most steps one shown frame may run, so a frame asked to run fast still ends.</summary>
+    public const int MaxStepsPerFrame = 240;
+
+    private int stepsPerFrame = 1;
+
+    /// <summary>
+    /// How many steps each shown frame runs. A screen that wants the world to go faster asks for more
+    /// of the same steps rather than longer ones, so what happens does not depend on the speed; it
+    /// can lower the count from inside a step, and the frame stops after that step.
+    /// </summary>
+    public int StepsPerFrame
+    {
+        get => stepsPerFrame;
+        set => stepsPerFrame = Math.Clamp(value, 1, MaxStepsPerFrame);
+    }
+
+    /// <summary>One shown frame: <see cref="StepsPerFrame"/> steps of <paramref name="unscaledDelta"/> seconds each.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        for (int i = 0; i < stepsPerFrame; i++) Step(unscaledDelta);
+    }
+
+    /// <summary>Runs one step of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
         Scenes.StepBegun();

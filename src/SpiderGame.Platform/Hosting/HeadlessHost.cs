@@ -25,7 +25,7 @@ public sealed class HeadlessHost
 
     private void StepOnce()
     {
-        Engine.Step(FrameSeconds);
+        Engine.RunFrame(FrameSeconds);
         FrameDone?.Invoke();
     }
 
