@@ -22,6 +22,7 @@ public static class Program
         ["parts"] = PartsBench.Run,
         ["paint"] = PaintBench.Run,
         ["window"] = WindowBench.Run,
+        ["screens"] = ScreensBench.Run,
         ["startup"] = StartupBench.Run,
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,

@@ -31,22 +31,22 @@ public static partial class WindowBench
         {
             foreach (var (level, msaa, scale, particles, light) in new[] { ("high", "on", "1", "1", "pixels"), ("medium", "off", "1", "0.75", "pixels"), ("low", "off", "1", "0.5", "corners") })
             {
-                var gameRuns = new List<(double median, double p99, string drawn)>();
-                var bareRuns = new List<(double median, double p99, string drawn)>();
+                var gameRuns = new List<RunFigures>();
+                var bareRuns = new List<RunFigures>();
                 for (int i = 0; i < Runs; i++)
                 {
                     bareRuns.Add(Frames(bare, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--msaa", msaa, "--scale", scale, "--particles", particles, "--light", light));
-                    gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
+                    gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--frame-stats", "--exit-after", Seconds.ToString(CultureInfo.InvariantCulture),
                         "--quality", level, "--data-dir", data));
                 }
-                double gm = Median(gameRuns.Select(r => r.median)), gp = Median(gameRuns.Select(r => r.p99));
-                double bm = Median(bareRuns.Select(r => r.median)), bp = Median(bareRuns.Select(r => r.p99));
+                double gm = Median(gameRuns.Select(r => r.Median)), gp = Median(gameRuns.Select(r => r.P99));
+                double bm = Median(bareRuns.Select(r => r.Median)), bp = Median(bareRuns.Select(r => r.P99));
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "window {0,-6}: fight frame median {1:F1} ms ({2:F0} fps), p99 {3:F1} ms; bare program {4:F1} ms, p99 {5:F1} ms; " +
                     "ratio {6:F2} at the median (target <= 1.05), {7:F2} at p99 (target <= 1.15)",
                     level, gm, 1000 / gm, gp, bm, bp, gm / bm, gp / bp));
-                output.WriteLine($"  game drew a frame {gameRuns[^1].drawn}");
-                output.WriteLine($"  bare drew a frame {bareRuns[^1].drawn}");
+                output.WriteLine($"  game drew a frame {gameRuns[^1].Drawn}");
+                output.WriteLine($"  bare drew a frame {bareRuns[^1].Drawn}");
             }
         }
         finally
@@ -56,7 +56,11 @@ public static partial class WindowBench
         }
     }
 
-    private static (double median, double p99, string drawn) Frames(string dll, params string[] args)
+    /// <summary>What a run's frame statistics say: frame times, what a frame drew, the share of frames with the world undrawn and the bytes allocated a frame.</summary>
+    internal sealed record RunFigures(double Median, double P99, string Drawn, string Hidden, string Allocated);
+
+    /// <summary>Runs a program to its end and reads its frame statistics.</summary>
+    internal static RunFigures Frames(string dll, params string[] args)
     {
         string? cpus = Environment.GetEnvironmentVariable("WINDOW_BENCH_CPUS");
         var info = new ProcessStartInfo(string.IsNullOrEmpty(cpus) ? "dotnet" : "taskset") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -76,12 +80,21 @@ public static partial class WindowBench
         var m = StatsLine().Match(text);
         if (!m.Success) throw new InvalidOperationException($"no frame stats from {Path.GetFileName(dll)}: {text}");
         var drawn = DrawnLine().Match(text);
-        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
-            drawn.Success ? drawn.Groups[1].Value : "(not told)");
+        var hidden = HiddenLine().Match(text);
+        var allocated = AllocatedLine().Match(text);
+        return new RunFigures(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+            drawn.Success ? drawn.Groups[1].Value : "(not told)", hidden.Success ? hidden.Groups[1].Value + " %" : "(not told)",
+            allocated.Success ? allocated.Groups[1].Value : "(not told)");
     }
 
     [GeneratedRegex(@"drawn a frame (?:\(median\) )?([^;\n]*)")]
     private static partial Regex DrawnLine();
+
+    [GeneratedRegex(@"allocated per frame (median [0-9]+ B, mean [0-9]+ B)")]
+    private static partial Regex AllocatedLine();
+
+    [GeneratedRegex(@"world left undrawn under an opaque control in ([0-9]+) %")]
+    private static partial Regex HiddenLine();
 
     [GeneratedRegex(@"whole frame median ([0-9.]+) ms, p99 ([0-9.]+) ms")]
     private static partial Regex StatsLine();

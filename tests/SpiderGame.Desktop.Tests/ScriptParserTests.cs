@@ -20,10 +20,11 @@ public class ScriptParserTests : GameTest
             2.5 type "  two words "
             2.5 type hello world
             2.8 scroll -3
+            3.5 measure
             4 exit
             """);
         Assert.Equal(
-            new[] { ScriptAction.Click, ScriptAction.ClickAt, ScriptAction.Key, ScriptAction.Hold, ScriptAction.Type, ScriptAction.Type, ScriptAction.Scroll, ScriptAction.Screenshot, ScriptAction.Exit },
+            new[] { ScriptAction.Click, ScriptAction.ClickAt, ScriptAction.Key, ScriptAction.Hold, ScriptAction.Type, ScriptAction.Type, ScriptAction.Scroll, ScriptAction.Screenshot, ScriptAction.Measure, ScriptAction.Exit },
             commands.Select(c => c.Action));
         Assert.Equal("Play Button", commands[0].Text);
         Assert.Equal(new Vector2(640, 360.5f), commands[1].Point);
@@ -44,6 +45,7 @@ public class ScriptParserTests : GameTest
     [InlineData("1 hold Escape 0", 1, "positive")]
     [InlineData("1 screenshot shot.bmp", 1, ".png")]
     [InlineData("1 exit now", 1, "nothing after")]
+    [InlineData("1 measure fight", 1, "nothing after")]
     [InlineData("\n\n3", 3, "command must follow")]
     public void A_bad_line_is_reported_with_its_number(string text, int line, string reason)
     {

@@ -144,6 +144,7 @@ public sealed class DesktopApp
             if (options.ExitAfter is { } limit && now >= limit) break;
 
             runner?.Apply(engine, now);
+            if (runner?.MeasureRequested == true) stats?.Restart();
             if (runner?.Failure is { } failure)
             {
                 log.Error(failure);

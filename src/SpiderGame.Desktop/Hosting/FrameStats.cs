@@ -26,7 +26,7 @@ public sealed class FrameStats
     private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double> allocated = new(Room);
     private readonly DrawCounts counts;
-    private readonly List<int>[] drawn = Enumerable.Range(0, 12).Select(_ => new List<int>(Room)).ToArray();
+    private readonly List<int>[] drawn = Enumerable.Range(0, 13).Select(_ => new List<int>(Room)).ToArray();
     private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = -1, partStart;
@@ -37,7 +37,22 @@ public sealed class FrameStats
     public FrameStats(DrawCounts counts) => this.counts = counts;
 
     /// <summary>Frames skipped at the start while the window and the first scene settle.</summary>
-    public int WarmUpFrames { get; init; } = 30;
+    public int WarmUpFrames { get; private set; } = 30;
+
+    /// <summary>
+    /// Forgets every frame so far (a scripted run's measure line): the figures are of what follows,
+    /// the screen the script went to, with no frames skipped, as the window has settled by then.
+    /// </summary>
+    public void Restart()
+    {
+        frames.Clear();
+        allocated.Clear();
+        foreach (var list in parts.Concat(partBytes)) list.Clear();
+        foreach (var list in drawn) list.Clear();
+        worldSamples.Clear();
+        controlSamples.Clear();
+        WarmUpFrames = 0;
+    }
 
     public void BeginFrame()
     {
@@ -77,6 +92,7 @@ public sealed class FrameStats
             drawn[9].Add(counts.TextureUploads);
             drawn[10].Add(counts.MeshUploads);
             drawn[11].Add(counts.SeeThrough);
+            drawn[12].Add(counts.WorldHidden ? 1 : 0);
             if (counts.WorldSamples >= 0)
             {
                 worldSamples.Add(counts.WorldSamples);
@@ -111,6 +127,8 @@ public sealed class FrameStats
         text.Append(inv, $"{Median(drawn[4])} tubes, {Median(drawn[5])} images, {Median(drawn[6])} text lines");
         var seeThrough = drawn[11].Skip(WarmUpFrames).ToArray();
         text.Append(inv, $"; see-through meshes drawn in {100.0 * seeThrough.Count(n => n > 0) / Math.Max(1, seeThrough.Length):F0} % of the frames");
+        var hidden = drawn[12].Skip(WarmUpFrames).ToArray();
+        text.Append(inv, $"; world left undrawn under an opaque control in {100.0 * hidden.Count(n => n > 0) / Math.Max(1, hidden.Length):F0} % of the frames");
         text.Append(inv, $"; sent to the graphics card in all (after the warm-up) {Sum(drawn[9])} pictures and {Sum(drawn[10])} meshes, in {Frames(drawn[9], drawn[10])} frames");
         if (worldSamples.Count > WarmUpFrames)
         {

@@ -15,5 +15,8 @@ public sealed class DrawCounts
     /// <summary>Samples the world and the controls passed a frame, a frame late; -1 when not counted.</summary>
     public long WorldSamples = -1, ControlSamples = -1;
 
+    /// <summary>The world was left undrawn this frame: an opaque control hid the whole window.</summary>
+    public bool WorldHidden;
+
     public void Clear() => Meshes = SeeThrough = Culled = Vertices = Triangles = Balls = Sprites = Tubes = Images = TextLines = TextureUploads = MeshUploads = 0;
 }

@@ -58,15 +58,18 @@ internal sealed class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 rgb = base.rgb;
+            // The distance to the eye serves the haze and, divided out, the direction to it.
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDistance = length(toEye);
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 v = normalize(viewPos - fragPosition);
+                vec3 v = toEye / eyeDistance;
         {{WorldLighting.Formula}}
                 rgb = rgb * light + shine;
             }
-            float haze = 1.0 - exp(-fogDensity * length(viewPos - fragPosition));
+            float haze = 1.0 - exp(-fogDensity * eyeDistance);
             rgb = mix(rgb, fogColor, clamp(haze, 0.0, 1.0));
             finalColor = vec4(rgb, base.a);
         }

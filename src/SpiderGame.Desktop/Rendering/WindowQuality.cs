@@ -4,14 +4,23 @@ namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
 /// What a quality level draws: edge smoothing (MSAA 4x), the share of the window's size the world is
-/// drawn at before it is stretched to fill it, the share of particles drawn, and whether the world is
-/// lit at every pixel or only at the corners of its triangles. None of it touches
+/// drawn at before it is stretched to fill it, the share of particles drawn, and which surfaces are
+/// lit only at the corners of their triangles instead of at every pixel: those less glossy than
+/// <see cref="CornerLitBelowGloss"/> (none at 0, all at infinity). None of it touches
 /// the game: a fight plays the same at every level. The level is kept in the preferences; unless the
 /// player chose one, it is picked for the renderer at every start (a software renderer gets the
 /// level that still holds its frame rate).
 /// </summary>
-public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderScale, float ParticleDensity, bool LitAtCorners = false)
+public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderScale, float ParticleDensity, float CornerLitBelowGloss = 0f)
 {
+    /// <summary>
+    /// Matt surfaces (the ground, the stick's bark, rocks, trees) shine at most a few hundredths of a
+    /// light over a broad patch, so blending their light across a triangle leaves them looking the same,
+    /// while they fill most of a fight's pixels. The spiders, their eyes and the wraps shine more and
+    /// keep their light at every pixel.
+    /// </summary>
+    public const float MattGloss = 0.07f;
+
     public const string LevelKey = "WindowQuality";
     public const string ChosenKey = "WindowQualityChosen";
 
@@ -20,13 +29,16 @@ public sealed record WindowQuality(QualityLevel Level, bool Msaa, float RenderSc
 
     public static WindowQuality For(QualityLevel level) => level switch
     {
-        QualityLevel.Medium => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.75f),
+        QualityLevel.Medium => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.75f, CornerLitBelowGloss: MattGloss),
         // A smaller picture stretched over the window saved little under a software renderer: it must
         // finish the picture before it can stretch it, and the stretch shades every pixel again.
         // Light at the corners makes each pixel cheap instead, at the window's full sharpness.
-        QualityLevel.Low => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.5f, LitAtCorners: true),
+        QualityLevel.Low => new(level, Msaa: false, RenderScale: 1f, ParticleDensity: 0.5f, CornerLitBelowGloss: float.PositiveInfinity),
         _ => new(QualityLevel.High, Msaa: true, RenderScale: 1f, ParticleDensity: 1f),
     };
+
+    /// <summary>Whether a surface of this gloss is lit at the corners of its triangles at this level.</summary>
+    public bool LitAtCorners(float gloss) => gloss < CornerLitBelowGloss;
 
     /// <summary>Mesa's llvmpipe and softpipe, SwiftShader and the generic software rasterizers draw without a graphics card.</summary>
     public static bool IsSoftwareRenderer(string name) =>

@@ -27,7 +27,9 @@ internal static class WorldLighting
                     vec3 h = normalize(l + v);
                     shine += lightColor[i] * pow(max(dot(n, h), 0.0), 8.0 + 56.0 * gloss) * gloss * step(0.0, d);
                 }
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                // Cubed by hand: a software renderer works a power out through a logarithm at every pixel.
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                float rim = edge * edge * edge;
                 light += (lightCount > 0 ? lightColor[0] : vec3(1.0)) * rim * 0.25;
         """;
 }

@@ -11,7 +11,7 @@ namespace SpiderGame.Desktop.Rendering;
 /// Draws the 3D world of the engine into the current frame: every active camera by rising depth,
 /// its opaque meshes from near to far (what is hidden behind them then fails the depth test before it
 /// is shaded, which is most of a software renderer's frame), then the see-through ones from far to
-/// near, then particles and lines. Below
+/// near, then particles and lines; nothing at all while the controls hide the whole window. Below
 /// full render scale the world is drawn into a smaller picture that is stretched over the window.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -26,7 +26,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly WindowQuality quality;
     private readonly DrawCounts counts;
     private RenderTexture2D scaled;
-    private LitShader? shader;
+    // Light at every pixel, and at the corners for the surfaces the quality level lights there.
+    private LitShader? pixelLit, cornerLit;
     private GpuMeshes? meshes;
     private EffectDrawer? effects;
     private Raylib_cs.Material material;
@@ -45,9 +46,14 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Graphics-card meshes held now (one per drawn renderer).</summary>
     public int MeshCount => meshes?.Count ?? 0;
 
-    /// <summary>Draws every active camera's view, lowest depth first. Called inside BeginDrawing.</summary>
+    /// <summary>
+    /// Draws every active camera's view, lowest depth first, unless an opaque control hides the whole
+    /// window (a screen's solid backdrop): then nothing of it would show. Called inside BeginDrawing.
+    /// </summary>
     public void Draw(int screenWidth, int screenHeight)
     {
+        counts.WorldHidden = engine.Ui.CoversScreen();
+        if (counts.WorldHidden) return;
         EnsureReady();
         if (quality.RenderScale >= 1f)
         {
@@ -83,11 +89,11 @@ public sealed class WorldRenderer : IDisposable
     {
         if (ready) return;
         ready = true;
-        shader = new LitShader(quality.LitAtCorners);
+        pixelLit = new LitShader();
+        cornerLit = new LitShader(litAtCorners: true);
         meshes = new GpuMeshes(engine.Log, counts);
         effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         ball = Raylib.GenMeshSphere(1f, 8, 10);
     }
 
@@ -210,7 +216,8 @@ public sealed class WorldRenderer : IDisposable
             n++;
         }
         var fog = new Vector3(camera.FogColor.r, camera.FogColor.g, camera.FogColor.b);
-        shader!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        pixelLit!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        cornerLit?.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
@@ -254,7 +261,7 @@ public sealed class WorldRenderer : IDisposable
     private unsafe void DrawBall(Vector3 position, float radius, PColor color)
     {
         var camera = ballCamera!;
-        shader!.SetSurface(false, 0.3f, true, camera.FogDensity);
+        Lit(quality.LitAtCorners(0.3f)).SetSurface(false, 0.3f, true, camera.FogDensity);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
@@ -262,14 +269,26 @@ public sealed class WorldRenderer : IDisposable
         counts.Balls++;
     }
 
-    private void SetSurface(Material m, Camera camera) => shader!.SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+    // A surface with neither light nor haze (the sky) comes out the same from both shaders, and the
+    // one lit at the corners reads one texture a pixel and nothing more.
+    private void SetSurface(Material m, Camera camera) =>
+        Lit((m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss)).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+
+    /// <summary>The shader to draw with, set on the material for the draws that follow.</summary>
+    private LitShader Lit(bool atCorners)
+    {
+        var lit = atCorners ? cornerLit! : pixelLit!;
+        material.Shader = lit.Shader;
+        return lit;
+    }
 
     public void Dispose()
     {
         if (!ready) return;
         meshes?.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
-        shader?.Dispose();
+        pixelLit?.Dispose();
+        cornerLit?.Dispose();
         Raylib.UnloadMesh(ball);
         ready = false;
     }

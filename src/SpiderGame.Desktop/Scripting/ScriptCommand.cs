@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SpiderGame.Desktop.Scripting;
 
-public enum ScriptAction { Click, ClickAt, Key, Hold, Type, Scroll, Screenshot, Exit }
+public enum ScriptAction { Click, ClickAt, Key, Hold, Type, Scroll, Screenshot, Measure, Exit }
 
 /// <summary>One timed line of a scripted run.</summary>
 public sealed record ScriptCommand(int Line, double Time, ScriptAction Action)

@@ -15,6 +15,7 @@ namespace SpiderGame.Desktop.Scripting;
 ///     2.5 type hello world          type the rest of the line (in double quotes to keep outer spaces)
 ///     2.8 scroll -3                 turn the mouse wheel by notches (negative scrolls down)
 ///     3.0 screenshot out/menu.png   save the window as a PNG picture (folders are made)
+///     3.5 measure                   start --frame-stats afresh: the figures printed at the end are of the frames from here on
 ///     4.0 exit                      end the run
 ///
 /// Times are seconds of run time since the start, in any order (they are sorted, ties keep the file's
@@ -106,6 +107,9 @@ public static class ScriptParser
                     string path = args.StartsWith('"') ? Quoted(args) : args;
                     return command with { Action = ScriptAction.Screenshot, Text = CheckPicturePath(path) };
                 }
+            case "measure":
+                if (args.Length > 0) throw new FormatException("measure takes nothing after it");
+                return command with { Action = ScriptAction.Measure };
             case "exit":
                 if (args.Length > 0) throw new FormatException("exit takes nothing after it");
                 return command with { Action = ScriptAction.Exit };

@@ -25,6 +25,9 @@ public sealed class ScriptRunner
 
     public bool ExitRequested { get; private set; }
 
+    /// <summary>Set in the frame a measure line was reached: the frame statistics start afresh.</summary>
+    public bool MeasureRequested { get; private set; }
+
     /// <summary>Set when a line could not be carried out (a control that is not there).</summary>
     public string? Failure { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed class ScriptRunner
     public void Apply(Engine engine, double now)
     {
         Screenshots.Clear();
+        MeasureRequested = false;
         // Presses of the last frame end now, so each lasted exactly one frame.
         bool pointerBusy = releaseMouse, keysBusy = releaseKeys.Count > 0;
         if (releaseMouse) { overlay.MouseHeld = false; releaseMouse = false; }
@@ -87,6 +91,9 @@ public sealed class ScriptRunner
                     break;
                 case ScriptAction.Screenshot:
                     Screenshots.Add(c.Text);
+                    break;
+                case ScriptAction.Measure:
+                    MeasureRequested = true;
                     break;
                 case ScriptAction.Exit:
                     ExitRequested = true;

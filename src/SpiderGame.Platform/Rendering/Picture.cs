@@ -27,6 +27,27 @@ public sealed class Picture
 
     public void MarkChanged() => Version++;
 
+    private int opaqueVersion = -1;
+    private bool opaque;
+
+    /// <summary>Whether every pixel is fully opaque (worked out again only after the pixels changed).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opaqueVersion == Version) return opaque;
+            opaque = true;
+            foreach (uint p in Pixels)
+            {
+                if (p >> 24 == 0xFF) continue;
+                opaque = false;
+                break;
+            }
+            opaqueVersion = Version;
+            return opaque;
+        }
+    }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;

@@ -68,6 +68,9 @@ public sealed class UiSystem
     /// <summary>How many times the draw list was laid out anew (it is kept while nothing it shows changed).</summary>
     public int DrawListBuilds { get; private set; }
 
+    /// <summary>Whether an opaque control hides the whole window now (<see cref="UiCover"/>): nothing of the world under it shows.</summary>
+    public bool CoversScreen() => UiCover.HidesScreen(BuildDrawList(), engine.Input.ScreenSize);
+
     /// <summary>
     /// Everything to draw now, in drawing order. The list is kept while no control moved, appeared,
     /// went or changed order, the window kept its size and no text field shows its caret.

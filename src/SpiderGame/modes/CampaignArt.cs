@@ -9,7 +9,8 @@ namespace SpiderGame.Modes;
 public static class CampaignArt
 {
     public static readonly Color ButtonFace = new(0.17f, 0.19f, 0.27f);
-    public static readonly Color Screen = new(0.04f, 0.04f, 0.08f, 0.97f);
+    // Opaque: a screen that hides the menu's world whole spares the window drawing it at all.
+    public static readonly Color Screen = new(0.04f, 0.04f, 0.08f, 1f);
 
     /// <summary>A white five-pointed star with a soft grey rim.</summary>
     public static Picture Star() => PictureMemo.Once("campaign-star", PaintStar);

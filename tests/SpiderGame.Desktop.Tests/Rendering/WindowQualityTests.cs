@@ -28,6 +28,19 @@ public class WindowQualityTests
         Assert.True(WindowQuality.For(QualityLevel.High).Msaa);
     }
 
+    [Theory]
+    // The ground and rocks (0.04), the stick's bark (0.06), the hairiest spider (0.085), an eye (1).
+    [InlineData(QualityLevel.High, 0.04f, false)]
+    [InlineData(QualityLevel.High, 1f, false)]
+    [InlineData(QualityLevel.Medium, 0.04f, true)]
+    [InlineData(QualityLevel.Medium, 0.06f, true)]
+    [InlineData(QualityLevel.Medium, 0.085f, false)]
+    [InlineData(QualityLevel.Medium, 1f, false)]
+    [InlineData(QualityLevel.Low, 0.04f, true)]
+    [InlineData(QualityLevel.Low, 1f, true)]
+    public void Matt_surfaces_are_lit_at_corners_below_high_and_the_spiders_only_at_low(QualityLevel level, float gloss, bool atCorners) =>
+        Assert.Equal(atCorners, WindowQuality.For(level).LitAtCorners(gloss));
+
     [Fact]
     public void The_players_choice_is_kept_and_auto_hands_it_back_to_the_renderer()
     {

@@ -44,6 +44,19 @@ public class LevelSelectionTests : GameTest
         Assert.Equal(new[] { GameManager_EventSubscriber.GameCategoryPanel }, ShownPanels());
     }
 
+    [Fact]
+    public void Coming_back_to_the_choice_of_fights_from_elsewhere_shows_the_choice_not_the_campaign_left_open()
+    {
+        OpenCampaign();
+        Assert.True(rig.Engine.Find(LevelManagerTemplate.ScreenName)!.ActiveInHierarchy);
+
+        GameManager.instance!.ShowMySpiders();
+        GameManager.instance.ShowGameCategory();
+
+        Assert.False(rig.Engine.Find(LevelManagerTemplate.ScreenName)?.ActiveInHierarchy ?? false);
+        Assert.True(rig.Engine.Find("Campaign Button")!.ActiveInHierarchy);
+    }
+
     private int[] ShownPanels() => rig.Engine.FindFirst<GameManager_EventSubscriber>()!.rootPanels
         .Select((p, i) => (p, i)).Where(x => x.p!.ActiveSelf).Select(x => x.i).ToArray();
 

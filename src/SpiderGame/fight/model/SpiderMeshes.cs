@@ -101,7 +101,25 @@ internal static class SpiderMeshes
     public static MeshData Fang() => MeshMemo.Once("spider fang", () =>
         new MeshBuilder("fang") { Placement = Matrix4x4.CreateRotationX(MathF.PI / 2) }.Cylinder(0.026f, 0.003f, 0.13f, 8).Build());
 
-    public static MeshData Eye(float radius) => MeshMemo.Once(("spider eye", radius), () => new MeshBuilder("eye").Sphere(new Vector3(radius), 10, 8).Build());
+    /// <summary>The eight eyes on the head: two big ones in front, the others in a curved row above and beside them.</summary>
+    public static MeshData Eyes() => MeshMemo.Once("spider eyes", () =>
+    {
+        (Vector3 at, float r)[] layout =
+        [
+            (new(0.065f, 0.05f, 0.17f), 0.062f),
+            (new(0.15f, 0.02f, 0.13f), 0.042f),
+            (new(0.09f, 0.12f, 0.1f), 0.038f),
+            (new(0.17f, 0.09f, 0.04f), 0.034f),
+        ];
+        var b = new MeshBuilder("eyes");
+        foreach (var (at, r) in layout)
+            foreach (int side in SpiderSkeleton.Sides)
+            {
+                b.Placement = Matrix4x4.CreateTranslation(at with { X = at.X * side });
+                b.Sphere(new Vector3(r), 10, 8);
+            }
+        return b.Build();
+    });
 
     private static float SmoothStep(float a, float b, float x)
     {

@@ -84,21 +84,8 @@ public static class SpiderModel
         return new SpiderRig(root, animator, skinned, material, look, strikes, [thoraxBox.GameObject, abdomenBox.GameObject], spinneret, blood, web);
     }
 
-    private static void AddEyes(Engine engine, Transform head, Material eyes)
-    {
-        // Two big eyes in front, the others in a curved row above and beside them.
-        (Vector3 at, float r)[] layout =
-        [
-            (new(0.065f, 0.05f, 0.17f), 0.062f),
-            (new(0.15f, 0.02f, 0.13f), 0.042f),
-            (new(0.09f, 0.12f, 0.1f), 0.038f),
-            (new(0.17f, 0.09f, 0.04f), 0.034f),
-        ];
-        int n = 0;
-        foreach (var (at, r) in layout)
-            foreach (int side in SpiderSkeleton.Sides)
-                Mesh(Node(engine, $"Eye{n++}", head, at with { X = at.X * side }), SpiderMeshes.Eye(r), eyes);
-    }
+    // The eight eyes never move on the head: one mesh of them is one draw a spider instead of eight.
+    private static void AddEyes(Engine engine, Transform head, Material eyes) => Mesh(Node(engine, "Eyes", head, Vector3.Zero), SpiderMeshes.Eyes(), eyes);
 
     private static void AddChelicera(Engine engine, Transform head, int side, SpiderLook look, Material material, Material fangs)
     {
