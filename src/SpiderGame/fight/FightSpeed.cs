@@ -97,7 +97,13 @@ public sealed class FightSpeed : Behaviour
     {
         int chosen = Chosen;
         for (int i = 0; i < speedButtons.Length && i < Speeds.Length; i++)
-            if (speedButtons[i]?.TargetGraphic is { } face) face.Color = Speeds[i] == chosen ? UiLook.Accent : UiLook.Neutral;
+        {
+            if (speedButtons[i] is not { } button) continue;
+            bool lit = Speeds[i] == chosen;
+            if (button.TargetGraphic is { } face) face.Color = lit ? UiLook.Accent : UiLook.Neutral;
+            // Dark letters on the lit face, which white ones would hardly stand out from.
+            if (button.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } text) text.Color = lit ? UiLook.Ink : UiLook.Text;
+        }
         if (shownSpeed != null) shownSpeed.Text = "Speed " + chosen.ToString(CultureInfo.InvariantCulture) + "x";
     }
 }
