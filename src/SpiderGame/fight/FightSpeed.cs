@@ -19,7 +19,7 @@ public sealed class FightSpeed : Behaviour
     /// <summary>Steps a shown frame runs while skipping: two seconds of fight, so a long round passes in a breath.</summary>
     public const int SkipStepsPerFrame = 120;
 
-    public static readonly int[] Speeds = { 1, 2, 4 };
+    public static ReadOnlySpan<int> Speeds => [1, 2, 4];
 
     public GameObject? battleDisplay;
     public Button?[] speedButtons = Array.Empty<Button?>();
@@ -35,7 +35,7 @@ public sealed class FightSpeed : Behaviour
         get
         {
             int kept = Engine.Prefs.GetInt(PreferenceKey, 1);
-            return Array.IndexOf(Speeds, kept) >= 0 ? kept : 1;
+            return Speeds.Contains(kept) ? kept : 1;
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class FightSpeed : Behaviour
 
     public void Choose(int speed)
     {
-        if (Array.IndexOf(Speeds, speed) < 0) return;
+        if (!Speeds.Contains(speed)) return;
         if (speed != Chosen) Engine.Prefs.SetInt(PreferenceKey, speed);
         ShowChoice();
         Apply();
