@@ -222,26 +222,20 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>The most steps one shown frame may run, so a frame asked to run fast still ends.</summary>
-    public const int MaxStepsPerFrame = 240;
+    /// <summary>The most steps a speed may run for each step of real time.</summary>
+    public const int MostStepsAtOnce = 240;
 
-    private int stepsPerFrame = 1;
+    private int speed = 1;
 
     /// <summary>
-    /// How many steps each shown frame runs. A screen that wants the world to go faster asks for more
-    /// of the same steps rather than longer ones, so what happens does not depend on the speed; it
-    /// can lower the count from inside a step, and the frame stops after that step.
+    /// How many steps of the game run for each step of real time. A screen that wants the world to
+    /// go faster asks for more of the same steps rather than longer ones, so what happens does not
+    /// depend on the speed; it can lower it from inside a step, and no further step runs at the old one.
     /// </summary>
-    public int StepsPerFrame
+    public int Speed
     {
-        get => stepsPerFrame;
-        set => stepsPerFrame = Math.Clamp(value, 1, MaxStepsPerFrame);
-    }
-
-    /// <summary>One shown frame: <see cref="StepsPerFrame"/> steps of <paramref name="unscaledDelta"/> seconds each.</summary>
-    public void RunFrame(float unscaledDelta)
-    {
-        for (int i = 0; i < stepsPerFrame; i++) Step(unscaledDelta);
+        get => speed;
+        set => speed = Math.Clamp(value, 1, MostStepsAtOnce);
     }
 
     /// <summary>Runs one step of <paramref name="unscaledDelta"/> seconds.</summary>

@@ -16,8 +16,8 @@ public sealed class FightSpeed : Behaviour
     public const string PreferenceKey = "FightSpeed";
     public const string SilenceReason = "fight skipped";
 
-    /// <summary>Steps a shown frame runs while skipping: two seconds of fight, so a long round passes in a breath.</summary>
-    public const int SkipStepsPerFrame = 120;
+    /// <summary>Steps for each step of real time while skipping: two seconds of fight a frame, so a long round passes in a breath.</summary>
+    public const int SkipSpeed = 120;
 
     public static ReadOnlySpan<int> Speeds => [1, 2, 4];
 
@@ -74,7 +74,7 @@ public sealed class FightSpeed : Behaviour
     {
         bool fighting = RoundUnderWay();
         if (skipping && !fighting) EndSkip();
-        Engine.StepsPerFrame = !fighting ? 1 : skipping ? SkipStepsPerFrame : Chosen;
+        Engine.Speed = !fighting ? 1 : skipping ? SkipSpeed : Chosen;
     }
 
     private bool RoundUnderWay() =>
@@ -90,7 +90,7 @@ public sealed class FightSpeed : Behaviour
     private void Release()
     {
         if (skipping) EndSkip();
-        Engine.StepsPerFrame = 1;
+        Engine.Speed = 1;
     }
 
     private void ShowChoice()

@@ -42,7 +42,7 @@ public class FightSpeedTests : GameTest
         Assert.Equal("Skipping to the round's end", LabelText(rig, "Fight Speed Caption"));
 
         Assert.True(rig.Host.RunUntil(() => Spider.GameOver, maxSeconds: 10f), "a skipped round ends within a few shown frames");
-        Assert.Equal(1, rig.Engine.StepsPerFrame);
+        Assert.Equal(1, rig.Engine.Speed);
         Assert.Equal(1f, rig.Engine.Audio.EffectiveVolume(effect));
         Assert.Equal("Speed 1x", LabelText(rig, "Fight Speed Caption"));
     }
@@ -57,16 +57,16 @@ public class FightSpeedTests : GameTest
         {
             rig.Tap("Speed Skip");
             rig.Tap(i % 2 == 0 ? "Speed 2x" : "Speed 4x");
-            Assert.Equal(1, rig.Engine.StepsPerFrame);
+            Assert.Equal(1, rig.Engine.Speed);
         }
         Assert.True(rig.Host.RunUntil(() => BattleManager.CurrentRound == 2 && !Spider.GameOver && rig.Manager.rSpider is { steady: false }, maxSeconds: 10f));
-        Assert.Equal(4, rig.Engine.StepsPerFrame);
+        Assert.Equal(4, rig.Engine.Speed);
         Assert.Equal("Speed 4x", LabelText(rig, "Fight Speed Caption"));
 
         // The pause holds the fight at the pace of a still screen.
         rig.Engine.Time.TimeScale = 0f;
         rig.Host.Step();
-        Assert.Equal(1, rig.Engine.StepsPerFrame);
+        Assert.Equal(1, rig.Engine.Speed);
     }
 
     private static Watched Watch(string control)
@@ -85,7 +85,7 @@ public class FightSpeedTests : GameTest
         long frames = 0;
         while (verdicts.Count < 3 && frames < 20_000)
         {
-            if (control == "Speed Skip" ? !Spider.GameOver && rig.Engine.StepsPerFrame == 1 : frames == 0) rig.Tap(control);
+            if (control == "Speed Skip" ? !Spider.GameOver && rig.Engine.Speed == 1 : frames == 0) rig.Tap(control);
             else rig.Host.Step();
             frames++;
         }
