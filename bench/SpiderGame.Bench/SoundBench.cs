@@ -41,6 +41,8 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-16} energy below 150 Hz {1,3:0}%, 150-400 Hz {2,3:0}%, above 5 kHz {3,3:0}%; falls from -20 to -40 dB in {4:0.0} ms",
                 e.Clip.Name, low, body, high, FallMs(e.Clip)));
         }
+        foreach (var e in all.Where(e => e.Group != SoundGroup.Music))
+            output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
@@ -114,6 +116,15 @@ public static class SoundBench
         double body = Energy(new[] { Biquad.HighPass(150f, 0.7071f, r), Biquad.HighPass(150f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r) });
         double high = Energy(new[] { Biquad.HighPass(5000f, 0.7071f, r), Biquad.HighPass(5000f, 0.7071f, r) });
         return ((float)(100 * low / all), (float)(100 * body / all), (float)(100 * high / all));
+    }
+
+    /// <summary>The loudest sample of a clip's last 20 ms, in dB against its loudest sample (negative: quieter).</summary>
+    private static float TailDb(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int from = Math.Max(0, x.Length - clip.SampleRate / 50);
+        float peak = x.Max(MathF.Abs), tail = x.Skip(from).Max(MathF.Abs);
+        return 20f * MathF.Log10(Math.Max(tail, 1e-9f) / peak);
     }
 
     /// <summary>How long the end of a sound takes to fall from 20 dB to 40 dB under its loudest 5 ms.</summary>

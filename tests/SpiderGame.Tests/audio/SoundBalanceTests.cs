@@ -22,6 +22,26 @@ public class SoundBalanceTests
     }
 
     [Fact]
+    public void Every_sound_that_ends_has_died_away_60_dB_under_its_peak_in_its_last_20_ms()
+    {
+        var wrong = new List<string>();
+        foreach (var e in SoundTable.Everything(new Log()).Where(e => e.Group != SoundGroup.Music))
+        {
+            var s = e.Clip.Samples;
+            int tail = e.Clip.SampleRate / 50 * e.Clip.Channels;
+            int peak = 0, end = 0;
+            for (int i = 0; i < s.Length; i++)
+            {
+                peak = Math.Max(peak, Math.Abs((int)s[i]));
+                if (i >= s.Length - tail) end = Math.Max(end, Math.Abs((int)s[i]));
+            }
+            float under = 20f * MathF.Log10(peak / (float)Math.Max(end, 1));
+            if (end > 0 && under < 60f) wrong.Add($"{e.Clip.Name}: last 20 ms only {under:0.0} dB under the peak");
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void The_table_holds_every_kind_of_sound()
     {
         var groups = SoundTable.Everything(new Log()).Select(e => e.Group).Distinct();

@@ -101,34 +101,48 @@ internal sealed class MixBuffer
 
     public short[] ToSamples(SoundGroup group, float playVolume = 1f)
     {
-        var shaped = Shaped();
+        var shaped = Shaped(Data, CutBelow);
         Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        if (!Loop)
+        {
+            // The leveller's limiter pulls the peaks down and leaves the tail as it was, so the
+            // cut is made again under the new peaks, and the shorter sound levelled once more.
+            shaped = Shaped(shaped, EndsBelow);
+            Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        }
         var pcm = new short[shaped.Length];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(shaped[i], -1f, 1f) * short.MaxValue);
         return pcm;
     }
 
-    private float[] Shaped()
+    // Where a one-shot sound's tail is cut before levelling: 120 dB under its loudest sample,
+    // deep enough that the leveller's limiter cannot bring the peaks down close to it.
+    private const float CutBelow = 1e-6f;
+
+    // Where the levelled sound ends: 70 dB under its peaks, so its last 20 ms are silent.
+    private const float EndsBelow = 3.2e-4f;
+
+    private float[] Shaped(float[] data, float cutBelow)
     {
         float max = 0f;
-        foreach (var v in Data) max = Math.Max(max, MathF.Abs(v));
-        int length = Length;
-        int fade = Math.Min(Length, SampleRate / 50);
+        foreach (var v in data) max = Math.Max(max, MathF.Abs(v));
+        int length = data.Length;
+        int fade = Math.Min(data.Length, SampleRate / 50);
         if (!Loop)
         {
-            int last = Length - 1;
-            while (last > 0 && MathF.Abs(Data[last]) < max * 0.0015f) last--;
-            length = Math.Min(Length, last + 1 + fade);
+            int last = data.Length - 1;
+            while (last > 0 && MathF.Abs(data[last]) < max * cutBelow) last--;
+            length = Math.Min(data.Length, last + 1 + fade);
         }
         // A loop starts a moment before its first downbeat: its first and last samples then lie
         // in the ringing between notes and meet without a jump.
-        int leadIn = Loop ? Math.Min(Length - 1, SampleRate / 100) : 0;
+        int leadIn = Loop ? Math.Min(data.Length - 1, SampleRate / 100) : 0;
         var shaped = new float[length];
         for (int i = 0; i < length; i++)
         {
             int from = i - leadIn;
-            if (from < 0) from += Length;
-            float v = Data[from];
+            if (from < 0) from += data.Length;
+            float v = data[from];
             if (!Loop && i >= length - fade) v *= (float)(length - 1 - i) / fade;
             shaped[i] = v;
         }
