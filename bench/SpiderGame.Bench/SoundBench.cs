@@ -46,13 +46,20 @@ public static class SoundBench
         SingleStrikes(output);
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
-        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): peak {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        var bus = (float[])worst.Samples.Clone();
+        OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
-        new SoftLimiter(OfflineMix.DeviceRate, 1).Process(limited);
-        float limitedPeak = 20f * MathF.Log10(limited.Max(MathF.Abs));
-        output.WriteLine(F("sound worst fight mix through the output limiter: peak {0:+0.0;-0.0} dBFS", limitedPeak));
+        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0} dBFS",
+            OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
+        var fight = RecordedFight.Render(matches: 1, seed: 1);
+        OutputStage.ThroughBus(fight);
+        output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
+            fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
+            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, 1, OfflineMix.DeviceRate).ToWav());
             File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
             File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
         }
@@ -117,6 +124,15 @@ public static class SoundBench
         double high = Energy(new[] { Biquad.HighPass(5000f, 0.7071f, r), Biquad.HighPass(5000f, 0.7071f, r) });
         return ((float)(100 * low / all), (float)(100 * body / all), (float)(100 * high / all));
     }
+
+    private static float PeakDb(float[] mix) => 20f * MathF.Log10(Math.Max(mix.Max(MathF.Abs), 1e-9f));
+
+    /// <summary>The most the output limiter turns a mix down, in dB: the mix's peak over the limiter's threshold.</summary>
+    private static float LimiterTakesDb(float[] mix) =>
+        Math.Max(0f, 20f * MathF.Log10(mix.Max(MathF.Abs) / SoftLimiter.Threshold));
+
+    /// <summary>The share of a mix's samples over the limiter's threshold, in per cent.</summary>
+    private static float LimitedShare(float[] mix) => 100f * mix.Count(v => MathF.Abs(v) > SoftLimiter.Threshold) / mix.Length;
 
     /// <summary>The loudest sample of a clip's last 20 ms, in dB against its loudest sample (negative: quieter).</summary>
     private static float TailDb(AudioClip clip)

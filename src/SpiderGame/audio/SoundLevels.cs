@@ -23,8 +23,9 @@ public static class SoundLevels
     /// <summary>The highest peak a clip of this kind may have, in dB against full scale (as stored, before its channel volume).</summary>
     public static float CeilingDb(SoundGroup group) => group switch
     {
-        SoundGroup.Fighter => -10f,
+        SoundGroup.Fighter => -12f,
         SoundGroup.Click => -4f,
+        SoundGroup.Callout => -3f,
         _ => -1.5f,
     };
 }

@@ -103,10 +103,11 @@ internal sealed class MixBuffer
     {
         var shaped = Shaped(Data, CutBelow);
         Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
-        if (!Loop)
+        // The leveller's limiter pulls the peaks down and leaves the tail as it was, so the cut
+        // is made again under the new peaks and the shorter sound levelled once more, until the
+        // sound ends well under its peaks.
+        for (int round = 0; !Loop && round < 4 && (round == 0 || EndDb(shaped) > -EndsWellUnderDb); round++)
         {
-            // The leveller's limiter pulls the peaks down and leaves the tail as it was, so the
-            // cut is made again under the new peaks, and the shorter sound levelled once more.
             shaped = Shaped(shaped, EndsBelow);
             Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
         }
@@ -115,12 +116,28 @@ internal sealed class MixBuffer
         return pcm;
     }
 
-    // Where a one-shot sound's tail is cut before levelling: 120 dB under its loudest sample,
-    // deep enough that the leveller's limiter cannot bring the peaks down close to it.
-    private const float CutBelow = 1e-6f;
+    // Where a one-shot sound's tail is cut before levelling: only its silence, for the leveller's
+    // limiter may bring the peaks down by tens of decibels, closer to the tail.
+    private const float CutBelow = 1e-9f;
 
-    // Where the levelled sound ends: 70 dB under its peaks, so its last 20 ms are silent.
-    private const float EndsBelow = 3.2e-4f;
+    // Where the levelled sound ends: 75 dB under its peaks, so its last 20 ms stay silent even
+    // after the second levelling pulls the peaks down a little more.
+    private const float EndsBelow = 1.8e-4f;
+
+    private const float EndsWellUnderDb = 66f;
+
+    /// <summary>The loudest of the last 20 ms against the loudest sample, in dB.</summary>
+    private float EndDb(float[] data)
+    {
+        float max = 0f, end = 0f;
+        int from = data.Length - SampleRate / 50;
+        for (int i = 0; i < data.Length; i++)
+        {
+            max = Math.Max(max, MathF.Abs(data[i]));
+            if (i >= from) end = Math.Max(end, MathF.Abs(data[i]));
+        }
+        return 20f * MathF.Log10(Math.Max(end, 1e-9f) / Math.Max(max, 1e-9f));
+    }
 
     private float[] Shaped(float[] data, float cutBelow)
     {
