@@ -20,19 +20,27 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
-                LoudnessMeter.PeakDb(e.Clip, e.Volume), LoudnessMeter.Integrated(e.Clip, e.Volume)));
+                LoudnessMeter.PeakDb(e.Clip, e.Volume), LoudnessMeter.OfKind(e.Clip, e.Group, e.Volume)));
             if (folder != null) File.WriteAllBytes(Path.Combine(folder, e.Clip.Name + ".wav"), e.Clip.ToWav());
         }
         foreach (var g in all.GroupBy(e => e.Group))
         {
-            var loud = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+            var loud = g.Select(e => LoudnessMeter.OfKind(e.Clip, e.Group, e.Volume)).ToList();
             var peak = g.Select(e => LoudnessMeter.PeakDb(e.Clip, e.Volume)).ToList();
             output.WriteLine(F("sound group {0,-8}: loudness {1:0.0} to {2:0.0} LUFS (median {3:0.0}), peak {4:0.0} to {5:0.0} dBFS",
                 g.Key, loud.Min(), loud.Max(), Median(loud), peak.Min(), peak.Max()));
+        }
+
+        foreach (var g in all.Where(e => e.Group != SoundGroup.Music).GroupBy(e => e.Group))
+        {
+            var moments = g.Select(e => (e.Clip.Name, Lufs: LoudnessMeter.LoudestMoment(e.Clip, e.Volume))).ToList();
+            output.WriteLine(F("sound group {0,-8}: loudest 400 ms {1:0.0} to {2:0.0} LUFS, spread {3:0.0} LU ({4})", g.Key,
+                moments.Min(m => m.Lufs), moments.Max(m => m.Lufs), moments.Max(m => m.Lufs) - moments.Min(m => m.Lufs),
+                string.Join(", ", moments.Select(m => F("{0} {1:0.0}", m.Name, m.Lufs)))));
         }
 
         foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))

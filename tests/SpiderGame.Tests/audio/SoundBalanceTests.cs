@@ -12,13 +12,22 @@ public class SoundBalanceTests
         var wrong = new List<string>();
         foreach (var e in SoundTable.Everything(log))
         {
-            float loudness = LoudnessMeter.Integrated(e.Clip, e.Volume);
+            float loudness = LoudnessMeter.OfKind(e.Clip, e.Group, e.Volume);
             float peak = LoudnessMeter.PeakDb(e.Clip);
             if (MathF.Abs(loudness - SoundLevels.TargetLufs(e.Group)) > SoundLevels.Tolerance || peak >= 0f)
                 wrong.Add($"{e.Group} {e.Clip.Name}: {loudness:0.0} LUFS, peak {peak:0.0} dBFS");
         }
         Assert.Empty(wrong);
         Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void The_clicks_are_matched_at_their_loudest_400_ms_within_3_LU_the_fight_start_jingle_too()
+    {
+        var moments = SoundTable.Everything(new Log()).Where(e => e.Group == SoundGroup.Click)
+            .ToDictionary(e => e.Clip.Name, e => LoudnessMeter.LoudestMoment(e.Clip, e.Volume));
+        Assert.Contains("click-fight-start", moments.Keys);
+        Assert.InRange(moments.Values.Max() - moments.Values.Min(), 0f, 3f);
     }
 
     [Fact]
