@@ -1,12 +1,12 @@
 namespace SpiderGame.Platform.Hosting;
 
 /// <summary>
-/// The frame loop with no window: fixed 1/60 s frames, input written by hand. Tests, benchmarks
-/// and the fight simulator drive the game through it.
+/// The frame loop with no window: one fixed step (<see cref="FixedStepClock.StepSeconds"/>) a
+/// frame, input written by hand. Tests, benchmarks and the fight simulator drive the game through it.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FixedStepClock.StepSeconds;
 
     public HeadlessHost(EngineOptions options) => Engine = new Engine(options);
 

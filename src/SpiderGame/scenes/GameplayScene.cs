@@ -98,7 +98,12 @@ public static class GameplayScene
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.
-        if (!settings.Headless) engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+        if (!settings.Headless)
+        {
+            engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+            HouseBannerTemplate.Create(engine, openShop: null);
+            FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(engine, referee), GuidePlace);
+        }
 
         gm.playWithoutSet = settings.PlayWithoutSet;
         gm.programTestFight = settings.ProgramTestFight;
@@ -160,4 +165,17 @@ public static class GameplayScene
         sun.Ambient = new Color(0.38f, 0.36f, 0.42f);
         return follow;
     }
+
+    private static GuideScreen? GuideScreenShown(Engine engine, BattleManager referee)
+    {
+        if (LoadingScreen.Busy || engine.Time.TimeScale == 0f) return null;
+        foreach (var picker in engine.FindAll<ActionPicker>())
+            if (picker.GameObject.ActiveInHierarchy) return GuideScreen.Picker;
+        return referee.battleDisplayUIGO is { ActiveInHierarchy: true } ? GuideScreen.Fight : null;
+    }
+
+    // The picker's line lies over the top of the preview, the fight's under the round and the pause button.
+    private static UiPlace GuidePlace(GuideScreen screen) => screen == GuideScreen.Picker
+        ? FirstRunGuideTemplate.BelowTop(144, 280, 660)
+        : FirstRunGuideTemplate.BelowTop(170);
 }
