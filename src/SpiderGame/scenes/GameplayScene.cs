@@ -83,6 +83,7 @@ public static class GameplayScene
             referee.versusScreenGO = hud.VersusScreen;
             referee.versusImage = hud.Emblem;
             referee.smokeParent = hud.SmokeParent;
+            referee.reportPanel = FightReportPanelTemplate.Build(engine);
             gm.gameplayUI = hud.BattleDisplay;
             gm.canvas = hud.Canvas.Transform;
             gm.SpeedHackButton = hud.SpeedButton;
@@ -95,6 +96,7 @@ public static class GameplayScene
             gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
             gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
             gm.twoPlayerGm = TwoPlayerGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
+            gm.replayGm = ReplayGameplayTemplate.Build(engine, gm);
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.

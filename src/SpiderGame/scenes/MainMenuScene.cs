@@ -36,6 +36,7 @@ public static class MainMenuScene
         escape.closers.Add(twoPlayers.Back);
         escape.closers.Add(collection.Shop.ClosePopups);
         escape.closers.Add(campaign.CloseScreenIfOpen);
+        if (engine.FindFirst<ReplayEntry>(includeInactive: true) is { } replays) escape.closers.Add(replays.CloseIfOpen);
 
         FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
 
