@@ -20,8 +20,6 @@ public class FirstRunGuide : Behaviour
 
     private GuideScreen? showing;
 
-    public GuideScreen? Showing => showing;
-
     public static bool Seen(PreferenceStore prefs, GuideScreen screen) => (prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) & (1 << (int)screen)) != 0;
 
     /// <summary>Every screen's line shows again the next time the screen is seen.</summary>
