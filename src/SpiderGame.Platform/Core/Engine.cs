@@ -104,7 +104,15 @@ public sealed class Engine
         Platform = options.Services ?? new PlatformServices();
         Glyphs = options.Glyphs ?? FontCoverage.Window;
         developerKeys = options.DeveloperKeys;
+        Unwatched = options.Unwatched;
     }
+
+    /// <summary>
+    /// Nobody watches this run (a simulated match): what only the eye takes in, the particles of the
+    /// effects, is not simulated. Nothing of the game reads them, and they draw from random numbers
+    /// of their own, so the fights are the same.
+    /// </summary>
+    public bool Unwatched { get; }
 
     /// <summary>
     /// Whether developer controls may act now: the keys and buttons that deal hits, speed up the clock
