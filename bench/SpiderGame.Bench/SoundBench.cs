@@ -53,6 +53,7 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         Images(output);
+        Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
         output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0;0.0} dBFS", worst.PeakDb));
@@ -135,6 +136,56 @@ public static class SoundBench
     }
 
     private static float PeakDb(float[] mix) => 20f * MathF.Log10(Math.Max(mix.Max(MathF.Abs), 1e-9f));
+
+    /// <summary>
+    /// How each call-out's voice moves: its pitch range over the voiced frames, how far the pitch
+    /// travels inside its words (the median range of the voiced runs), and its crest factor.
+    /// </summary>
+    private static void Callouts(TextWriter output, IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            var track = PitchTrack.Of(clip);
+            if (track.Count == 0) continue;
+            var hz = track.Select(t => t.hz).OrderBy(v => v).ToList();
+            // Voiced runs: frames 10 ms apart with no gap.
+            var runs = new List<float>();
+            float lo = track[0].hz, hi = lo;
+            for (int i = 1; i <= track.Count; i++)
+            {
+                if (i == track.Count || track[i].seconds - track[i - 1].seconds > 0.015f)
+                {
+                    runs.Add(12f * MathF.Log2(hi / lo));
+                    if (i < track.Count) lo = hi = track[i].hz;
+                    continue;
+                }
+                lo = Math.Min(lo, track[i].hz);
+                hi = Math.Max(hi, track[i].hz);
+            }
+            output.WriteLine(F("sound {0}: pitch {1:0} to {2:0} Hz (5th to 95th percentile), within a voiced run a median {3:0.0} semitones; 20 ms levels spread {4:0.0} dB",
+                clip.Name, hz[hz.Count / 20], hz[hz.Count * 19 / 20], Median(runs), LevelSpread(clip)));
+        }
+    }
+
+    /// <summary>
+    /// How squashed a line is: the spread of its 20 ms RMS levels, from the 10th to the 95th
+    /// percentile of those within 40 dB of the loudest (a compressor pulls them together).
+    /// </summary>
+    private static float LevelSpread(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int w = clip.SampleRate / 50;
+        var levels = new List<float>();
+        for (int at = 0; at + w <= x.Length; at += w)
+        {
+            double e = 0;
+            for (int i = at; i < at + w; i++) e += x[i] * x[i];
+            levels.Add(10f * MathF.Log10((float)(e / w) + 1e-12f));
+        }
+        float top = levels.Max();
+        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
+        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+    }
 
     /// <summary>
     /// The mirror images a resampler leaves: a 5 kHz tone brought to the device's rate, and the
