@@ -39,11 +39,21 @@ public sealed class FixedStepClock
         return steps;
     }
 
-    /// <summary>Runs the steps a drawn frame of <paramref name="realSeconds"/> owes; returns how many ran.</summary>
+    /// <summary>
+    /// Runs the steps a drawn frame of <paramref name="realSeconds"/> owes, <see cref="Engine.Speed"/>
+    /// of them for each step of real time (read again after every step, so a speed lowered inside a
+    /// step holds from the next), never more than <see cref="Engine.MostStepsAtOnce"/> in all; returns how many ran.
+    /// </summary>
     public int Run(Engine engine, double realSeconds)
     {
-        int steps = Take(realSeconds);
-        for (int i = 0; i < steps; i++) engine.Step(StepSeconds);
-        return steps;
+        int owedSteps = Take(realSeconds);
+        int ran = 0;
+        for (int i = 0; i < owedSteps; i++)
+            for (int k = 0; k < engine.Speed && ran < Engine.MostStepsAtOnce; k++)
+            {
+                engine.Step(StepSeconds);
+                ran++;
+            }
+        return ran;
     }
 }

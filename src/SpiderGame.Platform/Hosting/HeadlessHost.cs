@@ -13,6 +13,9 @@ public sealed class HeadlessHost
     public HeadlessHost(int seed = 12345) : this(new EngineOptions { Seed = seed }) { }
 
     public Engine Engine { get; }
+
+    // The window's clock, so a frame here runs the steps a frame of the window would.
+    private readonly FixedStepClock clock = new();
     public InputState Input => Engine.Input;
 
     /// <summary>Raised after every frame's step, where a window would draw the frame.</summary>
@@ -25,7 +28,7 @@ public sealed class HeadlessHost
 
     private void StepOnce()
     {
-        Engine.Step(FrameSeconds);
+        clock.Run(Engine, FrameSeconds);
         FrameDone?.Invoke();
     }
 

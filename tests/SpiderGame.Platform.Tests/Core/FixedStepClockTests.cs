@@ -41,4 +41,29 @@ public class FixedStepClockTests
         Assert.Equal(300, host.Engine.Time.FrameCount);
         Assert.All(deltas, d => Assert.Equal(1f / 60f, d));
     }
+
+    [Fact]
+    public void A_speed_runs_that_many_of_the_same_steps_for_each_step_owed_and_a_lower_one_holds_from_the_next_step()
+    {
+        var host = new HeadlessHost();
+        var clock = new FixedStepClock();
+        var deltas = new List<float>();
+        var watcher = host.Engine.CreateObject("watcher").AddComponent<Probe>();
+        watcher.OnUpdate = _ =>
+        {
+            deltas.Add(host.Engine.Time.DeltaTime);
+            if (deltas.Count == 11) host.Engine.Speed = 1;
+        };
+        host.Engine.Speed = 4;
+        Assert.Equal(8, clock.Run(host.Engine, 2 / 60.0));
+        // Lowered in the third step of the first sixtieth owed: the second runs at the new speed.
+        Assert.Equal(4, clock.Run(host.Engine, 2 / 60.0));
+        Assert.Equal(1, clock.Run(host.Engine, 1 / 60.0));
+        Assert.All(deltas, d => Assert.Equal(1f / 60f, d));
+
+        // However fast, a frame ends: a quarter second owed at the top speed runs the most steps at once.
+        host.Engine.Speed = 1000;
+        Assert.Equal(240, host.Engine.Speed);
+        Assert.Equal(240, clock.Run(host.Engine, 0.25));
+    }
 }

@@ -51,6 +51,6 @@ public class SlowFrameFightTests : GameTest
     private static SimulationReport Play(Action<HeadlessHost> frame)
     {
         var (right, left) = SampleSpiders.Load();
-        return new MatchSimulator(right, left) { Headless = false, RoundLimitSeconds = 120f, StepFrame = frame }.Run(matches: 1, seed: 9);
+        return new MatchSimulator(right, left) { Headless = false, Unwatched = false, RoundLimitSeconds = 120f, StepFrame = frame }.Run(matches: 1, seed: 9);
     }
 }
