@@ -29,7 +29,7 @@ public static class FighterChoice
             attackRate = sample.attackRate,
             blendShape = sample.blendShape,
         };
-        if (parts.Length == 6)
+        if (parts.Length >= 6)
         {
             s.health = Part(parts[1], "HEALTH", 1, SpiderData.MAX_HEALTH);
             s.damage = Part(parts[2], "DAMAGE", 0, SpiderData.MAX_DAMAGE);

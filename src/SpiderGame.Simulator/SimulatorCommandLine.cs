@@ -62,7 +62,7 @@ public static class SimulatorCommandLine
             BlockMatches = r.GetValue(block),
             Json = r.GetValue(json),
             Worker = r.GetValue(worker),
-            Program = r.GetValue(program),
+            Program = r.GetValue(program) is { Length: > 0 } given ? given : null,
             Arguments = args.ToArray(),
         }));
     }

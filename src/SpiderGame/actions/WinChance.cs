@@ -31,6 +31,9 @@ public sealed class WinChance : Behaviour
     private bool waiting;
     private double changedAt;
 
+    // No simulator could be started: the picker stops asking (and the log says so once).
+    private bool unavailable;
+
     /// <summary>Runs started by this picker, for the tests and the log.</summary>
     public int RunsStarted { get; private set; }
 
@@ -59,7 +62,7 @@ public sealed class WinChance : Behaviour
     // The question as the simulator's command line, or "" when there is none to ask.
     private string Wanted()
     {
-        if (picker == null || picker.IsClosed || !picker.IsProgramComplete || GameplayManager.GameplayGenre == GameplayGenre.TwoPlayer) return "";
+        if (unavailable || picker == null || picker.IsClosed || !picker.IsProgramComplete || GameplayManager.GameplayGenre == GameplayGenre.TwoPlayer) return "";
         if (picker.spider is not { } mine || picker.opponent is not { } theirs) return "";
         return string.Join("\n", "--right", Fighter(mine), "--left", Fighter(theirs), "--program", string.Join(",", mine.actions.Select(N)));
     }
@@ -70,8 +73,12 @@ public sealed class WinChance : Behaviour
         var lines = question.Split('\n').ToList();
         lines.AddRange(new[] { "--matches", N(TrialMatches), "--seed", N(Seed(question)), "--jobs", "2", "--json" });
         run = Engine.Platform.StartSimulator(lines);
-        if (run == null) Show("");
-        else RunsStarted++;
+        if (run != null) RunsStarted++;
+        else
+        {
+            unavailable = true;
+            Show("");
+        }
     }
 
     private void Stop()

@@ -87,6 +87,16 @@ public class WinChanceTests : GameTest
         host.Step();
         Assert.False(Label(host).GameObject.ActiveSelf);
 
+        // Where no simulator can be started the picker asks once and then leaves the line off.
+        var (none, missing) = Campaign(missing: true);
+        for (int i = 0; i < 3; i++)
+        {
+            none.Tap("Random Button");
+            none.StepSeconds(0.5f);
+        }
+        Assert.Equal(1, missing.Asked);
+        Assert.False(Label(none).GameObject.ActiveSelf);
+
         var two = new FakeSimulator();
         var h2 = new HeadlessHost(new EngineOptions { Seed = 9, Services = two });
         GameBoot.Prepare(h2.Engine);
@@ -103,9 +113,9 @@ public class WinChanceTests : GameTest
 
     private static Label Label(HeadlessHost host) => host.Engine.FindFirst<WinChance>()!.label!;
 
-    private static (HeadlessHost, FakeSimulator) Campaign()
+    private static (HeadlessHost, FakeSimulator) Campaign(bool missing = false)
     {
-        var sim = new FakeSimulator();
+        var sim = new FakeSimulator { Missing = missing };
         var host = new HeadlessHost(new EngineOptions { Seed = 13, Services = sim });
         GameBoot.Prepare(host.Engine);
         host.LoadScene(GameScenes.MainMenu);
@@ -120,9 +130,13 @@ public class WinChanceTests : GameTest
     private sealed class FakeSimulator : PlatformServices
     {
         public List<FakeRun> Runs { get; } = new();
+        public bool Missing { get; init; }
+        public int Asked { get; private set; }
 
-        public override SimulatorRun StartSimulator(IReadOnlyList<string> arguments)
+        public override SimulatorRun? StartSimulator(IReadOnlyList<string> arguments)
         {
+            Asked++;
+            if (Missing) return null;
             var run = new FakeRun(arguments.ToList());
             Runs.Add(run);
             return run;
