@@ -213,7 +213,7 @@ public sealed class UiSystem
         var canvas = engine.FindAll<Canvas>().OrderByDescending(c => c.SortOrder).FirstOrDefault();
         if (canvas != null) return UiLayout.CanvasToScreen(canvas, canvasPoint);
         var screen = engine.Input.ScreenSize;
-        float k = Canvas.ScaleFactor(screen, new Vector2(1280, 720), 0.5f);
+        float k = Canvas.ScaleFactor(screen, Canvas.DefaultReferenceResolution, 0.5f);
         return new Vector2(canvasPoint.X * k, screen.Y - canvasPoint.Y * k);
     }
 
