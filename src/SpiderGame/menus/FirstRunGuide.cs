@@ -24,6 +24,8 @@ public class FirstRunGuide : Behaviour
     /// <summary>The least room kept between the strip and either side of a narrow window.</summary>
     public const float SideMargin = 12f;
 
+    public GuideScreen? Showing => showing;
+
     public static bool Seen(PreferenceStore prefs, GuideScreen screen) => (prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) & (1 << (int)screen)) != 0;
 
     /// <summary>Every screen's line shows again the next time the screen is seen.</summary>
