@@ -3,14 +3,17 @@
 #
 # Builds the game, plays the fight scene's test match with a fixed seed in a 1280x720 window on a
 # virtual screen of its own (needs xvfb), and keeps the frame eleven seconds in, when the first
-# round is well under way. Frame times are real, so two refreshes differ a little.
+# round is well under way. The window runs the game in fixed steps, but a step's place in real time
+# depends on the machine, so two refreshes may differ a little.
 set -eu
 
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
 
+# The first run's guide line is put away first, as a player would, so the picture is of the fight.
 cat > "$tmp/run.txt" <<SCRIPT
+9 click "Guide Line"
 11 screenshot $tmp/screenshot.png
 11.5 exit
 SCRIPT

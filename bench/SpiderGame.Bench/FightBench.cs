@@ -16,11 +16,11 @@ public static class FightBench
         var (right, left) = SampleSpiders.Load();
         var kinds = new (string what, int target, Func<MatchSimulator> make, int matches, int seed)[]
         {
-            ("fight (simulator scene)", 6000, () => new MatchSimulator(right, left), 1000, 1),
-            ("fight (whole scene with its screens)", 3000, () => new MatchSimulator(right, left) { Headless = false }, 100, 2),
+            ("fight (simulator scene)", 10000, () => new MatchSimulator(right, left), 1000, 1),
+            ("fight (whole scene with its screens)", 5000, () => new MatchSimulator(right, left) { Headless = false }, 100, 2),
             // The same matches with the scene built again at every round, as before rounds kept it.
-            ("fight (simulator scene, built again every round)", 6000, () => new MatchSimulator(right, left) { KeepSceneObjects = false }, 1000, 1),
-            ("fight (whole scene, built again every round)", 3000, () => new MatchSimulator(right, left) { Headless = false, KeepSceneObjects = false }, 100, 2),
+            ("fight (simulator scene, built again every round)", 10000, () => new MatchSimulator(right, left) { KeepSceneObjects = false }, 1000, 1),
+            ("fight (whole scene, built again every round)", 5000, () => new MatchSimulator(right, left) { Headless = false, KeepSceneObjects = false }, 100, 2),
         };
         // Warm-up: the runtime keeps compiling hot code better for the first seconds of a run, so
         // every kind plays a fifth of its matches first; then each is measured twice, in one order

@@ -26,6 +26,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,
+        ["trips"] = TripsBench.Run,
     };
 
     public static int Main(string[] args)

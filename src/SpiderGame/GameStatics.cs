@@ -22,6 +22,7 @@ public static class GameStatics
         BattleNotification.Forget();
         CameraFollow.Forget();
         Spider.Forget();
+        FightRecords.Forget();
 
         // Modes
         GameplayManager.Forget();
@@ -30,6 +31,7 @@ public static class GameStatics
         ArcadeGameplay.Forget();
         TwoPlayerSelector.Forget();
         TwoPlayerGameplay.Forget();
+        ReplayGameplay.Forget();
 
         // Action programming
         ActionPicker.Forget();

@@ -134,6 +134,7 @@ public sealed class DesktopApp
         var worldSamples = stats != null && options.CountFragments ? new FragmentQuery() : null;
         var controlSamples = worldSamples != null ? new FragmentQuery() : null;
         var hold = new FrameHold();
+        var clock = new FixedStepClock();
         // Screenshots asked for in a frame that is not shown are taken in the next one that is.
         var shots = new List<string>();
         while (true)
@@ -155,7 +156,7 @@ public sealed class DesktopApp
             window.Track();
             if (engine.Input.GetKeyDown(Key.F11)) window.ToggleFullscreen();
 
-            engine.Step(Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameDelta));
+            clock.Run(engine, Raylib.GetFrameTime());
             sound.Update();
             stats?.EndPart();
             if (runner != null) shots.AddRange(runner.Screenshots);

@@ -9,6 +9,23 @@ public sealed class DesktopServices : PlatformServices
 
     public DesktopServices(Log log, AdNetwork? ads = null) : base(ads) => this.log = log;
 
+    public override string ClipboardText
+    {
+        get
+        {
+            try
+            {
+                return Raylib_cs.Raylib.GetClipboardText_() ?? "";
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+            {
+                log.Warning($"Could not read the clipboard: {e.Message}");
+                return "";
+            }
+        }
+        set => Raylib_cs.Raylib.SetClipboardText(value ?? "");
+    }
+
     protected override void Launch(string url)
     {
         // The address goes to the opener as one argument, never through a shell.

@@ -9,6 +9,7 @@ public sealed class AudioMixer
     private readonly Engine engine;
     private readonly List<AudioSource> sources = new();
     private readonly HashSet<string> mutedTags = new(StringComparer.Ordinal);
+    private readonly HashSet<(string tag, string reason)> silences = new();
 
     internal AudioMixer(Engine engine) => this.engine = engine;
 
@@ -33,11 +34,28 @@ public sealed class AudioMixer
 
     public bool IsTagMuted(string tag) => mutedTags.Contains(tag);
 
+    /// <summary>
+    /// Silences the channels of a tag for a while, for a reason of the game's own (a skipped fight),
+    /// apart from the player's switch: lifting it leaves the player's choice as it was.
+    /// </summary>
+    public void SetTagSilenced(string tag, string reason, bool silenced)
+    {
+        if (silenced) silences.Add((tag, reason));
+        else silences.Remove((tag, reason));
+    }
+
+    private bool Silenced(string tag)
+    {
+        foreach (var (t, _) in silences)
+            if (t == tag) return true;
+        return false;
+    }
+
     /// <summary>What a source should sound at now: its volume, or 0 when it is muted or cannot play.</summary>
     public float EffectiveVolume(AudioSource source)
     {
         if (!source.IsPlaying && !source.IsPaused) return 0f;
-        if (source.Mute || !source.IsActiveAndEnabled || mutedTags.Contains(source.Tag)) return 0f;
+        if (source.Mute || !source.IsActiveAndEnabled || mutedTags.Contains(source.Tag) || (silences.Count > 0 && Silenced(source.Tag))) return 0f;
         return source.Volume;
     }
 

@@ -104,7 +104,15 @@ public sealed class Engine
         Platform = options.Services ?? new PlatformServices();
         Glyphs = options.Glyphs ?? FontCoverage.Window;
         developerKeys = options.DeveloperKeys;
+        Unwatched = options.Unwatched;
     }
+
+    /// <summary>
+    /// Nobody watches this run (a simulated match): what only the eye takes in, the particles of the
+    /// effects, is not simulated. Nothing of the game reads them, and they draw from random numbers
+    /// of their own, so the fights are the same.
+    /// </summary>
+    public bool Unwatched { get; }
 
     /// <summary>
     /// Whether developer controls may act now: the keys and buttons that deal hits, speed up the clock
@@ -222,7 +230,23 @@ public sealed class Engine
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>The most steps a speed may run for each step of real time.</summary>
+    public const int MostStepsAtOnce = 240;
+
+    private int speed = 1;
+
+    /// <summary>
+    /// How many steps of the game run for each step of real time. A screen that wants the world to
+    /// go faster asks for more of the same steps rather than longer ones, so what happens does not
+    /// depend on the speed; it can lower it from inside a step, and no further step runs at the old one.
+    /// </summary>
+    public int Speed
+    {
+        get => speed;
+        set => speed = Math.Clamp(value, 1, MostStepsAtOnce);
+    }
+
+    /// <summary>Runs one step of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
         Scenes.StepBegun();

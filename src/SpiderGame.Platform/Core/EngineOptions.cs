@@ -14,4 +14,7 @@ public sealed class EngineOptions
 
     /// <summary>Lets the developer controls act (see <see cref="Engine.DeveloperKeys"/>); off for players.</summary>
     public bool DeveloperKeys { get; init; }
+
+    /// <summary>Nobody watches the run (see <see cref="Engine.Unwatched"/>).</summary>
+    public bool Unwatched { get; init; }
 }

@@ -155,7 +155,7 @@ public sealed class EffectSystem
     {
         if (showing.Count > 0) PutAway(all: false);
         int n = effects.Count;
-        if (n == 0) return;
+        if (n == 0 || engine.Unwatched) return;
         if (buffer.Length < n) buffer = new ParticleEffect[n * 2];
         effects.CopyTo(buffer);
         float dt = engine.Time.DeltaTime;

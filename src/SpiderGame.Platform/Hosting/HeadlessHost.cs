@@ -1,18 +1,21 @@
 namespace SpiderGame.Platform.Hosting;
 
 /// <summary>
-/// The frame loop with no window: fixed 1/60 s frames, input written by hand. Tests, benchmarks
-/// and the fight simulator drive the game through it.
+/// The frame loop with no window: one fixed step (<see cref="FixedStepClock.StepSeconds"/>) a
+/// frame, input written by hand. Tests, benchmarks and the fight simulator drive the game through it.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FixedStepClock.StepSeconds;
 
     public HeadlessHost(EngineOptions options) => Engine = new Engine(options);
 
     public HeadlessHost(int seed = 12345) : this(new EngineOptions { Seed = seed }) { }
 
     public Engine Engine { get; }
+
+    // The window's clock, so a frame here runs the steps a frame of the window would.
+    private readonly FixedStepClock clock = new();
     public InputState Input => Engine.Input;
 
     /// <summary>Raised after every frame's step, where a window would draw the frame.</summary>
@@ -25,7 +28,7 @@ public sealed class HeadlessHost
 
     private void StepOnce()
     {
-        Engine.Step(FrameSeconds);
+        clock.Run(Engine, FrameSeconds);
         FrameDone?.Invoke();
     }
 

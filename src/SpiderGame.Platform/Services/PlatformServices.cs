@@ -13,6 +13,18 @@ public class PlatformServices
     public bool QuitRequested { get; private set; }
     public AdNetwork Ads { get; }
 
+    /// <summary>
+    /// The system's clipboard text (replay codes go out and come in through it). Kept in memory here;
+    /// the desktop program reaches the real one. Never null: an empty or unreadable clipboard is "".
+    /// </summary>
+    public virtual string ClipboardText
+    {
+        get => clipboard;
+        set => clipboard = value ?? "";
+    }
+
+    private string clipboard = "";
+
     /// <summary>Opens a web address in the browser. Only http and https addresses are opened.</summary>
     public void OpenUrl(string url)
     {

@@ -21,6 +21,12 @@ public sealed class BattleManager : Behaviour
     public static int rightSpiderPoints { get; set; }
     public static int leftSpiderPoints { get; set; }
 
+    /// <summary>The seed every round of the match under way draws its own from (drawn at the first "FIGHT", or given by a replay).</summary>
+    public static int matchSeed;
+
+    private static int givenMatchSeed;
+    private static bool seedGiven;
+
     /// <summary>No referee and no match under way, as a fresh run has them.</summary>
     internal static void Forget()
     {
@@ -43,6 +49,17 @@ public sealed class BattleManager : Behaviour
     public Transform? smokeParent;
     public Prefab? smoke;
 
+    /// <summary>
+    /// Each round draws its random numbers from the match's seed and the fighters count their pace
+    /// from "FIGHT", so a round is fought the same whenever and however often it is played (a replay).
+    /// The balance simulator's test fight turns it off: its seeded figures were measured on the
+    /// engine's running numbers and clock.
+    /// </summary>
+    public bool reseedsEachRound = true;
+
+    /// <summary>Shows each round's report on the way to the next picker and the match's at its end; none in a headless fight.</summary>
+    public FightReportPanel? reportPanel;
+
     private Vector3 _defaultScale = Vector3.One;
     private string rightSpiderC = "";
     private string leftSpiderC = "";
@@ -51,6 +68,7 @@ public sealed class BattleManager : Behaviour
     private Action<int, int>? onLeftSpiderWon;
     private Action<SpiderData>? onRoundOver;
     private SpiderData? winnerSP;
+    private bool kindsAsNames;
 
     /// <summary>The comment shown (or to be shown) at the end of this round.</summary>
     public string EndRoundComment => endRoundComment;
@@ -77,6 +95,7 @@ public sealed class BattleManager : Behaviour
 
     public void SetOpponents(SpiderData rightSpiderData, SpiderData leftSpiderData, bool displaySpiderTypeAsName)
     {
+        kindsAsNames = displaySpiderTypeAsName;
         FillSide(ref rightSpider, rightSpiderData, displaySpiderTypeAsName);
         FillSide(ref leftSpider, leftSpiderData, displaySpiderTypeAsName);
     }
@@ -173,6 +192,7 @@ public sealed class BattleManager : Behaviour
 
         yield return new WaitForSeconds(0.5f);
         referieText?.GameObject.SetActive(false);
+        OpenRoundRecord();
         if (rightSpider.spiderScript != null) rightSpider.spiderScript.steady = false;
         if (leftSpider.spiderScript != null) leftSpider.spiderScript.steady = false;
         if (CurrentRound == 1)
@@ -182,6 +202,39 @@ public sealed class BattleManager : Behaviour
             isFirstRoundSinceBattleBegan = false;
         }
     }
+
+    /// <summary>The match's seed for its next first round; a replay gives the one its match was fought with.</summary>
+    public static void GiveMatchSeed(int seed)
+    {
+        givenMatchSeed = seed;
+        seedGiven = true;
+    }
+
+    /// <summary>The seed round <paramref name="round"/> of a match with this seed draws its numbers from.</summary>
+    public static int RoundSeed(int seed, int round) => seed ^ (int)(0x9E3779B9u * (uint)round);
+
+    private void OpenRoundRecord()
+    {
+        var r = rightSpider.spiderScript;
+        var l = leftSpider.spiderScript;
+        if (r == null || l == null) return;
+        int round = CurrentRound;
+        if (reseedsEachRound)
+        {
+            if (round == 1) matchSeed = seedGiven ? givenMatchSeed : Random.Range(int.MinValue, int.MaxValue);
+            seedGiven = false;
+            Random.Reseed(RoundSeed(matchSeed, round));
+            r.clockOrigin = l.clockOrigin = Time.TimeExact;
+        }
+        var record = new RoundRecord(round, matchSeed, reseedsEachRound, kindsAsNames, r, l, Time.TimeExact);
+        r.record = l.record = record;
+        FightRecords.Begin(record);
+    }
+
+    private static string MatchCode(IReadOnlyList<RoundRecord> rounds) =>
+        ReplayMatch.Of(rounds, Math.Max(0, BackgroundManager.ins?.Current ?? 0)) is { } match
+            ? ReplayCode.Encode(match) ?? ""
+            : "";
 
     private void ShowCall(string text, Vector3 scale)
     {
@@ -194,6 +247,8 @@ public sealed class BattleManager : Behaviour
     public void RoundOver(SpiderData winnerSpider)
     {
         bool rightWon = ReferenceEquals(winnerSpider, rightSpider.spiderScript?.data);
+        var winnerScript = rightWon ? rightSpider.spiderScript : leftSpider.spiderScript;
+        if (winnerScript != null) winnerScript.record?.End(Time.TimeExact, winnerScript);
         if (rightWon) rightSpiderPoints += 1;
         else leftSpiderPoints += 1;
         endRoundComment = rightWon ? rightSpiderC : leftSpiderC;
@@ -223,7 +278,12 @@ public sealed class BattleManager : Behaviour
         // The match's end panel comes up now: the round's comment has been read and goes, so it
         // never shows through the panel's dimming.
         bool decided = (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null) || (leftSpiderPoints == targetRaceRound && onLeftSpiderWon != null);
-        if (decided) referieText?.GameObject.SetActive(false);
+        if (decided)
+        {
+            referieText?.GameObject.SetActive(false);
+            FightRecords.EndMatch();
+            if (FightRecords.LastMatch is { } rounds) reportPanel?.ShowMatch(rounds, MatchCode(rounds));
+        }
         if (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null)
         {
             onRightSpiderWon(rightSPOverallHealth, leftSPOverallHealth);
@@ -260,6 +320,10 @@ public sealed class BattleManager : Behaviour
         CurrentRound = 1;
         rightSPOverallHealth = 0;
         leftSPOverallHealth = 0;
+        matchSeed = 0;
+        givenMatchSeed = 0;
+        seedGiven = false;
+        FightRecords.Abandon();
     }
 
 

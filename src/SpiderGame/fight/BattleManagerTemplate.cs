@@ -60,6 +60,7 @@ internal static class BattleManagerTemplate
         call.GameObject.SetActive(false);
 
         var notices = BuildNotices(display.Transform);
+        FightSpeedTemplate.Build(display);
 
         var versus = BuildVersus(canvas.Transform, ref right, ref left, out var emblem, out var smokeParent);
 

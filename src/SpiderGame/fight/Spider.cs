@@ -76,6 +76,16 @@ public sealed class Spider : Behaviour
     private float attackRate = 3f;
     private float rate;
 
+    /// <summary>
+    /// The running time the fighter counts its attack pace from. The referee sets it at "FIGHT" so a
+    /// round plays the same whenever it is fought; the balance simulator's test fight leaves it at
+    /// the engine's start, as its seeded figures were measured.
+    /// </summary>
+    public double clockOrigin;
+
+    /// <summary>Where the fighter's round is written down; set by the referee at "FIGHT".</summary>
+    public RoundRecord? record;
+
     /// <summary>The health this fighter started the round with.</summary>
     public int StartingHealth => healthTEMP;
 
@@ -172,11 +182,13 @@ public sealed class Spider : Behaviour
             return;
         }
 
+        float now = (float)(Time.TimeExact - clockOrigin);
         if (baseLayerState.FullPathHash == idleHash && actions.Count > 0 && !anim.IsInTransition(0)
-            && overlayFree && Time.Time >= rate)
+            && overlayFree && now >= rate)
         {
-            rate = Time.Time + attackRate;
+            rate = now + attackRate;
             anim.SetInteger(ActionParam, actions[0]);
+            record?.ActionStarted(Time.TimeExact, this, actions[0]);
             RemoveFirstActionFromList();
         }
     }
@@ -220,6 +232,14 @@ public sealed class Spider : Behaviour
         if (GameOver) anim.SetInteger(CreepParam, 0);
     }
 
+    /// <summary>In the middle of an action: neither resting nor creeping.</summary>
+    private bool IsBusy()
+    {
+        if (anim == null) return false;
+        int state = anim.GetCurrentAnimatorStateInfo(0).FullPathHash;
+        return state != idleHash && state != creepForwardHash;
+    }
+
     private void RemoveFirstActionFromList()
     {
         if (actions.Count > 0) actions.RemoveAt(0);
@@ -233,6 +253,7 @@ public sealed class Spider : Behaviour
         if (specialAttackAccuracy >= r && !IsDodging())
         {
             hit = true;
+            record?.Special(Time.TimeExact, this);
             return;
         }
         if (hitboxIndex < 0 || hitboxIndex >= hitboxes.Length)
@@ -282,14 +303,17 @@ public sealed class Spider : Behaviour
         else if (blocked) text = "Blocked by " + receiver;
         if (text.Length > 0) BattleNotification.ins?.Notify(text, noticeColor);
 
-        TakeDamage(damage);
+        bool busy = !blocked && IsBusy();
+        int dealt = TakeDamage(damage);
+        if (enemy != null) record?.Struck(Time.TimeExact, enemy, this, dealt, isCriticalDamage, blocked, busy);
     }
 
     /// <summary>Clip callback of a receiving clip at the moment of impact.</summary>
     public void AnimationHit()
     {
         PlayRecieveHitSound();
-        TakeDamage(enemy?.data?.damage ?? 0);
+        int dealt = TakeDamage(enemy?.data?.damage ?? 0);
+        if (enemy != null) record?.SpecialHit(Time.TimeExact, enemy, dealt);
         ShowEffect(Pick(gm?.splashes), bloodSpawner?.Position ?? Transform.Position, 1.5f);
     }
 
@@ -298,7 +322,8 @@ public sealed class Spider : Behaviour
         if (webBlockParent == null || webBlockPrefab == null) return;
         currentWebBlock = TakeSpareWebBlock() ?? Engine.Instantiate(webBlockPrefab, webBlockParent);
         PlayRecieveHitSound();
-        TakeDamage(enemy?.data?.damage ?? 0);
+        int dealt = TakeDamage(enemy?.data?.damage ?? 0);
+        if (enemy != null) record?.SpecialHit(Time.TimeExact, enemy, dealt);
         if (index <= 0) fadingWebBlocks.Add((currentWebBlock, Time.TimeExact + WebBlockSeconds));
     }
 
@@ -369,12 +394,15 @@ public sealed class Spider : Behaviour
         foreach (var child in t.Children) PauseEffects(child);
     }
 
-    public void TakeDamage(int damage)
+    /// <summary>Lowers health by <paramref name="damage"/>; gives the health actually lost.</summary>
+    public int TakeDamage(int damage)
     {
-        if ((enemy != null && enemy.health <= 0) || immortal) return;
+        if ((enemy != null && enemy.health <= 0) || immortal) return 0;
+        int before = health;
         health = Math.Clamp(health - damage, 0, healthTEMP);
         if (healthBar != null) healthBar.FillAmount = healthTEMP > 0 ? health / (float)healthTEMP : 0f;
         if (health <= 0) steady = true;
+        return before - health;
     }
 
     public void PlayMatchingAnimation(int index, bool end)

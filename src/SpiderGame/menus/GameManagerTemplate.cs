@@ -108,6 +108,7 @@ public static class GameManagerTemplate
         });
         Mode(row.Transform, "Arcade Button", "Arcade", "Climb a ladder of ever stronger spiders.\nCosts 40% energy.", 0, gm.GoToArcade);
         Mode(row.Transform, "Two Players Button", "Two Players", "Two players, one screen.\nPick a kind each and program it.", 1, OpenTwoPlayers);
+        ReplayEntryTemplate.Build(panel);
     }
 
     private static void Mode(Transform row, string name, string title, string about, int slot, Action onClick)

@@ -7,5 +7,7 @@ public static class MenuContent
 
     public static LoadingTips LoadingTips => GameContent.Loader.Single("menus/tips.json", MenuContentJson.Default.LoadingTips);
 
+    public static GuideLines Guide => GameContent.Loader.Single("menus/guide.json", MenuContentJson.Default.GuideLines);
+
     public static CreditsText Credits => GameContent.Loader.Single("menus/credits.json", MenuContentJson.Default.CreditsText);
 }

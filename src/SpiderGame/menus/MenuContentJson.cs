@@ -7,4 +7,5 @@ namespace SpiderGame.Menus;
 [JsonSerializable(typeof(MenuRemarks))]
 [JsonSerializable(typeof(LoadingTips))]
 [JsonSerializable(typeof(CreditsText))]
+[JsonSerializable(typeof(GuideLines))]
 internal sealed partial class MenuContentJson : JsonSerializerContext;

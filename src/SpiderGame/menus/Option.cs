@@ -111,6 +111,13 @@ public class Option : Behaviour
         engine.Audio.SetTagMuted(sfxTag, !sfxOn);
     }
 
+    /// <summary>The first run's guide speaks again on each screen, once, from the next one seen (the one under the panel too).</summary>
+    public void ShowGuideAgain()
+    {
+        FirstRunGuide.ShowAgain(Engine.Prefs);
+        Notification.ins?.Notify("The guide shows again on each screen", 2f, SoundTable.ClickNotice);
+    }
+
     public string ConvertToOnOrOff(bool isTrue) => isTrue ? "ON" : "OFF";
 
     /// <summary>Stored as an inverted switch: 0 is on.</summary>

@@ -7,4 +7,7 @@ public enum GameplayGenre
     Arcade = 1,
     TwoPlayer = 2,
     None = 3,
+
+    /// <summary>A match played again from its replay code: nothing is charged, paid or stored.</summary>
+    Replay = 4,
 }

@@ -40,6 +40,7 @@ public sealed class GameplayManager : Behaviour
     public Behaviour? levelGm;
     public Behaviour? arcadeGm;
     public Behaviour? twoPlayerGm;
+    public Behaviour? replayGm;
 
     public Spider? rSpider;
     public Spider? lSpider;
@@ -85,6 +86,7 @@ public sealed class GameplayManager : Behaviour
         SetEnabled(levelGm, false);
         SetEnabled(arcadeGm, false);
         SetEnabled(twoPlayerGm, false);
+        SetEnabled(replayGm, false);
 
         var controller = GameplayGenre switch
         {
@@ -92,6 +94,7 @@ public sealed class GameplayManager : Behaviour
             GameplayGenre.Level => LevelGameplay.HasMatch ? levelGm : null,
             GameplayGenre.Arcade => arcadeGm,
             GameplayGenre.TwoPlayer => twoPlayerGm,
+            GameplayGenre.Replay => replayGm,
             _ => null,
         };
         if (controller != null)
@@ -161,6 +164,8 @@ public sealed class GameplayManager : Behaviour
             Log.Error("Battle Manager not Found");
             return;
         }
+        // The balance figures of the simulator were measured on this fight with the engine's own numbers.
+        referee.reseedsEachRound = false;
         referee.SetOpponents(sampleRightSpider, sampleLeftSpider, false);
         referee.StartFight("Right Spider Win", "Left Spider Win");
     }

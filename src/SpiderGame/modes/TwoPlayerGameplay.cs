@@ -61,8 +61,6 @@ public sealed class TwoPlayerGameplay : Behaviour
         {
             RandomizeStat(player1, Random);
             RandomizeStat(player2, Random);
-            // Two players on one kind: the second wears it in rival colours, so each knows their spider.
-            RivalColours.DressIfSameKind(player2, player1);
         }
         var picker = gm.CreateActionPicker();
         if (picker == null) return;

@@ -8,6 +8,8 @@ public static class SharedConstant
     public const string DEFAULT_SPIDERS = "DefaultSpiders";
     public const string MUSIC = "music";
     public const string SFX = "sfx";
+    /// <summary>The screens whose first-run guide line was shown, one bit a <see cref="Menus.GuideScreen"/>.</summary>
+    public const string GUIDE_SEEN = "guideSeen";
 
     public const string MY_SPIDER_DATA = "MY_SPIDER";
     public const string ITEMS_DATA = "ITEMS";

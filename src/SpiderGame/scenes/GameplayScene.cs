@@ -83,6 +83,7 @@ public static class GameplayScene
             referee.versusScreenGO = hud.VersusScreen;
             referee.versusImage = hud.Emblem;
             referee.smokeParent = hud.SmokeParent;
+            referee.reportPanel = FightReportPanelTemplate.Build(engine);
             gm.gameplayUI = hud.BattleDisplay;
             gm.canvas = hud.Canvas.Transform;
             gm.SpeedHackButton = hud.SpeedButton;
@@ -95,10 +96,16 @@ public static class GameplayScene
             gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
             gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
             gm.twoPlayerGm = TwoPlayerGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
+            gm.replayGm = ReplayGameplayTemplate.Build(engine, gm);
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.
-        if (!settings.Headless) engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+        if (!settings.Headless)
+        {
+            engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+            HouseBannerTemplate.Create(engine, openShop: null);
+            FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(engine, referee), GuidePlace);
+        }
 
         gm.playWithoutSet = settings.PlayWithoutSet;
         gm.programTestFight = settings.ProgramTestFight;
@@ -160,4 +167,17 @@ public static class GameplayScene
         sun.Ambient = new Color(0.38f, 0.36f, 0.42f);
         return follow;
     }
+
+    private static GuideScreen? GuideScreenShown(Engine engine, BattleManager referee)
+    {
+        if (LoadingScreen.Busy || engine.Time.TimeScale == 0f) return null;
+        foreach (var picker in engine.FindAll<ActionPicker>())
+            if (picker.GameObject.ActiveInHierarchy) return GuideScreen.Picker;
+        return referee.battleDisplayUIGO is { ActiveInHierarchy: true } ? GuideScreen.Fight : null;
+    }
+
+    // The picker's line lies over the top of the preview, the fight's under the round and the pause button.
+    private static UiPlace GuidePlace(GuideScreen screen) => screen == GuideScreen.Picker
+        ? FirstRunGuideTemplate.BelowTop(144, 280, 660)
+        : FirstRunGuideTemplate.BelowTop(170);
 }

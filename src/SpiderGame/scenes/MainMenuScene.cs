@@ -28,6 +28,7 @@ public static class MainMenuScene
 
         var ads = engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
         rig.Manager.Ads = ads;
+        HouseBannerTemplate.Create(engine, rig.Manager.ShowSpiderShop);
 
         var escape = rig.Canvas.AddComponent<MenuEscape>();
         escape.panels = rig.Panels;
@@ -35,6 +36,9 @@ public static class MainMenuScene
         escape.closers.Add(twoPlayers.Back);
         escape.closers.Add(collection.Shop.ClosePopups);
         escape.closers.Add(campaign.CloseScreenIfOpen);
+        if (engine.FindFirst<ReplayEntry>(includeInactive: true) is { } replays) escape.closers.Add(replays.CloseIfOpen);
+
+        FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
@@ -42,4 +46,22 @@ public static class MainMenuScene
         remark.showDuration = 3f;
         return rig;
     }
+
+    private static GuideScreen? GuideScreenShown(GameManagerTemplate.Rig rig, GameObject? campaign, GameObject twoPlayers)
+    {
+        if (LoadingScreen.Busy || rig.Credits.GameObject.ActiveInHierarchy || twoPlayers.ActiveInHierarchy) return null;
+        if (Shown(GameManager_EventSubscriber.MainMenuPanel)) return GuideScreen.Menu;
+        if (Shown(GameManager_EventSubscriber.MySpidersPanel)) return GuideScreen.MySpiders;
+        if (campaign is { ActiveInHierarchy: true }) return GuideScreen.Campaign;
+        if (Shown(GameManager_EventSubscriber.GameCategoryPanel)) return GuideScreen.Play;
+        return null;
+
+        bool Shown(int panel) => rig.Panels.rootPanels[panel] is { ActiveInHierarchy: true };
+    }
+
+    // Each line keeps to the screen's empty floor: below the menu's buttons, under the pitak and
+    // under the mode cards. The campaign's grid comes close to the bottom of a wide, low window, so
+    // there the line lies lower, over the hint, which shows again once the line is put away.
+    private static UiPlace GuidePlace(GuideScreen screen) =>
+        FirstRunGuideTemplate.AboveBottom(screen == GuideScreen.Campaign ? 20 : 44);
 }

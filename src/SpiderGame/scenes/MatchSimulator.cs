@@ -87,6 +87,12 @@ public sealed class MatchSimulator
     /// <summary>Plays the fight scene without its screens, preview room and music player (see <see cref="GameplaySceneSettings.Headless"/>).</summary>
     public bool Headless { get; init; } = true;
 
+    /// <summary>
+    /// Nobody watches the matches, so the effects' particles are not simulated (see
+    /// <see cref="Engine.Unwatched"/>); a test that compares how the world looks turns it off.
+    /// </summary>
+    public bool Unwatched { get; init; } = true;
+
     /// <summary>Whether the next round keeps the scene's objects rather than building them again (a comparison turns it off).</summary>
     public bool KeepSceneObjects { get; init; } = true;
 
@@ -96,7 +102,7 @@ public sealed class MatchSimulator
     public SimulationReport Run(int matches, int seed, Action<SimulationReport>? afterMatch = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(new EngineOptions { Seed = seed });
+        var host = new HeadlessHost(new EngineOptions { Seed = seed, Unwatched = Unwatched });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
         var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };

@@ -15,5 +15,6 @@ public static class PreloaderScene
 
         PreloaderTemplate.Build(engine);
         engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
+        HouseBannerTemplate.Create(engine, openShop: null);
     }
 }

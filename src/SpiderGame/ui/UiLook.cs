@@ -14,6 +14,8 @@ public static class UiLook
     public static readonly Color Accent = new(0.98f, 0.74f, 0.22f);
     public static readonly Color Text = new(0.95f, 0.96f, 1f);
     public static readonly Color Muted = new(1f, 1f, 1f, 0.55f);
+    /// <summary>Text on a light face (the accent), where the house's white text would hardly show.</summary>
+    public static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
 
     // What a button is for: going on, an ordinary choice, something that destroys.
     public static readonly Color Go = new(0.2f, 0.68f, 0.32f);

@@ -10,6 +10,37 @@ public class FightSceneTests : GameTest
     }
 
     [Fact]
+    public void Matches_nobody_watches_play_the_same_fights_without_simulating_a_particle()
+    {
+        var (right, left) = SampleSpiders.Load();
+        var (watched, watchedParticles) = Play(unwatched: false);
+        var (unwatched, unwatchedParticles) = Play(unwatched: true);
+        Assert.True(watchedParticles > 0, "the watched fight showed particles");
+        Assert.Equal(0, unwatchedParticles);
+        Assert.Equal(watched.Rounds, unwatched.Rounds);
+        Assert.Equal(watched.Frames, unwatched.Frames);
+
+        (SimulationReport, int) Play(bool unwatched)
+        {
+            int most = 0;
+            var report = new MatchSimulator(right, left)
+            {
+                Headless = false,
+                Unwatched = unwatched,
+                RoundLimitSeconds = 120f,
+                StepFrame = host =>
+                {
+                    host.Step();
+                    int alive = 0;
+                    foreach (var e in host.Engine.Effects.Effects) alive += e.AliveCount;
+                    most = Math.Max(most, alive);
+                },
+            }.Run(matches: 2, seed: 5);
+            return (report, most);
+        }
+    }
+
+    [Fact]
     public void Seeded_matches_of_the_whole_scene_play_to_their_end_through_strikes_that_land()
     {
         var (right, left) = SampleSpiders.Load();

@@ -56,6 +56,8 @@ public class KeptRoundTests : GameTest
         {
             Headless = headless,
             KeepSceneObjects = keep,
+            // The effects' particles are part of the look compared.
+            Unwatched = false,
             RoundLimitSeconds = 120f,
             StepFrame = host =>
             {

@@ -12,6 +12,8 @@ internal sealed class LevelFightRig
         Host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = data });
         GameBoot.Prepare(Host.Engine);
         Host.Engine.Prefs.SetInt(SharedConstant.CURRENT_LEVEL_INDEX, openIndex);
+        // A player past the first run's guide: its lines are stored as they show, between the level's own stores.
+        Host.Engine.Prefs.SetInt(SharedConstant.GUIDE_SEEN, -1);
         if (storedStars != null) SaveAndLoad.Save(new LevelData { starsGot = storedStars }, SharedConstant.LEVEL_DATA);
         Sounds = SoundLog.Create(Host.Engine);
         Host.LoadScene(GameScenes.MainMenu);

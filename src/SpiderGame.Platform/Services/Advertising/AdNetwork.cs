@@ -3,7 +3,7 @@ namespace SpiderGame.Platform.Services.Advertising;
 /// <summary>
 /// The advert network as the game sees it: one bottom banner at a time and rewarded videos. This
 /// build has no advertising service, so it shows the game's own house adverts: the banner is a strip
-/// the desktop program draws, and a "video" is a short timed card that always pays its reward.
+/// of the game's own messages (the game's house banner draws it), and a "video" is a short timed card that always pays its reward.
 /// Everything happens on the frame loop, stepped in real (unscaled) time.
 /// </summary>
 public sealed class AdNetwork

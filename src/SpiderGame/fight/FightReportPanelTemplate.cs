@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace SpiderGame.Fight;
+
+/// <summary>
+/// Builds the fight report on a canvas of its own above the fight display, the picker and the end
+/// panels: a card with the heading, the two sides' tables side by side, the hits lines, the line on
+/// when the round turned, and for a match the replay code with its copy button.
+/// </summary>
+public static class FightReportPanelTemplate
+{
+    public const int SortOrder = 25;
+    public const string CardName = "Fight Report Card";
+    public const string CopyButtonName = "Copy Replay Code Button";
+    public const string CloseButtonName = "Close Report Button";
+
+    /// <summary>The most actions a side's table lists: the whole repertoire.</summary>
+    public const int Rows = 8;
+
+    [LivesForTheRun("the table's fixed column headings")]
+    private static readonly string[] Headings = { "", "Used", "Hit", "Blocked", "Missed", "Cut", "Damage" };
+    [LivesForTheRun("the table's fixed column widths")]
+    private static readonly float[] Widths = { 84, 36, 32, 50, 46, 30, 50 };
+
+    // The picker's preview window, where the round's report sits; the match's stands along the top,
+    // above the buttons of every mode's end panel (the lowest of them reach 288 units up).
+    private static readonly Vector2 RoundSize = new(680, 370);
+    private static readonly Vector2 MatchSize = new(720, 424);
+
+    public static FightReportPanel Build(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Fight Report Canvas", SortOrder);
+        var root = UiFactory.Rect(canvas.Transform, "Fight Report", UiPlace.Fill());
+        root.AddComponent<FitToReference>();
+        var report = canvas.AddComponent<FightReportPanel>();
+        report.panel = root;
+        report.roundPlace = UiPlace.At(new(1, 1), RoundSize, new(-20, -132), new(1, 1));
+        report.matchPlace = UiPlace.At(new(0.5f, 1), MatchSize, new(0, -4), new(0.5f, 1));
+
+        var card = UiLook.AddDialog(root.Transform, CardName, report.roundPlace);
+        report.card = card.Transform;
+        // A tap anywhere on the card closes it.
+        var close = card.GameObject.AddComponent<Button>();
+        close.TargetGraphic = card;
+        close.OnClick.AddListener(report.Dismiss);
+        var t = card.Transform;
+
+        report.title = UiFactory.Label(t, "Report Title", "", 24f, UiPlace.At(new(0.5f, 1), new(640, 34), new(0, -10), new(0.5f, 1)), UiLook.Accent);
+        report.title.Bold = true;
+        report.title.BestFit = true;
+        UiFactory.Label(t, "Report Hint", "Tap to close", 14f, UiPlace.At(new(1, 1), new(120, 20), new(-14, -6), new(1, 1)), UiLook.Muted, TextAlignment.MiddleRight);
+
+        report.right = Table(t, "Right", new Vector2(170, -50), BattleManagerTemplate.RightColor);
+        report.left = Table(t, "Left", new Vector2(-170, -50), BattleManagerTemplate.LeftColor);
+
+        report.turn = UiFactory.Label(t, "Report Turn", "", 17f, UiPlace.At(new(0.5f, 0), new(640, 44), new(0, 12), new(0.5f, 0)), UiLook.Text);
+        report.turn.BestFit = true;
+
+        var code = UiFactory.Rect(t, "Replay Code Row", UiPlace.At(new(0.5f, 0), new(680, 78), new(0, 52), new(0.5f, 0)));
+        report.codeRow = code;
+        UiFactory.Image(code.Transform, "Replay Code Ground", UiPlace.At(new(0, 0.5f), new(480, 64), new(0, 0), new(0, 0.5f)), new Color(0, 0, 0, 0.35f), cornerRadius: 10f);
+        report.codeNote = UiFactory.Label(code.Transform, "Replay Code Note", "Replay code", 13f, UiPlace.At(new(0, 0.5f), new(460, 18), new(10, 20), new(0, 0.5f)), UiLook.Muted, TextAlignment.MiddleLeft);
+        report.codeText = UiFactory.Label(code.Transform, "Replay Code Text", "", 15f, UiPlace.At(new(0, 0.5f), new(460, 40), new(10, -8), new(0, 0.5f)), UiLook.Text, TextAlignment.MiddleLeft);
+        report.codeText.BestFit = true;
+        UiLook.Button(code.Transform, CopyButtonName, "Copy Code", UiPlace.At(new(1, 0.5f), new(180, 60), new(0, 0), new(1, 0.5f)), UiLook.Go, report.CopyCode, 22f);
+        code.SetActive(false);
+
+        root.SetActive(false);
+        return report;
+    }
+
+    private static ReportTable Table(Transform card, string side, Vector2 centre, Color colour)
+    {
+        float width = Widths.Sum();
+        var box = UiFactory.Rect(card, side + " Report Table", UiPlace.At(new(0.5f, 1), new(width, 250), centre, new(0.5f, 1))).Transform;
+        var table = new ReportTable
+        {
+            name = UiFactory.Label(box, "Side Name", "", 19f, UiPlace.At(new(0, 1), new(width, 26), new(0, 0), new(0, 1)), colour, TextAlignment.MiddleLeft),
+        };
+        table.name.Bold = true;
+        table.name.BestFit = true;
+        Row(box, "Headings", -28, 12.5f, UiLook.Muted, Headings);
+        var rows = new Label[Rows][];
+        for (int i = 0; i < Rows; i++)
+            rows[i] = Row(box, "Row " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), -48 - i * 22, 16.5f, UiLook.Text, null);
+        table.rows = rows;
+        table.hits = UiFactory.Label(box, "Hits", "", 13.5f, UiPlace.At(new(0, 1), new(width, 22), new(0, -48 - Rows * 22 - 2), new(0, 1)), UiLook.Accent, TextAlignment.MiddleLeft);
+        table.hits.BestFit = true;
+        return table;
+    }
+
+    private static Label[] Row(Transform box, string name, float y, float size, Color colour, string[]? texts)
+    {
+        var row = UiFactory.Rect(box, name, UiPlace.At(new(0, 1), new(Widths.Sum(), 20), new(0, y), new(0, 1))).Transform;
+        var cells = new Label[Widths.Length];
+        float x = 0;
+        for (int c = 0; c < Widths.Length; c++)
+        {
+            var align = c == 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+            cells[c] = UiFactory.Label(row, "Cell " + c.ToString(System.Globalization.CultureInfo.InvariantCulture), texts?[c] ?? "", size, UiPlace.At(new(0, 0.5f), new(Widths[c], 20), new(x, 0), new(0, 0.5f)), colour, align);
+            cells[c].Wrap = false;
+            cells[c].BestFit = true;
+            x += Widths[c];
+        }
+        return cells;
+    }
+}

@@ -1,0 +1,54 @@
+namespace SpiderGame.Menus;
+
+/// <summary>
+/// A first run's guide: one line on each screen the first time the player sees it, saying what
+/// the screen is for. A tap on the line puts it away; leaving the screen does too, and it never
+/// comes back there (the screens seen are kept in the preference store). The options can clear them.
+/// The scene says which screen is up; nothing shows while the options panel covers it.
+/// </summary>
+public class FirstRunGuide : Behaviour
+{
+    /// <summary>The screen the player sees now, or null where the guide has nothing to say.</summary>
+    public Func<GuideScreen?>? currentScreen;
+
+    public GuideLines lines = new();
+    public GameObject? strip;
+    public Label? text;
+
+    /// <summary>Where the line sits on each screen, clear of the controls the player needs there.</summary>
+    public Func<GuideScreen, UiPlace>? placeOn;
+
+    private GuideScreen? showing;
+
+    public GuideScreen? Showing => showing;
+
+    public static bool Seen(PreferenceStore prefs, GuideScreen screen) => (prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) & (1 << (int)screen)) != 0;
+
+    /// <summary>Every screen's line shows again the next time the screen is seen.</summary>
+    public static void ShowAgain(PreferenceStore prefs) => prefs.SetInt(SharedConstant.GUIDE_SEEN, 0);
+
+    protected override void Update()
+    {
+        var screen = Option.ins is { IsOpen: true } ? null : currentScreen?.Invoke();
+        if (showing != null && screen != showing) Dismiss();
+        // The strip is built shown, so its controls start with the scene; it is hidden here before
+        // the first frame is drawn.
+        if (showing == null) strip?.SetActive(false);
+        if (showing != null || screen is not { } now || Seen(Engine.Prefs, now) || lines.For(now) is not { } line) return;
+        showing = now;
+        Engine.Prefs.SetInt(SharedConstant.GUIDE_SEEN, Engine.Prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) | (1 << (int)now));
+        if (text != null) text.Text = line;
+        if (strip != null)
+        {
+            placeOn?.Invoke(now).ApplyTo(strip.Transform);
+            strip.SetActive(true);
+        }
+    }
+
+    /// <summary>The player tapped the line.</summary>
+    public void Dismiss()
+    {
+        showing = null;
+        strip?.SetActive(false);
+    }
+}
