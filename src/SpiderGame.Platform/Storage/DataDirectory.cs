@@ -54,12 +54,6 @@ public sealed class DataDirectory
     public Log Log { get; }
 
     /// <summary>
-    /// False while some file's latest content is not on disk (a store that failed and has not landed
-    /// since, a file that could not be kept aside, no folder at all): what the run writes may be lost.
-    /// </summary>
-    public bool IsStoring => Path != null && !IsFailing;
-
-    /// <summary>
     /// True while a store of a run that has a disk did not land (or the folder could not be had):
     /// unlike a run kept in memory by choice, the player's progress is not being kept.
     /// </summary>
