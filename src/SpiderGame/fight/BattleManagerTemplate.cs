@@ -42,6 +42,8 @@ internal static class BattleManagerTemplate
 
         var display = engine.CreateObject("Battle Display", canvas.Transform);
         UiPlace.Fill().ApplyTo(display.Transform);
+        // In a narrow window the two health panels and the round box would run into one another.
+        display.AddComponent<FitToReference>();
         display.SetActive(false);
         var right = Side(display.Transform, "Right", +1, RightColor, lampOff, out var rightBar);
         var left = Side(display.Transform, "Left", -1, LeftColor, lampOff, out var leftBar);
