@@ -169,6 +169,21 @@ public sealed class DataDirectory
     }
 
     /// <summary>
+    /// As <see cref="ReadAllBytes(string, out string?)"/>, except that a file larger than
+    /// <paramref name="maxBytes"/> is not read at all, so a swollen file cannot cost a load its size:
+    /// <paramref name="failure"/> then says so, naming what such a file is ("a preferences file").
+    /// </summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes, string kind, out string? failure)
+    {
+        if (SizeOf(name) is long size && size > maxBytes)
+        {
+            failure = $"it holds {size} bytes, more than the {maxBytes} {kind} can";
+            return null;
+        }
+        return ReadAllBytes(name, out failure);
+    }
+
+    /// <summary>
     /// The whole file; null when there is none (<paramref name="failure"/> null) or when it cannot
     /// be read (<paramref name="failure"/> says why, and the caller reports it).
     /// </summary>
