@@ -20,19 +20,27 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
-                LoudnessMeter.PeakDb(e.Clip, e.Volume), LoudnessMeter.Integrated(e.Clip, e.Volume)));
+                LoudnessMeter.PeakDb(e.Clip, e.Volume), LoudnessMeter.OfKind(e.Clip, e.Group, e.Volume)));
             if (folder != null) File.WriteAllBytes(Path.Combine(folder, e.Clip.Name + ".wav"), e.Clip.ToWav());
         }
         foreach (var g in all.GroupBy(e => e.Group))
         {
-            var loud = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+            var loud = g.Select(e => LoudnessMeter.OfKind(e.Clip, e.Group, e.Volume)).ToList();
             var peak = g.Select(e => LoudnessMeter.PeakDb(e.Clip, e.Volume)).ToList();
             output.WriteLine(F("sound group {0,-8}: loudness {1:0.0} to {2:0.0} LUFS (median {3:0.0}), peak {4:0.0} to {5:0.0} dBFS",
                 g.Key, loud.Min(), loud.Max(), Median(loud), peak.Min(), peak.Max()));
+        }
+
+        foreach (var g in all.Where(e => e.Group != SoundGroup.Music).GroupBy(e => e.Group))
+        {
+            var moments = g.Select(e => (e.Clip.Name, Lufs: LoudnessMeter.LoudestMoment(e.Clip, e.Volume))).ToList();
+            output.WriteLine(F("sound group {0,-8}: loudest 400 ms {1:0.0} to {2:0.0} LUFS, spread {3:0.0} LU ({4})", g.Key,
+                moments.Min(m => m.Lufs), moments.Max(m => m.Lufs), moments.Max(m => m.Lufs) - moments.Min(m => m.Lufs),
+                string.Join(", ", moments.Select(m => F("{0} {1:0.0}", m.Name, m.Lufs)))));
         }
 
         foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))
@@ -41,16 +49,25 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-16} energy below 150 Hz {1,3:0}%, 150-400 Hz {2,3:0}%, above 5 kHz {3,3:0}%; falls from -20 to -40 dB in {4:0.0} ms",
                 e.Clip.Name, low, body, high, FallMs(e.Clip)));
         }
+        foreach (var e in all.Where(e => e.Group != SoundGroup.Music))
+            output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
-        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): peak {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        var bus = (float[])worst.Samples.Clone();
+        OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
-        new SoftLimiter(OfflineMix.DeviceRate, 1).Process(limited);
-        float limitedPeak = 20f * MathF.Log10(limited.Max(MathF.Abs));
-        output.WriteLine(F("sound worst fight mix through the output limiter: peak {0:+0.0;-0.0} dBFS", limitedPeak));
+        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0} dBFS",
+            OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
+        var fight = RecordedFight.Render(matches: 1, seed: 1);
+        OutputStage.ThroughBus(fight);
+        output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
+            fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
+            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, 1, OfflineMix.DeviceRate).ToWav());
             File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
             File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
         }
@@ -114,6 +131,24 @@ public static class SoundBench
         double body = Energy(new[] { Biquad.HighPass(150f, 0.7071f, r), Biquad.HighPass(150f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r), Biquad.LowPass(400f, 0.7071f, r) });
         double high = Energy(new[] { Biquad.HighPass(5000f, 0.7071f, r), Biquad.HighPass(5000f, 0.7071f, r) });
         return ((float)(100 * low / all), (float)(100 * body / all), (float)(100 * high / all));
+    }
+
+    private static float PeakDb(float[] mix) => 20f * MathF.Log10(Math.Max(mix.Max(MathF.Abs), 1e-9f));
+
+    /// <summary>The most the output limiter turns a mix down, in dB: the mix's peak over the limiter's threshold.</summary>
+    private static float LimiterTakesDb(float[] mix) =>
+        Math.Max(0f, 20f * MathF.Log10(mix.Max(MathF.Abs) / SoftLimiter.Threshold));
+
+    /// <summary>The share of a mix's samples over the limiter's threshold, in per cent.</summary>
+    private static float LimitedShare(float[] mix) => 100f * mix.Count(v => MathF.Abs(v) > SoftLimiter.Threshold) / mix.Length;
+
+    /// <summary>The loudest sample of a clip's last 20 ms, in dB against its loudest sample (negative: quieter).</summary>
+    private static float TailDb(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int from = Math.Max(0, x.Length - clip.SampleRate / 50);
+        float peak = x.Max(MathF.Abs), tail = x.Skip(from).Max(MathF.Abs);
+        return 20f * MathF.Log10(Math.Max(tail, 1e-9f) / peak);
     }
 
     /// <summary>How long the end of a sound takes to fall from 20 dB to 40 dB under its loudest 5 ms.</summary>

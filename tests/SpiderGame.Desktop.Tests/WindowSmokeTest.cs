@@ -62,6 +62,35 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     }
 
     [SkippableFact]
+    public void A_spider_bought_under_a_typed_name_joins_the_collection_and_the_game_goes_on()
+    {
+        // The shop asks the window's fonts whether they draw every letter of the name, long after
+        // the launch screen has put the fonts on the graphics card.
+        int code = RunProgram("""
+            4.0 click "Shop Button"
+            4.8 click "Spider Shop Button"
+            6.3 clickat 260 270
+            7.2 click "Buy Button"
+            7.8 click "Name Field"
+            8.0 type Zoë
+            8.4 click "Purchase Confirm Button"
+            9.2 click "Purchased Ok Button"
+            9.8 key Escape
+            10.4 key Escape
+            11.0 click "My Spiders Button"
+            12.0 exit
+            """);
+
+        Assert.Equal(0, code);
+        string log = GameLog();
+        Assert.Contains("Spider Fight closing in MainMenu Scene", log);
+        Assert.DoesNotContain("[error]", log);
+        // The stored collection holds the name as typed.
+        byte[] name = System.Text.Encoding.UTF8.GetBytes("Zoë");
+        Assert.Contains(Directory.GetFiles(Path.Combine(temp, "data")), f => File.ReadAllBytes(f).AsSpan().IndexOf(name) >= 0);
+    }
+
+    [SkippableFact]
     public void The_fight_scene_shows_two_fighters_in_an_arena_under_the_battle_display()
     {
         string shot = Path.Combine(temp, "shots", "fight.png");

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace SpiderGame.Desktop.Audio;
 
 /// <summary>
-/// Hooks a <see cref="SoftLimiter"/> onto raylib's summed output, the last step before the
-/// speakers. raylib calls it on its own thread with a plain function pointer, so the limiter it
+/// Hooks the <see cref="OutputStage"/> (bus headroom and limiter) onto raylib's summed output, the last step before the
+/// speakers. raylib calls it on its own thread with a plain function pointer, so the stage it
 /// drives has to be reachable without an object: there is one sound device, and one of these.
 /// </summary>
 internal static unsafe class MixedOutputLimiter
@@ -14,14 +14,14 @@ internal static unsafe class MixedOutputLimiter
     // raylib mixes in 32-bit float stereo at the device's rate, 48 kHz wherever we have looked.
     private const int DeviceChannels = 2;
 
-    private static SoftLimiter? limiter;
+    private static OutputStage? limiter;
     private static int users;
 
     /// <summary>Every device that attaches detaches once; the hook stays while any of them is open.</summary>
     public static void Attach()
     {
         if (users++ > 0) return;
-        limiter = new SoftLimiter(OfflineMix.DeviceRate, DeviceChannels);
+        limiter = new OutputStage(OfflineMix.DeviceRate, DeviceChannels);
         Raylib.AttachAudioMixedProcessor(&Process);
     }
 

@@ -17,15 +17,20 @@ public sealed class OfflineMix
 
     public float[] Samples { get; }
 
-    /// <summary>Plays <paramref name="clip"/> from <paramref name="atSeconds"/>, starting <paramref name="fromSeconds"/> into it (a loop runs round).</summary>
-    public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false)
+    /// <summary>
+    /// Plays <paramref name="clip"/> from <paramref name="atSeconds"/>, starting <paramref name="fromSeconds"/> into it (a loop
+    /// runs round), for at most <paramref name="forSeconds"/>.
+    /// </summary>
+    public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false, float forSeconds = float.PositiveInfinity)
     {
         var s = clip.Samples;
         int channels = clip.Channels, frames = clip.FrameCount;
         if (frames == 0) return;
         double step = (double)clip.SampleRate / DeviceRate;
         double pos = fromSeconds * clip.SampleRate;
-        for (int i = Math.Max(0, (int)(atSeconds * DeviceRate)); i < Samples.Length; i++, pos += step)
+        int start = Math.Max(0, (int)(atSeconds * DeviceRate));
+        int end = (int)Math.Min(Samples.Length, start + (double)forSeconds * DeviceRate);
+        for (int i = start; i < end; i++, pos += step)
         {
             if (loop) pos %= frames;
             else if (pos >= frames - 1) break;

@@ -44,7 +44,7 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) return;
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        // A fight can sum two strikes, a call-out and the music: the limiter keeps that from clipping.
+        // A fight can sum two strikes, a call-out and the music: the bus headroom and the limiter keep that from clipping.
         MixedOutputLimiter.Attach();
     }
 

@@ -18,6 +18,10 @@ public sealed unsafe class FontRaster
     private Image atlas;
     private readonly int count, size;
 
+    // Read from the glyphs while this raster still holds them: the upload hands them to the font,
+    // and the window asks which letters it draws long after (when a player names a spider).
+    private readonly HashSet<int> drawn = new();
+
     private FontRaster(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count, int size)
     {
         this.glyphs = glyphs;
@@ -25,6 +29,8 @@ public sealed unsafe class FontRaster
         this.atlas = atlas;
         this.count = count;
         this.size = size;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].AdvanceX > 0 || glyphs[i].Image.Width > 0) drawn.Add(glyphs[i].Value);
     }
 
     /// <summary>The font file's letters at this pixel size; null when the file gives none.</summary>
@@ -45,13 +51,7 @@ public sealed unsafe class FontRaster
     }
 
     /// <summary>The codepoints the file has a letter for: those with an advance or a picture (a space has an advance).</summary>
-    public HashSet<int> Drawn()
-    {
-        var set = new HashSet<int>();
-        for (int i = 0; i < count; i++)
-            if (glyphs[i].AdvanceX > 0 || glyphs[i].Image.Width > 0) set.Add(glyphs[i].Value);
-        return set;
-    }
+    public HashSet<int> Drawn() => new(drawn);
 
     /// <summary>The font on the graphics card; it owns the glyphs from now on (the drawing library's UnloadFont frees them).</summary>
     public Font? Upload()

@@ -53,7 +53,19 @@ public sealed class UiRenderer
             }
         }
         SetScissor(null);
+        DrawKeyFocus();
         ForgetStaleLayouts();
+    }
+
+    /// <summary>The ring around the control the keyboard or gamepad would press, over everything.</summary>
+    private void DrawKeyFocus()
+    {
+        if (engine.Ui.Keys.ShownRect is not { } r) return;
+        float k = Math.Max(1f, Raylib.GetScreenHeight() / 720f);
+        float gap = 3f * k, thick = 3f * k;
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float roundness = Math.Min(1f, 2f * 16f * k / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
     }
 
     private void DrawImage(UiImage img, UiDrawItem it)

@@ -43,6 +43,7 @@ public sealed class DesktopInput : IDisposable
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) input.TypeCharacter(cp);
 
         ReadButtons(input, overlay);
+        GamepadInput.Read(input);
 
         var real = Raylib.GetMousePosition();
         var moved = Raylib.GetMouseDelta();

@@ -15,13 +15,15 @@ public sealed class InputState
     private readonly HashSet<Key> carriedOver = new();
     private readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
     private readonly bool[] mouseCarriedOver = new bool[3];
-    private readonly Dictionary<string, (Key[] keys, int[] mouse)> buttons = new()
+    private readonly HashSet<PadButton> padHeld = new(), padDown = new();
+    private readonly Dictionary<string, (Key[] keys, int[] mouse, PadButton[] pad)> buttons = new()
     {
-        ["Fire1"] = (new[] { Key.LeftControl }, new[] { 0 }),
-        ["Fire2"] = (new[] { Key.F2 }, new[] { 1 }),
-        ["Fire3"] = (new[] { Key.F3 }, new[] { 2 }),
-        ["Submit"] = (new[] { Key.Enter }, Array.Empty<int>()),
-        ["Cancel"] = (new[] { Key.Escape }, Array.Empty<int>()),
+        ["Fire1"] = (new[] { Key.LeftControl }, new[] { 0 }, Array.Empty<PadButton>()),
+        ["Fire2"] = (new[] { Key.F2 }, new[] { 1 }, Array.Empty<PadButton>()),
+        ["Fire3"] = (new[] { Key.F3 }, new[] { 2 }, Array.Empty<PadButton>()),
+        ["Submit"] = (new[] { Key.Enter }, Array.Empty<int>(), new[] { PadButton.A }),
+        ["Cancel"] = (new[] { Key.Escape }, Array.Empty<int>(), new[] { PadButton.B }),
+        ["Pause"] = (Array.Empty<Key>(), Array.Empty<int>(), new[] { PadButton.Start }),
     };
     private readonly List<int> typed = new();
     private readonly List<Touch> touches = new();
@@ -50,12 +52,15 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && mouseDown[button];
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && mouseUp[button];
 
-    public bool GetButton(string name) => Any(name, GetKey, GetMouseButton);
-    public bool GetButtonDown(string name) => Any(name, GetKeyDown, GetMouseButtonDown);
-    public bool GetButtonUp(string name) => Any(name, GetKeyUp, GetMouseButtonUp);
+    public bool GetButton(string name) => Any(name, GetKey, GetMouseButton, padHeld.Contains);
+    public bool GetButtonDown(string name) => Any(name, GetKeyDown, GetMouseButtonDown, padDown.Contains);
+    public bool GetButtonUp(string name) => Any(name, GetKeyUp, GetMouseButtonUp, _ => false);
+
+    public bool GetPadButton(PadButton button) => padHeld.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => padDown.Contains(button);
 
     /// <summary>Binds a named button to keys and mouse buttons, replacing its earlier binding.</summary>
-    public void BindButton(string name, Key[] keys, int[] mouseButtons) => buttons[name] = (keys, mouseButtons);
+    public void BindButton(string name, Key[] keys, int[] mouseButtons) => buttons[name] = (keys, mouseButtons, Array.Empty<PadButton>());
 
     /// <summary>"Mouse X" and "Mouse Y" (pointer movement, y up) and "Mouse ScrollWheel".</summary>
     public float GetAxis(string name) => name switch
@@ -96,6 +101,17 @@ public sealed class InputState
         if (down.Contains(key)) return;
         SetKey(key, false);
         SetKey(key, true);
+    }
+
+    /// <summary>
+    /// The gamepad button is held now on some pad (or on none). The desktop program writes what all
+    /// pads together hold, so two pads pressing at once are one press, and a pad unplugged is a
+    /// release that presses nothing.
+    /// </summary>
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        if (isDown && padHeld.Add(button)) padDown.Add(button);
+        else if (!isDown) padHeld.Remove(button);
     }
 
     public void SetMouseButton(int button, bool isDown)
@@ -162,6 +178,7 @@ public sealed class InputState
     {
         carriedOver.UnionWith(held);
         held.Clear();
+        padDown.Clear();
         for (int b = 0; b < 3; b++)
         {
             mouseCarriedOver[b] |= mouseHeld[b];
@@ -174,6 +191,7 @@ public sealed class InputState
     {
         down.Clear();
         up.Clear();
+        padDown.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
         typed.Clear();
@@ -181,11 +199,12 @@ public sealed class InputState
         ScrollWheel = 0f;
     }
 
-    private bool Any(string name, Func<Key, bool> key, Func<int, bool> mouse)
+    private bool Any(string name, Func<Key, bool> key, Func<int, bool> mouse, Func<PadButton, bool> pad)
     {
         if (!buttons.TryGetValue(name, out var b)) return false;
         foreach (var k in b.keys) if (key(k)) return true;
         foreach (var m in b.mouse) if (mouse(m)) return true;
+        foreach (var p in b.pad) if (pad(p)) return true;
         return false;
     }
 }

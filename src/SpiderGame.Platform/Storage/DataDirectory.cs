@@ -54,12 +54,6 @@ public sealed class DataDirectory
     public Log Log { get; }
 
     /// <summary>
-    /// False while some file's latest content is not on disk (a store that failed and has not landed
-    /// since, a file that could not be kept aside, no folder at all): what the run writes may be lost.
-    /// </summary>
-    public bool IsStoring => Path != null && !IsFailing;
-
-    /// <summary>
     /// True while a store of a run that has a disk did not land (or the folder could not be had):
     /// unlike a run kept in memory by choice, the player's progress is not being kept.
     /// </summary>
@@ -172,6 +166,21 @@ public sealed class DataDirectory
         var bytes = ReadAllBytes(name, out string? failure);
         if (failure != null) Log.Error($"The file \"{name}\" cannot be read ({failure})");
         return bytes;
+    }
+
+    /// <summary>
+    /// As <see cref="ReadAllBytes(string, out string?)"/>, except that a file larger than
+    /// <paramref name="maxBytes"/> is not read at all, so a swollen file cannot cost a load its size:
+    /// <paramref name="failure"/> then says so, naming what such a file is ("a preferences file").
+    /// </summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes, string kind, out string? failure)
+    {
+        if (SizeOf(name) is long size && size > maxBytes)
+        {
+            failure = $"it holds {size} bytes, more than the {maxBytes} {kind} can";
+            return null;
+        }
+        return ReadAllBytes(name, out failure);
     }
 
     /// <summary>

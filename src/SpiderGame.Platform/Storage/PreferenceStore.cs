@@ -70,8 +70,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        string? failure = TooLarge(FileName);
-        var bytes = failure == null ? data.ReadAllBytes(FileName, out failure) : null;
+        var bytes = data.ReadAllBytes(FileName, MaxFileBytes, "a preferences file", out string? failure);
         string backupName = DataDirectory.BackupOf(FileName);
         if (bytes == null && failure == null && !data.Exists(FileName))
         {
@@ -99,8 +98,7 @@ public sealed class PreferenceStore
     private void FromBackup()
     {
         string backupName = DataDirectory.BackupOf(FileName);
-        string? backupFailure = TooLarge(backupName);
-        var backup = backupFailure == null ? data.ReadAllBytes(backupName, out backupFailure) : null;
+        var backup = data.ReadAllBytes(backupName, MaxFileBytes, "a preferences file", out string? backupFailure);
         if (backup == null && backupFailure == null) return;
         var leftOut = new List<string>();
         backupFailure ??= TryRead(backup!, values, leftOut);
@@ -115,12 +113,6 @@ public sealed class PreferenceStore
         // Kept aside too, or the next saves would rotate it away.
         string? keptBackup = data.KeepAside(backupName, "damaged");
         log.Warning($"The last good copy \"{backupName}\" cannot be read either ({backupFailure}); it was kept aside as \"{keptBackup ?? "(not moved)"}\" and the preferences start empty");
-    }
-
-    private string? TooLarge(string name)
-    {
-        long? size = data.SizeOf(name);
-        return size > MaxFileBytes ? $"it holds {size} bytes, more than the {MaxFileBytes} a preferences file can" : null;
     }
 
     // The file stays as it was beside the store's next version, once for each content.

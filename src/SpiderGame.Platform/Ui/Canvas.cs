@@ -10,7 +10,10 @@ namespace SpiderGame.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private Vector2 referenceResolution = new(1280, 720);
+    /// <summary>The size every screen of the game is laid out for, in canvas units.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1280, 720);
+
+    private Vector2 referenceResolution = DefaultReferenceResolution;
     private float matchWidthOrHeight = 0.5f;
     private int sortOrder;
 

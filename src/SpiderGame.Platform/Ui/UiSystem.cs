@@ -41,7 +41,17 @@ public sealed class UiSystem
     private Vector2 pressAt;
     private TextInput? focused;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        Keys = new KeyFocus(engine, this);
+    }
+
+    /// <summary>The focus that the keyboard and the gamepad move and press.</summary>
+    public KeyFocus Keys { get; }
+
+    // A click of the pointer acted this frame: a key press in the same frame must not act again.
+    private long clickedFrame = -1;
 
     /// <summary>The text input that has the keyboard, if any.</summary>
     public TextInput? Focused => focused is { IsActiveAndEnabled: true } ? focused : null;
@@ -213,7 +223,7 @@ public sealed class UiSystem
         var canvas = engine.FindAll<Canvas>().OrderByDescending(c => c.SortOrder).FirstOrDefault();
         if (canvas != null) return UiLayout.CanvasToScreen(canvas, canvasPoint);
         var screen = engine.Input.ScreenSize;
-        float k = Canvas.ScaleFactor(screen, new Vector2(1280, 720), 0.5f);
+        float k = Canvas.ScaleFactor(screen, Canvas.DefaultReferenceResolution, 0.5f);
         return new Vector2(canvasPoint.X * k, screen.Y - canvasPoint.Y * k);
     }
 
@@ -249,6 +259,7 @@ public sealed class UiSystem
         if (!active && engine.Time.FrameCount % StillPointerRefresh != 0 && Hovered is not { IsActiveAndEnabled: false })
         {
             if (focused != null && !focused.IsInteractable()) SetFocus(null);
+            Keys.Step(clickedFrame == engine.Time.FrameCount);
             focused?.ApplyTyping(input);
             ShowButtonStates(TargetOf(Hovered));
             return;
@@ -267,11 +278,16 @@ public sealed class UiSystem
             wheelSinceLook = true;
         }
 
-        if (input.GetMouseButtonDown(0)) BeginPress(hit, hoveredTarget, pointer);
+        if (input.GetMouseButtonDown(0))
+        {
+            Keys.MousePressed();
+            BeginPress(hit, hoveredTarget, pointer);
+        }
         if (input.GetMouseButton(0)) ContinuePress(pointer, input.MouseDelta);
         if (input.GetMouseButtonUp(0)) EndPress(hoveredTarget);
 
         if (focused != null && !focused.IsInteractable()) SetFocus(null);
+        Keys.Step(clickedFrame == engine.Time.FrameCount);
         focused?.ApplyTyping(input);
 
         ShowButtonStates(hoveredTarget);
@@ -362,7 +378,34 @@ public sealed class UiSystem
         dragging = false;
         if (wasDrag || target == null || target != hoveredTarget || !target.AcceptsPointer) return;
         if (target is Behaviour control) LastClicked = control.Transform;
+        clickedFrame = engine.Time.FrameCount;
         target.OnPointerClick();
+    }
+
+    /// <summary>Enter on the focused control: a click as the pointer's, counted once in its frame.</summary>
+    internal void ClickByKey(Behaviour control, IPointerTarget target)
+    {
+        LastClicked = control.Transform;
+        clickedFrame = engine.Time.FrameCount;
+        target.OnPointerClick();
+    }
+
+    /// <summary>
+    /// Whether a tap could reach this control now: interactable, on screen and the top-most thing at
+    /// its own centre (nothing behind a dimmer or under a panel). What the keys reach follows this.
+    /// </summary>
+    public bool CanReach(Behaviour control)
+    {
+        if (control is not IPointerTarget { AcceptsPointer: true } || GetScreenRect(control.Transform) is not { HasArea: true } rect) return false;
+        var screen = new UiRect(0, 0, engine.Input.ScreenSize.X, engine.Input.ScreenSize.Y);
+        return screen.Contains(rect.Center) && ControlAt(rect.Center) == control;
+    }
+
+    /// <summary>The control whose graphic is top-most at this window position, if it catches the pointer there.</summary>
+    internal Behaviour? ControlAt(Vector2 screenPoint)
+    {
+        BuildDrawList();
+        return TargetOf(TopMost(screenPoint)) as Behaviour;
     }
 
     // What the buttons' shown states were worked out from; the same again gives the same states.

@@ -112,6 +112,38 @@ public sealed class ActionPicker : Behaviour
     // The window follows the screen's size and shape; the room's camera draws into exactly that window.
     protected override void LateUpdate() => FitPreview();
 
+    /// <summary>The most source actions the number keys 1 to 8 reach.</summary>
+    public const int NumberKeys = 8;
+
+    // The number keys choose source action N and put it in the first empty slot from the left, as
+    // long as a tap could reach that action now (no panel over the picker, no text field typing).
+    protected override void Update()
+    {
+        if (closed || Engine.Ui.Focused != null) return;
+        for (int n = 0; n < NumberKeys; n++)
+        {
+            if (!Input.GetKeyDown(Key.Alpha1 + n)) continue;
+            PlaceByNumber(n);
+            return;
+        }
+    }
+
+    private void PlaceByNumber(int index)
+    {
+        if (index >= sourceButtons.Length || sourceButtons[index].GameObject.GetComponent<Button>() is not { } source || !Engine.Ui.CanReach(source)) return;
+        GetActionAtIndex(index);
+        int slot = FirstEmptySlot();
+        if (slot >= 0) SetActionAtIndex(slot);
+    }
+
+    private int FirstEmptySlot()
+    {
+        if (spider == null) return -1;
+        for (int i = 0; i < actionCount; i++)
+            if (i >= spider.actions.Count || spider.actions[i] == -1) return i;
+        return -1;
+    }
+
     private void FitPreview()
     {
         if (previewCamera == null || previewWindow == null || closed) return;

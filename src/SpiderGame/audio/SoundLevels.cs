@@ -12,19 +12,31 @@ public static class SoundLevels
     /// <summary>How far a rendered clip may land from its kind's loudness, either way, in LU.</summary>
     public const float Tolerance = 1f;
 
+    /// <summary>
+    /// The loudness each kind is brought to: integrated loudness, except for the clicks, which are
+    /// heard as loud as their loudest 400 ms (see <see cref="AtLoudestMoment"/>).
+    /// </summary>
     public static float TargetLufs(SoundGroup group) => group switch
     {
-        SoundGroup.Click => -26f,
+        SoundGroup.Click => -24f,
         SoundGroup.Fighter => -22f,
         SoundGroup.Callout => -20f,
         _ => -26f,
     };
 
+    /// <summary>
+    /// True for the kinds measured at their loudest moment rather than on average: a click of a
+    /// tenth of a second and a three-second jingle that average the same still sound as far
+    /// apart as their loudest moments are, so the menus' sounds are matched at those.
+    /// </summary>
+    public static bool AtLoudestMoment(SoundGroup group) => group == SoundGroup.Click;
+
     /// <summary>The highest peak a clip of this kind may have, in dB against full scale (as stored, before its channel volume).</summary>
     public static float CeilingDb(SoundGroup group) => group switch
     {
-        SoundGroup.Fighter => -10f,
+        SoundGroup.Fighter => -12f,
         SoundGroup.Click => -4f,
+        SoundGroup.Callout => -3f,
         _ => -1.5f,
     };
 }

@@ -19,6 +19,10 @@ public class FirstRunGuide : Behaviour
     public Func<GuideScreen, UiPlace>? placeOn;
 
     private GuideScreen? showing;
+    private UiPlace place;
+
+    /// <summary>The least room kept between the strip and either side of a narrow window.</summary>
+    public const float SideMargin = 12f;
 
     public GuideScreen? Showing => showing;
 
@@ -34,15 +38,31 @@ public class FirstRunGuide : Behaviour
         // The strip is built shown, so its controls start with the scene; it is hidden here before
         // the first frame is drawn.
         if (showing == null) strip?.SetActive(false);
+        if (showing != null) FitTheWindow();
         if (showing != null || screen is not { } now || Seen(Engine.Prefs, now) || lines.For(now) is not { } line) return;
         showing = now;
         Engine.Prefs.SetInt(SharedConstant.GUIDE_SEEN, Engine.Prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) | (1 << (int)now));
         if (text != null) text.Text = line;
         if (strip != null)
         {
-            placeOn?.Invoke(now).ApplyTo(strip.Transform);
+            place = placeOn?.Invoke(now) ?? UiPlace.Centre(FirstRunGuideTemplate.StripSize);
+            place.ApplyTo(strip.Transform);
+            FitTheWindow();
             strip.SetActive(true);
         }
+    }
+
+    // A window narrower than its shape allows (a tall one) would cut the line and its "OK" off at
+    // the sides: the strip narrows to the window and moves in from the side it leans to, and its
+    // line shrinks to fit.
+    private void FitTheWindow()
+    {
+        if (strip?.Transform.Parent?.GameObject.GetComponent<Canvas>() is not { } canvas) return;
+        float half = canvas.Rect.Width / 2f - SideMargin;
+        float width = Math.Max(0f, Math.Min(place.Size.X, 2f * half));
+        float x = Math.Clamp(place.Offset.X, -(half - width / 2f), half - width / 2f);
+        strip.Transform.SizeDelta = place.Size with { X = width };
+        strip.Transform.AnchoredPosition = place.Offset with { X = x };
     }
 
     /// <summary>The player tapped the line.</summary>

@@ -18,6 +18,12 @@ public class MainMenuNotification : Behaviour
 
     public string[] comments = Array.Empty<string>();
 
+    /// <summary>
+    /// While this holds, the wait stands still: the remark rises where the first run's guide has its
+    /// line, so it waits until the player has put the line away.
+    /// </summary>
+    public Func<bool>? holdWhile;
+
     private bool hasNotified;
     private GameObject? remark;
 
@@ -38,7 +44,7 @@ public class MainMenuNotification : Behaviour
 
     protected override void Update()
     {
-        if (hasNotified) return;
+        if (hasNotified || holdWhile?.Invoke() == true) return;
         waited += Time.DeltaTime;
         _delay = (float)(waitFor - waited);
         if (waited < waitFor) return;

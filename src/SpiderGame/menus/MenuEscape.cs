@@ -1,7 +1,7 @@
 namespace SpiderGame.Menus;
 
 /// <summary>
-/// Esc in the menu scene goes back one step: it closes the options or the credits if they are
+/// Esc (a gamepad's B) in the menu scene goes back one step: it closes the options or the credits if they are
 /// open, otherwise it leaves the panel shown for the one it came from. On the main menu it does
 /// nothing, and nothing at all while a scene change is under way or a text field has the keyboard.
 /// </summary>
@@ -15,7 +15,7 @@ public class MenuEscape : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || LoadingScreen.Busy || Engine.Ui.Focused != null) return;
+        if (!Input.GetButtonDown("Cancel") || LoadingScreen.Busy || Engine.Ui.Focused != null) return;
         if (Option.ins != null && Option.ins.IsOpen)
         {
             Option.ins.Close(false);

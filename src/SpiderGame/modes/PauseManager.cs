@@ -75,10 +75,10 @@ public sealed class PauseManager : Behaviour
         manager.GoToMainMenu();
     }
 
-    // On the desktop Esc does what the pause control and the resume button would do.
+    // On the desktop Esc (a gamepad's B or Start) does what the pause control and the resume button would do.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || leaving) return;
+        if (!(Input.GetButtonDown("Cancel") || Input.GetButtonDown("Pause")) || leaving) return;
         // Esc goes back one step: the options opened over the pause panel close first.
         if (Option.ins is { IsOpen: true } options)
         {

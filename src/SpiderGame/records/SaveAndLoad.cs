@@ -241,15 +241,8 @@ public static class SaveAndLoad
         return FromBackup<T>(file);
     }
 
-    private static byte[]? ReadBounded(string file, out string? failure)
-    {
-        if (data.SizeOf(file) is long size && size > MaxFileBytes)
-        {
-            failure = $"it holds {size} bytes, more than the {MaxFileBytes} a file of the game can";
-            return null;
-        }
-        return data.ReadAllBytes(file, out failure);
-    }
+    private static byte[]? ReadBounded(string file, out string? failure) =>
+        data.ReadAllBytes(file, MaxFileBytes, "a file of the game", out failure);
 
     /// <summary>The last good copy of a file that is missing or was kept aside: put in its place, or kept aside in turn.</summary>
     private static T? FromBackup<T>(string file) where T : class, IStoredRecord<T>

@@ -10,6 +10,7 @@ public static class GameBoot
     public static void Prepare(Engine engine, GameRunSettings? settings = null)
     {
         GameStatics.Reset();
+        engine.Ui.Keys.RingColor = UiLook.Accent;
         SaveAndLoad.Use(engine.Data);
         GameContent.Use(engine.Log);
         SceneRegistry.RegisterAll(engine, settings ?? new GameRunSettings());

@@ -173,7 +173,8 @@ public static class GameplayScene
         if (LoadingScreen.Busy || engine.Time.TimeScale == 0f) return null;
         foreach (var picker in engine.FindAll<ActionPicker>())
             if (picker.GameObject.ActiveInHierarchy) return GuideScreen.Picker;
-        return referee.battleDisplayUIGO is { ActiveInHierarchy: true } ? GuideScreen.Fight : null;
+        // Once the round is decided its result takes the middle of the screen: the line goes.
+        return referee.battleDisplayUIGO is { ActiveInHierarchy: true } && !Spider.GameOver ? GuideScreen.Fight : null;
     }
 
     // The picker's line lies over the top of the preview, the fight's under the round and the pause button.

@@ -38,12 +38,13 @@ public static class MainMenuScene
         escape.closers.Add(campaign.CloseScreenIfOpen);
         if (engine.FindFirst<ReplayEntry>(includeInactive: true) is { } replays) escape.closers.Add(replays.CloseIfOpen);
 
-        FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
+        var guide = FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(rig, campaign.screen, twoPlayers.GameObject), GuidePlace);
 
         var remark = rig.Panel(GameManager_EventSubscriber.MainMenuPanel).GameObject.AddComponent<MainMenuNotification>();
         remark.notification = Notification.ins;
         remark.comments = MenuContent.MenuRemarks.Welcome;
         remark.showDuration = 3f;
+        remark.holdWhile = () => guide.Showing != null;
         return rig;
     }
 

@@ -10,8 +10,6 @@ namespace SpiderGame.Ui;
 /// </summary>
 public sealed class FitToReference : Behaviour
 {
-    public static readonly Vector2 Reference = new(1280, 720);
-
     /// <summary>The object fills the screen (laid out anew at the larger size); otherwise it keeps its place and is only drawn smaller.</summary>
     public bool fillsScreen = true;
 
@@ -25,7 +23,7 @@ public sealed class FitToReference : Behaviour
     private void Fit()
     {
         if (Transform.Parent is not { } parent || UiLayout.CanvasRect(parent) is not { HasArea: true } room) return;
-        float scale = Math.Min(1f, Math.Min(room.Width / Reference.X, room.Height / Reference.Y));
+        float scale = Math.Min(1f, Math.Min(room.Width / Canvas.DefaultReferenceResolution.X, room.Height / Canvas.DefaultReferenceResolution.Y));
         var t = Transform;
         if (!fillsScreen)
         {

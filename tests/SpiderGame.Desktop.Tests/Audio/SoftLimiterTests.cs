@@ -13,14 +13,26 @@ public class SoftLimiterTests
     }
 
     [Fact]
-    public void The_worst_fight_mix_leaves_the_limiter_below_full_scale()
+    public void The_worst_fight_mix_leaves_the_output_below_full_scale()
     {
         var mix = WorstFightMix.Render();
         var limited = (float[])mix.Samples.Clone();
-        new SoftLimiter(OfflineMix.DeviceRate, 1).Process(limited);
+        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
         Assert.True(Peak(limited) < 1f, $"peak {Peak(limited)}");
-        // The mix is louder than full scale before the limiter, or the test would prove nothing.
+        // The channels' sum is louder than full scale before the bus, or the test would prove nothing.
         Assert.True(mix.PeakDb > 0f);
+    }
+
+    [Fact]
+    public void The_bus_turns_the_sum_down_by_7_dB_and_the_limiter_leaves_what_is_then_under_its_threshold()
+    {
+        var x = new float[4800];
+        for (int i = 0; i < x.Length; i++) x[i] = 0.5f * MathF.Sin(i * 0.05f);
+        // 0.5 of full scale is 6 dB down: the bus takes it to 13 dB down, far under the limiter's threshold.
+        var y = (float[])x.Clone();
+        new OutputStage(OfflineMix.DeviceRate, 1).Process(y);
+        // The limiter delays by a millisecond and a half; compare the steady middle by peaks.
+        Assert.Equal(0.5f * 0.4467f, Peak(y), 0.002f);
     }
 
     [Fact]
@@ -43,6 +55,7 @@ public class SoftLimiterTests
     {
         var x = new float[4800];
         for (int i = 0; i < x.Length; i++) x[i] = 0.5f * MathF.Sin(i * 0.05f);
+        // 0.5 of full scale is 6 dB down: the bus takes it to 13 dB down, far under the limiter's threshold.
         var y = (float[])x.Clone();
         new SoftLimiter(OfflineMix.DeviceRate, 1).Process(y);
         int lag = Enumerable.Range(0, 200).First(k => MathF.Abs(y[k + 1000] - x[1000]) < 1e-6f && MathF.Abs(y[k + 1001] - x[1001]) < 1e-6f);

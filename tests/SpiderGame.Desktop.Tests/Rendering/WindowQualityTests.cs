@@ -17,13 +17,13 @@ public class WindowQualityTests
     public void Software_renderers_are_told_from_graphics_cards(string name, bool software)
     {
         Assert.Equal(software, WindowQuality.IsSoftwareRenderer(name));
-        Assert.Equal(software ? WindowQuality.SoftwareDefault : QualityLevel.High, WindowQuality.Pick(software));
+        Assert.Equal(software ? QualityLevel.Medium : QualityLevel.High, WindowQuality.Pick(software));
     }
 
     [Fact]
     public void A_software_renderer_gets_a_window_without_edge_smoothing_at_full_size()
     {
-        var level = WindowQuality.For(WindowQuality.SoftwareDefault);
+        var level = WindowQuality.For(QualityLevel.Medium);
         Assert.False(level.Msaa);
         Assert.True(WindowQuality.For(QualityLevel.High).Msaa);
     }
@@ -47,7 +47,7 @@ public class WindowQualityTests
         var prefs = new Engine().Prefs;
         Assert.Null(WindowQuality.Chosen(prefs));
         // Before any start the window opens as a software renderer keeps it: no second window there.
-        Assert.Equal(WindowQuality.SoftwareDefault, WindowQuality.Last(prefs));
+        Assert.Equal(QualityLevel.Medium, WindowQuality.Last(prefs));
 
         WindowQuality.Remember(prefs, QualityLevel.High);
         Assert.Null(WindowQuality.Chosen(prefs));

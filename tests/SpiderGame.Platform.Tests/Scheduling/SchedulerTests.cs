@@ -139,6 +139,6 @@ public class SchedulerTests : GameTest
         host.Engine.Step(5f);
         pings = p.Journal.Count(j => j.StartsWith("p.Ping"));
         Assert.Equal(0, pings);
-        Assert.Equal(GameTime.MaxFrameDelta, host.Engine.Time.DeltaTime, 5);
+        Assert.Equal(0.1f, host.Engine.Time.DeltaTime, 5);
     }
 }

@@ -23,7 +23,7 @@ public class DataDirectoryTests : GameTest, IDisposable
         Assert.Equal("two", File.ReadAllText(folder.File("LEVEL.DATA")));
         Assert.Equal("one", File.ReadAllText(folder.File("LEVEL.DATA.bak")));
         Assert.False(File.Exists(folder.File("LEVEL.DATA.tmp")));
-        Assert.True(data.IsStoring);
+        Assert.False(data.IsFailing);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class DataDirectoryTests : GameTest, IDisposable
         Assert.False(File.Exists(folder.File("MY_SPIDER.DATA")));
         Assert.False(File.Exists(folder.File("MY_SPIDER.DATA.tmp")));
         Assert.Equal("stars", File.ReadAllText(folder.File("LEVEL.DATA")));
-        Assert.False(data.IsStoring);
+        Assert.True(data.IsFailing);
         // One report for each file whose saves do not land, none for the one that does.
         Assert.Equal(2, log.Count(LogLevel.Error));
         Assert.Single(log.Entries, e => e.Message.Contains("\"MY_SPIDER.DATA\"", StringComparison.Ordinal));
@@ -105,7 +105,7 @@ public class DataDirectoryTests : GameTest, IDisposable
         Assert.False(File.Exists(folder.File("LEVEL.DATA.tmp")));
         Assert.Equal(1, log.Count(LogLevel.Warning));
         Assert.Equal(0, log.Count(LogLevel.Error));
-        Assert.True(data.IsStoring);
+        Assert.False(data.IsFailing);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class StoresTogetherTests : GameTest, IDisposable
         if (finished) Assert.Equal(("two spiders", "coins 100"), (Disk("MY_SPIDER.DATA.bak"), Disk("preferences.json.bak")));
         Assert.Equal(finished ? 1 : 0, log.Count(LogLevel.Warning));
         Assert.Equal(0, log.Count(LogLevel.Error));
-        Assert.True(restarted.IsStoring);
+        Assert.False(restarted.IsFailing);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class StoresTogetherTests : GameTest, IDisposable
         Assert.Equal(content, Disk(StoreJournal.FileName + ".damaged-1"));
         Assert.False(File.Exists(folder.File(StoreJournal.FileName)));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(StoreJournal.FileName, StringComparison.Ordinal));
-        Assert.True(restarted.IsStoring);
+        Assert.False(restarted.IsFailing);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class StoresTogetherTests : GameTest, IDisposable
         data.StoreFailedAgain();
 
         Assert.Equal("a food", Disk("ITEMS.DATA"));
-        Assert.True(data.IsStoring);
+        Assert.False(data.IsFailing);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class HouseBannerTests : GameTest
         rig.Host.Tap("House Banner Strip");
         Assert.Equal(new[] { GameManager_EventSubscriber.MainMenuPanel }, rig.ShownPanels());
 
-        rig.Host.StepSeconds(HouseBanner.MessageSeconds);
+        // A message stays eight seconds.
+        rig.Host.StepSeconds(8f);
         // The starter spider is a garden orb; the first kind of the shop the player has none of comes next.
         Assert.Equal(BlackWidow, banner.Message);
         rig.Host.Tap("House Banner Strip");
@@ -94,7 +95,7 @@ public class HouseBannerTests : GameTest
         {
             rig.Host.Step();
             if (Banner(rig.Engine).Shown) messages.Add(Banner(rig.Engine).Message);
-            rig.Host.StepSeconds(HouseBanner.MessageSeconds);
+            rig.Host.StepSeconds(8f);
         }
         Assert.Contains(FirstTip, messages);
         Assert.DoesNotContain(messages, m => m.StartsWith("New in the shop"));

@@ -36,7 +36,7 @@ public class CareFeedbackTests : GameTest
 
         Assert.Equal(kept, Items.foods.Contains(Food(0)));
         if (notice != null) Assert.Contains(notice, rig.Notices());
-        else Assert.Equal(SpiderData.MAX_ENERGY, rig.Collection[0].Energy(rig.Clock));
+        else Assert.Equal(1800, rig.Collection[0].Energy(rig.Clock));
     }
 
     [Fact]

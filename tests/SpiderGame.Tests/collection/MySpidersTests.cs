@@ -10,7 +10,7 @@ public class MySpidersTests : GameTest
         var first = new MenuCollectionRig();
         var starter = Assert.Single(first.Collection);
         Assert.Equal(("Tarsik", 0, "Garden Orb"), (starter.name, starter.spiderShopIndex, starter.spiderType));
-        Assert.Equal(SpiderData.MAX_ENERGY, starter.Energy(first.Clock));
+        Assert.Equal(1800, starter.Energy(first.Clock));
         Assert.Equal(1, first.Engine.Prefs.GetInt("DefaultSpiders"));
         Assert.True(first.Data.Exists("MY_SPIDER.DATA"));
         first.Buy(3, "Kidlat");

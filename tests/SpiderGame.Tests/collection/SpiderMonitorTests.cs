@@ -122,7 +122,7 @@ public class SpiderMonitorTests : GameTest
     [Fact]
     public void More_owned_foods_than_slots_logs_the_error_and_keeps_what_the_slots_showed()
     {
-        Own(Enumerable.Repeat(Food(0), SpiderMonitorTemplate.SlotsPerTab).ToArray());
+        Own(Enumerable.Repeat(Food(0), 6).ToArray());
         OpenOn(0);
         Assert.All(Monitor.FoodButtons, s => Assert.Same(Food(0), s.Item));
 

@@ -83,11 +83,11 @@ public class FoodAndMedicineShopTests : GameTest
     [Fact]
     public void Full_food_slots_refuse_a_food_but_not_a_medicine()
     {
-        Items.foods.AddRange(Enumerable.Repeat(Food(0), SpiderMonitorTemplate.SlotsPerTab));
+        Items.foods.AddRange(Enumerable.Repeat(Food(0), 6));
         Open(100000, 100);
         Buy("Shop Food 0", "Buy Food Button");
         Assert.Equal(100000, WalletManager.Coin);
-        Assert.Equal(SpiderMonitorTemplate.SlotsPerTab, Items.foods.Count);
+        Assert.Equal(6, Items.foods.Count);
         Assert.Contains("Your food slot is not enough", rig.Notices());
 
         Buy("Shop Medicine 1", "Buy Medicine Button");
@@ -100,13 +100,13 @@ public class FoodAndMedicineShopTests : GameTest
     [InlineData("Shop Medicine 4", "Buy Medicine Button", "Not enough heart")]
     public void Too_little_money_with_full_slots_shows_only_the_money_notice(string slot, string buy, string notice)
     {
-        Items.foods.AddRange(Enumerable.Repeat(Food(0), SpiderMonitorTemplate.SlotsPerTab));
-        Items.medicines.AddRange(Enumerable.Repeat(Medicine(0), SpiderMonitorTemplate.SlotsPerTab));
+        Items.foods.AddRange(Enumerable.Repeat(Food(0), 6));
+        Items.medicines.AddRange(Enumerable.Repeat(Medicine(0), 6));
         Open(0, 0);
         Buy(slot, buy);
         Assert.Equal(new[] { notice }, rig.Notices());
-        Assert.Equal(SpiderMonitorTemplate.SlotsPerTab, Items.foods.Count);
-        Assert.Equal(SpiderMonitorTemplate.SlotsPerTab, Items.medicines.Count);
+        Assert.Equal(6, Items.foods.Count);
+        Assert.Equal(6, Items.medicines.Count);
     }
 
     [Fact]

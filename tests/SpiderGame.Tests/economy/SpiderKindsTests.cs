@@ -16,13 +16,13 @@ public class SpiderKindsTests : GameTest
             var t = kinds[i].spiderEntity;
             Assert.Equal(i, t.spiderShopIndex);
             Assert.InRange(t.health, 1, t.maxHealth);
-            Assert.InRange(t.maxHealth, 1, SpiderData.MAX_HEALTH);
+            Assert.InRange(t.maxHealth, 1, 1700);
             Assert.InRange(t.damage, 0, t.maxDamage);
-            Assert.InRange(t.maxDamage, 0, SpiderData.MAX_DAMAGE);
+            Assert.InRange(t.maxDamage, 0, 245);
             Assert.InRange(t.criticalDamage, 0, t.maxCriticalDamage);
-            Assert.InRange(t.maxCriticalDamage, 0, SpiderData.MAX_CRT_DAMAGE);
+            Assert.InRange(t.maxCriticalDamage, 0, 335);
             Assert.InRange(t.specialAttack, 0, t.maxSpecialAttack);
-            Assert.InRange(t.maxSpecialAttack, 0, SpiderData.MAX_SPECIAL_ATTACK);
+            Assert.InRange(t.maxSpecialAttack, 0, 335);
             Assert.Equal(2, t.blendShape.Length);
             Assert.NotEqual(t.blendShape[0], t.blendShape[1]);
             if (i > 0) Assert.True(kinds[i].price > kinds[i - 1].price);

@@ -50,7 +50,7 @@ public class SpiderShopTests : GameTest
         Assert.Equal(2, storedAtPayment);
         Assert.Equal(1000 - Price(1), WalletManager.Coin);
         var momo = rig.Collection[1];
-        Assert.Equal(("Momo", 1, SpiderData.MAX_ENERGY), (momo.name, momo.spiderShopIndex, momo.Energy(rig.Clock)));
+        Assert.Equal(("Momo", 1, 1800), (momo.name, momo.spiderShopIndex, momo.Energy(rig.Clock)));
         Assert.True(rig.Shown("Purchased Panel"));
         Assert.Equal("Momo is now added to your spider collection!", rig.Text("Purchased Message"));
         Assert.Same(SpiderShop.spiders[1].spiderEntity.sprite, rig.Image("Purchased Portrait").Picture);

@@ -58,7 +58,7 @@ public class FightEntryEnergyTests : GameTest
         rig.Host.StepSeconds(0.5f);
         rig.Host.Tap("Arcade Button");
         Assert.True(LoadingScreen.Busy);
-        Assert.Equal(SpiderData.MAX_ENERGY - 720, spider.Energy(rig.Engine.Clock));
+        Assert.Equal(1800 - 720, spider.Energy(rig.Engine.Clock));
         Assert.True(rig.Host.RunUntil(() => rig.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 5f));
         Assert.Equal(GameplayGenre.Arcade, GameplayManager.GameplayGenre);
     }

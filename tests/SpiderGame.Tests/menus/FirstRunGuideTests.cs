@@ -109,6 +109,76 @@ public class FirstRunGuideTests : GameTest
         Assert.Empty(ControlsUnderTheLine(rig.Engine));
     }
 
+    [Fact]
+    public void The_fights_line_goes_when_the_round_is_decided_and_leaves_the_result_clear()
+    {
+        var rig = new FightSceneRig(programTestFight: true);
+        rig.Host.Step(2);
+        rig.Tap("Random Button");
+        rig.Host.StepSeconds(0.5f);
+        rig.Tap("Next Button");
+        Assert.True(rig.RunUntilReleased());
+        rig.Host.Step(2);
+        Assert.NotNull(LineShown(rig.Engine));
+
+        Assert.True(rig.Host.RunUntil(() => Spider.GameOver, maxSeconds: 300f));
+        rig.Host.Step();
+        Assert.Null(LineShown(rig.Engine));
+    }
+
+    [Fact]
+    public void The_menus_welcome_remark_waits_until_the_line_is_put_away_and_never_lies_over_it()
+    {
+        var rig = new MenuSceneRig();
+        rig.Host.StepSeconds(4f);
+        Assert.Equal(MenuLine, LineShown(rig.Engine));
+        Assert.Empty(rig.Notices());
+
+        rig.Host.Tap("Guide Line");
+        rig.Host.StepSeconds(0.5f);
+        Assert.Empty(rig.Notices());
+        rig.Host.StepSeconds(2f);
+        Assert.Single(rig.Notices());
+    }
+
+    public static TheoryData<int, int> Shapes => new() { { 720, 1280 }, { 640, 360 }, { 1280, 440 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void In_a_window_of_any_shape_the_whole_line_and_its_ok_lie_on_the_screen(int width, int height)
+    {
+        var menu = new MenuSceneRig();
+        menu.Host.Input.ScreenSize = new Vector2(width, height);
+        var screens = new (string name, Action open)[]
+        {
+            ("menu", () => { }),
+            ("my spiders", menu.Manager.ShowMySpiders),
+            ("choice of fights", menu.Manager.ShowGameCategory),
+            ("campaign", () => menu.Manager.openCampaign!()),
+        };
+        foreach (var (name, open) in screens)
+        {
+            open();
+            menu.Host.Step(2);
+            AssertOnScreen(menu.Engine, name, width, height);
+        }
+
+        var fight = new FightSceneRig(programTestFight: true);
+        fight.Host.Input.ScreenSize = new Vector2(width, height);
+        fight.Host.Step(2);
+        AssertOnScreen(fight.Engine, "picker", width, height);
+    }
+
+    private static void AssertOnScreen(Engine engine, string screen, int width, int height)
+    {
+        Assert.NotNull(LineShown(engine));
+        foreach (var part in new[] { "Guide Line", "Guide OK" })
+        {
+            var r = engine.Ui.GetScreenRect(engine.Find(part)!.Transform)!.Value;
+            Assert.True(r.X >= 0 && r.XMax <= width && r.Y >= 0 && r.YMax <= height, $"{screen}: {part} at {r.X:0}..{r.XMax:0} leaves a {width}x{height} window");
+        }
+    }
+
     /// <summary>The control a drawn graphic belongs to (a frame that only stops taps is none).</summary>
     private static Behaviour? ControlOf(Transform? t)
     {

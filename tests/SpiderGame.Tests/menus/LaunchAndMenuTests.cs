@@ -40,6 +40,9 @@ public class LaunchAndMenuTests : GameTest
     public void The_menu_greets_once()
     {
         host.LoadScene(GameScenes.MainMenu);
+        // A first run shows the guide's line, and the greeting waits until it is put away.
+        host.StepSeconds(0.5f);
+        host.Tap("Guide Line");
         host.StepSeconds(2.1f);
         var notices = Notification.ins!.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
         Assert.Single(notices, MenuContent.MenuRemarks.Welcome.Contains);

@@ -81,6 +81,9 @@ public class MainMenuNotificationTests : GameTest
     public void The_remark_stays_in_the_menu_when_the_player_goes_to_fight()
     {
         var menu = new MenuSceneRig();
+        // The first run's guide line goes first: the remark waits for it.
+        menu.Host.StepSeconds(0.5f);
+        menu.Host.Tap("Guide Line");
         // The player goes to fight the moment the remark shows, and the loading screen is quick.
         Assert.True(menu.Host.RunUntil(() => menu.Notices().Any(MenuContent.MenuRemarks.Welcome.Contains), 3f));
         Assert.Contains(menu.Notices(), MenuContent.MenuRemarks.Welcome.Contains);

@@ -80,6 +80,6 @@ public class SavingNoticeTests : GameTest, IDisposable
         WalletManager.SetCoin(Operation.Add, 1);
         rig.Settle(60f);
         Assert.Equal(0, Count(rig, Failing));
-        Assert.True(rig.Data.IsStoring);
+        Assert.False(rig.Data.IsFailing);
     }
 }

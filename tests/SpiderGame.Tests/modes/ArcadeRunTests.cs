@@ -52,7 +52,7 @@ public class ArcadeRunTests : GameTest
         int coins = WalletManager.Coin;
 
         EnterArcade();
-        Assert.Equal(SpiderData.MAX_ENERGY - 720, spider.Energy(Engine.Clock));
+        Assert.Equal(1800 - 720, spider.Energy(Engine.Clock));
         Assert.Equal(ladder[0].Health, ArcadeGameplay.EnemySpider!.health);
         host.Tap("Random Button");
         host.Tap("Next Button");
@@ -68,7 +68,7 @@ public class ArcadeRunTests : GameTest
         Assert.Equal(coins + ladder[0].Reward.Coins + ladder[1].Reward.Coins, WalletManager.Coin);
         Assert.Equal(2, Engine.Prefs.GetInt(SharedConstant.HIGHEST_ARCADE_LVL_INDEX, 0));
         // Both matches were free: the run was paid for once, at the entry.
-        Assert.Equal(SpiderData.MAX_ENERGY - 720, spider.Energy(Engine.Clock));
+        Assert.Equal(1800 - 720, spider.Energy(Engine.Clock));
 
         host.Tap("Arcade Main Menu Button");
         Assert.True(host.RunUntil(() => Engine.Scenes.ActiveIndex == GameScenes.MainMenu && !LoadingScreen.Busy, maxSeconds: 10f));
@@ -81,7 +81,7 @@ public class ArcadeRunTests : GameTest
         Assert.Equal(exp, spider.exp);
 
         EnterArcade();
-        Assert.Equal(SpiderData.MAX_ENERGY - 2 * 720, spider.Energy(Engine.Clock));
+        Assert.Equal(1800 - 2 * 720, spider.Energy(Engine.Clock));
         Assert.Equal(ladder[0].Health, ArcadeGameplay.EnemySpider!.health);
         Assert.Equal(2, ArcadeGameplay.highestPoint);
 

@@ -45,7 +45,7 @@ internal static class FighterSynth
             float sweep = 0.16f + 0.03f * v;
             var s = new Sketch(decay * 8f + 0.05f, seed + v);
             float from = 1300f + 180f * v, to = 480f + 50f * v;
-            int n = s.At(decay * 7f);
+            int n = s.At(decay * Sketch.RingOutDecays);
             var w = s.Buffer.From(0);
             var f = new Svf();
             var wobble = new Phasor(34f, SampleRate);

@@ -2,7 +2,7 @@
 namespace SpiderGame.Audio.Synth;
 
 /// <summary>
-/// Brings a rendered sound to its kind's loudness (<see cref="SoundLevels"/>) as it will be heard
+/// Brings a rendered sound to its kind's loudness (<see cref="SoundLevels"/>, measured the kind's way) as it will be heard
 /// at its channel volume, holding its peaks under the kind's ceiling. Limiting the peaks takes
 /// some loudness with it, the more the harder it works, so the gain is searched for: each try
 /// limits a fresh copy of the sound and the next gain is aimed from the last two readings.
@@ -16,7 +16,7 @@ internal static class Leveller
     {
         float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
         float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
-        float start = LoudnessMeter.Integrated(data, sampleRate);
+        float start = LoudnessMeter.OfKind(data, sampleRate, group);
         if (start <= LoudnessMeter.Silence) return;
 
         var original = (float[])data.Clone();
@@ -26,7 +26,7 @@ internal static class Leveller
             float g = MathF.Pow(10f, gainDb / 20f);
             for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
             PeakLimiter.Apply(data, sampleRate, ceiling, loop);
-            float now = LoudnessMeter.Integrated(data, sampleRate);
+            float now = LoudnessMeter.OfKind(data, sampleRate, group);
             if (MathF.Abs(target - now) < CloseEnoughLu) return;
             // Loudness rises by at most a decibel per decibel of gain, and by less once the
             // limiter is at work.

@@ -42,6 +42,36 @@ internal static class LoudnessMeter
         return kept.Count == 0 ? Silence : Lufs(kept.Average());
     }
 
+    /// <summary>
+    /// The loudest moment of a sound: the highest momentary loudness, K-weighted mean square over
+    /// any 400 ms window (stepped by 10 ms), in LUFS. A sound shorter than a window is measured
+    /// with silence after it, as in <see cref="Integrated(ReadOnlySpan{float}, int, float)"/>.
+    /// </summary>
+    public static float LoudestMoment(ReadOnlySpan<float> samples, int sampleRate, float gain = 1f)
+    {
+        if (samples.Length == 0 || gain <= 0f) return Silence;
+        int block = (int)(BlockSeconds * sampleRate);
+        var weighted = KWeighted(samples, sampleRate, block);
+        int step = Math.Max(1, sampleRate / 100);
+        double sum = 0, loudest = 0;
+        for (int i = 0; i < block; i++) sum += weighted[i] * weighted[i];
+        for (int start = 0; ; start += step)
+        {
+            loudest = Math.Max(loudest, sum);
+            if (start + step + block > weighted.Length) break;
+            for (int i = start; i < start + step; i++) sum += weighted[i + block] * weighted[i + block] - weighted[i] * weighted[i];
+        }
+        return Math.Max(Silence, Lufs(Math.Max(loudest, 0) / block * gain * gain));
+    }
+
+    /// <summary>Loudness the way <paramref name="group"/> is levelled (<see cref="SoundLevels.AtLoudestMoment"/>).</summary>
+    public static float OfKind(ReadOnlySpan<float> samples, int sampleRate, SoundGroup group, float gain = 1f) =>
+        SoundLevels.AtLoudestMoment(group) ? LoudestMoment(samples, sampleRate, gain) : Integrated(samples, sampleRate, gain);
+
+    public static float OfKind(AudioClip clip, SoundGroup group, float gain = 1f) => OfKind(ToFloats(clip), clip.SampleRate, group, gain);
+
+    public static float LoudestMoment(AudioClip clip, float gain = 1f) => LoudestMoment(ToFloats(clip), clip.SampleRate, gain);
+
     /// <summary>Highest sample magnitude in dB below full scale (0 at full scale).</summary>
     public static float PeakDb(AudioClip clip, float gain = 1f)
     {

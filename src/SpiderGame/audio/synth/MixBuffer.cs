@@ -101,34 +101,65 @@ internal sealed class MixBuffer
 
     public short[] ToSamples(SoundGroup group, float playVolume = 1f)
     {
-        var shaped = Shaped();
+        var shaped = Shaped(Data, CutBelow);
         Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        // The leveller's limiter pulls the peaks down and leaves the tail as it was, so the cut
+        // is made again under the new peaks and the shorter sound levelled once more, until the
+        // sound ends well under its peaks.
+        for (int round = 0; !Loop && round < 4 && (round == 0 || EndDb(shaped) > -EndsWellUnderDb); round++)
+        {
+            shaped = Shaped(shaped, EndsBelow);
+            Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        }
         var pcm = new short[shaped.Length];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(shaped[i], -1f, 1f) * short.MaxValue);
         return pcm;
     }
 
-    private float[] Shaped()
+    // Where a one-shot sound's tail is cut before levelling: only its silence, for the leveller's
+    // limiter may bring the peaks down by tens of decibels, closer to the tail.
+    private const float CutBelow = 1e-9f;
+
+    // Where the levelled sound ends: 75 dB under its peaks, so its last 20 ms stay silent even
+    // after the second levelling pulls the peaks down a little more.
+    private const float EndsBelow = 1.8e-4f;
+
+    private const float EndsWellUnderDb = 66f;
+
+    /// <summary>The loudest of the last 20 ms against the loudest sample, in dB.</summary>
+    private float EndDb(float[] data)
+    {
+        float max = 0f, end = 0f;
+        int from = data.Length - SampleRate / 50;
+        for (int i = 0; i < data.Length; i++)
+        {
+            max = Math.Max(max, MathF.Abs(data[i]));
+            if (i >= from) end = Math.Max(end, MathF.Abs(data[i]));
+        }
+        return 20f * MathF.Log10(Math.Max(end, 1e-9f) / Math.Max(max, 1e-9f));
+    }
+
+    private float[] Shaped(float[] data, float cutBelow)
     {
         float max = 0f;
-        foreach (var v in Data) max = Math.Max(max, MathF.Abs(v));
-        int length = Length;
-        int fade = Math.Min(Length, SampleRate / 50);
+        foreach (var v in data) max = Math.Max(max, MathF.Abs(v));
+        int length = data.Length;
+        int fade = Math.Min(data.Length, SampleRate / 50);
         if (!Loop)
         {
-            int last = Length - 1;
-            while (last > 0 && MathF.Abs(Data[last]) < max * 0.0015f) last--;
-            length = Math.Min(Length, last + 1 + fade);
+            int last = data.Length - 1;
+            while (last > 0 && MathF.Abs(data[last]) < max * cutBelow) last--;
+            length = Math.Min(data.Length, last + 1 + fade);
         }
         // A loop starts a moment before its first downbeat: its first and last samples then lie
         // in the ringing between notes and meet without a jump.
-        int leadIn = Loop ? Math.Min(Length - 1, SampleRate / 100) : 0;
+        int leadIn = Loop ? Math.Min(data.Length - 1, SampleRate / 100) : 0;
         var shaped = new float[length];
         for (int i = 0; i < length; i++)
         {
             int from = i - leadIn;
-            if (from < 0) from += Length;
-            float v = Data[from];
+            if (from < 0) from += data.Length;
+            float v = data[from];
             if (!Loop && i >= length - fade) v *= (float)(length - 1 - i) / fade;
             shaped[i] = v;
         }

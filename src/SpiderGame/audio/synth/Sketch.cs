@@ -6,9 +6,18 @@ internal sealed class Sketch
 {
     public const int SampleRate = 22050;
 
+    // Room past the sketch's own length for the layers to ring out in; the silence left over is
+    // cut when the clip is made.
+    private const float RingOutSeconds = 0.6f;
+
+    // A layer sounds for at least this many of its fade's time constants: 16 of them bring it
+    // about 140 dB down, so it has died away before it stops, however hard the leveller later
+    // pulls its peaks down.
+    public const float RingOutDecays = 16f;
+
     public Sketch(float seconds, int seed)
     {
-        Buffer = MixBuffer.ForSeconds(seconds, SampleRate);
+        Buffer = MixBuffer.ForSeconds(seconds + RingOutSeconds, SampleRate);
         Noise = new GameRandom(seed);
         Play = new Instruments(Buffer, seed + 1);
         Drum = new Drums(Buffer, seed + 2);
@@ -24,14 +33,14 @@ internal sealed class Sketch
     /// <summary>A sine gliding from one pitch to another with an exponential fade.</summary>
     public void Chirp(float at, float fromHz, float toHz, float seconds, float decay, float gain, float glide = 1f)
     {
-        int n = At(seconds);
+        int n = RingOut(seconds, decay), sweep = Math.Max(1, At(seconds));
         var w = Buffer.From(At(at));
         var d = new Decay(decay, SampleRate);
         int attack = Math.Max(1, SampleRate / 1500);
         float p = 0f;
         for (int i = 0; i < n; i++)
         {
-            float k = MathF.Pow((float)i / n, glide);
+            float k = MathF.Pow(Math.Min(1f, (float)i / sweep), glide);
             float hz = fromHz * MathF.Pow(toHz / fromHz, k);
             p += hz / SampleRate;
             if (p >= 1f) p -= 1f;
@@ -43,7 +52,7 @@ internal sealed class Sketch
     /// <summary>Filtered noise; the band centre glides from one frequency to another.</summary>
     public void Hiss(float at, float seconds, float fromHz, float toHz, float resonance, float attack, float decay, float gain, float tremolo = 0f)
     {
-        int n = At(seconds);
+        int n = RingOut(seconds, decay), sweep = Math.Max(1, At(seconds));
         var w = Buffer.From(At(at));
         var f = new Svf();
         var d = new Decay(decay, SampleRate);
@@ -51,13 +60,16 @@ internal sealed class Sketch
         for (int i = 0; i < n; i++)
         {
             float t = (float)i / SampleRate;
-            if (i % 8 == 0) f.Tune(fromHz + (toHz - fromHz) * ((float)i / n), resonance, SampleRate);
+            if (i % 8 == 0) f.Tune(fromHz + (toHz - fromHz) * Math.Min(1f, (float)i / sweep), resonance, SampleRate);
             f.Process(Noise.Value * 2f - 1f);
             float env = Math.Min(1f, t / attack) * d.Next() * Tail(i, n);
             if (tremolo > 0f) env *= 0.55f + 0.45f * Osc.Sin(trem.Next());
             w.Put(f.Band * env * gain);
         }
     }
+
+    /// <summary>A layer's length in samples: <paramref name="seconds"/>, or longer if its fade needs longer to die away.</summary>
+    private int RingOut(float seconds, float decay) => At(Math.Max(seconds, decay * RingOutDecays));
 
     private static float Tail(int i, int n) => i > n - 120 ? (n - i) / 120f : 1f;
 
