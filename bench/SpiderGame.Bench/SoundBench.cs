@@ -52,18 +52,20 @@ public static class SoundBench
         foreach (var e in all.Where(e => e.Group != SoundGroup.Music))
             output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
-        output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0} dBFS", WorstFightMix.Strikes().PeakDb));
+        Images(output);
+        Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
+        output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
-        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0} dBFS", worst.PeakDb));
+        output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0;0.0} dBFS", worst.PeakDb));
         var bus = (float[])worst.Samples.Clone();
         OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
         new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
-        output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0} dBFS",
+        output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0;0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0;0.0} dBFS",
             OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
         var fight = RecordedFight.Render(matches: 1, seed: 1);
         OutputStage.ThroughBus(fight);
-        output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
+        output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0;0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
             fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
@@ -134,6 +136,114 @@ public static class SoundBench
     }
 
     private static float PeakDb(float[] mix) => 20f * MathF.Log10(Math.Max(mix.Max(MathF.Abs), 1e-9f));
+
+    /// <summary>
+    /// How each call-out's voice moves: its pitch range over the voiced frames, how far the pitch
+    /// travels inside its words (the median range of the voiced runs), and its crest factor.
+    /// </summary>
+    private static void Callouts(TextWriter output, IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            var track = PitchTrack.Of(clip);
+            if (track.Count == 0) continue;
+            var hz = track.Select(t => t.hz).OrderBy(v => v).ToList();
+            // Voiced runs: frames 10 ms apart with no gap.
+            var runs = new List<float>();
+            float lo = track[0].hz, hi = lo;
+            for (int i = 1; i <= track.Count; i++)
+            {
+                if (i == track.Count || track[i].seconds - track[i - 1].seconds > 0.015f)
+                {
+                    runs.Add(12f * MathF.Log2(hi / lo));
+                    if (i < track.Count) lo = hi = track[i].hz;
+                    continue;
+                }
+                lo = Math.Min(lo, track[i].hz);
+                hi = Math.Max(hi, track[i].hz);
+            }
+            output.WriteLine(F("sound {0}: pitch {1:0} to {2:0} Hz (5th to 95th percentile), within a voiced run a median {3:0.0} semitones; 20 ms levels spread {4:0.0} dB",
+                clip.Name, hz[hz.Count / 20], hz[hz.Count * 19 / 20], Median(runs), LevelSpread(clip)));
+        }
+    }
+
+    /// <summary>
+    /// How squashed a line is: the spread of its 20 ms RMS levels, from the 10th to the 95th
+    /// percentile of those within 40 dB of the loudest (a compressor pulls them together).
+    /// </summary>
+    private static float LevelSpread(AudioClip clip)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int w = clip.SampleRate / 50;
+        var levels = new List<float>();
+        for (int at = 0; at + w <= x.Length; at += w)
+        {
+            double e = 0;
+            for (int i = at; i < at + w; i++) e += x[i] * x[i];
+            levels.Add(10f * MathF.Log10((float)(e / w) + 1e-12f));
+        }
+        float top = levels.Max();
+        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
+        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+    }
+
+    /// <summary>
+    /// The mirror images a resampler leaves: a 5 kHz tone brought to the device's rate, and the
+    /// strongest other component of the result against the tone, the way the short sounds came
+    /// before (22.05 kHz, straight lines between samples) and the way they come now (44.1 kHz,
+    /// the band-limited resampler).
+    /// </summary>
+    private static void Images(TextWriter output)
+    {
+        foreach (var (rate, linear) in new[] { (22050, true), (44100, true), (44100, false) })
+        {
+            var tone = new short[rate];
+            for (int i = 0; i < tone.Length; i++) tone[i] = (short)(16000 * Math.Sin(2 * Math.PI * 5000 * i / rate));
+            float[] at48 = linear ? Linear(tone, rate, OfflineMix.DeviceRate)
+                : DeviceRateClips.Resample(tone, 1, rate, OfflineMix.DeviceRate, loop: true).Select(v => (float)v).ToArray();
+            var (image, hz) = StrongestBesides(at48, OfflineMix.DeviceRate, 5000);
+            output.WriteLine(F("sound resampling a 5 kHz tone from {0} Hz to {1} Hz {2}: strongest image {3:0.0} dB under the tone (at {4:0} Hz)",
+                rate, OfflineMix.DeviceRate, linear ? "by straight lines" : "band-limited", -image, hz));
+        }
+    }
+
+    private static float[] Linear(short[] x, int from, int to)
+    {
+        var y = new float[(int)((long)x.Length * to / from)];
+        for (int i = 0; i < y.Length; i++)
+        {
+            double pos = (double)i * from / to;
+            int a = (int)pos, b = Math.Min(a + 1, x.Length - 1);
+            y[i] = (float)(x[a] + (x[b] - x[a]) * (pos - a));
+        }
+        return y;
+    }
+
+    /// <summary>The loudest 50 Hz bin of a Hann-windowed spectrum outside 300 Hz of the tone, in dB against the tone's bin.</summary>
+    private static (float db, float hz) StrongestBesides(float[] x, int rate, float toneHz)
+    {
+        int n = Math.Min(x.Length, rate);
+        double Bin(double hz)
+        {
+            double w = 2 * Math.PI * hz / rate, c = 2 * Math.Cos(w), s1 = 0, s2 = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double v = x[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1)));
+                double s0 = v + c * s1 - s2;
+                s2 = s1;
+                s1 = s0;
+            }
+            return s1 * s1 + s2 * s2 - c * s1 * s2;
+        }
+        double tone = Bin(toneHz), worst = 0, worstHz = 0;
+        for (double hz = 50; hz < rate / 2.0; hz += 50)
+        {
+            if (Math.Abs(hz - toneHz) < 300) continue;
+            double p = Bin(hz);
+            if (p > worst) { worst = p; worstHz = hz; }
+        }
+        return ((float)(10 * Math.Log10(worst / tone)), (float)worstHz);
+    }
 
     /// <summary>The most the output limiter turns a mix down, in dB: the mix's peak over the limiter's threshold.</summary>
     private static float LimiterTakesDb(float[] mix) =>

@@ -2,8 +2,8 @@
 namespace SpiderGame.Desktop.Audio;
 
 /// <summary>
-/// Mixes clips the way the sound device does (each at its volume, brought to the device's rate
-/// by linear interpolation, summed), into a buffer instead of the speakers, so a mix can be
+/// Mixes clips the way the sound device does (each at its volume, a short sound brought to the
+/// device's rate by <see cref="DeviceRateClips"/>, a streamed tune by linear interpolation, summed), into a buffer instead of the speakers, so a mix can be
 /// measured. Every clip of the game is mono and sits in the middle, so one channel tells all.
 /// </summary>
 public sealed class OfflineMix
@@ -23,6 +23,7 @@ public sealed class OfflineMix
     /// </summary>
     public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false, float forSeconds = float.PositiveInfinity)
     {
+        if (!loop) clip = DeviceRateClips.At(clip, DeviceRate, loop);
         var s = clip.Samples;
         int channels = clip.Channels, frames = clip.FrameCount;
         if (frames == 0) return;
@@ -33,7 +34,7 @@ public sealed class OfflineMix
         for (int i = start; i < end; i++, pos += step)
         {
             if (loop) pos %= frames;
-            else if (pos >= frames - 1) break;
+            else if (pos > frames - 1) break;
             int a = (int)pos;
             int b = a + 1 >= frames ? 0 : a + 1;
             float t = (float)(pos - a);

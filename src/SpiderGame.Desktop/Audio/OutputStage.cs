@@ -10,7 +10,7 @@ namespace SpiderGame.Desktop.Audio;
 public sealed class OutputStage
 {
     /// <summary>How far the bus sits under the sum of the channels, in dB.</summary>
-    public const float HeadroomDb = 7f;
+    public const float HeadroomDb = 8f;
 
     private static readonly float BusGain = MathF.Pow(10f, -HeadroomDb / 20f);
 

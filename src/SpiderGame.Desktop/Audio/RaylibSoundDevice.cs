@@ -5,7 +5,9 @@ using SpiderGame.Desktop.Hosting;
 namespace SpiderGame.Desktop.Audio;
 
 /// <summary>
-/// Voices on raylib's audio device. A one-shot voice is an alias of a sound loaded once per clip
+/// Voices on raylib's audio device. The short sounds are brought to the device's rate first by
+/// our own band-limited resampler (raylib's own draws straight lines between samples, which
+/// leaves mirror images of their top end); a tune is streamed as it is. A one-shot voice is an alias of a sound loaded once per clip
 /// (so two fighters can play the same hiss at once); a looping voice is a music stream over the
 /// clip's WAV image in unmanaged memory, which raylib reads as it plays and loops without a gap.
 /// </summary>
@@ -64,7 +66,7 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     {
         if (!sounds.TryGetValue(clip, out var sound))
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+            var wave = Raylib.LoadWaveFromMemory(".wav", DeviceRateClips.At(clip, OfflineMix.DeviceRate, loop: false).ToWav());
             if (!Raylib.IsWaveValid(wave)) return null;
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);

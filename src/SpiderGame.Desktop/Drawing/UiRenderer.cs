@@ -194,9 +194,10 @@ public sealed class UiRenderer
         var color = ToRl(label.DrawColor, it.GroupAlpha);
         if (color.A == 0 && !it.ShowCaret) return;
 
-        float px = label.FontSize * it.PixelScale;
-        if (px < 1f) return;
-        var layout = LayoutOf(label, r, px);
+        float ownPx = label.FontSize * it.PixelScale;
+        if (ownPx < 1f) return;
+        float px = ownPx * engine.Ui.TextScale;
+        var layout = LayoutOf(label, r, px, ownPx);
         px = layout.Px;
         var font = layout.Font;
         float spacing = layout.Spacing;
@@ -235,13 +236,13 @@ public sealed class UiRenderer
     }
 
     /// <summary>The label's kept layout, laid out again only when its text, size, style or rectangle changed.</summary>
-    private LabelLayout LayoutOf(Label label, UiRect r, float px)
+    private LabelLayout LayoutOf(Label label, UiRect r, float px, float ownPx)
     {
         if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
         layout.LastUsed = frame;
         if (layout.Matches(label, px, r)) return layout;
         float fitted = px;
-        var (font, lines, spacing) = Layout(label, r, ref fitted);
+        var (font, lines, spacing) = Layout(label, r, ref fitted, label.BestFit ? 10f : Math.Min(px, ownPx));
         layout.Set(label, px, r, font, fitted, spacing, lines);
         return layout;
     }
@@ -257,7 +258,11 @@ public sealed class UiRenderer
         foreach (var label in stale) layouts.Remove(label);
     }
 
-    private (Font font, List<string> lines, float spacing) Layout(Label label, UiRect r, ref float px)
+    /// <summary>
+    /// Lines and size of a label: a best-fit label shrinks until it fits (down to 10 px), any other
+    /// drawn larger than its own size (the player's text size) shrinks back toward it until it fits.
+    /// </summary>
+    private (Font font, List<string> lines, float spacing) Layout(Label label, UiRect r, ref float px, float smallestPx)
     {
         while (true)
         {
@@ -267,11 +272,11 @@ public sealed class UiRenderer
             List<string> lines = label.Wrap
                 ? TextLayout.Wrap(label.Text, r.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X)
                 : label.Text.Replace("\r", "").Split('\n').ToList();
-            if (!label.BestFit || px <= 10f) return (font, lines, spacing);
+            if (px <= smallestPx + 0.01f) return (font, lines, spacing);
             float widest = lines.Count == 0 ? 0 : lines.Max(l => Raylib.MeasureTextEx(font, l, size, spacing).X);
             float height = lines.Count * px * 1.15f;
             if (widest <= r.Width && height <= r.Height * 1.05f) return (font, lines, spacing);
-            px = Math.Max(10f, px * 0.92f);
+            px = Math.Max(smallestPx, px * 0.92f);
         }
     }
 

@@ -28,11 +28,12 @@ internal sealed class ButtonReplay
     /// since the last frame, or null where there is no stream; <paramref name="libraryDown"/>: the
     /// drawing library's state now.
     /// </summary>
-    public Step Next(IEnumerable<bool>? edges, bool libraryDown)
+    public Step Next(IReadOnlyList<bool>? edges, bool libraryDown)
     {
         if (edges == null) return Follow(libraryDown);
-        foreach (bool e in edges)
-            if (pending.Count < MaxPending) pending.Enqueue(e);
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        for (int i = 0; i < edges.Count; i++)
+            if (pending.Count < MaxPending) pending.Enqueue(edges[i]);
         while (pending.TryDequeue(out bool down))
         {
             if (down && !held)

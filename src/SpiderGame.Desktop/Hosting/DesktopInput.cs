@@ -17,6 +17,8 @@ public sealed class DesktopInput : IDisposable
     private readonly X11ButtonStream? stream;
     private readonly ButtonReplay[] replays = { new(), new(), new() };
     private readonly List<(int button, bool down)> streamed = new();
+    // Each button's edges of this frame, sorted out of the stream into lists kept from frame to frame.
+    private readonly List<bool>[] edges = { new(), new(), new() };
     private bool scriptHeld;
 
     public DesktopInput() => stream = X11ButtonStream.Open();
@@ -89,10 +91,13 @@ public sealed class DesktopInput : IDisposable
         }
     }
 
-    private IEnumerable<bool> EdgesOf(int button)
+    private List<bool> EdgesOf(int button)
     {
+        var mine = edges[button];
+        mine.Clear();
         foreach (var (b, down) in streamed)
-            if (b == button) yield return down;
+            if (b == button) mine.Add(down);
+        return mine;
     }
 
     internal static void Apply(InputState input, int button, ButtonReplay.Step step)

@@ -25,8 +25,11 @@ public sealed class KeyFocus
         this.ui = ui;
     }
 
-    /// <summary>The control with the focus while it shows; null before any key moved it, after a mouse press, or once it is gone.</summary>
-    public Behaviour? Shown => IsShown && current is { IsActiveAndEnabled: true } ? current : null;
+    /// <summary>
+    /// The control with the focus while it shows; null before any key moved it, after a mouse press,
+    /// and while a tap could not reach it (gone, or under a panel that came up over it).
+    /// </summary>
+    public Behaviour? Shown => IsShown && current is { IsActiveAndEnabled: true } && ui.CanReach(current) ? current : null;
 
     /// <summary>The control with the focus, shown or not.</summary>
     public Behaviour? Current => current is { IsActiveAndEnabled: true } ? current : null;

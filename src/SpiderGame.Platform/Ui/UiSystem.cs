@@ -47,6 +47,19 @@ public sealed class UiSystem
         Keys = new KeyFocus(engine, this);
     }
 
+    private float textScale = 1f;
+
+    /// <summary>
+    /// How much larger than their own size the labels are drawn (the player's text size). A label
+    /// grows only as far as its rectangle holds: where the larger text would not fit, it is drawn
+    /// as large as fits, never smaller than its own size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
     /// <summary>The focus that the keyboard and the gamepad move and press.</summary>
     public KeyFocus Keys { get; }
 

@@ -150,6 +150,9 @@ public static class ActionPickerTemplate
             var icon = UiFactory.Image(frame.Transform, "Icon", UiPlace.At(new(0, 0.5f), new(60, 60), new(9, 0), new(0, 0.5f)), Color.White, repertoire[i].Action.sprite, 8f);
             icon.PreserveAspect = true;
             source.contentImage = icon;
+            // The number key that chooses it, for whoever programs at the keyboard.
+            if (i < ActionPicker.NumberKeys)
+                UiFactory.Label(frame.Transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 14f, UiPlace.At(new(1, 1), new(16, 18), new(-5, -3), new(1, 1)), color: UiLook.Muted, alignment: TextAlignment.MiddleRight);
 
             var name = UiFactory.Label(frame.Transform, "Name", repertoire[i].Name, 21f, UiPlace.At(new(0, 0.5f), new(172, 26), new(76, 22), new(0, 0.5f)), color: Color.White, alignment: TextAlignment.MiddleLeft);
             name.Bold = true;

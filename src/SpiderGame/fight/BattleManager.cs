@@ -57,6 +57,9 @@ public sealed class BattleManager : Behaviour
     /// </summary>
     public bool reseedsEachRound = true;
 
+    /// <summary>The match has its winner and its end panel is up: there is nothing left to pause or restart.</summary>
+    public bool MatchDecided { get; private set; }
+
     /// <summary>Shows each round's report on the way to the next picker and the match's at its end; none in a headless fight.</summary>
     public FightReportPanel? reportPanel;
 
@@ -280,6 +283,7 @@ public sealed class BattleManager : Behaviour
         bool decided = (rightSpiderPoints == targetRaceRound && onRightSpiderWon != null) || (leftSpiderPoints == targetRaceRound && onLeftSpiderWon != null);
         if (decided)
         {
+            MatchDecided = true;
             referieText?.GameObject.SetActive(false);
             FightRecords.EndMatch();
             if (FightRecords.LastMatch is { } rounds) reportPanel?.ShowMatch(rounds, MatchCode(rounds));

@@ -1,7 +1,7 @@
 namespace SpiderGame.Menus;
 
 /// <summary>
-/// The options panel: music and sound effects on or off, remembered in the preference store. Music
+/// The options panel: music and sound effects on or off and the text size, remembered in the preference store. Music
 /// channels are switched off (they stop), effect channels muted (they play on silently). The first
 /// panel made lives for the whole run and opens over a dimming backdrop in the menu and the fight.
 /// </summary>
@@ -18,6 +18,10 @@ public class Option : Behaviour
     public bool defaultSFXToggle = true;
     public Label? musicStatus;
     public Label? sfxStatus;
+    public Label? textSizeStatus;
+
+    /// <summary>The text sizes a player may choose, in per cent of the house size.</summary>
+    public static ReadOnlySpan<int> TextSizes => [100, 125, 150];
 
     private static List<AudioSource> musicAS = new();
     private static List<AudioSource> sfxAS = new();
@@ -75,12 +79,31 @@ public class Option : Behaviour
         s = IntToBool(StoredPreference.Read(Engine.Prefs, Log, sConst, BoolToInt(defaultSFXToggle), 0, 1, outside: 1));
         SetMusic(m);
         SetSFX(s);
+        SetTextSize(Engine.Prefs.GetInt(SharedConstant.TEXT_SIZE, 100));
         OpenClose(0f, false, true);
     }
 
     public void ToggleMusic() => SetMusic(!m);
 
     public void ToggleSFX() => SetSFX(!s);
+
+    /// <summary>The next text size, after the largest the house size again.</summary>
+    public void NextTextSize()
+    {
+        int at = TextSizes.IndexOf(TextSize);
+        SetTextSize(TextSizes[(at + 1) % TextSizes.Length]);
+    }
+
+    /// <summary>The chosen text size in per cent; a stored value that is none of the sizes reads as 100.</summary>
+    public int TextSize { get; private set; } = 100;
+
+    public void SetTextSize(int percent)
+    {
+        TextSize = TextSizes.Contains(percent) ? percent : 100;
+        if (Engine.Prefs.GetInt(SharedConstant.TEXT_SIZE, 100) != TextSize) Engine.Prefs.SetInt(SharedConstant.TEXT_SIZE, TextSize);
+        if (textSizeStatus != null) textSizeStatus.Text = TextSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        Engine.Ui.TextScale = TextSize / 100f;
+    }
 
     public void SetMusic(bool isOn)
     {

@@ -18,7 +18,7 @@ public static class OptionTemplate
     {
         var root = UiFactory.Canvas(engine, "Option", sortOrder: SortOrder);
         var dark = UiFactory.Panel(root.Transform, "Option Backdrop", new Color(0, 0, 0, 0f));
-        var contents = UiFactory.Image(root.Transform, "Option Contents", UiPlace.Centre(new Vector2(560, 460), new Vector2(0, 20)), new Color(0.06f, 0.06f, 0.1f, 0.97f), cornerRadius: 26f, catchesTaps: true);
+        var contents = UiFactory.Image(root.Transform, "Option Contents", UiPlace.Centre(new Vector2(560, 540), new Vector2(0, 10)), new Color(0.06f, 0.06f, 0.1f, 0.97f), cornerRadius: 26f, catchesTaps: true);
         contents.OutlineWidth = 2f;
         contents.OutlineColor = MenuLook.Accent with { a = 0.5f };
         var t = contents.Transform;
@@ -30,12 +30,13 @@ public static class OptionTemplate
         option.optionContents = contents.GameObject;
         option.musicStatus = Switch(t, "Music", -120, option.ToggleMusic);
         option.sfxStatus = Switch(t, "Sound Effects", -200, option.ToggleSFX);
-        MenuButton.Secondary(t, "Guide Again Button", "Show the guide again", UiPlace.At(new Vector2(0.5f, 1), new Vector2(460, 60), new Vector2(0, -280)), option.ShowGuideAgain, 26f);
+        option.textSizeStatus = Switch(t, "Text Size", -280, option.NextTextSize);
+        MenuButton.Secondary(t, "Guide Again Button", "Show the guide again", UiPlace.At(new Vector2(0.5f, 1), new Vector2(460, 60), new Vector2(0, -370)), option.ShowGuideAgain, 26f);
         MenuButton.Primary(t, "Option Close Button", "Close", UiPlace.At(new Vector2(0.5f, 0), new Vector2(220, 60), new Vector2(0, 24)), () => option.Close(false), 28f);
         return option;
     }
 
-    /// <summary>A row: the name on the left, an "ON"/"OFF" button on the right; returns the button's label.</summary>
+    /// <summary>A row: the name on the left, a button with the choice ("ON", "OFF", "150 %") on the right; returns the button's label.</summary>
     private static Label Switch(Transform card, string name, float y, Action toggle)
     {
         var label = UiFactory.Label(card, name + " Label", name, 30, UiPlace.At(new Vector2(0, 1), new Vector2(280, 60), new Vector2(50, y)), Color.White, TextAlignment.MiddleLeft);

@@ -22,7 +22,9 @@ public sealed class PauseManager : Behaviour
 
     public void Pause()
     {
-        if (leaving) return;
+        // Over a decided match's end panel a pause would offer to resume or restart a match that
+        // has been paid for and recorded; the end panel's own buttons lead on.
+        if (leaving || BattleManager.ins is { MatchDecided: true }) return;
         IsPaused = true;
         if (pausePanel != null)
         {

@@ -8,6 +8,8 @@ public static class SharedConstant
     public const string DEFAULT_SPIDERS = "DefaultSpiders";
     public const string MUSIC = "music";
     public const string SFX = "sfx";
+    /// <summary>The player's text size in per cent: 100, 125 or 150.</summary>
+    public const string TEXT_SIZE = "textSize";
     /// <summary>The screens whose first-run guide line was shown, one bit a <see cref="Menus.GuideScreen"/>.</summary>
     public const string GUIDE_SEEN = "guideSeen";
 

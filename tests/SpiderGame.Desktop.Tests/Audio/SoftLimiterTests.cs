@@ -24,15 +24,15 @@ public class SoftLimiterTests
     }
 
     [Fact]
-    public void The_bus_turns_the_sum_down_by_7_dB_and_the_limiter_leaves_what_is_then_under_its_threshold()
+    public void The_bus_turns_the_sum_down_by_8_dB_and_the_limiter_leaves_what_is_then_under_its_threshold()
     {
         var x = new float[4800];
         for (int i = 0; i < x.Length; i++) x[i] = 0.5f * MathF.Sin(i * 0.05f);
-        // 0.5 of full scale is 6 dB down: the bus takes it to 13 dB down, far under the limiter's threshold.
+        // 0.5 of full scale is 6 dB down: the bus takes it to 14 dB down, far under the limiter's threshold.
         var y = (float[])x.Clone();
         new OutputStage(OfflineMix.DeviceRate, 1).Process(y);
         // The limiter delays by a millisecond and a half; compare the steady middle by peaks.
-        Assert.Equal(0.5f * 0.4467f, Peak(y), 0.002f);
+        Assert.Equal(0.5f * 0.3981f, Peak(y), 0.002f);
     }
 
     [Fact]
@@ -55,7 +55,6 @@ public class SoftLimiterTests
     {
         var x = new float[4800];
         for (int i = 0; i < x.Length; i++) x[i] = 0.5f * MathF.Sin(i * 0.05f);
-        // 0.5 of full scale is 6 dB down: the bus takes it to 13 dB down, far under the limiter's threshold.
         var y = (float[])x.Clone();
         new SoftLimiter(OfflineMix.DeviceRate, 1).Process(y);
         int lag = Enumerable.Range(0, 200).First(k => MathF.Abs(y[k + 1000] - x[1000]) < 1e-6f && MathF.Abs(y[k + 1001] - x[1001]) < 1e-6f);

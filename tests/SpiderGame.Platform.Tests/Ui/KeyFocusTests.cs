@@ -128,6 +128,8 @@ public class KeyFocusTests : GameTest
         Make("OK", -90, 0, panel.Transform);
         Make("Close", 90, 0, panel.Transform);
         host.Step();
+        // Under the dimmer the ring no longer shows on the button that had it.
+        Assert.Null(Focus);
 
         var seen = new List<string?>();
         for (int i = 0; i < 3; i++)

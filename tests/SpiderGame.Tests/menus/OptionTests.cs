@@ -67,6 +67,40 @@ public class OptionTests : GameTest
     }
 
     [Fact]
+    public void The_text_size_goes_100_125_150_and_round_and_is_kept_for_the_next_run()
+    {
+        Assert.Equal("100 %", option.textSizeStatus!.Text);
+        Assert.Equal(1f, host.Engine.Ui.TextScale);
+        option.Open(true);
+        var shown = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Tap("Text Size Toggle");
+            shown.Add(option.textSizeStatus.Text);
+        }
+        Assert.Equal(new[] { "125 %", "150 %", "100 %" }, shown);
+        host.Tap("Text Size Toggle");
+        host.Tap("Text Size Toggle");
+        Assert.Equal(1.5f, host.Engine.Ui.TextScale);
+
+        Start($"{{\"textSize\": {Stored("textSize")}}}");
+        Assert.Equal("150 %", option.textSizeStatus!.Text);
+        Assert.Equal(1.5f, host.Engine.Ui.TextScale);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(124)]
+    [InlineData(1000)]
+    public void A_stored_text_size_that_is_none_of_the_three_starts_at_100(int stored)
+    {
+        Start($"{{\"textSize\": {stored}}}");
+        Assert.Equal("100 %", option.textSizeStatus!.Text);
+        Assert.Equal(1f, host.Engine.Ui.TextScale);
+        Assert.Equal(100, Stored("textSize"));
+    }
+
+    [Fact]
     public void Music_switched_back_on_starts_its_track_again()
     {
         BGMPlayer.PlayBGM(SoundTable.MusicMainMenu, 0.3f, 0.3f);

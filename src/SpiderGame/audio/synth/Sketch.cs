@@ -4,7 +4,9 @@ namespace SpiderGame.Audio.Synth;
 /// <summary>A scratch buffer for one short sound, with the few gestures the effects are made of.</summary>
 internal sealed class Sketch
 {
-    public const int SampleRate = 22050;
+    // High enough that nothing the effects play reaches the Nyquist frequency; the sound output
+    // brings them to the device's rate with a band-limited resampler.
+    public const int SampleRate = 44100;
 
     // Room past the sketch's own length for the layers to ring out in; the silence left over is
     // cut when the clip is made.
