@@ -24,6 +24,7 @@ public static class BlockWorkers
             RoundLimitSeconds = options.RoundLimitSeconds,
             InfiniteActions = options.InfiniteActions,
             Headless = !options.WholeScene,
+            RightProgram = options.Program,
         }.Run(MatchBlocks.Matches(block, options.Matches, options.BlockMatches), MatchBlocks.Seed(options.Seed, block));
 
     /// <summary>

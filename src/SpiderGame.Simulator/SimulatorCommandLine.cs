@@ -15,7 +15,7 @@ public static class SimulatorCommandLine
     /// <summary>The most processes a run starts.</summary>
     private const int MostJobs = 256;
 
-    private const string FighterShape = "KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]";
+    private const string FighterShape = "KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE[:BODY1:BODY2:BODY3:BODY4]]";
 
     /// <summary>Reads <paramref name="args"/> and plays the matches, or answers help, version or a mistake.</summary>
     public static int Run(IReadOnlyList<string> args, string programName, TextWriter output, TextWriter error, Func<SimulatorOptions, int> start)
@@ -42,10 +42,12 @@ public static class SimulatorCommandLine
             text => OptionValue.WholeNumber(text, 1));
         block.DefaultValueFactory = _ => MatchBlocks.DefaultSize;
         var json = OptionValue.Flag("--json", "write the summary as JSON on the output, the report on the error stream");
+        var program = OptionValue.Of("--program", "A,B,...", "the right fighter's program of twelve actions (1 to 8) for every round; the left one then draws twelve at random each round, as the modes draw an opponent's",
+            ProgramChoice.Read);
         var worker = new Option<bool>(BlockWorkers.WorkerSwitch) { Arity = ArgumentArity.Zero, Hidden = true };
 
         var root = ProgramCommandLine.Root(programName, Description);
-        foreach (var option in new Option[] { matches, seed, roundLimit, rightOption, leftOption, runOut, whole, jobs, block, json, worker })
+        foreach (var option in new Option[] { matches, seed, roundLimit, rightOption, leftOption, runOut, whole, jobs, block, json, program, worker })
             root.Options.Add(option);
         return ProgramCommandLine.Run(root, args, output, error, r => start(new SimulatorOptions
         {
@@ -60,6 +62,7 @@ public static class SimulatorCommandLine
             BlockMatches = r.GetValue(block),
             Json = r.GetValue(json),
             Worker = r.GetValue(worker),
+            Program = r.GetValue(program) is { Length: > 0 } given ? given : null,
             Arguments = args.ToArray(),
         }));
     }

@@ -31,6 +31,12 @@ public sealed record SimulatorOptions
     /// <summary>This process is one of a run's workers: it plays the blocks its parent names (see <see cref="BlockWorkers"/>).</summary>
     public bool Worker { get; init; }
 
+    /// <summary>
+    /// The right fighter's program for every round; the left one then draws a new program of twelve
+    /// each round, as a mode draws its opponent's. Without it both draw eight at random, as the test fight.
+    /// </summary>
+    public IReadOnlyList<int>? Program { get; init; }
+
     /// <summary>The command line as given, which a worker is started with so it plays the same fight.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -29,7 +29,10 @@ public class SimulatorCommandLineTests
     [InlineData("--right 50", "--right needs a kind from 0 to 9, not \"50\"")]
     [InlineData("--right -1", "--right needs a kind from 0 to 9, not \"-1\"")]
     [InlineData("--left widow", "--left needs a kind from 0 to 9, not \"widow\"")]
-    [InlineData("--right 3:1200:60", "--right needs KIND or KIND:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE, not \"3:1200:60\"")]
+    [InlineData("--right 3:1200:60", "--right needs KIND, KIND:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE or that and :BODY1:BODY2:BODY3:BODY4, not \"3:1200:60\"")]
+    [InlineData("--left 3:1200:60:90:100:1.5:10:20:30:128", "--left BODY4 needs a whole number from 0 to 127, not 128")]
+    [InlineData("--program 1,2,3", "--program needs 12 actions separated by commas, not 3")]
+    [InlineData("--program 1,2,3,4,5,6,7,8,1,2,3,9", "--program needs actions from 1 to 8, not \"9\"")]
     [InlineData("--right 3:0:60:105:110:0.2", "--right HEALTH needs a whole number from 1 to 1700, not 0")]
     [InlineData("--right 3:1701:60:105:110:0.2", "--right HEALTH needs a whole number from 1 to 1700, not 1701")]
     [InlineData("--right 3:1200:246:105:110:0.2", "--right DAMAGE needs a whole number from 0 to 245, not 246")]
@@ -90,6 +93,16 @@ public class SimulatorCommandLineTests
     }
 
     [Fact]
+    public void A_program_and_body_weights_are_taken_as_the_picker_sends_them()
+    {
+        var o = Start("--right 2:900:40:70:150:0.61803:0:127:44:9 --program 8,8,5,5,8,8,5,5,8,8,5,4").Started!;
+        Assert.Equal(new[] { 8, 8, 5, 5, 8, 8, 5, 5, 8, 8, 5, 4 }, o.Program);
+        Assert.Equal(0.61803f, o.Right.attackRate);
+        Assert.Equal(new SpiderBlendshape(0, 127, 44, 9), o.Right.blendShape[o.Right.bsIndex]);
+        Assert.Null(Start("").Started!.Program);
+    }
+
+    [Fact]
     public void The_smallest_run_and_both_switches_are_taken()
     {
         var o = Start("--matches 1 --round-limit 0.5 --programs-run-out --whole-scene").Started!;
@@ -111,8 +124,8 @@ public class SimulatorCommandLineTests
     {
         var run = Start("--help");
         Assert.Equal((0, "", null), (run.Code, run.Error, run.Started));
-        foreach (var option in new[] { "--matches <N>", "--seed <S>", "--round-limit <SECONDS>", "--right <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]>",
-                     "--left <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE]>", "--programs-run-out", "--whole-scene", "--jobs <N>", "--block <N>", "--json", "--help", "--version" })
+        foreach (var option in new[] { "--matches <N>", "--seed <S>", "--round-limit <SECONDS>", "--right <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE[:BODY1:BODY2:BODY3:BODY4]]>", "--program <A,B,...>",
+                     "--left <KIND[:HEALTH:DAMAGE:CRITICAL:SPECIAL:RATE[:BODY1:BODY2:BODY3:BODY4]]>", "--programs-run-out", "--whole-scene", "--jobs <N>", "--block <N>", "--json", "--help", "--version" })
             Assert.Contains(option, run.Output);
         Assert.DoesNotContain("--worker", run.Output);
         Assert.Contains("Usage:\n  SpiderGame.Simulator [options]", run.Output.ReplaceLineEndings("\n"));

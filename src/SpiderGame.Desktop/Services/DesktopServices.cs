@@ -26,6 +26,8 @@ public sealed class DesktopServices : PlatformServices
         set => Raylib_cs.Raylib.SetClipboardText(value ?? "");
     }
 
+    public override SimulatorRun? StartSimulator(IReadOnlyList<string> arguments) => SimulatorProcess.Start(arguments, log);
+
     protected override void Launch(string url)
     {
         // The address goes to the opener as one argument, never through a shell.

@@ -35,6 +35,9 @@ public class PlatformServices
 
     public virtual void Quit() => QuitRequested = true;
 
+    /// <summary>Starts the fight simulator with <paramref name="arguments"/>; null where there is none to start (here, and a test's engine).</summary>
+    public virtual SimulatorRun? StartSimulator(IReadOnlyList<string> arguments) => null;
+
     protected virtual void Launch(string url) { }
 
     public static bool IsWebAddress(string url) =>

@@ -39,6 +39,9 @@ public sealed class ActionPicker : Behaviour
     public Animator? anim;
     public SkinnedMeshRenderer? displaySpiderRenderer;
     public SpiderData? spider;
+
+    /// <summary>The computer opponent this program is for, as the mode gave it its program; none in a two-player match.</summary>
+    public SpiderData? opponent;
     public SpiderAction currentAction = new(0, null);
     public SourceActionButton[] sourceButtons = Array.Empty<SourceActionButton>();
     public GameObject? interior;
@@ -333,6 +336,7 @@ public sealed class ActionPicker : Behaviour
     public void GenerateAction(SpiderData? opponent)
     {
         if (opponent == null) return;
+        this.opponent = opponent;
         if (spiderSourceActions.Length == 0)
         {
             Log.Error("spiderSourceActions is empty");

@@ -233,6 +233,14 @@ public static class ActionPickerTemplate
         hint.BestFit = true;
         picker.nextHint = hint;
 
+        // Where the hint was, once the program is full: the trial fights' estimate.
+        var chance = UiFactory.Label(bar, "Win Chance", "", 18f, UiPlace.At(new(1, 0.5f), new(216, 62), new(-272, 0), new(1, 0.5f)), color: UiLook.Accent, alignment: TextAlignment.MiddleRight);
+        chance.BestFit = true;
+        chance.GameObject.SetActive(false);
+        var estimate = root.GameObject.AddComponent<WinChance>();
+        estimate.picker = picker;
+        estimate.label = chance;
+
         // While the program is incomplete "FIGHT!" takes no taps; this clear cover over it does, to
         // say what is still missing instead of doing nothing.
         var cover = UiFactory.Image(picker.nextButton.Transform, "Next Cover", UiPlace.Fill(), Color.Clear, catchesTaps: true);

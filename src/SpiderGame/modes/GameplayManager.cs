@@ -118,6 +118,9 @@ public sealed class GameplayManager : Behaviour
     /// </summary>
     public bool programTestFight;
 
+    /// <summary>The test fight's right program for every round, against twelve random actions a round on the left (the picker's trial fights).</summary>
+    public int[]? trialProgram;
+
     private bool ProgramTestFight()
     {
         if (sampleRightSpider == null || sampleLeftSpider == null || actionPickerPrefab == null) return false;
@@ -156,8 +159,16 @@ public sealed class GameplayManager : Behaviour
             Log.Error("Sample spiders are not set");
             return;
         }
-        GenerateAction(sampleRightSpider);
-        GenerateAction(sampleLeftSpider);
+        if (trialProgram is { Length: > 0 })
+        {
+            sampleRightSpider.actions = trialProgram.ToList();
+            GenerateAction(sampleLeftSpider, TrialOpponentProgramLength);
+        }
+        else
+        {
+            GenerateAction(sampleRightSpider);
+            GenerateAction(sampleLeftSpider);
+        }
         var referee = BattleManager.ins;
         if (referee == null)
         {
@@ -170,11 +181,14 @@ public sealed class GameplayManager : Behaviour
         referee.StartFight("Right Spider Win", "Left Spider Win");
     }
 
-    private void GenerateAction(SpiderData spider)
+    // An opponent's program as the modes' picker draws it: twelve actions, each from the whole repertoire.
+    private const int TrialOpponentProgramLength = 12;
+
+    private void GenerateAction(SpiderData spider, int length = 8)
     {
-        var program = new List<int>(8);
+        var program = new List<int>(length);
         var values = SpiderGame.Fight.Model.SpiderRepertoire.Values;
-        for (int i = 0; i < 8; i++) program.Add(values[Random.Range(0, values.Count)]);
+        for (int i = 0; i < length; i++) program.Add(values[Random.Range(0, values.Count)]);
         spider.actions = program;
     }
 

@@ -109,6 +109,7 @@ public static class GameplayScene
 
         gm.playWithoutSet = settings.PlayWithoutSet;
         gm.programTestFight = settings.ProgramTestFight;
+        gm.trialProgram = settings.RightProgram?.ToArray();
         gm.rightSpider = right.Spider.Transform;
         gm.leftSpider = left.Spider.Transform;
         gm.rSpider = right.Spider;

@@ -15,6 +15,13 @@ public sealed record GameplaySceneSettings
 
     public SpiderData? SampleLeft { get; init; }
 
+    /// <summary>
+    /// The test fight's right spider fights this program every round, and the left one a new program
+    /// of twelve drawn each round, as a mode draws its opponent's: the picker's trial fights. Without
+    /// it both draw eight at random, the fight the balance figures were measured on.
+    /// </summary>
+    public IReadOnlyList<int>? RightProgram { get; init; }
+
     /// <summary>The action-picker template the gameplay manager creates its pickers from.</summary>
     public Prefab? ActionPicker { get; init; }
 

@@ -96,6 +96,9 @@ public sealed class MatchSimulator
     /// <summary>Whether the next round keeps the scene's objects rather than building them again (a comparison turns it off).</summary>
     public bool KeepSceneObjects { get; init; } = true;
 
+    /// <summary>The right fighter's program for every round, against a new program of twelve for the left each round (see <see cref="GameplaySceneSettings.RightProgram"/>).</summary>
+    public IReadOnlyList<int>? RightProgram { get; init; }
+
     /// <summary>Runs one frame of the host; a benchmark wraps it to time and weigh each frame.</summary>
     public Action<HeadlessHost>? StepFrame { get; init; }
 
@@ -105,7 +108,7 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Unwatched = Unwatched });
         var engine = host.Engine;
         var report = new SimulationReport { Seed = seed };
-        var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless };
+        var settings = new GameplaySceneSettings { PlayWithoutSet = true, SampleRight = right, SampleLeft = left, Headless = Headless, RightProgram = RightProgram };
         engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, settings), restorable: true);
         engine.Scenes.KeepRestorableScenes = KeepSceneObjects;
 
