@@ -67,6 +67,7 @@ public static class SpiderMonitorTemplate
         camObject.Transform.LocalPosition = new Vector3(0, 0, -4.4f);
         var camera = camObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        KeepWidthInView.Add(camera);
         camera.Background = new Color(0.12f, 0.1f, 0.16f);
         camera.Depth = 1;
         camObject.SetActive(false);

@@ -29,6 +29,7 @@ public static class MenuBackdrop
         camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.16f, 0f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = FightView.FieldOfView;
+        KeepWidthInView.Add(lens);
         lens.Background = new Color(0.05f, 0.06f, 0.09f);
         var key = engine.CreateObject("Menu Light", camera.Transform);
         key.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.5f, 0f);

@@ -81,10 +81,7 @@ public class PitakCamera : Behaviour
         var camera = cam?.GameObject.GetComponent<Camera>();
         var screen = Input.ScreenSize;
         if (camera == null || screen.X <= 0f || screen.Y <= 0f) return;
-        const float wide = 16f / 9f;
-        float aspect = screen.X / screen.Y;
-        camera.FieldOfView = aspect >= wide ? fieldOfView
-            : 2f * MathF.Atan(MathF.Tan(fieldOfView * MathF.PI / 360f) * wide / aspect) * 180f / MathF.PI;
+        camera.FieldOfView = Ui.KeepWidthInView.FieldOfViewFor(fieldOfView, screen.X / screen.Y);
     }
 
     /// <summary>The rotation that turns +z to <paramref name="forward"/> with the world's up kept up.</summary>

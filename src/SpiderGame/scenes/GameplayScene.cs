@@ -157,6 +157,7 @@ public static class GameplayScene
         go.Transform.LocalRotation = Fight.Visuals.FightView.CameraRotation;
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = Fight.Visuals.FightView.FieldOfView;
+        KeepWidthInView.Add(cam);
         cam.Background = new Color(0.05f, 0.06f, 0.09f);
         var follow = go.AddComponent<CameraFollow>();
         follow.yOffset = Fight.Visuals.FightView.CameraHeight;
