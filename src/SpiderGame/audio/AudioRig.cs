@@ -37,7 +37,9 @@ public static class AudioRig
         player.talkAudioSource = talk;
         player.spareClickSources = spares;
         player.bgmClips = SoundTable.Music();
-        player.clickClips = SoundTable.Clicks();
+        // The clicks may still be in the making on a worker when the launch screen builds its
+        // player: it takes them when the first one plays, not before its first frame.
+        player.TakeClicksAtFirstUse(SoundTable.Clicks);
         player.talkClips = SoundTable.Talk(engine.Log);
         return player;
     }

@@ -16,7 +16,30 @@ public sealed class BGMPlayer : Behaviour
     public AudioSource? clipAudioSource;
     public AudioSource? talkAudioSource;
     public AudioClip?[] bgmClips = Array.Empty<AudioClip?>();
-    public AudioClip?[] clickClips = Array.Empty<AudioClip?>();
+    private AudioClip?[] clicks = Array.Empty<AudioClip?>();
+    private Func<AudioClip?[]>? clicksToTake;
+
+    /// <summary>
+    /// The clicks by number. A list handed over with <see cref="TakeClicksAtFirstUse"/> is taken the
+    /// first time they are asked for, so a player built before its clicks are made does not wait for them.
+    /// </summary>
+    public AudioClip?[] clickClips
+    {
+        get
+        {
+            if (clicksToTake != null)
+            {
+                clicks = clicksToTake();
+                clicksToTake = null;
+            }
+            return clicks;
+        }
+        set
+        {
+            clicks = value;
+            clicksToTake = null;
+        }
+    }
     public AudioClip?[] talkClips = Array.Empty<AudioClip?>();
 
     /// <summary>
@@ -31,6 +54,9 @@ public sealed class BGMPlayer : Behaviour
     public static int BGMClipsLength => ins?.bgmClips.Length ?? 0;
     public static int ClickClipsLength => ins?.clickClips.Length ?? 0;
     public static int TalkClipsLength => ins?.talkClips.Length ?? 0;
+
+    /// <summary>Gives the player its clicks the first time they are asked for rather than now.</summary>
+    public void TakeClicksAtFirstUse(Func<AudioClip?[]> clicksWhenAsked) => clicksToTake = clicksWhenAsked;
 
     /// <summary>True while this object is the live player.</summary>
     public bool IsLive => ReferenceEquals(ins, this);

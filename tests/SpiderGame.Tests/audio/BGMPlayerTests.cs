@@ -53,6 +53,36 @@ public class BGMPlayerTests : GameTest
     }
 
     [Fact]
+    public void Clicks_handed_over_for_later_are_taken_once_when_the_first_click_plays()
+    {
+        int made = 0;
+        f.Player.TakeClicksAtFirstUse(() =>
+        {
+            made++;
+            return new AudioClip?[] { AudioClip.Silent("later-0", 0.2f, 1000), AudioClip.Silent("later-1", 0.2f, 1000) };
+        });
+        Assert.Equal(0, made);
+
+        BGMPlayer.PlayClick(1);
+        BGMPlayer.PlayClick(0);
+
+        Assert.Equal(1, made);
+        Assert.True(f.Clicks.IsPlaying);
+        Assert.Equal(2, BGMPlayer.ClickClipsLength);
+    }
+
+    [Fact]
+    public void Clicks_set_after_a_hand_over_replace_it()
+    {
+        f.Player.TakeClicksAtFirstUse(() => throw new InvalidOperationException("the handed-over clicks were taken"));
+        f.Player.clickClips = new AudioClip?[] { AudioClip.Silent("set-0", 0.2f, 1000) };
+
+        BGMPlayer.PlayClick(0);
+
+        Assert.Equal("set-0", f.Clicks.Clip?.Name);
+    }
+
+    [Fact]
     public void A_missing_clip_at_a_valid_index_plays_nothing()
     {
         f.Player.clickClips[4] = null;

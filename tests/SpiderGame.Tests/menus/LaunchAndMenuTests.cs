@@ -37,6 +37,26 @@ public class LaunchAndMenuTests : GameTest
     }
 
     [Fact]
+    public void Started_at_the_launch_screen_the_menu_has_a_hidden_loading_screen_that_carries_it_into_a_fight()
+    {
+        host.LoadScene(GameScenes.Preloader);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu, maxSeconds: 5f));
+        host.Step();
+
+        var loading = LoadingScreen.ins;
+        Assert.NotNull(loading);
+        Assert.Same(host.Engine, loading!.Engine);
+        Assert.False(loading.GameObject.ActiveSelf);
+
+        loading.LoadScene(GameScenes.Gameplay);
+        Assert.True(loading.GameObject.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.Gameplay, maxSeconds: 10f));
+        Assert.Same(loading, LoadingScreen.ins);
+        Assert.False(loading.GameObject.IsDestroyed);
+        Assert.Equal(0, host.Engine.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_menu_greets_once()
     {
         host.LoadScene(GameScenes.MainMenu);
