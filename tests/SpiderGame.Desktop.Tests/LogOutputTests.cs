@@ -5,23 +5,23 @@ namespace SpiderGame.Desktop.Tests;
 
 public sealed class LogOutputTests : GameTest, IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("spider-log-").FullName;
+    private readonly TempFolder folder = new();
 
     private void Run(string line)
     {
         var log = new Log();
         using var output = new LogOutput();
-        output.AttachFile(log, folder);
+        output.AttachFile(log, folder.Path);
         log.Error(line);
     }
 
-    private string Read(string name) => File.ReadAllText(Path.Combine(folder, name));
+    private string Read(string name) => File.ReadAllText(folder.File(name));
 
     [Fact]
     public void Each_start_keeps_the_log_of_the_run_before_and_only_that_one()
     {
         Run("first run went wrong");
-        Assert.False(File.Exists(Path.Combine(folder, LogOutput.PreviousFileName)));
+        Assert.False(File.Exists(folder.File(LogOutput.PreviousFileName)));
         Run("second run");
         Run("third run");
 
@@ -31,8 +31,5 @@ public sealed class LogOutputTests : GameTest, IDisposable
         Assert.DoesNotContain("first", Read(LogOutput.PreviousFileName));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }

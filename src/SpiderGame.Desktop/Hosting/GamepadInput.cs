@@ -18,12 +18,15 @@ public static class GamepadInput
 
     private static readonly PadButton[] All = Enum.GetValues<PadButton>();
 
+    // Kept from frame to frame (the window reads input on one thread), so a frame without a pad allocates nothing.
+    private static readonly HashSet<PadButton> Held = new();
+
     public static void Read(InputState input)
     {
-        var held = new HashSet<PadButton>();
+        Held.Clear();
         for (int pad = 0; pad < MostPads; pad++)
-            if (Raylib.IsGamepadAvailable(pad)) held.UnionWith(HeldOn(pad));
-        Write(input, held);
+            if (Raylib.IsGamepadAvailable(pad)) Held.UnionWith(HeldOn(pad));
+        Write(input, Held);
     }
 
     /// <summary>Writes what the pads hold together this frame.</summary>

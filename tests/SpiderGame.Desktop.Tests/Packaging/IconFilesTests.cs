@@ -8,11 +8,11 @@ namespace SpiderGame.Desktop.Tests.Packaging;
 /// <summary>The icon files the downloads carry, read back as Windows, macOS and a Linux desktop read them.</summary>
 public sealed class IconFilesTests : GameTest, IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("spider-icons-").FullName;
+    private readonly TempFolder folder = new();
 
-    public IconFilesTests() => IconFiles.WriteAll(folder);
+    public IconFilesTests() => IconFiles.WriteAll(folder.Path);
 
-    private byte[] File(string name) => System.IO.File.ReadAllBytes(Path.Combine(folder, name));
+    private byte[] File(string name) => System.IO.File.ReadAllBytes(folder.File(name));
 
     [Fact]
     public void The_windows_icon_indexes_a_png_of_each_size_up_to_256_written_as_0()
@@ -74,7 +74,7 @@ public sealed class IconFilesTests : GameTest, IDisposable
     [InlineData(512)]
     public void A_linux_icon_is_the_spider_on_a_rounded_tile_with_clear_corners(int size)
     {
-        var png = PngReader.Read(Path.Combine(folder, $"icon-{size}.png"));
+        var png = PngReader.Read(folder.File($"icon-{size}.png"));
         Assert.Equal((size, size), (png.Width, png.Height));
         Assert.Equal(0, png.Rgba[3]); // the top-left corner is outside the tile
         // The spider's amber body covers the middle a little below the centre.
@@ -84,8 +84,5 @@ public sealed class IconFilesTests : GameTest, IDisposable
         Assert.Equal(255, png.Rgba[centre]);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }
