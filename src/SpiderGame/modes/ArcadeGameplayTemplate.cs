@@ -29,6 +29,7 @@ public static class ArcadeGameplayTemplate
     {
         var canvas = UiFactory.Canvas(engine, "Arcade Canvas", SortOrder);
         var shade = UiFactory.Image(canvas.Transform, EndPanelName, UiPlace.Fill(), new Color(0, 0, 0, 0.62f), catchesTaps: true);
+        shade.GameObject.AddComponent<FitToReference>();
         var card = UiLook.AddDialog(shade.Transform, "Arcade Result Card", UiPlace.Centre(new Vector2(680, 580)));
         var t = card.Transform;
 

@@ -23,6 +23,8 @@ public static class LevelGameplayTemplate
         level.failedReward = ModeContent.FailedReward.Reward.ToReward();
 
         var panel = UiFactory.Image(canvas, PanelName, UiPlace.Fill(), new Color(0.02f, 0.02f, 0.05f, 0.88f), catchesTaps: true);
+        // A window lower than 16:9 would cut the banner and the buttons off at the edges.
+        panel.GameObject.AddComponent<FitToReference>();
         var t = panel.Transform;
         level.levelGameplayOverGO = panel.GameObject;
         level.victoryRect = Banner(t, "Victory Banner", "VICTORY", UiLook.Go);
