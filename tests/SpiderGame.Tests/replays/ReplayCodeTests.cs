@@ -43,7 +43,7 @@ public class ReplayCodeTests : GameTest
     [Fact]
     public void A_match_the_code_cannot_hold_gives_no_code()
     {
-        Assert.Null(ReplayCode.Encode(Match with { Right = Match.Right with { Health = SpiderData.MAX_HEALTH + 1 } }));
+        Assert.Null(ReplayCode.Encode(Match with { Right = Match.Right with { Health = 1701 } }));
         Assert.Null(ReplayCode.Encode(Match with { Left = Match.Left with { AttackRate = float.NaN } }));
         Assert.Null(ReplayCode.Encode(Match with { Rounds = Match.Rounds.Take(1).ToArray() }));
         Assert.Null(ReplayCode.Encode(Match with { Rounds = new[] { Match.Rounds[0] with { Left = new[] { 0, 1 } }, Match.Rounds[1] } }));
@@ -54,16 +54,16 @@ public class ReplayCodeTests : GameTest
         string code = ReplayCode.Encode(Match)!;
         return new()
         {
-            { "", ReplayCode.EmptyText },
-            { " \n\t", ReplayCode.EmptyText },
-            { code[..^1], ReplayCode.DamagedText },
-            { code[..(code.Length / 2)], ReplayCode.DamagedText },
-            { code + "A", ReplayCode.DamagedText },
-            { code + code, ReplayCode.DamagedText },
-            { OtherVersion(code), ReplayCode.OtherVersionText },
-            { new string('A', 10_000), ReplayCode.TooLongText },
-            { "hello, world", ReplayCode.DamagedText },
-            { "AAAA", ReplayCode.DamagedText },
+            { "", "Paste a replay code first" },
+            { " \n\t", "Paste a replay code first" },
+            { code[..^1], "This replay code is damaged: copy it again, whole" },
+            { code[..(code.Length / 2)], "This replay code is damaged: copy it again, whole" },
+            { code + "A", "This replay code is damaged: copy it again, whole" },
+            { code + code, "This replay code is damaged: copy it again, whole" },
+            { OtherVersion(code), "This replay code is from another version of the game" },
+            { new string('A', 10_000), "That is far too long to be a replay code" },
+            { "hello, world", "This replay code is damaged: copy it again, whole" },
+            { "AAAA", "This replay code is damaged: copy it again, whole" },
         };
     }
 
@@ -88,7 +88,7 @@ public class ReplayCodeTests : GameTest
             {
                 var (match, said) = ReplayCode.Decode(code[..i] + c + code[(i + 1)..], Kinds);
                 Assert.Null(match);
-                Assert.Equal(ReplayCode.DamagedText, said);
+                Assert.Equal("This replay code is damaged: copy it again, whole", said);
             }
         }
     }
@@ -98,7 +98,7 @@ public class ReplayCodeTests : GameTest
     {
         var (match, said) = ReplayCode.Decode(ReplayCode.Encode(Match)!, kinds: 5);
         Assert.Null(match);
-        Assert.Equal(ReplayCode.DamagedText, said);
+        Assert.Equal("This replay code is damaged: copy it again, whole", said);
     }
 
     [Fact]
