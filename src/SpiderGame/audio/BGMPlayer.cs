@@ -62,7 +62,7 @@ public sealed class BGMPlayer : Behaviour
     public bool IsLive => ReferenceEquals(ins, this);
 
     /// <summary>Builds a player object with its three channels and the game's sound table (see <see cref="AudioRig"/>).</summary>
-    public static BGMPlayer Create(Engine engine, bool active = true) => AudioRig.Create(engine, active);
+    public static BGMPlayer Create(Engine engine) => AudioRig.Create(engine);
 
     protected override void Awake()
     {
