@@ -146,6 +146,8 @@ public sealed class DesktopApp
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
+            if (runner != null)
+                foreach (var label in runner.MemoryLines) log.Info(MemoryReport.Take(label));
             if (runner?.Failure is { } failure)
             {
                 log.Error(failure);
