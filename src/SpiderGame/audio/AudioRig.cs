@@ -38,7 +38,8 @@ public static class AudioRig
         // The clicks may still be in the making on a worker when the launch screen builds its
         // player: it takes them when the first one plays, not before its first frame.
         player.TakeClicksAtFirstUse(SoundTable.Clicks);
-        player.talkClips = SoundTable.Talk(engine.Log);
+        var log = engine.Log;
+        player.TakeTalkAtFirstUse(() => SoundTable.Talk(log));
         return player;
     }
 
