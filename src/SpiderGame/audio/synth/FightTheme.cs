@@ -20,7 +20,15 @@ internal static class FightTheme
     [LivesForTheRun("a fixed table of where the instruments stand")]
     private static readonly Stage Placed = new()
     {
-        Hat = 0.4f, Toms = 0.6f, Pad = 0f, PadWidth = 0.6f, Stab = -0.2f, StabWidth = 0.35f, Pluck = -0.55f, Lead = 0.1f, Echo = 0.7f,
+        Hat = 0.4f,
+        Toms = 0.6f,
+        Pad = 0f,
+        PadWidth = 0.6f,
+        Stab = -0.2f,
+        StabWidth = 0.35f,
+        Pluck = -0.55f,
+        Lead = 0.1f,
+        Echo = 0.7f,
     };
 
     public static short[] Render(int seed, float playVolume = 1f)

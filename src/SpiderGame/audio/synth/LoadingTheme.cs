@@ -19,7 +19,13 @@ internal static class LoadingTheme
     [LivesForTheRun("a fixed table of where the instruments stand")]
     private static readonly Stage Placed = new()
     {
-        Hat = 0.45f, Rim = -0.4f, Pad = 0f, PadWidth = 0.8f, Bell = -0.35f, Pluck = 0.5f, Echo = 0.75f,
+        Hat = 0.45f,
+        Rim = -0.4f,
+        Pad = 0f,
+        PadWidth = 0.8f,
+        Bell = -0.35f,
+        Pluck = 0.5f,
+        Echo = 0.75f,
     };
 
     private const float HighBellPlace = 0.55f;

@@ -19,8 +19,15 @@ internal static class MenuTheme
     [LivesForTheRun("a fixed table of where the instruments stand")]
     private static readonly Stage Placed = new()
     {
-        Shaker = 0.6f, Rim = -0.4f, Toms = 0.6f, Pad = 0f, PadWidth = 0.7f,
-        Marimba = -0.45f, Flute = 0.15f, Bell = 0.55f, Echo = 0.8f,
+        Shaker = 0.6f,
+        Rim = -0.4f,
+        Toms = 0.6f,
+        Pad = 0f,
+        PadWidth = 0.7f,
+        Marimba = -0.45f,
+        Flute = 0.15f,
+        Bell = 0.55f,
+        Echo = 0.8f,
     };
 
     private const float MalletTunePlace = 0.45f;
