@@ -52,8 +52,7 @@ internal sealed class StereoBuffer
         int n = Length, d = Math.Max(1, (int)(delaySeconds * SampleRate));
         var l = Left.Data;
         var r = Right.Data;
-        var middle = new float[n];
-        for (int i = 0; i < n; i++) middle[i] = (l[i] + r[i]) * MathF.Sqrt(0.5f);
+        float toMiddle = MathF.Sqrt(0.5f);
         var odd = new float[n];
         var even = new float[n];
         float lpOdd = 0f, lpEven = 0f;
@@ -62,7 +61,7 @@ internal sealed class StereoBuffer
             {
                 int j = i - d;
                 if (j < 0) j += n;
-                lpOdd += (middle[j] + even[j] - lpOdd) * (1f - damping);
+                lpOdd += ((l[j] + r[j]) * toMiddle + even[j] - lpOdd) * (1f - damping);
                 lpEven += (odd[j] - lpEven) * (1f - damping);
                 odd[i] = lpOdd * feedback;
                 even[i] = lpEven * feedback;
