@@ -11,4 +11,7 @@ internal enum FightLayers
     Arp = 4,
     Lead = 8,
     Toms = 16,
+
+    /// <summary>The lead calls and a second voice answers, a bar each.</summary>
+    Calls = 32,
 }

@@ -8,32 +8,35 @@ namespace SpiderGame.Audio.Synth;
 /// </summary>
 internal static class RivalTheme
 {
-    private const float Bpm = 126f;
-    internal const int Bars = 32;
+    public static FightForm Form { get; } = MakeForm();
 
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
-    public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight-rival", Bpm, Bars, () => Render(seed, playVolume));
+    public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight-rival", Form.Bpm, Form.DeskBars, () => Render(seed, playVolume));
 
-    public static short[] Render(int seed, float playVolume = 1f)
+    private static FightForm MakeForm()
     {
-        var desk = new TuneDesk(Bpm, Bars, seed);
         const int D = 50, Bb = 58, C = 48, A = 57, G = 55, F = 53;
         var verse = new[] { Chord.Minor(D), Chord.Minor(D), Chord.Major(Bb), Chord.Major(C), Chord.Minor(D), Chord.Minor(D), Chord.Major(Bb), Chord.Major(A) };
         var chorus = new[] { Chord.Major(Bb), Chord.Major(C), Chord.Minor(D), Chord.Minor(A), Chord.Minor(G), Chord.Major(Bb), Chord.Major(C), Chord.Major(A) };
         const string broken = "X..x....x.x..x..", four = "X...x...X...x...", skip = "X......xX..x....", none = "................";
         const string backbeat = "....X.......X...", ghosts = "..o.X..o.o..X...", clap = "....X..o....X..o";
         const string eighths = "x.x.x.x.x.x.x.x.", shuffle = "x.ox.ox.x.ox.oxo", offOpen = "x.O.x.O.x.O.x.O.", sparse = "x.......x.......";
-        var sections = new[]
+        return new FightForm(126f, Meter.FourFour, new[]
         {
-            new FightSection(verse, broken, ghosts, shuffle, BassStyle.Walk, FightLayers.Pad, 0.9f, LateBass: BassStyle.Riff),
-            new FightSection(chorus, four, backbeat, offOpen, BassStyle.Pump, FightLayers.Stabs | FightLayers.Lead, LateKick: skip),
-            new FightSection(new[] { Chord.Minor(G), Chord.Major(F), Chord.Major(Bb), Chord.Major(A) }, none, none, sparse, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.6f),
-            new FightSection(new[] { Chord.Minor(D), Chord.Major(C), Chord.Major(Bb), Chord.Major(A) }, skip, clap, eighths, BassStyle.Riff, FightLayers.Arp, 0.9f),
-            new FightSection(chorus, four, clap, offOpen, BassStyle.OffBeat, FightLayers.Stabs | FightLayers.Arp | FightLayers.Lead, LateBass: BassStyle.Pump),
-        };
+            new FightSection("verse", verse, broken, ghosts, shuffle, BassStyle.Walk, FightLayers.Pad, 0.9f, LateBass: BassStyle.Riff),
+            new FightSection("chorus", chorus, four, backbeat, offOpen, BassStyle.Pump, FightLayers.Stabs | FightLayers.Lead, LateKick: skip),
+            new FightSection("break", new[] { Chord.Minor(G), Chord.Major(F), Chord.Major(Bb), Chord.Major(A) }, none, none, sparse, BassStyle.Hold, FightLayers.Toms | FightLayers.Pad, 0.6f),
+            new FightSection("riff", new[] { Chord.Minor(D), Chord.Major(C), Chord.Major(Bb), Chord.Major(A) }, skip, clap, eighths, BassStyle.Riff, FightLayers.Arp, 0.9f),
+            new FightSection("last chorus", chorus, four, clap, offOpen, BassStyle.OffBeat, FightLayers.Stabs | FightLayers.Arp | FightLayers.Lead, LateBass: BassStyle.Pump),
+        });
+    }
+
+    public static short[] Render(int seed, float playVolume = 1f)
+    {
+        var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed);
         var minor = MelodyWriter.ScaleBetween(62, 82, 50, new[] { 0, 2, 3, 5, 7, 8, 10 });
         var cells = new[] { new[] { 1f, 0.5f, 0.5f }, new[] { 0.5f, 1f, 0.5f }, new[] { 1.5f, 0.5f }, new[] { 0.75f, 0.75f, 0.5f }, new[] { 2f } };
-        new FightArranger(desk).Play(sections, new MelodyWriter(desk.Random, minor, cells), 0.14f);
+        new FightArranger(desk, FightBand.Driving(desk), Form.Meter).Play(Form.Sections, new MelodyWriter(desk.Random, minor, cells), 0.14f);
         return desk.MixDown(0.5f, 0.3f, 0.3f, playVolume);
     }
 }

@@ -1,0 +1,34 @@
+
+namespace SpiderGame.Audio.Synth;
+
+/// <summary>
+/// The instruments a fight tune is played on, so that each tune has colours of its own: the bass,
+/// the chord stabs, the arpeggio, the pad and the two tune voices (the lead, and the voice that
+/// answers it where a section trades phrases), with the drum kit's tuning. Times are in samples,
+/// lengths in seconds; the gains the arranger passes are the tune's balance, each voice may
+/// scale them to its own loudness.
+/// </summary>
+internal sealed record FightBand(
+    Action<int, float, float, float> Bass,
+    Action<int, float, float> Stab,
+    Action<int, float, float> Arp,
+    Action<int, float, float, float> Pad,
+    Action<int, float, float, float> Lead,
+    Action<int, float, float, float>? Answer = null)
+{
+    public float KickPunch { get; init; } = 1f;
+    public float KickDecay { get; init; } = 0.32f;
+    public float SnareDecay { get; init; } = 0.16f;
+    public float SnareTone { get; init; } = 185f;
+
+    /// <summary>How high the toms are tuned against the first tune's (75, 98 and 120 Hz), as a ratio.</summary>
+    public float TomPitch { get; init; } = 1f;
+
+    /// <summary>The first fight tune's band: a driving saw bass, bright saw stabs, a plucked arpeggio and a singing pulse lead.</summary>
+    public static FightBand Driving(TuneDesk desk) => new(
+        (at, seconds, hz, gain) => desk.Tone.DriveBass(at, seconds, hz, gain),
+        (at, hz, gain) => desk.Tone.Stab(at, hz, gain),
+        (at, hz, gain) => desk.Lead.Pluck(at, hz, gain, 0.99f, 0.4f),
+        (at, seconds, hz, gain) => desk.Tone.Pad(at, seconds, hz, gain, 1.2f, 0.15f, 0.45f),
+        (at, seconds, hz, gain) => desk.Lead.Lead(at, seconds, hz, gain));
+}
