@@ -27,6 +27,7 @@ internal sealed class FightArranger
     private readonly Meter meter;
     private readonly int[] stabSteps;
     private readonly int riff;
+    private float leadGain;
 
     public FightArranger(TuneDesk desk, FightBand band, Meter meter)
     {
@@ -44,6 +45,7 @@ internal sealed class FightArranger
     /// </summary>
     public void Play(IReadOnlyList<FightSection> sections, MelodyWriter tunes, float leadGain, MelodyWriter? answers = null, float answerGain = 0f)
     {
+        this.leadGain = leadGain;
         var all = sections.SelectMany(s => Enumerable.Range(0, s.Bars).Select(s.ChordAt)).ToArray();
         int bar = 0;
         foreach (var section in sections)
@@ -98,7 +100,7 @@ internal sealed class FightArranger
         else if (last && s.EndsInFill) BigFill(bar, level);
         else if (fill) SmallFill(bar, level);
 
-        if (s.BassLine != null) Line(s.BassLine, inSection, chord, next, bar, level);
+        if (s.BassLine != null) Line(s.BassLine, inSection, chord, next, bar, level, s.Layers.HasFlag(FightLayers.Doubled));
         else Bass(late && s.LateBass is { } b ? b : s.Bass, chord, next, bar, level);
 
         if (s.Layers.HasFlag(FightLayers.Pad))
@@ -174,7 +176,7 @@ internal sealed class FightArranger
     }
 
     /// <summary>A section's own bass line over a bar; a line longer than a bar runs on over the next.</summary>
-    private void Line(string line, int inSection, Chord chord, Chord next, int bar, float level)
+    private void Line(string line, int inSection, Chord chord, Chord next, int bar, float level, bool doubled)
     {
         int bars = Math.Max(1, line.Length / meter.Steps);
         int from = inSection % bars * meter.Steps;
@@ -198,7 +200,10 @@ internal sealed class FightArranger
             int held = 1;
             while (k + held < meter.Steps && from + k + held < line.Length && line[from + k + held] == '-') held++;
             float gain = c == 'R' || meter.StartsPulse(k) ? 0.36f : 0.28f;
-            band.Bass(At(bar, meter.StepAt(k)), desk.Score.Beats(held * meter.StepBeats * 0.85f), Osc.MidiToHz(m), gain * level);
+            int at = At(bar, meter.StepAt(k));
+            float seconds = desk.Score.Beats(held * meter.StepBeats * 0.85f);
+            band.Bass(at, seconds, Osc.MidiToHz(m), gain * level);
+            if (doubled) band.Lead(at, seconds, Osc.MidiToHz(m + 24), leadGain * level * gain / 0.36f);
         }
     }
 

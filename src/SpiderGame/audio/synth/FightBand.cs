@@ -23,12 +23,4 @@ internal sealed record FightBand(
 
     /// <summary>How high the toms are tuned against the first tune's (75, 98 and 120 Hz), as a ratio.</summary>
     public float TomPitch { get; init; } = 1f;
-
-    /// <summary>The first fight tune's band: a driving saw bass, bright saw stabs, a plucked arpeggio and a singing pulse lead.</summary>
-    public static FightBand Driving(TuneDesk desk) => new(
-        (at, seconds, hz, gain) => desk.Tone.DriveBass(at, seconds, hz, gain),
-        (at, hz, gain) => desk.Tone.Stab(at, hz, gain),
-        (at, hz, gain) => desk.Lead.Pluck(at, hz, gain, 0.99f, 0.4f),
-        (at, seconds, hz, gain) => desk.Tone.Pad(at, seconds, hz, gain, 1.2f, 0.15f, 0.45f),
-        (at, seconds, hz, gain) => desk.Lead.Lead(at, seconds, hz, gain));
 }

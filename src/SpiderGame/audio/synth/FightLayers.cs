@@ -14,4 +14,7 @@ internal enum FightLayers
 
     /// <summary>The lead calls and a second voice answers, a bar each.</summary>
     Calls = 32,
+
+    /// <summary>The lead doubles the section's bass line two octaves up, the riff played as one.</summary>
+    Doubled = 64,
 }

@@ -33,12 +33,20 @@ internal static class FightTheme
         });
     }
 
+    /// <summary>The band: a driving saw bass, bright saw stabs, a plucked arpeggio and a singing pulse lead.</summary>
+    private static FightBand Band(TuneDesk desk) => new(
+        (at, seconds, hz, gain) => desk.Tone.DriveBass(at, seconds, hz, gain),
+        (at, hz, gain) => desk.Tone.Stab(at, hz, gain),
+        (at, hz, gain) => desk.Lead.Pluck(at, hz, gain, 0.99f, 0.4f),
+        (at, seconds, hz, gain) => desk.Tone.Pad(at, seconds, hz, gain, 1.2f, 0.15f, 0.45f),
+        (at, seconds, hz, gain) => desk.Lead.Lead(at, seconds, hz, gain));
+
     public static short[] Render(int seed, float playVolume = 1f)
     {
         var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed);
         var pentatonic = MelodyWriter.ScaleBetween(64, 84, 57, new[] { 0, 3, 5, 7, 10 });
         var cells = new[] { new[] { 0.5f, 0.5f, 1f }, new[] { 0.75f, 0.75f, 0.5f }, new[] { 1f, 0.5f, 0.5f }, new[] { 0.5f, 0.5f, 0.5f, 0.5f }, new[] { 1.5f, 0.5f } };
-        new FightArranger(desk, FightBand.Driving(desk), Form.Meter).Play(Form.Sections, new MelodyWriter(desk.Random, pentatonic, cells), 0.15f);
+        new FightArranger(desk, Band(desk), Form.Meter).Play(Form.Sections, new MelodyWriter(desk.Random, pentatonic, cells), 0.15f);
         return desk.MixDown(0.75f, 0.25f, 0.3f, playVolume);
     }
 }
