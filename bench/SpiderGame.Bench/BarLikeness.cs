@@ -11,7 +11,7 @@ public static class BarLikeness
 {
     public static float Median(AudioClip clip, int bars, int steps)
     {
-        var x = LoudnessMeter.ToFloats(clip);
+        var x = LoudnessMeter.FoldedToMono(clip);
         int rate = clip.SampleRate;
         var bands = new[]
         {

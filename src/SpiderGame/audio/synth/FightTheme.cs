@@ -15,6 +15,22 @@ internal static class FightTheme
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
     public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight", Form.Bpm, Form.DeskBars, () => Render(seed, playVolume));
 
+    // Drums as a kit seen from the front (hats right, the toms from right to left as they fall),
+    // the stabs left against the arpeggio further left, the lead just right of the middle.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
+    {
+        Hat = 0.4f,
+        Toms = 0.6f,
+        Pad = 0f,
+        PadWidth = 0.6f,
+        Stab = -0.2f,
+        StabWidth = 0.35f,
+        Pluck = -0.55f,
+        Lead = 0.1f,
+        Echo = 0.7f,
+    };
+
     private static FightForm MakeForm()
     {
         const int A = 57, F = 53, C = 48, G = 55, D = 50, E = 52;
@@ -43,7 +59,7 @@ internal static class FightTheme
 
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed);
+        var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed, Placed);
         var pentatonic = MelodyWriter.ScaleBetween(64, 84, 57, new[] { 0, 3, 5, 7, 10 });
         var cells = new[] { new[] { 0.5f, 0.5f, 1f }, new[] { 0.75f, 0.75f, 0.5f }, new[] { 1f, 0.5f, 0.5f }, new[] { 0.5f, 0.5f, 0.5f, 0.5f }, new[] { 1.5f, 0.5f } };
         new FightArranger(desk, Band(desk), Form.Meter).Play(Form.Sections, new MelodyWriter(desk.Random, pentatonic, cells), 0.15f);

@@ -43,25 +43,48 @@ internal static class RivalTheme
         });
     }
 
-    /// <summary>The band: growling bass, organ stabs, a marimba arpeggio, a dark pad, the horn that calls and the clavinet that answers.</summary>
-    private static FightBand Band(TuneDesk desk) => new(
-        (at, seconds, hz, gain) => desk.Tone.GrowlBass(at, seconds, hz, gain),
-        (at, hz, gain) => desk.Tone.Organ(at, hz, gain),
-        (at, hz, gain) => desk.Lead.Marimba(at, hz, gain * 0.8f, 0.35f),
-        (at, seconds, hz, gain) => desk.Tone.Pad(at, seconds, hz, gain, 0.6f, 0.5f, 0.8f),
-        (at, seconds, hz, gain) => desk.Lead.Horn(at, seconds, hz, gain),
-        (at, seconds, hz, gain) => desk.Lead.Clav(at, seconds, hz, gain))
+    // The horn calls from the left and the clavinet answers from the right, so the conversation
+    // crosses the field; the organ stands left of the middle against the marimba on the right,
+    // the shaker right against the rim and the open hat on the left, the toms falling from left
+    // to right. The kick and the growling bass stay in the middle.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
     {
-        KickPunch = 1.25f,
-        KickDecay = 0.26f,
-        SnareTone = 175f,
-        SnareDecay = 0.13f,
-        TomPitch = 0.8f,
+        Rim = -0.3f,
+        Hat = -0.4f,
+        Shaker = 0.4f,
+        Toms = -0.6f,
+        Pad = 0f,
+        PadWidth = 0.5f,
+        Marimba = 0.5f,
+        Echo = 0.6f,
     };
+
+    private const float HornPlace = -0.35f, ClavPlace = 0.35f, OrganPlace = -0.2f;
+
+    /// <summary>The band: growling bass, organ stabs, a marimba arpeggio, a dark pad, the horn that calls and the clavinet that answers.</summary>
+    private static FightBand Band(TuneDesk desk)
+    {
+        var (horn, clav, organ) = (desk.Lead.At(HornPlace), desk.Lead.At(ClavPlace), desk.Tone.At(OrganPlace));
+        return new FightBand(
+            (at, seconds, hz, gain) => desk.Tone.GrowlBass(at, seconds, hz, gain),
+            (at, hz, gain) => organ.Organ(at, hz, gain),
+            (at, hz, gain) => desk.Lead.Marimba(at, hz, gain * 0.8f, 0.35f),
+            (at, seconds, hz, gain) => desk.Tone.Pad(at, seconds, hz, gain, 0.6f, 0.5f, 0.8f),
+            (at, seconds, hz, gain) => horn.Horn(at, seconds, hz, gain),
+            (at, seconds, hz, gain) => clav.Clav(at, seconds, hz, gain))
+        {
+            KickPunch = 1.25f,
+            KickDecay = 0.26f,
+            SnareTone = 175f,
+            SnareDecay = 0.13f,
+            TomPitch = 0.8f,
+        };
+    }
 
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed);
+        var desk = new TuneDesk(Form.Bpm, Form.DeskBars, seed, Placed);
         float bar = Form.Meter.BarBeats;
         var horn = new MelodyWriter(desk.Random, MelodyWriter.ScaleBetween(64, 79, 52, new[] { 0, 2, 3, 5, 7, 8, 10 }),
             new[] { new[] { 1.5f, 1f, 0.5f }, new[] { 0.5f, 0.5f, 0.5f, 1.5f }, new[] { 1f, 0.5f, 1.5f }, new[] { 1.5f, 1.5f }, new[] { 0.5f, 1f, 1.5f } }, bar);
