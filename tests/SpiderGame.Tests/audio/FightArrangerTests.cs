@@ -39,7 +39,8 @@ public class FightArrangerTests
 
     private static FightSection Stabbing(Meter meter, string stabs, int bars = 1, Chord? chord = null) =>
         new("test", Enumerable.Repeat(chord ?? Chord.Minor(57), bars).ToArray(), new string('.', meter.Steps), new string('.', meter.Steps),
-            new string('.', meter.Steps), BassStyle.Hold, FightLayers.Stabs) { StabLine = stabs, EndsInFill = false };
+            new string('.', meter.Steps), BassStyle.Hold, FightLayers.Stabs)
+        { StabLine = stabs, EndsInFill = false };
 
     [Theory]
     // At 120 quarter notes a minute a sixteenth is 0.125 s, an eighth 0.25 s. The pulses are in steps.
