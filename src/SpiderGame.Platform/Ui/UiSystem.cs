@@ -272,8 +272,7 @@ public sealed class UiSystem
         if (!active && engine.Time.FrameCount % StillPointerRefresh != 0 && Hovered is not { IsActiveAndEnabled: false })
         {
             if (focused != null && !focused.IsInteractable()) SetFocus(null);
-            Keys.Step(clickedFrame == engine.Time.FrameCount);
-            focused?.ApplyTyping(input);
+            StepKeys();
             ShowButtonStates(TargetOf(Hovered));
             return;
         }
@@ -300,10 +299,17 @@ public sealed class UiSystem
         if (input.GetMouseButtonUp(0)) EndPress(hoveredTarget);
 
         if (focused != null && !focused.IsInteractable()) SetFocus(null);
-        Keys.Step(clickedFrame == engine.Time.FrameCount);
-        focused?.ApplyTyping(input);
+        StepKeys();
 
         ShowButtonStates(hoveredTarget);
+    }
+
+    private void StepKeys()
+    {
+        var typing = focused;
+        Keys.Step(clickedFrame == engine.Time.FrameCount);
+        // The key that gave a field the keyboard (Enter, Space, A) neither ends its typing nor is typed into it.
+        if (focused == typing) focused?.ApplyTyping(engine.Input);
     }
 
     /// <summary>
