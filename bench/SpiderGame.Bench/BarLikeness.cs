@@ -13,7 +13,7 @@ public static class BarLikeness
 
     public static float Median(AudioClip clip, int bars = 32)
     {
-        var x = LoudnessMeter.ToFloats(clip);
+        var x = LoudnessMeter.FoldedToMono(clip);
         int rate = clip.SampleRate;
         var bands = new[]
         {

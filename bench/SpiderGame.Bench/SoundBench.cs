@@ -20,7 +20,7 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
@@ -60,20 +60,27 @@ public static class SoundBench
         var bus = (float[])worst.Samples.Clone();
         OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
-        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        new OutputStage(OfflineMix.DeviceRate, OfflineMix.Channels).Process(limited);
         output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0;0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0;0.0} dBFS",
             OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
         var fight = RecordedFight.Render(matches: 1, seed: 1);
         OutputStage.ThroughBus(fight);
         output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0;0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
-            fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
+            fight.Length / (float)(OfflineMix.DeviceRate * OfflineMix.Channels), PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate, channels: OfflineMix.Channels), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
-            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
         }
 
+        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music))
+        {
+            var field = StereoField.Of(tune.Clip);
+            output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
+                tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
+                field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+        }
         foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
             output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}; loudness range over 3 s windows {2:0.0} LU",
                 tune.Clip.Name, BarLikeness.Median(tune.Clip), LoudnessRange(tune.Clip)));
@@ -300,9 +307,9 @@ public static class SoundBench
     private static float LoudnessRange(AudioClip clip)
     {
         var x = LoudnessMeter.ToFloats(clip);
-        int window = 3 * clip.SampleRate, step = clip.SampleRate / 2;
+        int c = clip.Channels, window = 3 * clip.SampleRate * c, step = clip.SampleRate / 2 * c;
         var readings = new List<float>();
-        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate));
+        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate, channels: c));
         readings.Sort();
         return readings[(int)(readings.Count * 0.95f) - 1] - readings[(int)(readings.Count * 0.1f)];
     }

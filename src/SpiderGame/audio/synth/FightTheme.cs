@@ -15,9 +15,25 @@ internal static class FightTheme
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
     public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight", Bpm, Bars, () => Render(seed, playVolume));
 
+    // Drums as a kit seen from the front (hats right, the toms from right to left as they fall),
+    // the stabs left against the arpeggio further left, the lead just right of the middle.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
+    {
+        Hat = 0.4f,
+        Toms = 0.6f,
+        Pad = 0f,
+        PadWidth = 0.6f,
+        Stab = -0.2f,
+        StabWidth = 0.35f,
+        Pluck = -0.55f,
+        Lead = 0.1f,
+        Echo = 0.7f,
+    };
+
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Bpm, Bars, seed);
+        var desk = new TuneDesk(Bpm, Bars, seed, Placed);
         const int A = 57, F = 53, C = 48, G = 55, D = 50, E = 52;
         var main = new[] { Chord.Minor(A), Chord.Major(F), Chord.Major(C), Chord.Major(G), Chord.Minor(A), Chord.Major(F), Chord.Major(C), Chord.Major(G) };
         var middle = new[] { Chord.Minor(D), Chord.Minor(A), Chord.Major(F), Chord.Major(E), Chord.Minor(D), Chord.Minor(A), Chord.Major(F), Chord.Major(G) };

@@ -14,9 +14,25 @@ internal static class RivalTheme
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
     public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-fight-rival", Bpm, Bars, () => Render(seed, playVolume));
 
+    // The first fight tune's stage turned round, so the other arenas sound like another band:
+    // hats and toms from the left, stabs and arpeggio right, the lead a little left.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
+    {
+        Hat = -0.4f,
+        Toms = -0.6f,
+        Pad = 0f,
+        PadWidth = 0.65f,
+        Stab = 0.2f,
+        StabWidth = 0.35f,
+        Pluck = 0.55f,
+        Lead = -0.1f,
+        Echo = 0.75f,
+    };
+
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Bpm, Bars, seed);
+        var desk = new TuneDesk(Bpm, Bars, seed, Placed);
         const int D = 50, Bb = 58, C = 48, A = 57, G = 55, F = 53;
         var verse = new[] { Chord.Minor(D), Chord.Minor(D), Chord.Major(Bb), Chord.Major(C), Chord.Minor(D), Chord.Minor(D), Chord.Major(Bb), Chord.Major(A) };
         var chorus = new[] { Chord.Major(Bb), Chord.Major(C), Chord.Minor(D), Chord.Minor(A), Chord.Minor(G), Chord.Major(Bb), Chord.Major(C), Chord.Major(A) };
