@@ -73,6 +73,7 @@ public sealed class SpiderTapPicker : Behaviour, IWorldTapTargets
     }
 
     // Points across a box (0..1 each way), nearest the middle first.
+    [LivesForTheRun("the same fixed points in every run")]
     private static readonly (float u, float v)[] TapSpots = Enumerable.Range(0, 49)
         .Select(i => (u: (i % 7 + 1) / 8f, v: (i / 7 + 1) / 8f))
         .OrderBy(s => (s.u - 0.5f) * (s.u - 0.5f) + (s.v - 0.5f) * (s.v - 0.5f))
