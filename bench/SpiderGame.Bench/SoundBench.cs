@@ -81,9 +81,14 @@ public static class SoundBench
                 tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
                 field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
         }
-        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
+        var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
+        foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
+        {
+            var form = forms[tune.Clip.Name];
+            output.WriteLine(F("sound {0} form: {1}", tune.Clip.Name, form.Describe()));
             output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}; loudness range over 3 s windows {2:0.0} LU",
-                tune.Clip.Name, BarLikeness.Median(tune.Clip), LoudnessRange(tune.Clip)));
+                tune.Clip.Name, BarLikeness.Median(tune.Clip, form.Bars, form.Meter.Steps), LoudnessRange(tune.Clip)));
+        }
     }
 
     /// <summary>

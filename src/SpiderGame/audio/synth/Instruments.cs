@@ -237,4 +237,94 @@ internal sealed class Instruments : Sampler
         // On one speaker: one side of the centred stab, back at full level.
         else Play(start, gain * MathF.Sqrt(2f), key, (k, r) => Render(k, r).Item1);
     }
+
+    // The horn, the clavinet and the organ stand in the middle unless a tune places them (see At).
+
+    /// <summary>
+    /// Brass horn: two saws a few cents apart under a low-pass that swells open just after the
+    /// attack, the pitch scooping up into the note from a little under it, a slow vibrato later.
+    /// </summary>
+    public void Horn(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(16, length, hz, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.18f)];
+            var f = new Svf();
+            var vib = new Phasor(4.8f, rate);
+            float pa = 0f, pb = 0.37f, env = 0f;
+            for (int i = 0; i < o.Length; i++)
+            {
+                float t = (float)i / rate;
+                if (i % Retune == 0)
+                {
+                    env = Envelope(t, length, 0.03f, 0.15f, 0.75f, 0.15f);
+                    f.Tune(hz * (1.5f + 4f * Osc.Smooth(t / 0.08f) * env) + 300f * env, 0.3f, rate);
+                }
+                float scoop = 1f - 0.02f * (1f - Osc.Smooth(t / 0.05f));
+                float inc = hz * scoop * (1f + 0.004f * Osc.Smooth((t - 0.25f) * 4f) * Osc.Sin(vib.Next())) / rate;
+                float v = 0.5f * (Osc.Saw(pa, inc) + Osc.Saw(pb, inc * 1.005f));
+                pa += inc;
+                if (pa >= 1f) pa -= 1f;
+                pb += inc * 1.005f;
+                if (pb >= 1f) pb -= 1f;
+                o[i] = f.Process(v) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Clavinet-like pluck: a narrow pulse under a resonant low-pass that snaps shut, short and biting.</summary>
+    public void Clav(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(17, length, hz, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.1f)];
+            var f = new Svf();
+            var p = new Phasor(hz, rate);
+            var sweep = new Decay(0.09f, rate / Retune);
+            for (int i = 0; i < o.Length; i++)
+            {
+                if (i % Retune == 0) f.Tune(hz * 1.5f + 2800f * sweep.Next(), 0.55f, rate);
+                float env = Envelope((float)i / rate, length, 0.002f, 0.2f, 0.45f, 0.08f);
+                o[i] = f.Process(Osc.Pulse(p.Next(), p.Step, 0.22f)) * env;
+            }
+            return o;
+        });
+
+    /// <summary>
+    /// Growling bass: two saws a few cents apart over a sine on the root, under a resonant low-pass
+    /// that opens just after each note starts and closes slowly, so every note speaks.
+    /// </summary>
+    public void GrowlBass(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(18, length, hz, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.06f)];
+            var f = new Svf();
+            var a = new Phasor(hz * 0.996f, rate);
+            var b = new Phasor(hz * 1.004f, rate, 0.5f);
+            var sub = new Phasor(hz, rate);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float t = (float)i / rate;
+                if (i % Retune == 0) f.Tune(150f + 850f * Osc.Smooth(t / 0.03f) * MathF.Exp(-t / 0.22f), 0.5f, rate);
+                float env = Envelope(t, length, 0.005f, 0.12f, 0.8f, 0.05f);
+                float v = 0.35f * (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step));
+                o[i] = (f.Process(v) + 0.45f * Osc.Sin(sub.Next())) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Organ stab: square waves on the note and its octave, hollow and short, under a gentle low-pass.</summary>
+    public void Organ(int start, float hz, float gain, float length = 0.14f) =>
+        Play(start, gain, new NoteKey(19, hz, length, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.1f)];
+            var f = new Svf();
+            f.Tune(2200f, 0.15f, rate);
+            var a = new Phasor(hz, rate);
+            var b = new Phasor(hz * 2f, rate, 0.25f);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float env = Envelope((float)i / rate, length, 0.004f, 0.06f, 0.6f, 0.09f);
+                o[i] = f.Process(0.6f * Osc.Pulse(a.Next(), a.Step, 0.5f) + 0.4f * Osc.Pulse(b.Next(), b.Step, 0.5f)) * env;
+            }
+            return o;
+        });
 }
