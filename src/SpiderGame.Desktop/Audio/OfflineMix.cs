@@ -12,6 +12,13 @@ public sealed class OfflineMix
     public const int DeviceRate = 48000;
     public const int Channels = 2;
 
+    /// <summary>
+    /// The share of each voice the device sends to each side: raylib pans every voice, a sound or
+    /// a stream, by its own law, which in the middle (where all of ours stand) gives each side
+    /// 0.6875 of it, 3.25 dB down.
+    /// </summary>
+    public const float VoiceGain = 0.6875f;
+
     public OfflineMix(float seconds)
     {
         Samples = new float[Math.Max(1, (int)(seconds * DeviceRate)) * Channels];
@@ -37,7 +44,7 @@ public sealed class OfflineMix
         double pos = fromSeconds * clip.SampleRate;
         int start = Math.Max(0, (int)(atSeconds * DeviceRate));
         int end = (int)Math.Min(FrameCount, start + (double)forSeconds * DeviceRate);
-        float scale = volume / short.MaxValue;
+        float scale = volume * VoiceGain / short.MaxValue;
         for (int i = start; i < end; i++, pos += step)
         {
             if (loop) pos %= frames;
