@@ -41,11 +41,12 @@ public unsafe class DeviceStereoTests
         return new AudioClip("tone", x, channels, rate);
     }
 
-    private static (float left, float right) Peaks(RaylibSoundDevice device, AudioClip clip, bool loop)
+    private static (float left, float right) Peaks(RaylibSoundDevice device, AudioClip clip, bool loop, float place = 0f)
     {
         lock (heard) heard.Clear();
         int voice = device.Open(clip, loop);
         device.SetVolume(voice, 1f);
+        if (place != 0f) device.SetPan(voice, place);
         listening = true;
         device.Play(voice, 0f);
         // A second of the tone, whatever pace the device keeps.
@@ -67,8 +68,9 @@ public unsafe class DeviceStereoTests
         Raylib.AttachAudioMixedProcessor(&Listen);
         try
         {
-            // Half of full scale, through the device's own voice gain and the bus's 8 dB of headroom.
-            float expected = 0.5f * OfflineMix.VoiceGain * 0.3981f;
+            // Half of full scale, through the device's own voice gain in the middle (0.6875) and the bus's 8 dB of headroom.
+            float expected = 0.5f * 0.6875f * 0.3981f;
+            Assert.Equal(0.6875f, OfflineMix.VoiceGains(0f).Left, 4);
             var (left, right) = Peaks(device, Tone(2, leftOnly: true), loop: true);
             Assert.Equal(expected, left, 0.003f);
             Assert.Equal(0f, right, 0.001f);
@@ -78,6 +80,10 @@ public unsafe class DeviceStereoTests
             (left, right) = Peaks(device, Tone(1, leftOnly: false), loop: false);
             Assert.Equal(expected, left, 0.003f);
             Assert.Equal(expected, right, 0.003f);
+            // A short sound placed a little right, as a right-hand fighter's strike: 0.54 of it to the left, 0.82 to the right.
+            (left, right) = Peaks(device, Tone(1, leftOnly: false), loop: false, place: 0.25f);
+            Assert.Equal(0.5f * 0.5361f * 0.3981f, left, 0.003f);
+            Assert.Equal(0.5f * 0.8154f * 0.3981f, right, 0.003f);
         }
         finally
         {
