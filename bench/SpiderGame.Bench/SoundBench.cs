@@ -53,6 +53,7 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         Images(output);
+        Resampling(output, all.Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip).ToList());
         Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
@@ -217,6 +218,25 @@ public static class SoundBench
             output.WriteLine(F("sound resampling a 5 kHz tone from {0} Hz to {1} Hz {2}: strongest image {3:0.0} dB under the tone (at {4:0} Hz)",
                 rate, OfflineMix.DeviceRate, linear ? "by straight lines" : "band-limited", -image, hz));
         }
+    }
+
+    /// <summary>
+    /// How long bringing each short sound to the device's rate takes on one thread: the work a
+    /// first play would do in its frame if the output had not done it on a worker at start.
+    /// </summary>
+    private static void Resampling(TextWriter output, List<AudioClip> clips)
+    {
+        DeviceRateClips.Resample(clips[0].Samples, clips[0].Channels, clips[0].SampleRate, OfflineMix.DeviceRate, loop: false);
+        var times = new List<(string Name, double Ms)>();
+        foreach (var clip in clips)
+        {
+            var sw = Stopwatch.StartNew();
+            DeviceRateClips.Resample(clip.Samples, clip.Channels, clip.SampleRate, OfflineMix.DeviceRate, loop: false);
+            times.Add((clip.Name, sw.Elapsed.TotalMilliseconds));
+        }
+        var slowest = times.MaxBy(t => t.Ms);
+        output.WriteLine(F("sound resampling the short sounds to {0} Hz on one thread: click-fight-start {1:0.0} ms, slowest {2} {3:0.0} ms, all {4} {5:0} ms (done on a worker when the output opens)",
+            OfflineMix.DeviceRate, times.First(t => t.Name == "click-fight-start").Ms, slowest.Name, slowest.Ms, times.Count, times.Sum(t => t.Ms)));
     }
 
     private static float[] Linear(short[] x, int from, int to)
