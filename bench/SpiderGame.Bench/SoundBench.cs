@@ -20,7 +20,7 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' and fighters' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
@@ -41,6 +41,11 @@ public static class SoundBench
             output.WriteLine(F("sound group {0,-8}: loudest 400 ms {1:0.0} to {2:0.0} LUFS, spread {3:0.0} LU ({4})", g.Key,
                 moments.Min(m => m.Lufs), moments.Max(m => m.Lufs), moments.Max(m => m.Lufs) - moments.Min(m => m.Lufs),
                 string.Join(", ", moments.Select(m => F("{0} {1:0.0}", m.Name, m.Lufs)))));
+            if (SoundLevels.AtLoudestMoment(g.Key))
+            {
+                var integrated = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+                output.WriteLine(F("sound group {0,-8}: integrated {1:0.0} to {2:0.0} LUFS (median {3:0.0})", g.Key, integrated.Min(), integrated.Max(), Median(integrated)));
+            }
         }
 
         foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))
@@ -55,6 +60,7 @@ public static class SoundBench
         Images(output);
         Resampling(output, all.Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip).ToList());
         Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
+        RoundCalls(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip).ToList());
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
         output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0;0.0} dBFS", worst.PeakDb));
@@ -177,6 +183,40 @@ public static class SoundBench
             }
             output.WriteLine(F("sound {0}: pitch {1:0} to {2:0} Hz (5th to 95th percentile), within a voiced run a median {3:0.0} semitones; 20 ms levels spread {4:0.0} dB",
                 clip.Name, hz[hz.Count / 20], hz[hz.Count * 19 / 20], Median(runs), LevelSpread(clip)));
+        }
+    }
+
+    /// <summary>
+    /// When the round calls' words fall, against the referee's "FIGHT", which is shown 0.95 s after
+    /// the call starts: the stretches of 10 ms frames within 30 dB of the loudest, so that the call
+    /// must end before 0.95 s and "Fight!" begin there.
+    /// </summary>
+    private static void RoundCalls(TextWriter output, List<AudioClip> callouts)
+    {
+        foreach (int index in new[] { SoundTable.TalkRoundOne, SoundTable.TalkRoundTwo, SoundTable.TalkFinalRound })
+        {
+            var clip = callouts[index];
+            var x = LoudnessMeter.ToFloats(clip);
+            int hop = clip.SampleRate / 100;
+            var levels = new List<float>();
+            for (int at = 0; at + hop <= x.Length; at += hop)
+            {
+                double e = 0;
+                for (int i = at; i < at + hop; i++) e += x[i] * x[i];
+                levels.Add(10f * MathF.Log10((float)(e / hop) + 1e-12f));
+            }
+            float top = levels.Max();
+            var runs = new List<(float From, float To)>();
+            for (int i = 0; i < levels.Count; i++)
+            {
+                if (levels[i] <= top - 30f) continue;
+                if (runs.Count > 0 && Math.Abs(runs[^1].To - i / 100f) < 0.005f) runs[^1] = (runs[^1].From, (i + 1) / 100f);
+                else runs.Add((i / 100f, (i + 1) / 100f));
+            }
+            var call = runs.Where(r => r.From < 0.9f).ToList();
+            var fight = runs.FirstOrDefault(r => r.From >= 0.9f);
+            output.WriteLine(F("sound {0}: the call sounds {1}, ends at {2:0.00} s; \"Fight!\" starts at {3:0.00} s (FIGHT is shown at 0.95 s)",
+                clip.Name, string.Join(" ", call.Select(r => F("{0:0.00}-{1:0.00}", r.From, r.To))), call[^1].To, fight.From));
         }
     }
 
