@@ -72,6 +72,26 @@ public class StereoMixTests
     }
 
     [Fact]
+    public void The_room_answers_a_centred_click_with_a_different_tail_on_each_side_that_dies_away()
+    {
+        var buffer = new StereoBuffer(3 * Rate, Rate);
+        var click = Tone(2000f, Rate / 200);
+        buffer.Mix(Rate / 2, click, 1f, place: 0f);
+        buffer.Room(send: 0.5f, seconds: 1.1f);
+        float[] l = buffer.Left.Data, r = buffer.Right.Data;
+        double Window(float[] x, float from, float to) => x.Skip(Rate / 2 + (int)(from * Rate)).Take((int)((to - from) * Rate)).Sum(v => (double)v * v);
+        // The click itself is left as it was: the room's first echo comes 25 ms after it.
+        Assert.Equal(Energy(click) / 2, Window(l, 0f, 0.005f), Energy(click) * 0.01);
+        int from = Rate / 2 + Rate / 20, to = from + Rate / 2;
+        double ll = 0, rr = 0, lr = 0;
+        for (int i = from; i < to; i++) { ll += l[i] * l[i]; rr += r[i] * r[i]; lr += l[i] * r[i]; }
+        double correlation = lr / Math.Sqrt(ll * rr);
+        Assert.InRange(correlation, -0.3, 0.3);
+        double early = Window(l, 0.05f, 0.15f), late = Window(l, 1.1f, 1.2f);
+        Assert.True(10 * Math.Log10(early / late) > 45, $"the tail only {10 * Math.Log10(early / late):0.0} dB down after 1.1 s");
+    }
+
+    [Fact]
     public void A_stereo_tone_reads_as_the_loudness_standard_sums_its_channels()
     {
         // The standard's stereo test tone: 1 kHz at -23 dBFS on both channels reads -23 LUFS.

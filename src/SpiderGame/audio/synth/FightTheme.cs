@@ -20,15 +20,16 @@ internal static class FightTheme
     [LivesForTheRun("a fixed table of where the instruments stand")]
     private static readonly Stage Placed = new()
     {
-        Hat = 0.4f,
-        Toms = 0.6f,
+        Hat = 0.6f,
+        Toms = 0.7f,
         Pad = 0f,
-        PadWidth = 0.6f,
-        Stab = -0.2f,
-        StabWidth = 0.35f,
-        Pluck = -0.55f,
-        Lead = 0.1f,
-        Echo = 0.7f,
+        PadWidth = 0.8f,
+        Stab = -0.3f,
+        StabWidth = 0.5f,
+        Pluck = -0.65f,
+        Lead = 0.15f,
+        Echo = 0.85f,
+        Room = 0.25f,
     };
 
     private static FightForm MakeForm()

@@ -26,6 +26,7 @@ internal static class LoadingTheme
         Bell = -0.35f,
         Pluck = 0.5f,
         Echo = 0.75f,
+        Room = 0.3f,
     };
 
     private const float HighBellPlace = 0.55f;

@@ -32,15 +32,7 @@ internal static class LoudnessMeter
     {
         if (samples.Length < channels || gain <= 0f) return Silence;
         int block = (int)(BlockSeconds * sampleRate);
-        var power = KWeightedPower(samples, channels, sampleRate, block);
-        int step = Math.Max(1, block / StepsPerBlock);
-        var powers = new List<double>();
-        for (int start = 0; start + block <= power.Length; start += step)
-        {
-            double sum = 0;
-            for (int i = start; i < start + block; i++) sum += power[i];
-            powers.Add(sum / block * gain * gain);
-        }
+        var powers = BlockPowers(samples, channels, sampleRate, Math.Max(1, block / StepsPerBlock), gain);
         double absolute = Power(Silence);
         var loud = powers.Where(p => p > absolute).ToList();
         if (loud.Count == 0) return Silence;
@@ -57,18 +49,8 @@ internal static class LoudnessMeter
     public static float LoudestMoment(ReadOnlySpan<float> samples, int sampleRate, float gain = 1f, int channels = 1)
     {
         if (samples.Length < channels || gain <= 0f) return Silence;
-        int block = (int)(BlockSeconds * sampleRate);
-        var power = KWeightedPower(samples, channels, sampleRate, block);
-        int step = Math.Max(1, sampleRate / 100);
-        double sum = 0, loudest = 0;
-        for (int i = 0; i < block; i++) sum += power[i];
-        for (int start = 0; ; start += step)
-        {
-            loudest = Math.Max(loudest, sum);
-            if (start + step + block > power.Length) break;
-            for (int i = start; i < start + step; i++) sum += power[i + block] - power[i];
-        }
-        return Math.Max(Silence, Lufs(Math.Max(loudest, 0) / block * gain * gain));
+        var powers = BlockPowers(samples, channels, sampleRate, Math.Max(1, sampleRate / 100), gain);
+        return Math.Max(Silence, Lufs(powers.Max()));
     }
 
     /// <summary>
@@ -122,23 +104,49 @@ internal static class LoudnessMeter
 
     private static double Power(float lufs) => Math.Pow(10, (lufs + 0.691) / 10);
 
-    /// <summary>The K-weighted square of each frame, summed over its channels (each weighs the same, as the front pair does).</summary>
-    private static double[] KWeightedPower(ReadOnlySpan<float> samples, int channels, int rate, int minimumLength)
+    /// <summary>
+    /// The mean K-weighted power, summed over the channels (each weighs the same, as the front
+    /// pair does), of every 400 ms block that starts <paramref name="step"/> frames after the last
+    /// and ends within the sound (padded with silence to one block). The frames are added up in
+    /// runs that both the step and the block are made of, so nothing as long as the sound is kept.
+    /// </summary>
+    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int channels, int rate, int step, float gain)
     {
         int frames = samples.Length / channels;
-        var output = new double[Math.Max(frames, minimumLength)];
+        int block = (int)(BlockSeconds * rate);
+        int total = Math.Max(frames, block);
+        int run = Gcd(step, block);
+        var runs = new double[total / run + 1];
+        // The two stages of the standard filter, designed for any sample rate; at 48 kHz these
+        // designs come within a few thousandths of the published coefficients.
+        var shelves = new Biquad[channels];
+        var highPasses = new Biquad[channels];
         for (int c = 0; c < channels; c++)
         {
-            // The two stages of the standard filter, designed for any sample rate; at 48 kHz these
-            // designs come within a few thousandths of the published coefficients.
-            var shelf = Biquad.HighShelf(1500f, 4f, 0.7071068f, rate);
-            var highPass = Biquad.HighPass(38.13547f, 0.5003270f, rate);
-            for (int i = 0; i < output.Length; i++)
-            {
-                double y = highPass.Process(shelf.Process(i < frames ? samples[i * channels + c] : 0f));
-                output[i] += y * y;
-            }
+            shelves[c] = Biquad.HighShelf(1500f, 4f, 0.7071068f, rate);
+            highPasses[c] = Biquad.HighPass(38.13547f, 0.5003270f, rate);
         }
-        return output;
+        for (int i = 0; i < total; i++)
+        {
+            double power = 0;
+            for (int c = 0; c < channels; c++)
+            {
+                double y = highPasses[c].Process(shelves[c].Process(i < frames ? samples[i * channels + c] : 0f));
+                power += y * y;
+            }
+            runs[i / run] += power;
+        }
+        var powers = new List<double>();
+        int perBlock = block / run, perStep = step / run;
+        double scale = (double)gain * gain / block;
+        for (int first = 0; (first + perBlock) * run <= total; first += perStep)
+        {
+            double sum = 0;
+            for (int k = first; k < first + perBlock; k++) sum += runs[k];
+            powers.Add(sum * scale);
+        }
+        return powers;
     }
+
+    private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);
 }

@@ -28,6 +28,7 @@ internal static class MenuTheme
         Flute = 0.15f,
         Bell = 0.55f,
         Echo = 0.8f,
+        Room = 0.2f,
     };
 
     private const float MalletTunePlace = 0.45f;

@@ -19,6 +19,10 @@ internal static class PeakLimiter
         int n = data.Length / channels;
         if (n == 0) return;
         int window = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
+        // Most sounds never come near the ceiling: they are left as they are.
+        float peak = 0f;
+        foreach (float v in data) peak = Math.Max(peak, MathF.Abs(v));
+        if (peak <= ceiling) return;
         var need = new float[n];
         for (int i = 0; i < n; i++)
         {

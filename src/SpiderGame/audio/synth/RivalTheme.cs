@@ -58,6 +58,7 @@ internal static class RivalTheme
         PadWidth = 0.5f,
         Marimba = 0.5f,
         Echo = 0.6f,
+        Room = 0.2f,
     };
 
     private const float HornPlace = -0.35f, ClavPlace = 0.35f, OrganPlace = -0.2f;

@@ -35,6 +35,9 @@ internal sealed record Stage
     /// <summary>How far to each side the echoes of the lead bus alternate (0 keeps them in the middle).</summary>
     public float Echo { get; init; }
 
+    /// <summary>How loud the room around the band is against it (0: none), a different wash on each side.</summary>
+    public float Room { get; init; }
+
     /// <summary>The place of a tom of <paramref name="hz"/>: the high ones (150 Hz) at <see cref="Toms"/>, the deep ones (75 Hz) half as far the other way.</summary>
     public float Tom(float hz) => Toms * Math.Clamp((hz - 100f) / 50f, -0.5f, 1f);
 }

@@ -52,8 +52,7 @@ internal sealed class StereoBuffer
         int n = Length, d = Math.Max(1, (int)(delaySeconds * SampleRate));
         var l = Left.Data;
         var r = Right.Data;
-        var middle = new float[n];
-        for (int i = 0; i < n; i++) middle[i] = (l[i] + r[i]) * MathF.Sqrt(0.5f);
+        float toMiddle = MathF.Sqrt(0.5f);
         var odd = new float[n];
         var even = new float[n];
         float lpOdd = 0f, lpEven = 0f;
@@ -62,7 +61,7 @@ internal sealed class StereoBuffer
             {
                 int j = i - d;
                 if (j < 0) j += n;
-                lpOdd += (middle[j] + even[j] - lpOdd) * (1f - damping);
+                lpOdd += ((l[j] + r[j]) * toMiddle + even[j] - lpOdd) * (1f - damping);
                 lpEven += (odd[j] - lpEven) * (1f - damping);
                 odd[i] = lpOdd * feedback;
                 even[i] = lpEven * feedback;
@@ -72,6 +71,91 @@ internal sealed class StereoBuffer
         {
             l[i] += wet * (near * odd[i] + far * even[i]);
             r[i] += wet * (far * odd[i] + near * even[i]);
+        }
+    }
+
+    /// <summary>
+    /// A small room around the band: the middle of the buffer above its deep end, through a
+    /// reverb of its own on each side (four damped feedback delays of lengths no two of which
+    /// share a factor, then two all-passes, each side's lengths a little apart from the other's),
+    /// so the two tails are unlike each other and the field opens up without a short delay
+    /// between the sides. The tails come in at <paramref name="send"/> of the band and die away by
+    /// 60 dB over <paramref name="seconds"/>; the loop's end rings on into its start.
+    /// </summary>
+    public void Room(float send, float seconds = 1.1f)
+    {
+        if (send <= 0f) return;
+        int n = Length;
+        var l = Left.Data;
+        var r = Right.Data;
+        var feed = new float[n];
+        var bright = Biquad.HighPass(300f, 0.7071068f, SampleRate);
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < n; i++) feed[i] = (float)bright.Process((l[i] + r[i]) * 0.5);
+        var left = new Reverb(new[] { 1103, 1201, 1307, 1409 }, new[] { 347, 113 }, seconds, SampleRate);
+        var right = new Reverb(new[] { 1129, 1229, 1327, 1433 }, new[] { 359, 127 }, seconds, SampleRate);
+        // The tails ring in from the loop's last few seconds (by then 60 dB down several times over).
+        for (int i = Math.Max(0, n - (int)(4f * seconds * SampleRate)); i < n; i++)
+        {
+            left.Next(feed[i]);
+            right.Next(feed[i]);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float wl = left.Next(feed[i]), wr = right.Next(feed[i]);
+            l[i] += send * wl;
+            r[i] += send * wr;
+        }
+    }
+
+    /// <summary>One side's reverb: damped feedback delays summed, then all-passes to thicken the echoes into a wash.</summary>
+    private sealed class Reverb
+    {
+        private const float Damping = 0.3f;
+        private const float AllPassGain = 0.5f;
+
+        private readonly float[][] combs;
+        private readonly float[] feedback;
+        private readonly float[] low;
+        private readonly int[] combAt;
+        private readonly float[][] allPasses;
+        private readonly int[] allPassAt;
+
+        public Reverb(int[] combLengths, int[] allPassLengths, float seconds, int rate)
+        {
+            float scale = rate / 44100f;
+            combs = combLengths.Select(k => new float[Math.Max(1, (int)(k * scale))]).ToArray();
+            // Each delay's echo falls by its share of 60 dB over the decay time.
+            feedback = combs.Select(c => MathF.Pow(10f, -3f * c.Length / (seconds * rate))).ToArray();
+            low = new float[combs.Length];
+            combAt = new int[combs.Length];
+            allPasses = allPassLengths.Select(k => new float[Math.Max(1, (int)(k * scale))]).ToArray();
+            allPassAt = new int[allPasses.Length];
+        }
+
+        public float Next(float input)
+        {
+            float sum = 0f;
+            for (int k = 0; k < combs.Length; k++)
+            {
+                var line = combs[k];
+                float leaving = line[combAt[k]];
+                low[k] += (leaving - low[k]) * (1f - Damping);
+                line[combAt[k]] = input + low[k] * feedback[k];
+                if (++combAt[k] == line.Length) combAt[k] = 0;
+                sum += leaving;
+            }
+            float y = sum / combs.Length;
+            for (int k = 0; k < allPasses.Length; k++)
+            {
+                var line = allPasses[k];
+                float delayed = line[allPassAt[k]];
+                float v = y + delayed * AllPassGain;
+                line[allPassAt[k]] = v;
+                if (++allPassAt[k] == line.Length) allPassAt[k] = 0;
+                y = delayed - v * AllPassGain;
+            }
+            return y;
         }
     }
 

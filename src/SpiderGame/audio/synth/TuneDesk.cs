@@ -43,13 +43,14 @@ internal sealed class TuneDesk
         AudioClip.Deferred(name, new Score(bpm, bars, SampleRate).TotalSamples, 2, SampleRate, render);
 
     /// <summary>
-    /// Echoes the lead bus from side to side, folds it into the dry one, keeps the deep end in the
-    /// middle and turns the mix into interleaved stereo samples for its channel volume.
+    /// Echoes the lead bus from side to side, folds it into the dry one, puts the band in its room,
+    /// keeps the deep end in the middle and turns the mix into interleaved stereo samples for its channel volume.
     /// </summary>
     public short[] MixDown(float echoBeats, float feedback, float echoMix, float playVolume)
     {
         Wet.PingPong(Score.Beats(echoBeats), feedback, echoMix, Stage.Echo);
         Dry.AddBuffer(Wet, 1f);
+        Dry.Room(Stage.Room);
         Dry.CentreBelow(CentredBelowHz);
         return Dry.ToSamples(SoundGroup.Music, playVolume);
     }
