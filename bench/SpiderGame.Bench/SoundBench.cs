@@ -87,6 +87,10 @@ public static class SoundBench
             output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
                 tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
                 field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+            var bands = StereoField.ByBand(tune.Clip);
+            var lowest = bands.MinBy(b => b.Correlation);
+            output.WriteLine(F("sound {0}: by thirds of an octave (100 Hz to 10 kHz, first 20 s) the sides' correlation is {1:0.00} at its lowest ({2:0} Hz), {3:0.00} at its median",
+                tune.Clip.Name, lowest.Correlation, lowest.Hz, Median(bands.Select(b => b.Correlation).ToList())));
         }
         var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
         foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
