@@ -19,7 +19,7 @@ public static class FightReportPanelTemplate
     [LivesForTheRun("the table's fixed column headings")]
     private static readonly string[] Headings = { "", "Used", "Hit", "Blocked", "Missed", "Cut", "Damage" };
     [LivesForTheRun("the table's fixed column widths")]
-    private static readonly float[] Widths = { 84, 36, 32, 50, 46, 30, 50 };
+    private static readonly float[] Widths = { 92, 34, 30, 50, 46, 28, 48 };
 
     // A round's report covers the picker's preview window. The match's stands at the right, as tall
     // as the screen, beside the end panel drawn smaller in the room left of it (see BesideReport).
@@ -75,7 +75,7 @@ public static class FightReportPanelTemplate
         var code = UiFactory.Rect(t, "Replay Code Row", UiPlace.At(new(0.5f, 0), new(524, 80), new(0, FightReportPanel.CodeRowHeight - 80), new(0.5f, 0)));
         report.codeRow = code;
         UiFactory.Image(code.Transform, "Replay Code Ground", UiPlace.At(new(0, 0.5f), new(354, 80), new(0, 0), new(0, 0.5f)), new Color(0, 0, 0, 0.35f), cornerRadius: 10f);
-        report.codeNote = UiFactory.Label(code.Transform, "Replay Code Note", "Replay code", 13f, UiPlace.At(new(0, 1), new(334, 18), new(10, -5), new(0, 1)), UiLook.Muted, TextAlignment.MiddleLeft);
+        report.codeNote = UiFactory.Label(code.Transform, "Replay Code Note", "Replay code", 13.5f, UiPlace.At(new(0, 1), new(334, 18), new(10, -5), new(0, 1)), UiLook.Muted, TextAlignment.MiddleLeft);
         report.codeNote.BestFit = true;
         report.codeText = UiFactory.Label(code.Transform, "Replay Code Text", "", 15f, UiPlace.At(new(0, 0), new(334, 52), new(10, 4), new(0, 0)), UiLook.Text, TextAlignment.MiddleLeft);
         report.codeText.BestFit = true;
@@ -97,7 +97,7 @@ public static class FightReportPanelTemplate
         };
         table.name.Bold = true;
         table.name.BestFit = true;
-        Row(box, "Headings", -28, 12.5f, UiLook.Muted, Headings);
+        Row(box, "Headings", -28, 13.5f, UiLook.Muted, Headings);
         var rows = new Label[Rows][];
         for (int i = 0; i < Rows; i++)
             rows[i] = Row(box, "Row " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), ReportTable.FirstRowY - i * ReportTable.RowStep, 16.5f, UiLook.Text, null);
@@ -109,13 +109,13 @@ public static class FightReportPanelTemplate
 
     private static Label[] Row(Transform box, string name, float y, float size, Color colour, string[]? texts)
     {
-        var row = UiFactory.Rect(box, name, UiPlace.At(new(0, 1), new(Widths.Sum(), 20), new(0, y), new(0, 1))).Transform;
+        var row = UiFactory.Rect(box, name, UiPlace.At(new(0, 1), new(Widths.Sum(), ReportTable.RowStep), new(0, y), new(0, 1))).Transform;
         var cells = new Label[Widths.Length];
         float x = 0;
         for (int c = 0; c < Widths.Length; c++)
         {
             var align = c == 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
-            cells[c] = UiFactory.Label(row, "Cell " + c.ToString(System.Globalization.CultureInfo.InvariantCulture), texts?[c] ?? "", size, UiPlace.At(new(0, 0.5f), new(Widths[c], 20), new(x, 0), new(0, 0.5f)), colour, align);
+            cells[c] = UiFactory.Label(row, "Cell " + c.ToString(System.Globalization.CultureInfo.InvariantCulture), texts?[c] ?? "", size, UiPlace.At(new(0, 0.5f), new(Widths[c], ReportTable.RowStep), new(x, 0), new(0, 0.5f)), colour, align);
             cells[c].Wrap = false;
             cells[c].BestFit = true;
             x += Widths[c];
