@@ -6,9 +6,10 @@ namespace SpiderGame.Audio.Synth;
 /// beats a minute, on a band of its own (a growling bass, a brass horn, a biting clavinet, organ
 /// stabs, a marimba and a shaker for hats). A two-bar riff builds by layers (shaker, then kick and
 /// rim, then snare and marimba, then stabs and a fill); the horn calls and the clavinet answers
-/// over a falling Em-D-C-B; a half-time stomp plays the riff in unison with the horn and climbs
-/// from C to C sharp; the conversation comes back a tone higher, in F sharp minor, and its last
-/// bar (B major) is the home key's dominant, so the loop drops back onto the riff in E minor.
+/// over a falling Em-D-C-B; a half-time stomp on the toms, its heavy bass line doubled by the
+/// horn, climbs from C to C sharp; the conversation comes back a tone higher, in F sharp minor,
+/// the clavinet calling now and the horn answering, and its last bar (B major) is the home key's
+/// dominant, so the loop drops back onto the riff in E minor.
 /// </summary>
 internal static class RivalTheme
 {
@@ -39,7 +40,13 @@ internal static class RivalTheme
             new FightSection("horn calls and clavinet answers", falling, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs) { BassLine = walking, StabLine = stabs },
             new FightSection("half-time stomp in unison", new[] { Chord.Major(C), Chord.Minor(A), Chord.Major(C), Chord.Major(Cs) }, stomp, half, triplets, BassStyle.Hold,
                 FightLayers.Doubled | FightLayers.Toms | FightLayers.Pad, 0.95f) { BassLine = stompLine, TomLine = "L.lL.lM.mH.h" },
-            new FightSection("calls a tone up", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp) { BassLine = walking, StabLine = stabs, Transpose = 2 },
+            new FightSection("a tone up, the clavinet calls and the horn answers", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp)
+            {
+                BassLine = walking,
+                StabLine = stabs,
+                Transpose = 2,
+                Swapped = true,
+            },
         });
     }
 
