@@ -200,15 +200,7 @@ public static class SoundBench
         foreach (int index in new[] { SoundTable.TalkRoundOne, SoundTable.TalkRoundTwo, SoundTable.TalkFinalRound })
         {
             var clip = callouts[index];
-            var x = LoudnessMeter.ToFloats(clip);
-            int hop = clip.SampleRate / 100;
-            var levels = new List<float>();
-            for (int at = 0; at + hop <= x.Length; at += hop)
-            {
-                double e = 0;
-                for (int i = at; i < at + hop; i++) e += x[i] * x[i];
-                levels.Add(10f * MathF.Log10((float)(e / hop) + 1e-12f));
-            }
+            var levels = Levels(clip, 0.01f);
             float top = levels.Max();
             var runs = new List<(float From, float To)>();
             for (int i = 0; i < levels.Count; i++)
@@ -230,8 +222,17 @@ public static class SoundBench
     /// </summary>
     private static float LevelSpread(AudioClip clip)
     {
+        var levels = Levels(clip, 0.02f);
+        float top = levels.Max();
+        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
+        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+    }
+
+    /// <summary>A clip's RMS level in dB over frames of <paramref name="seconds"/> one after another.</summary>
+    private static List<float> Levels(AudioClip clip, float seconds)
+    {
         var x = LoudnessMeter.ToFloats(clip);
-        int w = clip.SampleRate / 50;
+        int w = (int)(clip.SampleRate * seconds);
         var levels = new List<float>();
         for (int at = 0; at + w <= x.Length; at += w)
         {
@@ -239,9 +240,7 @@ public static class SoundBench
             for (int i = at; i < at + w; i++) e += x[i] * x[i];
             levels.Add(10f * MathF.Log10((float)(e / w) + 1e-12f));
         }
-        float top = levels.Max();
-        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
-        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+        return levels;
     }
 
     /// <summary>
