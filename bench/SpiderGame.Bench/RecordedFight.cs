@@ -10,6 +10,7 @@ namespace SpiderGame.Bench;
 /// </summary>
 internal static class RecordedFight
 {
+    /// <summary>The fight as the device hears it: interleaved stereo at the device's rate.</summary>
     public static float[] Render(int matches, int seed)
     {
         var (right, left) = SampleSpiders.Load();
@@ -39,6 +40,7 @@ internal static class RecordedFight
             public bool Playing;
             public bool Paused;
             public float Volume = 1f;
+            public float Pan;
             public float At;
         }
 
@@ -70,6 +72,7 @@ internal static class RecordedFight
         public void Pause(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = true; }
         public void Resume(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = false; }
         public void SetVolume(int voice, float volume) { if (voices.TryGetValue(voice, out var v)) v.Volume = volume; }
+        public void SetPan(int voice, float pan) { if (voices.TryGetValue(voice, out var v)) v.Pan = pan; }
         public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.Playing;
         public void Close(int voice) => voices.Remove(voice);
         public void Update() { }
@@ -79,9 +82,9 @@ internal static class RecordedFight
         public void Advance(float seconds)
         {
             int frames = (int)MathF.Round(seconds * OfflineMix.DeviceRate);
-            if (written + frames > chunk.Samples.Length)
+            if (written + frames > chunk.FrameCount)
             {
-                chunks.Add(chunk.Samples[..written]);
+                chunks.Add(chunk.Samples[..(written * OfflineMix.Channels)]);
                 chunk = new OfflineMix(ChunkSeconds);
                 written = 0;
             }
@@ -91,7 +94,7 @@ internal static class RecordedFight
             {
                 if (!v.Playing || v.Paused) continue;
                 if (!v.Loop && v.At >= v.Clip.Length) { v.Playing = false; continue; }
-                chunk.Add(v.Clip, at, v.Volume, v.At, v.Loop, length);
+                chunk.Add(v.Clip, at, v.Volume, v.At, v.Loop, length, v.Pan);
                 v.At += (float)frames / OfflineMix.DeviceRate;
                 if (v.Loop) v.At %= v.Clip.Length;
             }
@@ -100,7 +103,7 @@ internal static class RecordedFight
 
         public float[] Mixed()
         {
-            chunks.Add(chunk.Samples[..written]);
+            chunks.Add(chunk.Samples[..(written * OfflineMix.Channels)]);
             return chunks.SelectMany(c => c).ToArray();
         }
     }

@@ -12,7 +12,10 @@ public static class WorstFightMix
 {
     private const float StepSeconds = 0.01f;
 
-    /// <summary>The loudest pair of strikes alone.</summary>
+    /// <summary>
+    /// The loudest pair of strikes alone: each fighter's attack voice from its own side, the hurt
+    /// voice and the impact of the blow it takes from its side too.
+    /// </summary>
     public static OfflineMix Strikes()
     {
         var attacks = SoundTable.AttackVoices;
@@ -22,7 +25,8 @@ public static class WorstFightMix
         foreach (var a1 in attacks) foreach (var a2 in attacks) foreach (var h1 in hurts) foreach (var h2 in hurts)
         {
             var m = new OfflineMix(PileSeconds);
-            foreach (var c in new[] { a1, a2, h1, h2, impact, impact }) m.Add(c, 0f, 1f);
+            foreach (var c in new[] { a1, h1, impact }) m.Add(c, 0f, 1f, place: -SoundTable.FighterSide);
+            foreach (var c in new[] { a2, h2, impact }) m.Add(c, 0f, 1f, place: SoundTable.FighterSide);
             if (pile == null || m.PeakDb > pile.PeakDb) pile = m;
         }
         return pile!;
@@ -50,7 +54,7 @@ public static class WorstFightMix
                     bed.Add(talk, 0f, 1f);
                     for (float at = 0f; at < talk.Length; at += StepSeconds)
                     {
-                        float peak = PeakWith(bed.Samples, pile.Samples, (int)(at * OfflineMix.DeviceRate));
+                        float peak = PeakWith(bed.Samples, pile.Samples, Offset(at));
                         if (peak > worstPeak) { worstPeak = peak; worst = (talk, musicAt, at); worstMusic = music; }
                     }
                 }
@@ -58,13 +62,13 @@ public static class WorstFightMix
         var mix = new OfflineMix(worst.talk!.Length + pileLength);
         mix.Add(worstMusic!, 0f, SoundTable.MusicFightVolume, worst.musicAt, loop: true);
         mix.Add(worst.talk, 0f, 1f);
-        foreach (var (i, v) in pile.Samples.Select((v, i) => (i, v)))
-        {
-            int j = i + (int)(worst.strikeAt * OfflineMix.DeviceRate);
-            if (j < mix.Samples.Length) mix.Samples[j] += v;
-        }
+        int offset = Offset(worst.strikeAt);
+        for (int i = 0; i < pile.Samples.Length && offset + i < mix.Samples.Length; i++) mix.Samples[offset + i] += pile.Samples[i];
         return mix;
     }
+
+    /// <summary>Where a moment falls in an interleaved mix: its first frame's first sample.</summary>
+    private static int Offset(float seconds) => (int)(seconds * OfflineMix.DeviceRate) * OfflineMix.Channels;
 
     private static float PeakWith(float[] bed, float[] pile, int offset)
     {
