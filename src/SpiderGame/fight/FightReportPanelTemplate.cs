@@ -39,6 +39,9 @@ public static class FightReportPanelTemplate
         UiPlace.At(new(0.5f, 1), TableSize, new(0, -74), new(0.5f, 1)),
         UiPlace.At(new(0.5f, 1), TableSize, new(0, -330), new(0.5f, 1)));
 
+    // Between a replay's rounds there is no picker: the round's report stands in the middle of the fight's scene.
+    public static readonly ReportLayout ReplayRoundLayout = RoundLayout with { Card = UiPlace.Centre(new(680, 370), new(0, 20)) };
+
     private static Vector2 TableSize => new(Widths.Sum(), ReportTable.Height(Rows));
 
     public static FightReportPanel Build(Engine engine)
@@ -50,6 +53,7 @@ public static class FightReportPanelTemplate
         report.panel = root;
         report.roundLayout = RoundLayout;
         report.matchLayout = MatchLayout;
+        report.replayRoundLayout = ReplayRoundLayout;
 
         var card = UiLook.AddDialog(root.Transform, CardName, RoundLayout.Card);
         report.card = card.Transform;

@@ -152,6 +152,8 @@ internal static class ScreenTour
         host.StepSeconds(0.6f);
         host.Tap("Paste Replay Button");
         host.Tap("Watch Button");
+        Assert.True(host.RunUntil(() => BattleManager.CurrentRound == 2 && host.Engine.FindFirst<FightReportPanel>() is { IsShown: true }, 120f));
+        See("replay's report between rounds", 1f);
         Assert.True(host.RunUntil(() => host.Engine.FindFirst<ReplayGameplay>() is { endPanel.ActiveSelf: true }, 400f));
         See("replay's end with the match's report", 2f);
 
