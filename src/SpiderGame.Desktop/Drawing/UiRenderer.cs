@@ -41,14 +41,17 @@ public sealed class UiRenderer
     {
         // By index: a foreach over the list's interface would box its enumerator every frame.
         var list = engine.Ui.BuildDrawList();
-        for (int i = 0; i < list.Count; i++)
+        // What lies under a control that hides the whole window is not drawn at all; a plain colour
+        // over all of it is a clear of the window, which a software renderer does without shading a pixel.
+        int cover = engine.Ui.CoverItem();
+        for (int i = Math.Max(0, cover); i < list.Count; i++)
         {
             var item = list[i];
             SetScissor(item.Clip);
             if (item.Clip is { HasArea: false }) continue;
             switch (item.Graphic)
             {
-                case UiImage image: DrawImage(image, item); break;
+                case UiImage image: DrawImage(image, item, asClear: i == cover && image.Picture == null); break;
                 case Label label: DrawLabel(label, item); break;
             }
         }
@@ -68,7 +71,7 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
     }
 
-    private void DrawImage(UiImage img, UiDrawItem it)
+    private void DrawImage(UiImage img, UiDrawItem it, bool asClear = false)
     {
         var r = it.ScreenRect;
         if (!r.HasArea) return;
@@ -81,7 +84,12 @@ public sealed class UiRenderer
 
         if (tint.A > 0)
         {
-            if (img.FillMethod == FillMethod.None || fill >= 1f) DrawArea(dest, pic, tint, radius, null);
+            if (asClear)
+            {
+                Raylib.ClearBackground(tint);
+                counts.Images++;
+            }
+            else if (img.FillMethod == FillMethod.None || fill >= 1f) DrawArea(dest, pic, tint, radius, null);
             else if (fill > 0f && img.FillMethod == FillMethod.Radial) DrawRadial(dest, pic, tint, fill, img.FillReversed);
             else if (fill > 0f) DrawLinearFill(dest, pic, tint, radius, fill, img.FillMethod == FillMethod.Horizontal, img.FillReversed, it.Clip);
         }

@@ -120,7 +120,9 @@ public sealed class DesktopApp
 
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
-        using var world = new WorldRenderer(engine, textures, quality, counts);
+        // A software renderer pays for every pixel it shades and copies its own pictures as plain
+        // memory, so it keeps the still world as one; a graphics card draws its world whole as before.
+        using var world = new WorldRenderer(engine, textures, quality, counts, keepStillWorld: WindowQuality.IsSoftwareRenderer(GlRenderer.Name()));
         var ui = new UiRenderer(engine, textures, fonts, counts);
         using var input = new DesktopInput();
         if (!input.ReadsButtonStream) log.Info("Mouse buttons read once a frame: a click shorter than a frame may be missed");

@@ -26,7 +26,7 @@ public sealed class FrameStats
     private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double> allocated = new(Room);
     private readonly DrawCounts counts;
-    private readonly List<int>[] drawn = Enumerable.Range(0, 13).Select(_ => new List<int>(Room)).ToArray();
+    private readonly List<int>[] drawn = Enumerable.Range(0, 15).Select(_ => new List<int>(Room)).ToArray();
     private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = -1, partStart;
@@ -93,6 +93,8 @@ public sealed class FrameStats
             drawn[10].Add(counts.MeshUploads);
             drawn[11].Add(counts.SeeThrough);
             drawn[12].Add(counts.WorldHidden ? 1 : 0);
+            drawn[13].Add(counts.StillMeshes);
+            drawn[14].Add(counts.StillRedraws);
             if (counts.WorldSamples >= 0)
             {
                 worldSamples.Add(counts.WorldSamples);
@@ -127,6 +129,7 @@ public sealed class FrameStats
         text.Append(inv, $"{Median(drawn[4])} tubes, {Median(drawn[5])} images, {Median(drawn[6])} text lines");
         var seeThrough = drawn[11].Skip(WarmUpFrames).ToArray();
         text.Append(inv, $"; see-through meshes drawn in {100.0 * seeThrough.Count(n => n > 0) / Math.Max(1, seeThrough.Length):F0} % of the frames");
+        text.Append(inv, $"; still world kept as a picture (median) {Median(drawn[13])} meshes, drawn again in {Sum(drawn[14])} frames");
         var hidden = drawn[12].Skip(WarmUpFrames).ToArray();
         text.Append(inv, $"; world left undrawn under an opaque control in {100.0 * hidden.Count(n => n > 0) / Math.Max(1, hidden.Length):F0} % of the frames");
         text.Append(inv, $"; sent to the graphics card in all (after the warm-up) {Sum(drawn[9])} pictures and {Sum(drawn[10])} meshes, in {Frames(drawn[9], drawn[10])} frames");

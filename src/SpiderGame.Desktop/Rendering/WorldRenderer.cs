@@ -11,7 +11,8 @@ namespace SpiderGame.Desktop.Rendering;
 /// Draws the 3D world of the engine into the current frame: every active camera by rising depth,
 /// its opaque meshes from near to far (what is hidden behind them then fails the depth test before it
 /// is shaded, which is most of a software renderer's frame), then the see-through ones from far to
-/// near, then particles and lines; nothing at all while the controls hide the whole window. Below
+/// near, then particles and lines; nothing at all while the controls hide the whole window. Where it
+/// may, it keeps what stands still as a picture and draws only what moves over it (<see cref="StillWorld"/>). Below
 /// full render scale the world is drawn into a smaller picture that is stretched over the window.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
@@ -33,14 +34,26 @@ public sealed class WorldRenderer : IDisposable
     private Raylib_cs.Material material;
     private Mesh ball;
     private bool ready;
+    // The still world kept as a picture, where the window can take it (see the constructor).
+    private readonly StillWorld? still;
+    private readonly Func<MeshRenderer, Matrix4x4> worldOf;
+    private int lightsVersion;
+    private readonly float[] lastLights = new float[LitShader.MaxLights * 6 + 3];
 
-    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality, DrawCounts counts)
+    /// <summary>
+    /// <paramref name="keepStillWorld"/> lets the world keep what stands still as a picture
+    /// (<see cref="StillWorld"/>): only without edge smoothing and at full scale, where the finished
+    /// world can be copied into the window pixel for pixel.
+    /// </summary>
+    public WorldRenderer(Engine engine, TextureCache textures, WindowQuality quality, DrawCounts counts, bool keepStillWorld = false)
     {
         this.engine = engine;
         this.textures = textures;
         this.quality = quality;
         this.counts = counts;
         white.SetPixel(0, 0, PColor.White);
+        if (keepStillWorld && !quality.Msaa && quality.RenderScale >= 1f) still = new StillWorld();
+        worldOf = WorldOf;
     }
 
     /// <summary>Graphics-card meshes held now (one per drawn renderer).</summary>
@@ -137,14 +150,6 @@ public sealed class WorldRenderer : IDisposable
         var eye = t.Position;
         var view = new Camera3D(eye, eye + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
 
-        if (!full) Raylib.BeginScissorMode(x, y, w, h);
-        if (camera.Clear == CameraClear.Background) Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
-        Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(view);
-        // A part of the screen gets its own aspect and its own place.
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far));
-        Rlgl.Viewport(x, screenHeight - y - h, w, h);
-
         SetLights(eye, camera);
         cullToClip = camera.Near > 0f && camera.Far > camera.Near
             ? Matrix4x4.CreateLookAt(eye, eye + t.Forward, t.Up) * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far)
@@ -152,7 +157,36 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < opaque.Count; i++)
             opaque[i] = (opaque[i].renderer, Vector3.DistanceSquared(WorldCentre(opaque[i].renderer), eye));
         opaque.Sort(NearFirst);
-        foreach (var (r, _) in opaque) DrawRenderer(r, camera);
+
+        // One camera over the whole window may keep its still world as a picture.
+        var drawn = opaque;
+        bool keep = still != null && full && cameras.Count == 1 && camera.Clear == CameraClear.Background
+            && still.Sort(opaque, new StillWorld.View(eye, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far,
+                camera.Background, camera.FogColor, camera.FogDensity, lightsVersion, w, h), worldOf);
+        if (keep)
+        {
+            if (still!.NeedsDrawing)
+            {
+                still.BeginDrawing();
+                BeginView(camera, view, 0, 0, w, h, h);
+                foreach (var (r, _) in still.Kept) DrawRenderer(r, camera);
+                Raylib.EndMode3D();
+                still.EndDrawing();
+                counts.StillRedraws++;
+            }
+            else foreach (var (r, _) in still.Kept) Touch(r);
+            counts.StillMeshes += still.Kept.Count;
+            drawn = still.Moving;
+        }
+
+        if (keep) still!.BeginFrame();
+        else
+        {
+            if (!full) Raylib.BeginScissorMode(x, y, w, h);
+            if (camera.Clear == CameraClear.Background) Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+        }
+        BeginView(camera, view, x, y, w, h, screenHeight);
+        foreach (var (r, _) in drawn) DrawRenderer(r, camera);
 
         for (int i = 0; i < transparent.Count; i++)
             transparent[i] = (transparent[i].renderer, Vector3.DistanceSquared(transparent[i].renderer.Transform.Position, eye));
@@ -173,7 +207,31 @@ public sealed class WorldRenderer : IDisposable
         effects!.Draw(engine, view, drawBall ??= DrawBall);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        if (!full) Raylib.EndScissorMode();
+        if (keep) still!.EndFrame();
+        else if (!full) Raylib.EndScissorMode();
+    }
+
+    private static void BeginView(Camera camera, Camera3D view, int x, int y, int w, int h, int screenHeight)
+    {
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        // A part of the screen gets its own aspect and its own place.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far));
+        Rlgl.Viewport(x, screenHeight - y - h, w, h);
+    }
+
+    // A kept mesh is not drawn while the picture stands, but its upload and texture stay in use.
+    private void Touch(MeshRenderer r)
+    {
+        if (!meshes!.TryGet(r, out _)) return;
+        textures.Get(r.Material.MainTexture ?? white);
+    }
+
+    private Matrix4x4 WorldOf(MeshRenderer r)
+    {
+        var world = r.Transform.LocalToWorld;
+        if (drawnAway.TryGetValue(r, out var away)) world *= Matrix4x4.CreateTranslation(away);
+        return world;
     }
 
     private static readonly Comparison<(MeshRenderer renderer, float distance)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
@@ -216,15 +274,31 @@ public sealed class WorldRenderer : IDisposable
             n++;
         }
         var fog = new Vector3(camera.FogColor.r, camera.FogColor.g, camera.FogColor.b);
+        NoteLights(dirs[..n], cols[..n], ambient);
         pixelLit!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
         cornerLit?.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+    }
+
+    // The kept still world was lit by these lights: a change of any of them draws it again.
+    private void NoteLights(ReadOnlySpan<Vector3> dirs, ReadOnlySpan<Vector3> cols, Vector3 ambient)
+    {
+        Span<float> now = stackalloc float[lastLights.Length];
+        now.Clear();
+        for (int i = 0; i < dirs.Length; i++)
+        {
+            now[6 * i] = dirs[i].X; now[6 * i + 1] = dirs[i].Y; now[6 * i + 2] = dirs[i].Z;
+            now[6 * i + 3] = cols[i].X; now[6 * i + 4] = cols[i].Y; now[6 * i + 5] = cols[i].Z;
+        }
+        now[^3] = ambient.X; now[^2] = ambient.Y; now[^1] = ambient.Z;
+        if (now.SequenceEqual(lastLights)) return;
+        now.CopyTo(lastLights);
+        lightsVersion++;
     }
 
     private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
     {
         if (!meshes!.TryGet(r, out var parts)) return;
-        var world = r.Transform.LocalToWorld;
-        if (drawnAway.TryGetValue(r, out var away)) world *= Matrix4x4.CreateTranslation(away);
+        var world = WorldOf(r);
         var toClip = cullToClip is { } viewClip ? world * viewClip : default;
         bool surfaceSet = false;
         var m = r.Material;
@@ -288,6 +362,7 @@ public sealed class WorldRenderer : IDisposable
         meshes?.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         pixelLit?.Dispose();
+        still?.Dispose();
         cornerLit?.Dispose();
         Raylib.UnloadMesh(ball);
         ready = false;
