@@ -20,7 +20,7 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' and fighters' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
@@ -41,6 +41,11 @@ public static class SoundBench
             output.WriteLine(F("sound group {0,-8}: loudest 400 ms {1:0.0} to {2:0.0} LUFS, spread {3:0.0} LU ({4})", g.Key,
                 moments.Min(m => m.Lufs), moments.Max(m => m.Lufs), moments.Max(m => m.Lufs) - moments.Min(m => m.Lufs),
                 string.Join(", ", moments.Select(m => F("{0} {1:0.0}", m.Name, m.Lufs)))));
+            if (SoundLevels.AtLoudestMoment(g.Key))
+            {
+                var integrated = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+                output.WriteLine(F("sound group {0,-8}: integrated {1:0.0} to {2:0.0} LUFS (median {3:0.0})", g.Key, integrated.Min(), integrated.Max(), Median(integrated)));
+            }
         }
 
         foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))
@@ -53,30 +58,44 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         Images(output);
+        Resampling(output, all.Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip).ToList());
         Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
+        RoundCalls(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip).ToList());
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
         output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0;0.0} dBFS", worst.PeakDb));
         var bus = (float[])worst.Samples.Clone();
         OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
-        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        new OutputStage(OfflineMix.DeviceRate, OfflineMix.Channels).Process(limited);
         output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0;0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0;0.0} dBFS",
             OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
         var fight = RecordedFight.Render(matches: 1, seed: 1);
         OutputStage.ThroughBus(fight);
         output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0;0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
-            fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
+            fight.Length / (float)(OfflineMix.DeviceRate * OfflineMix.Channels), PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate, channels: OfflineMix.Channels), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
-            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
         }
 
-        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
+        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music))
+        {
+            var field = StereoField.Of(tune.Clip);
+            output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
+                tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
+                field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+        }
+        var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
+        foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
+        {
+            var form = forms[tune.Clip.Name];
+            output.WriteLine(F("sound {0} form: {1}", tune.Clip.Name, form.Describe()));
             output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}; loudness range over 3 s windows {2:0.0} LU",
-                tune.Clip.Name, BarLikeness.Median(tune.Clip), LoudnessRange(tune.Clip)));
+                tune.Clip.Name, BarLikeness.Median(tune.Clip, form.Bars, form.Meter.Steps), LoudnessRange(tune.Clip)));
+        }
     }
 
     /// <summary>
@@ -168,6 +187,40 @@ public static class SoundBench
     }
 
     /// <summary>
+    /// When the round calls' words fall, against the referee's "FIGHT", which is shown 0.95 s after
+    /// the call starts: the stretches of 10 ms frames within 30 dB of the loudest, so that the call
+    /// must end before 0.95 s and "Fight!" begin there.
+    /// </summary>
+    private static void RoundCalls(TextWriter output, List<AudioClip> callouts)
+    {
+        foreach (int index in new[] { SoundTable.TalkRoundOne, SoundTable.TalkRoundTwo, SoundTable.TalkFinalRound })
+        {
+            var clip = callouts[index];
+            var x = LoudnessMeter.ToFloats(clip);
+            int hop = clip.SampleRate / 100;
+            var levels = new List<float>();
+            for (int at = 0; at + hop <= x.Length; at += hop)
+            {
+                double e = 0;
+                for (int i = at; i < at + hop; i++) e += x[i] * x[i];
+                levels.Add(10f * MathF.Log10((float)(e / hop) + 1e-12f));
+            }
+            float top = levels.Max();
+            var runs = new List<(float From, float To)>();
+            for (int i = 0; i < levels.Count; i++)
+            {
+                if (levels[i] <= top - 30f) continue;
+                if (runs.Count > 0 && Math.Abs(runs[^1].To - i / 100f) < 0.005f) runs[^1] = (runs[^1].From, (i + 1) / 100f);
+                else runs.Add((i / 100f, (i + 1) / 100f));
+            }
+            var call = runs.Where(r => r.From < 0.9f).ToList();
+            var fight = runs.FirstOrDefault(r => r.From >= 0.9f);
+            output.WriteLine(F("sound {0}: the call sounds {1}, ends at {2:0.00} s; \"Fight!\" starts at {3:0.00} s (FIGHT is shown at 0.95 s)",
+                clip.Name, string.Join(" ", call.Select(r => F("{0:0.00}-{1:0.00}", r.From, r.To))), call[^1].To, fight.From));
+        }
+    }
+
+    /// <summary>
     /// How squashed a line is: the spread of its 20 ms RMS levels, from the 10th to the 95th
     /// percentile of those within 40 dB of the loudest (a compressor pulls them together).
     /// </summary>
@@ -205,6 +258,25 @@ public static class SoundBench
             output.WriteLine(F("sound resampling a 5 kHz tone from {0} Hz to {1} Hz {2}: strongest image {3:0.0} dB under the tone (at {4:0} Hz)",
                 rate, OfflineMix.DeviceRate, linear ? "by straight lines" : "band-limited", -image, hz));
         }
+    }
+
+    /// <summary>
+    /// How long bringing each short sound to the device's rate takes on one thread: the work a
+    /// first play would do in its frame if the output had not done it on a worker at start.
+    /// </summary>
+    private static void Resampling(TextWriter output, List<AudioClip> clips)
+    {
+        DeviceRateClips.Resample(clips[0].Samples, clips[0].Channels, clips[0].SampleRate, OfflineMix.DeviceRate, loop: false);
+        var times = new List<(string Name, double Ms)>();
+        foreach (var clip in clips)
+        {
+            var sw = Stopwatch.StartNew();
+            DeviceRateClips.Resample(clip.Samples, clip.Channels, clip.SampleRate, OfflineMix.DeviceRate, loop: false);
+            times.Add((clip.Name, sw.Elapsed.TotalMilliseconds));
+        }
+        var slowest = times.MaxBy(t => t.Ms);
+        output.WriteLine(F("sound resampling the short sounds to {0} Hz on one thread: click-fight-start {1:0.0} ms, slowest {2} {3:0.0} ms, all {4} {5:0} ms (done on a worker when the output opens)",
+            OfflineMix.DeviceRate, times.First(t => t.Name == "click-fight-start").Ms, slowest.Name, slowest.Ms, times.Count, times.Sum(t => t.Ms)));
     }
 
     private static float[] Linear(short[] x, int from, int to)
@@ -290,19 +362,40 @@ public static class SoundBench
         };
         foreach (var (name, render) in tunes)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             render();
-            output.WriteLine(F("sound render {0}: {1:0.00} s", name, sw.Elapsed.TotalSeconds));
+            output.WriteLine(F("sound render {0}: {1:0.00} s, allocates {2:0} MB", name, sw.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1048576.0));
         }
+        AllAtOnce(output, tunes.Select(t => t.render).ToArray());
+    }
+
+    /// <summary>
+    /// The four tunes rendered at once on worker threads, as the game starts them: the time it
+    /// takes, the most the managed heap grew meanwhile (read every 2 ms, so a little under the true
+    /// peak) and what the finished samples keep.
+    /// </summary>
+    private static void AllAtOnce(TextWriter output, Func<short[]>[] renders)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetTotalMemory(true), peak = before;
+        var sw = Stopwatch.StartNew();
+        var jobs = renders.Select(r => Task.Run(r)).ToArray();
+        while (!Task.WaitAll(jobs, 2)) peak = Math.Max(peak, GC.GetTotalMemory(false));
+        double seconds = sw.Elapsed.TotalSeconds;
+        long kept = jobs.Sum(j => (long)j.Result.Length * sizeof(short));
+        output.WriteLine(F("sound render all four tunes at once: {0:0.00} s, managed heap up to {1:0} MB over its start, the samples keep {2:0} MB",
+            seconds, (peak - before) / 1048576.0, kept / 1048576.0));
     }
 
     /// <summary>The spread of a tune's loudness in three-second windows, from the tenth to the ninety-fifth percentile.</summary>
     private static float LoudnessRange(AudioClip clip)
     {
         var x = LoudnessMeter.ToFloats(clip);
-        int window = 3 * clip.SampleRate, step = clip.SampleRate / 2;
+        int c = clip.Channels, window = 3 * clip.SampleRate * c, step = clip.SampleRate / 2 * c;
         var readings = new List<float>();
-        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate));
+        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate, channels: c));
         readings.Sort();
         return readings[(int)(readings.Count * 0.95f) - 1] - readings[(int)(readings.Count * 0.1f)];
     }

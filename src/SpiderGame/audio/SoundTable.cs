@@ -82,6 +82,9 @@ public static class SoundTable
         foreach (var c in Talk(log)) yield return new SoundEntry(SoundGroup.Callout, c!, 1f);
     }
 
+    /// <summary>Every sound that plays once through and is not a tune, clicks first, then the fighters' sounds and the call-outs.</summary>
+    public static IEnumerable<AudioClip> ShortSounds(Log log) => Everything(log).Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip);
+
     /// <summary>The fight tune of an arena: the arenas take the two tunes in turn, so a new match often brings the other one.</summary>
     public static int FightMusicFor(int arena) => arena % 2 == 0 ? MusicFight : MusicFightRival;
 

@@ -84,7 +84,15 @@ public class GameManager_EventSubscriber : Behaviour
 
     public void OpenSpiderShop() => OpenShop(SpiderShopPanel);
 
-    public void OpenFoodAndMedicineShop() => OpenShop(FoodAndMedicineShopPanel);
+    public void OpenFoodAndMedicineShop()
+    {
+        // Reached from a spider's care screen, the shop's way back leads there again, so a
+        // player who went to buy food comes back to the spider they were feeding.
+        shopReturnsToCare = CurrentPanel == SpiderMonitorPanel;
+        OpenShop(FoodAndMedicineShopPanel);
+    }
+
+    private bool shopReturnsToCare;
 
     public void OpenMyPitaks() => OpenPanelAtIndex(MyPitaksPanel);
 
@@ -133,7 +141,7 @@ public class GameManager_EventSubscriber : Behaviour
 
     /// <summary>
     /// One step back, as Esc does: the shop choice closes first, the monitor goes back to the
-    /// collection, every other panel to the main menu. False on the main menu, where there is no back.
+    /// collection, the food shop to the care screen it was opened from, every other panel to the main menu. False on the main menu, where there is no back.
     /// </summary>
     public bool Back()
     {
@@ -149,6 +157,11 @@ public class GameManager_EventSubscriber : Behaviour
                 return false;
             case SpiderMonitorPanel:
                 OpenSpiderMonitor(false);
+                return true;
+            case FoodAndMedicineShopPanel when shopReturnsToCare:
+                shopReturnsToCare = false;
+                walletPanel?.SetActive(false);
+                OpenSpiderMonitor(true);
                 return true;
             default:
                 gm?.ShowMainMenu();

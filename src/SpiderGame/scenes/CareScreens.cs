@@ -19,7 +19,7 @@ public static class CareScreens
         var shopPanel = rig.Panel(GameManager_EventSubscriber.FoodAndMedicineShopPanel);
         GameManagerTemplate.Heading(shopPanel, GameManagerTemplate.PanelTitles[GameManager_EventSubscriber.FoodAndMedicineShopPanel]);
         FoodAndMedicineShopTemplate.Build(shopPanel, engine.CreateObject("Food And Medicine Shop"));
-        MenuButton.Back(shopPanel, rig.Manager.ShowMainMenu);
+        MenuButton.Back(shopPanel, () => rig.Panels.Back());
 
         var pitakPanel = rig.Panel(GameManager_EventSubscriber.PitakShopPanel);
         GameManagerTemplate.Heading(pitakPanel, GameManagerTemplate.PanelTitles[GameManager_EventSubscriber.PitakShopPanel]);

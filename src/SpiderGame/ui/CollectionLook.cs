@@ -12,7 +12,7 @@ public static class CollectionLook
     public static readonly Color PopupFrame = new(0.08f, 0.08f, 0.13f, 1f);
     public static readonly Color Track = new(1f, 1f, 1f, 0.1f);
     public static readonly Color Ceiling = new(1f, 1f, 1f, 0.28f);
-    public static readonly Color Go = new(0.3f, 0.72f, 0.36f);
+    public static readonly Color Go = UiLook.Go;
     public static readonly Color Refused = new(0.45f, 0.45f, 0.48f);
     public static readonly Color Energy = new(0.35f, 0.8f, 1f);
     public static readonly Color Health = new(0.9f, 0.3f, 0.32f);

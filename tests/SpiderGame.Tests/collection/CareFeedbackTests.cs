@@ -75,4 +75,40 @@ public class CareFeedbackTests : GameTest
         Assert.False(SpiderMonitor.instance!.IsOpen);
         Assert.False(rig.Shown(SpiderMonitorTemplate.CameraName));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shop_reached_from_care_leads_back_to_the_same_spider_with_what_was_bought(bool byEsc)
+    {
+        WalletManager.SetCoin(Operation.Set, 100000);
+        WalletManager.SetHeart(Operation.Set, 100000);
+        OpenCare();
+        rig.Tap("Food Tab Shop Button");
+        rig.Settle(0.5f);
+        rig.Tap("Shop Food 2");
+        rig.Tap("Buy Food Button");
+        rig.Settle(0.4f);
+
+        if (byEsc) rig.Host.PressKey(Key.Escape);
+        else rig.Tap("Back Button");
+        rig.Settle(0.5f);
+
+        Assert.True(SpiderMonitor.instance!.IsOpen);
+        Assert.Equal("Tarsik", rig.Text("Monitor Spider Name"));
+        Assert.Equal("1 food", rig.Text("Food Tab Caption"));
+
+        // The way back is remembered once: the next step back leaves care for the collection, and
+        // the shop opened from the menu goes back to the menu.
+        rig.Host.PressKey(Key.Escape);
+        rig.Settle(0.5f);
+        Assert.False(SpiderMonitor.instance.IsOpen);
+        rig.Manager.ShowMainMenu();
+        rig.Manager.ShowFoodAndMedicineShop();
+        rig.Settle(0.5f);
+        rig.Host.PressKey(Key.Escape);
+        rig.Settle(0.5f);
+        Assert.True(rig.Shown("Main Menu Panel"));
+        Assert.False(SpiderMonitor.instance.IsOpen);
+    }
 }
