@@ -30,6 +30,7 @@ public sealed class WorldRenderer : IDisposable
     // Light at every pixel, and at the corners for the surfaces the quality level lights there.
     private LitShader? pixelLit, cornerLit;
     private GpuMeshes? meshes;
+    private PartsTogether? together;
     private EffectDrawer? effects;
     private Raylib_cs.Material material;
     private Mesh ball;
@@ -105,6 +106,7 @@ public sealed class WorldRenderer : IDisposable
         pixelLit = new LitShader();
         cornerLit = new LitShader(litAtCorners: true);
         meshes = new GpuMeshes(engine.Log, counts);
+        together = new PartsTogether(new RaylibMeshUploads());
         effects = new EffectDrawer(textures, quality.ParticleDensity, counts);
         material = Raylib.LoadMaterialDefault();
         ball = Raylib.GenMeshSphere(1f, 8, 10);
@@ -122,13 +124,16 @@ public sealed class WorldRenderer : IDisposable
         offsets.Clear();
         foreach (var o in engine.FindAll<DrawOffset>())
             if (o.Offset != Vector3.Zero) offsets.Add(o);
+        together!.Collect(engine);
         foreach (var r in engine.FindAll<MeshRenderer>())
         {
             if (r.Mesh == null) continue;
             if (offsets.Count > 0 && OffsetAbove(r.Transform) is { } away) drawnAway[r] = away;
+            if (together.Takes(r)) continue;
             if (r.Transparent || r.Material.Color.a < 0.999f) transparent.Add((r, 0f));
             else opaque.Add((r, 0f));
         }
+        together.Pose(worldOf);
     }
 
     private Vector3? OffsetAbove(SpiderGame.Platform.Core.Transform t)
@@ -187,6 +192,8 @@ public sealed class WorldRenderer : IDisposable
         }
         BeginView(camera, view, x, y, w, h, screenHeight);
         foreach (var (r, _) in drawn) DrawRenderer(r, camera);
+        foreach (var (root, groups) in together!.Drawn)
+            foreach (var group in groups) DrawTogether(group, root.Transform.LocalToWorld, camera);
 
         for (int i = 0; i < transparent.Count; i++)
             transparent[i] = (transparent[i].renderer, Vector3.DistanceSquared(transparent[i].renderer.Transform.Position, eye));
@@ -325,6 +332,20 @@ public sealed class WorldRenderer : IDisposable
         if (surfaceSet && m.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
+    private unsafe void DrawTogether(PartsTogether.Group group, Matrix4x4 rootWorld, Camera camera)
+    {
+        var m = group.Material;
+        SetSurface(m, camera);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(group.Gpu, material, Matrix4x4.Transpose(rootWorld));
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        counts.Meshes++;
+        counts.Vertices += group.Gpu.VertexCount;
+        counts.Triangles += group.Gpu.TriangleCount;
+    }
+
     // Object-independent part of the cull test for the camera being drawn; null draws everything.
     private Matrix4x4? cullToClip;
 
@@ -360,6 +381,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (!ready) return;
         meshes?.Dispose();
+        together?.Dispose();
         if (scaled.Id != 0) Raylib.UnloadRenderTexture(scaled);
         pixelLit?.Dispose();
         still?.Dispose();

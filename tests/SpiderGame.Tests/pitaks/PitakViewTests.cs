@@ -59,7 +59,7 @@ public class PitakViewTests : GameTest
     }
 
     [Fact]
-    public void A_spider_in_the_pitak_has_every_part_of_a_fighter_the_same_size_in_fewer_triangles()
+    public void A_spider_in_the_pitak_has_every_part_of_a_fighter_the_same_size_in_fewer_triangles_drawn_together()
     {
         PitakManager.instance!.DisplayMySpiders(1, Spiders(5));
         var shown = Places.GetChild(0).GameObject.GetComponent<PitakPlace>()!.Rig!;
@@ -77,6 +77,8 @@ public class PitakViewTests : GameTest
         }
         int Triangles(IEnumerable<MeshRenderer> parts) => parts.Sum(r => r.Mesh!.TriangleCount);
         Assert.True(Triangles(small) * 5 < Triangles(full) * 2, $"{Triangles(small)} of {Triangles(full)} triangles");
+        // And the window draws it as one mesh a material.
+        Assert.NotNull(shown.Root.GetComponent<DrawTogether>());
     }
 
     [Fact]
