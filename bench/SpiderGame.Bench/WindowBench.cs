@@ -57,7 +57,7 @@ public static partial class WindowBench
     }
 
     /// <summary>What a run's frame statistics say: frame times, what a frame drew, the share of frames with the world undrawn and the bytes allocated a frame.</summary>
-    internal sealed record RunFigures(double Median, double P99, string Drawn, string Hidden, string Allocated);
+    internal sealed record RunFigures(double Median, double P99, string Drawn, string Hidden, string Allocated, string Work, string Still);
 
     /// <summary>Runs a program to its end and reads its frame statistics.</summary>
     internal static RunFigures Frames(string dll, params string[] args)
@@ -82,9 +82,12 @@ public static partial class WindowBench
         var drawn = DrawnLine().Match(text);
         var hidden = HiddenLine().Match(text);
         var allocated = AllocatedLine().Match(text);
+        var work = WorkLine().Match(text);
+        var still = StillLine().Match(text);
         return new RunFigures(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
             drawn.Success ? drawn.Groups[1].Value : "(not told)", hidden.Success ? hidden.Groups[1].Value + " %" : "(not told)",
-            allocated.Success ? allocated.Groups[1].Value : "(not told)");
+            allocated.Success ? allocated.Groups[1].Value : "(not told)", work.Success ? work.Groups[1].Value : "(not told)",
+            still.Success ? still.Groups[1].Value : "still world (not told)");
     }
 
     [GeneratedRegex(@"drawn a frame (?:\(median\) )?([^;\n]*)")]
@@ -92,6 +95,12 @@ public static partial class WindowBench
 
     [GeneratedRegex(@"allocated per frame (median [0-9]+ B, mean [0-9]+ B)")]
     private static partial Regex AllocatedLine();
+
+    [GeneratedRegex(@"work a frame \(without the wait for the frame rate\) (median [0-9.]+ ms, p99 [0-9.]+ ms)")]
+    private static partial Regex WorkLine();
+
+    [GeneratedRegex(@"(still world kept as a picture \(median\) [^;\n]*)")]
+    private static partial Regex StillLine();
 
     [GeneratedRegex(@"world left undrawn under an opaque control in ([0-9]+) %")]
     private static partial Regex HiddenLine();

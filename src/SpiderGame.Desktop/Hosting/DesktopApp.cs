@@ -116,7 +116,9 @@ public sealed class DesktopApp
     private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window, FontSet fonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameRate);
+        // The frame rate is kept by the pacer below, not inside EndDrawing.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(options.FrameRate);
 
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
@@ -190,6 +192,8 @@ public sealed class DesktopApp
                 counts.WorldSamples = worldSamples.Last;
                 counts.ControlSamples = controlSamples!.Last;
             }
+            stats?.EndPart();
+            pacer.Wait();
             stats?.EndPart();
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.

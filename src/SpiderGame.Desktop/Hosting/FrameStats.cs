@@ -10,12 +10,13 @@ namespace SpiderGame.Desktop.Hosting;
 /// it), its parts (the game step with input and sound, the world, the controls, and EndDrawing, where
 /// a software renderer does most of its work and the frame waits for its turn), the bytes allocated a
 /// frame, what a frame drew, and how long after the process started the first frame was on screen.
-/// Printed as median and 99th percentile.
+/// The last part is the wait that holds the frame rate; the frame without it is the frame's work,
+/// which shows the room a screen has left under its rate. Printed as median and 99th percentile.
 /// </summary>
 public sealed class FrameStats
 {
     /// <summary>The parts of a frame, in the order the loop runs them.</summary>
-    public static readonly string[] Parts = ["game step", "world", "controls", "EndDrawing"];
+    public static readonly string[] Parts = ["game step", "world", "controls", "EndDrawing", "waiting"];
 
     // Room for ten minutes of frames up front, so the statistics' own lists do not grow inside a
     // measured frame and show up in its bytes.
@@ -25,6 +26,7 @@ public sealed class FrameStats
     private readonly List<double>[] parts = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double>[] partBytes = Parts.Select(_ => new List<double>(Room)).ToArray();
     private readonly List<double> allocated = new(Room);
+    private readonly List<double> work = new(Room);
     private readonly DrawCounts counts;
     private readonly List<int>[] drawn = Enumerable.Range(0, 15).Select(_ => new List<int>(Room)).ToArray();
     private readonly List<double> worldSamples = new(Room), controlSamples = new(Room);
@@ -47,6 +49,7 @@ public sealed class FrameStats
     {
         frames.Clear();
         allocated.Clear();
+        work.Clear();
         foreach (var list in parts.Concat(partBytes)) list.Clear();
         foreach (var list in drawn) list.Clear();
         worldSamples.Clear();
@@ -79,6 +82,9 @@ public sealed class FrameStats
         if (part == parts.Length)
         {
             allocated.Add(bytes - bytesAtStart);
+            double busy = 0;
+            for (int i = 0; i < parts.Length - 1; i++) busy += parts[i][^1];
+            work.Add(busy);
             // Counted after the bytes, so the statistics' own lists do not weigh on the frame's figure.
             drawn[0].Add(counts.Meshes);
             drawn[1].Add(counts.Triangles);
@@ -112,6 +118,8 @@ public sealed class FrameStats
         var inv = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.Append(inv, $"frame stats: {f.Length} frames; whole frame median {Percentile(f, 0.5):F2} ms, p99 {Percentile(f, 0.99):F2} ms");
+        var w = work.Skip(WarmUpFrames).ToArray();
+        text.Append(inv, $"; work a frame (without the wait for the frame rate) median {Percentile(w, 0.5):F2} ms, p99 {Percentile(w, 0.99):F2} ms");
         for (int i = 0; i < Parts.Length; i++)
         {
             var p = parts[i].Skip(WarmUpFrames).ToArray();
