@@ -24,6 +24,12 @@ internal sealed partial class StillWorld : IDisposable
     /// <summary>Frames a mesh, or the view, must stay the same before it is kept.</summary>
     public const int StillFrames = 60;
 
+    /// <summary>
+    /// Windows' worth of pixels the still meshes must cover between them (each by its outline on
+    /// screen) for the picture to pay: its two copies cost about as much as shading one window.
+    /// </summary>
+    public const float WorthKeeping = 1.5f;
+
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBit = 0x4000, DepthBit = 0x100;
 
@@ -79,7 +85,7 @@ internal sealed partial class StillWorld : IDisposable
     private RenderTexture2D target, frameTarget;
     private View view, drawnView;
     private int viewStill;
-    private bool drawn;
+    private bool drawn, declined;
     private int keptCount;
     private long frame;
 
@@ -140,8 +146,18 @@ internal sealed partial class StillWorld : IDisposable
         return false;
     }
 
-    /// <summary>Whether the picture must be drawn again before it is copied.</summary>
+    /// <summary>Whether the picture must be drawn again (or declined) before it is copied.</summary>
     public bool NeedsDrawing => !drawn;
+
+    /// <summary>The still meshes cover too little to pay for the picture: they are drawn as usual until they change.</summary>
+    public bool Declined => drawn && declined;
+
+    /// <summary>Leaves this frame's still meshes to be drawn as usual, and asks again only once they or the view change.</summary>
+    public void Decline()
+    {
+        Drawn();
+        declined = true;
+    }
 
     /// <summary>Starts drawing the picture anew (at the window's size), cleared to the background.</summary>
     public void BeginDrawing()
@@ -166,6 +182,7 @@ internal sealed partial class StillWorld : IDisposable
     internal void Drawn()
     {
         drawn = true;
+        declined = false;
         drawnView = view;
         keptCount = Kept.Count;
     }

@@ -168,6 +168,8 @@ public sealed class WorldRenderer : IDisposable
         bool keep = still != null && full && cameras.Count == 1 && camera.Clear == CameraClear.Background
             && still.Sort(opaque, new StillWorld.View(eye, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far,
                 camera.Background, camera.FogColor, camera.FogDensity, lightsVersion, w, h), worldOf);
+        if (keep && still!.NeedsDrawing && KeptShare() < StillWorld.WorthKeeping) still.Decline();
+        if (keep && still!.Declined) keep = false;
         if (keep)
         {
             if (still!.NeedsDrawing)
@@ -225,6 +227,19 @@ public sealed class WorldRenderer : IDisposable
         // A part of the screen gets its own aspect and its own place.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far));
         Rlgl.Viewport(x, screenHeight - y - h, w, h);
+    }
+
+    // How many windows the still meshes cover between them, each by its outline on screen.
+    private float KeptShare()
+    {
+        float share = 0f;
+        foreach (var (r, _) in still!.Kept)
+        {
+            if (!meshes!.TryGet(r, out var parts)) continue;
+            var toClip = cullToClip is { } viewClip ? WorldOf(r) * viewClip : default;
+            foreach (var part in parts) share += cullToClip == null ? 1f : FrustumCull.ScreenShare(part.Min, part.Max, toClip);
+        }
+        return share;
     }
 
     // A kept mesh is not drawn while the picture stands, but its upload and texture stay in use.

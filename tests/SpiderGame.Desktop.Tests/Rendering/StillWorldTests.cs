@@ -65,6 +65,20 @@ public class StillWorldTests
         Assert.Equal(("ground,spider", true), (Names(still.Kept), still.NeedsDrawing));
     }
 
+    [Fact]
+    public void Still_meshes_too_small_to_pay_for_the_picture_are_drawn_as_usual_until_they_change()
+    {
+        var stick = Renderer("stick");
+        Frames(61);
+        still.Decline();
+        Assert.True(Frames(30));
+        Assert.Equal((true, false), (still.Declined, still.NeedsDrawing));
+
+        stick.Transform.Position = new Vector3(0, 1, 0);
+        Assert.True(still.Sort(opaque, view, r => r.Transform.LocalToWorld));
+        Assert.Equal((false, true), (still.Declined, still.NeedsDrawing));
+    }
+
     public static TheoryData<string> MeshChanges => new() { "moved", "recoloured", "new texture", "texture painted over", "new material", "mesh changed", "morphed", "gone", "see-through" };
 
     [Theory]
