@@ -137,12 +137,23 @@ public sealed class DesktopApp
         var clock = new FixedStepClock();
         // Screenshots asked for in a frame that is not shown are taken in the next one that is.
         var shots = new List<string>();
+        FrameRecorder? recorder = null;
         while (true)
         {
             stats?.BeginFrame();
             if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
             double now = engine.Time.UnscaledTimeExact;
-            if (options.ExitAfter is { } limit && now >= limit) break;
+            if (options.ExitAfter is { } limit && now >= limit)
+            {
+                // A frame to record for the window bench is the one drawn when the time is up.
+                if (options.RecordFramePath == null) break;
+                if (recorder == null)
+                {
+                    recorder = new FrameRecorder(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
+                    // Without --frame-stats nothing else starts the frame's counts afresh.
+                    counts.Clear();
+                }
+            }
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
@@ -171,6 +182,8 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Recorder = ui.Recorder = recorder;
+            recorder?.Clear(Raylib_cs.Color.Black);
             worldSamples?.Begin();
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             worldSamples?.End();
@@ -182,6 +195,11 @@ public sealed class DesktopApp
             foreach (var path in shots) Screenshot.Save(path, log);
             shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            if (recorder != null)
+            {
+                SaveRecording(recorder.Finish(counts, world.BallTriangles), options.RecordFramePath!, log);
+                last = true;
+            }
             Raylib.EndDrawing();
             if (worldSamples != null)
             {
@@ -205,6 +223,23 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return Finish(engine, log, exitCode, stats);
+    }
+
+    /// <summary>Writes the recording beside its place and then moves it there, so a reader never finds half of one.</summary>
+    private static void SaveRecording(FrameRecording recording, string path, Log log)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string part = full + ".part";
+            using (var file = File.Create(part)) recording.Write(file);
+            File.Move(part, full, overwrite: true);
+            log.Info($"Frame recorded: {full} ({recording.Calls.Count} calls, {recording.Meshes} meshes, {recording.Triangles} triangles)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The frame could not be recorded to {path}: {e.Message}");
+        }
     }
 
     private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     public bool CountFragments { get; init; }
     public bool DeveloperKeys { get; init; }
 
+    /// <summary>Where to write the recording of the frame drawn when --exit-after's time is up (the window bench's anchor); null records nothing.</summary>
+    public string? RecordFramePath { get; init; }
+
     /// <summary>Frames a second the window draws at most.</summary>
     public int FrameRate { get; init; } = DesktopCommandLine.DefaultFrameRate;
 

@@ -43,6 +43,12 @@ public sealed class WorldRenderer : IDisposable
         white.SetPixel(0, 0, PColor.White);
     }
 
+    /// <summary>Writes down the calls of the frame being recorded (the window bench's --record-frame); null in every other frame.</summary>
+    internal FrameRecorder? Recorder { get; set; }
+
+    /// <summary>The triangles of a particle ball's sphere.</summary>
+    public int BallTriangles => ready ? ball.TriangleCount : 0;
+
     /// <summary>Graphics-card meshes held now (one per drawn renderer).</summary>
     public int MeshCount => meshes?.Count ?? 0;
 
@@ -137,13 +143,22 @@ public sealed class WorldRenderer : IDisposable
         var eye = t.Position;
         var view = new Camera3D(eye, eye + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
 
-        if (!full) Raylib.BeginScissorMode(x, y, w, h);
-        if (camera.Clear == CameraClear.Background) Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+        if (!full)
+        {
+            Raylib.BeginScissorMode(x, y, w, h);
+            Recorder?.Scissor(x, y, w, h);
+        }
+        if (camera.Clear == CameraClear.Background)
+        {
+            Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+            Recorder?.Clear(EffectDrawer.ToRl(camera.Background));
+        }
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         // A part of the screen gets its own aspect and its own place.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, w / (float)h, camera.Near, camera.Far));
         Rlgl.Viewport(x, screenHeight - y - h, w, h);
+        Recorder?.Begin3D(view, camera.Near, camera.Far, w / (float)h, x, screenHeight - y - h, w, h);
 
         SetLights(eye, camera);
         cullToClip = camera.Near > 0f && camera.Far > camera.Near
@@ -160,6 +175,7 @@ public sealed class WorldRenderer : IDisposable
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
+            Recorder?.DepthMask(false);
             foreach (var (r, _) in transparent)
             {
                 int before = counts.Meshes;
@@ -167,13 +183,20 @@ public sealed class WorldRenderer : IDisposable
                 counts.SeeThrough += counts.Meshes - before;
             }
             Rlgl.EnableDepthMask();
+            Recorder?.DepthMask(true);
         }
 
         ballCamera = camera;
-        effects!.Draw(engine, view, drawBall ??= DrawBall);
+        effects!.Recorder = Recorder;
+        effects.Draw(engine, view, drawBall ??= DrawBall);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        if (!full) Raylib.EndScissorMode();
+        Recorder?.End3D(screenWidth, screenHeight);
+        if (!full)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
     }
 
     private static readonly Comparison<(MeshRenderer renderer, float distance)> NearFirst = (a, b) => a.distance.CompareTo(b.distance);
@@ -218,6 +241,8 @@ public sealed class WorldRenderer : IDisposable
         var fog = new Vector3(camera.FogColor.r, camera.FogColor.g, camera.FogColor.b);
         pixelLit!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
         cornerLit?.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        Recorder?.Lights(PixelShader, eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        Recorder?.Lights(CornerShader, eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r, Camera camera)
@@ -240,16 +265,36 @@ public sealed class WorldRenderer : IDisposable
                 SetSurface(m, camera);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                if (m.DoubleSided)
+                {
+                    Rlgl.DisableBackfaceCulling();
+                    Recorder?.BackfaceCulling(false);
+                }
                 surfaceSet = true;
             }
             Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(world));
+            if (Recorder != null) RecordMesh(r, part.Mesh, world);
             counts.Meshes++;
             counts.Vertices += part.Mesh.VertexCount;
             counts.Triangles += part.Mesh.TriangleCount;
         }
-        if (surfaceSet && m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (surfaceSet && m.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Recorder?.BackfaceCulling(true);
+        }
     }
+
+    private unsafe void RecordMesh(MeshRenderer r, Mesh mesh, Matrix4x4 world)
+    {
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        int shader = material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader;
+        meshes!.MorphedCorners(r, out var positions, out var normals);
+        Recorder!.Mesh(mesh, positions, normals, shader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(world));
+    }
+
+    // The two world shaders as a frame recording numbers them.
+    private const int PixelShader = 0, CornerShader = 1;
 
     // Object-independent part of the cull test for the camera being drawn; null draws everything.
     private Matrix4x4? cullToClip;
@@ -266,13 +311,23 @@ public sealed class WorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
         Raylib.DrawMesh(ball, material, Matrix4x4.Transpose(world));
+        if (Recorder != null)
+        {
+            bool corners = quality.LitAtCorners(0.3f);
+            Recorder.Surface(corners ? CornerShader : PixelShader, false, 0.3f, camera.FogDensity);
+            Recorder.Mesh(ball, null, null, corners ? CornerShader : PixelShader, textures.Get(white), EffectDrawer.ToRl(color), Matrix4x4.Transpose(world));
+        }
         counts.Balls++;
     }
 
     // A surface with neither light nor haze (the sky) comes out the same from both shaders, and the
     // one lit at the corners reads one texture a pixel and nothing more.
-    private void SetSurface(Material m, Camera camera) =>
-        Lit((m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss)).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+    private void SetSurface(Material m, Camera camera)
+    {
+        bool corners = (m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss);
+        Lit(corners).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+        Recorder?.Surface(corners ? CornerShader : PixelShader, m.Unlit, m.Gloss, m.NoFog ? 0f : camera.FogDensity);
+    }
 
     /// <summary>The shader to draw with, set on the material for the draws that follow.</summary>
     private LitShader Lit(bool atCorners)
