@@ -35,6 +35,7 @@ public class DesktopCommandLineTests : GameTest, IDisposable
     [InlineData("--windowed true", "--windowed takes no value, not \"true\"")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot both be given")]
     [InlineData("--count-fragments", "--count-fragments counts for --frame-stats, which is not given")]
+    [InlineData("--record-frame frame.rec", "--record-frame records the frame at --exit-after's time, which is not given")]
     [InlineData("--quality", "--quality needs a value")]
     [InlineData("--quality ultra", "--quality needs high, medium, low or auto, not \"ultra\"")]
     [InlineData("--exit-after", "--exit-after needs a value")]
@@ -121,6 +122,8 @@ public class DesktopCommandLineTests : GameTest, IDisposable
                      "--window-size <WxH>", "--help", "--version" })
             Assert.Contains(option, run.Output);
         Assert.Contains("Usage:\n  SpiderGame.Desktop [options]", run.Output.ReplaceLineEndings("\n"));
+        // The window bench's frame recorder is no player's option.
+        Assert.DoesNotContain("--record-frame", run.Output);
     }
 
     [Fact]
