@@ -75,39 +75,39 @@ internal sealed unsafe class Replay
                 Rlgl.Viewport(0, 0, (int)a[0], (int)a[1]);
                 break;
             case DrawKind.Lights:
-            {
-                var shader = shaders[s.Ref];
-                var p = places[s.Ref];
-                Raylib.SetShaderValueV(shader, p.LightDir, s.Directions!, ShaderUniformDataType.Vec3, LitShader.MaxLights);
-                Raylib.SetShaderValueV(shader, p.LightColor, s.Colors!, ShaderUniformDataType.Vec3, LitShader.MaxLights);
-                Raylib.SetShaderValue(shader, p.LightCount, (int)a[3], ShaderUniformDataType.Int);
-                Raylib.SetShaderValue(shader, p.Ambient, new Vector3(a[28], a[29], a[30]), ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(shader, p.ViewPos, new Vector3(a[0], a[1], a[2]), ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(shader, p.FogColor, new Vector3(a[31], a[32], a[33]), ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(shader, p.FogDensity, a[34], ShaderUniformDataType.Float);
-                break;
-            }
+                {
+                    var shader = shaders[s.Ref];
+                    var p = places[s.Ref];
+                    Raylib.SetShaderValueV(shader, p.LightDir, s.Directions!, ShaderUniformDataType.Vec3, LitShader.MaxLights);
+                    Raylib.SetShaderValueV(shader, p.LightColor, s.Colors!, ShaderUniformDataType.Vec3, LitShader.MaxLights);
+                    Raylib.SetShaderValue(shader, p.LightCount, (int)a[3], ShaderUniformDataType.Int);
+                    Raylib.SetShaderValue(shader, p.Ambient, new Vector3(a[28], a[29], a[30]), ShaderUniformDataType.Vec3);
+                    Raylib.SetShaderValue(shader, p.ViewPos, new Vector3(a[0], a[1], a[2]), ShaderUniformDataType.Vec3);
+                    Raylib.SetShaderValue(shader, p.FogColor, new Vector3(a[31], a[32], a[33]), ShaderUniformDataType.Vec3);
+                    Raylib.SetShaderValue(shader, p.FogDensity, a[34], ShaderUniformDataType.Float);
+                    break;
+                }
             case DrawKind.Surface:
-            {
-                var shader = shaders[s.Ref];
-                var p = places[s.Ref];
-                Raylib.SetShaderValue(shader, p.Unlit, (int)a[0], ShaderUniformDataType.Int);
-                Raylib.SetShaderValue(shader, p.Gloss, a[1], ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(shader, p.FogDensity, a[2], ShaderUniformDataType.Float);
-                break;
-            }
+                {
+                    var shader = shaders[s.Ref];
+                    var p = places[s.Ref];
+                    Raylib.SetShaderValue(shader, p.Unlit, (int)a[0], ShaderUniformDataType.Int);
+                    Raylib.SetShaderValue(shader, p.Gloss, a[1], ShaderUniformDataType.Float);
+                    Raylib.SetShaderValue(shader, p.FogDensity, a[2], ShaderUniformDataType.Float);
+                    break;
+                }
             case DrawKind.Mesh:
-            {
-                var mesh = meshes[s.Ref];
-                material.Shader = shaders[(int)a[0]];
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[(int)a[1]];
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba(a, 2);
-                Raylib.DrawMesh(mesh, material, s.Matrix);
-                Meshes++;
-                Vertices += mesh.VertexCount;
-                Triangles += mesh.TriangleCount;
-                break;
-            }
+                {
+                    var mesh = meshes[s.Ref];
+                    material.Shader = shaders[(int)a[0]];
+                    material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures[(int)a[1]];
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = Rgba(a, 2);
+                    Raylib.DrawMesh(mesh, material, s.Matrix);
+                    Meshes++;
+                    Vertices += mesh.VertexCount;
+                    Triangles += mesh.TriangleCount;
+                    break;
+                }
             case DrawKind.BackfaceCulling:
                 if (a[0] != 0) Rlgl.EnableBackfaceCulling();
                 else Rlgl.DisableBackfaceCulling();
@@ -135,21 +135,21 @@ internal sealed unsafe class Replay
             case DrawKind.RectangleLines: Raylib.DrawRectangleLinesEx(new Rectangle(a[0], a[1], a[2], a[3]), a[4], Rgba(a, 5)); break;
             case DrawKind.Triangle: Raylib.DrawTriangle(new Vector2(a[0], a[1]), new Vector2(a[2], a[3]), new Vector2(a[4], a[5]), Rgba(a, 6)); break;
             case DrawKind.TexturedFan:
-            {
-                int corners = (a.Length - 4) / 4;
-                Rlgl.CheckRenderBatchLimit(corners);
-                Rlgl.Begin((int)DrawMode.Triangles);
-                Rlgl.SetTexture(textures[s.Ref].Id);
-                Rlgl.Color4ub((byte)a[0], (byte)a[1], (byte)a[2], (byte)a[3]);
-                for (int i = 4; i < a.Length; i += 4)
                 {
-                    Rlgl.TexCoord2f(a[i], a[i + 1]);
-                    Rlgl.Vertex2f(a[i + 2], a[i + 3]);
+                    int corners = (a.Length - 4) / 4;
+                    Rlgl.CheckRenderBatchLimit(corners);
+                    Rlgl.Begin((int)DrawMode.Triangles);
+                    Rlgl.SetTexture(textures[s.Ref].Id);
+                    Rlgl.Color4ub((byte)a[0], (byte)a[1], (byte)a[2], (byte)a[3]);
+                    for (int i = 4; i < a.Length; i += 4)
+                    {
+                        Rlgl.TexCoord2f(a[i], a[i + 1]);
+                        Rlgl.Vertex2f(a[i + 2], a[i + 3]);
+                    }
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
                 }
-                Rlgl.End();
-                Rlgl.SetTexture(0);
-                break;
-            }
             case DrawKind.Text:
                 fixed (byte* text = s.Text) Raylib.DrawTextEx(fonts[s.Ref], (sbyte*)text, new Vector2(a[0], a[1]), a[2], a[3], Rgba(a, 4));
                 TextLines++;
