@@ -5,7 +5,7 @@ using SpiderGame.Desktop.Rendering;
 namespace SpiderGame.BareDraw;
 
 /// <summary>
-/// A recorded frame put back on the graphics card (its meshes, pictures, fonts and the world's two
+/// Recorded frames put back on the graphics card (their meshes, pictures, fonts and the world's two
 /// shaders compiled from the game's own source text) and drawn again call for call with raw
 /// Raylib-cs calls.
 /// </summary>
@@ -17,11 +17,11 @@ internal sealed unsafe class Replay
     private readonly Font[] fonts;
     private readonly Shader[] shaders = new Shader[FrameRecording.Shaders];
     private readonly ShaderPlaces[] places = new ShaderPlaces[FrameRecording.Shaders];
-    private readonly Step[] steps;
+    private readonly Step[][] steps;
     private Material material;
 
-    /// <summary>The index of the call that ends the world's last camera: the controls follow it.</summary>
-    public int WorldEnd { get; }
+    /// <summary>For each frame, the index of the call after the one that ends the world's last camera: the controls start there.</summary>
+    public int[] WorldEnds { get; }
 
     public Replay(FrameRecording recording)
     {
@@ -38,22 +38,23 @@ internal sealed unsafe class Replay
             places[i] = new ShaderPlaces(shaders[i]);
         }
         material = Raylib.LoadMaterialDefault();
-        steps = recording.Calls.Select(c => new Step(c)).ToArray();
-        WorldEnd = recording.Calls.FindLastIndex(c => c.Kind == DrawKind.End3D);
+        steps = recording.Frames.Select(f => f.Calls.Select(c => new Step(c)).ToArray()).ToArray();
+        WorldEnds = recording.Frames.Select(f => f.Calls.FindLastIndex(c => c.Kind == DrawKind.End3D) + 1).ToArray();
     }
 
-    /// <summary>Meshes, their triangles and all the calls one frame draws.</summary>
+    /// <summary>Meshes, their corners and triangles, sprites and text lines of the frame drawn last.</summary>
     public int Meshes { get; private set; }
     public int Triangles { get; private set; }
     public int Vertices { get; private set; }
     public int Sprites { get; private set; }
     public int TextLines { get; private set; }
 
-    /// <summary>Draws calls [from, to) of the frame.</summary>
-    public void Draw(int from, int to)
+    /// <summary>Draws calls [from, to) of a frame.</summary>
+    public void Draw(int frame, int from, int to)
     {
         if (from == 0) Meshes = Triangles = Vertices = Sprites = TextLines = 0;
-        for (int i = from; i < to; i++) Draw(steps[i]);
+        var calls = steps[frame];
+        for (int i = from; i < to; i++) Draw(calls[i]);
     }
 
     private void Draw(Step s)
@@ -158,18 +159,18 @@ internal sealed unsafe class Replay
     }
 
     /// <summary>The frame drawn so far against the game's: pixels that differ in any channel, and the largest difference.</summary>
-    public (int differing, int largest) CompareWithGame()
+    public (int differing, int largest) CompareWithGame(int frame)
     {
+        var game = recording.Frames[frame].Picture;
         Rlgl.DrawRenderBatchActive();
         var screen = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
         int differing = 0, largest = 0;
-        if (screen.Width != recording.Width || screen.Height != recording.Height || recording.Picture.Length == 0)
+        if (screen.Width != recording.Width || screen.Height != recording.Height)
             differing = recording.Width * recording.Height;
         else
         {
             var mine = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4);
-            var game = recording.Picture;
             for (int p = 0; p < mine.Length; p += 4)
             {
                 int d = 0;

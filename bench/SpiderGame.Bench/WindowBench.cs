@@ -5,18 +5,20 @@ using System.Text.RegularExpressions;
 namespace SpiderGame.Bench;
 
 /// <summary>
-/// The window's fight frame against the bare Raylib-cs program drawing the very same frame, at every
-/// quality level, in pairs run back to back: the game plays the fight and records the frame it draws
-/// when its time is up (--record-frame), then the bare program replays that recording for as long.
-/// A ratio is given only when the replay drew what the game drew: as many meshes and triangles as
-/// the game counted in that frame, and a first frame equal to the game's pixel for pixel. The load
-/// average is printed beside each pair, as the machine is shared.
+/// The window's fight frame against the bare Raylib-cs program drawing the very same frames, at every
+/// quality level, in pairs run back to back: the game plays the fight and records a frame each second
+/// of it (--record-frame, --record-frames; those frames are left out of its figures), then the bare
+/// program replays the recorded frames in turn for as long. A ratio is given only when the replay
+/// drew what the game drew: in every recorded frame as many meshes and triangles as the game counted,
+/// and a picture equal to the game's pixel for pixel. The load average is printed beside each pair,
+/// as the machine is shared.
 /// WINDOW_BENCH_CPUS (a taskset list such as 0,1) runs both programs on the same cores.
 /// </summary>
 public static partial class WindowBench
 {
     private const int Runs = 3;
     private const double Seconds = 20;
+    private const int RecordedFrames = 20;
 
     public static void Run(TextWriter output)
     {
@@ -44,8 +46,9 @@ public static partial class WindowBench
                     string recording = Path.Combine(data, $"{level}-{i}.frame");
                     string load = LoadAverage();
                     gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--frame-stats", "--exit-after", seconds,
-                        "--quality", level, "--data-dir", data, "--record-frame", recording));
+                        "--quality", level, "--data-dir", data, "--record-frame", recording, "--record-frames", RecordedFrames.ToString(CultureInfo.InvariantCulture)));
                     bareRuns.Add(Frames(bare, "--replay", recording, "--seconds", seconds));
+                    File.Delete(recording);
                     loads.Add($"{load} -> {LoadAverage()}");
                     if (SameLoad(bareRuns[^1].Text) is { } fault) refused.Add($"pair {i + 1}: {fault}");
                 }
@@ -61,7 +64,8 @@ public static partial class WindowBench
                     output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  pair {0}: game {1:F1} / {2:F1} ms, bare {3:F1} / {4:F1} ms, load average {5}",
                         i + 1, gameRuns[i].Median, gameRuns[i].P99, bareRuns[i].Median, bareRuns[i].P99, loads[i]));
                 output.WriteLine($"  game drew a frame {gameRuns[^1].Drawn}");
-                output.WriteLine($"  bare drew the recorded frame {bareRuns[^1].Drawn}");
+                output.WriteLine($"  bare drew a frame {bareRuns[^1].Drawn}");
+                if (ReplayCounts().Match(bareRuns[^1].Text) is { Success: true } counted) output.WriteLine($"  {counted.Value}");
                 if (Checked().Match(bareRuns[^1].Text) is { Success: true } check) output.WriteLine($"  {check.Value}");
             }
         }
@@ -78,8 +82,8 @@ public static partial class WindowBench
         var drawn = ReplayCounts().Match(bareOutput);
         var pixels = Checked().Match(bareOutput);
         if (!drawn.Success || !pixels.Success) return "the bare program did not say what it drew";
-        if (drawn.Groups[1].Value != drawn.Groups[3].Value || drawn.Groups[2].Value != drawn.Groups[4].Value)
-            return $"it drew {drawn.Groups[1].Value} meshes and {drawn.Groups[2].Value} triangles, the game {drawn.Groups[3].Value} and {drawn.Groups[4].Value}";
+        if (drawn.Groups[1].Value != drawn.Groups[2].Value)
+            return $"only {drawn.Groups[1].Value} of {drawn.Groups[2].Value} frames drew the meshes and triangles the game counted";
         if (pixels.Groups[1].Value != "0") return $"{pixels.Groups[1].Value} pixels differ from the game's frame";
         return null;
     }
@@ -96,10 +100,10 @@ public static partial class WindowBench
         }
     }
 
-    [GeneratedRegex(@"drawn a frame ([0-9]+) meshes of [0-9]+ vertices and ([0-9]+) triangles.*which counted ([0-9]+) meshes and ([0-9]+) triangles")]
+    [GeneratedRegex(@"replayed [0-9]+ frames [^:]*: meshes and triangles as the game counted them in ([0-9]+) of ([0-9]+) \([^)]*\)")]
     private static partial Regex ReplayCounts();
 
-    [GeneratedRegex(@"pixels differing from the game's frame ([0-9]+) of [0-9]+, largest difference [0-9]+")]
+    [GeneratedRegex(@"pixels differing from the game's frames ([0-9]+) of [0-9]+, largest difference [0-9]+")]
     private static partial Regex Checked();
 
     /// <summary>What a run's frame statistics say: frame times, what a frame drew, the share of frames with the world undrawn, the bytes allocated a frame, and all it printed.</summary>

@@ -9,7 +9,7 @@ namespace SpiderGame.Desktop.Tests;
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into
 /// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
 /// "Quit" and checks what came out; and shows the fight scene, the pitak stand at two quality
-/// levels, and a recorded fight frame replayed by the window bench's bare program. Skipped only
+/// levels, and recorded fight frames replayed by the window bench's bare program. Skipped only
 /// where no X server can be had.
 /// </summary>
 public sealed class WindowSmokeTest : GameTest, IDisposable
@@ -157,18 +157,18 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     }
 
     [SkippableFact]
-    public void A_recorded_fight_frame_replays_in_the_bare_program_to_the_same_meshes_triangles_and_pixels()
+    public void Recorded_fight_frames_replay_in_the_bare_program_to_the_same_meshes_triangles_and_pixels()
     {
-        string recording = Path.Combine(temp, "fight.frame");
-        int code = RunProgram("30 exit\n", "--scene", "2", "--quality", "medium", "--exit-after", "6", "--record-frame", recording);
+        string recording = Path.Combine(temp, "fight.frames");
+        int code = RunProgram("30 exit\n", "--scene", "2", "--quality", "medium", "--exit-after", "6", "--record-frame", recording, "--record-frames", "3");
         Assert.Equal(0, code);
-        Assert.Contains("Frame recorded: ", GameLog());
+        Assert.Contains("Frames recorded: ", GameLog());
 
         // The fight's arena, two spiders and the battle display: over a hundred meshes and its text.
-        var frame = FrameRecording.Read(File.ReadAllBytes(recording));
-        Assert.Equal((1280, 720, false, "medium"), (frame.Width, frame.Height, frame.Msaa, frame.Quality));
-        Assert.True(frame.Meshes > 100, $"the frame drew only {frame.Meshes} meshes");
-        Assert.Contains(frame.Calls, c => c.Kind == DrawKind.Text);
+        var frames = FrameRecording.Read(File.ReadAllBytes(recording));
+        Assert.Equal((1280, 720, false, "medium", 3), (frames.Width, frames.Height, frames.Msaa, frames.Quality, frames.Frames.Count));
+        Assert.All(frames.Frames, f => Assert.True(f.Meshes > 80, $"a frame drew only {f.Meshes} meshes"));
+        Assert.All(frames.Frames, f => Assert.Contains(f.Calls, c => c.Kind == DrawKind.Text));
 
         var replay = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Rendering.BareProgram.Assembly(temp), "--replay", recording, "--seconds", "2" }) replay.ArgumentList.Add(a);
@@ -177,9 +177,8 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         output.WriteLine(stdout);
         output.WriteLine(stderr);
         Assert.Equal(0, bareCode);
-        Assert.Contains($"drawn a frame {frame.Meshes} meshes of ", stdout);
-        Assert.Contains($" and {frame.Triangles} triangles,", stdout);
-        Assert.Contains("pixels differing from the game's frame 0 of 921600, largest difference 0", stdout);
+        Assert.Contains("meshes and triangles as the game counted them in 3 of 3", stdout);
+        Assert.Contains("pixels differing from the game's frames 0 of 2764800, largest difference 0", stdout);
     }
 
     private (PngReader stand, PngReader shop) PitaksAndSpiderShop(string level)

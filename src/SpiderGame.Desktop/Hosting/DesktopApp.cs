@@ -137,23 +137,17 @@ public sealed class DesktopApp
         var clock = new FixedStepClock();
         // Screenshots asked for in a frame that is not shown are taken in the next one that is.
         var shots = new List<string>();
-        FrameRecorder? recorder = null;
+        var recorder = options.RecordFramePath != null ? new FrameRecorder(quality) : null;
         while (true)
         {
             stats?.BeginFrame();
             if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
             double now = engine.Time.UnscaledTimeExact;
-            if (options.ExitAfter is { } limit && now >= limit)
-            {
-                // A frame to record for the window bench is the one drawn when the time is up.
-                if (options.RecordFramePath == null) break;
-                if (recorder == null)
-                {
-                    recorder = new FrameRecorder(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
-                    // Without --frame-stats nothing else starts the frame's counts afresh.
-                    counts.Clear();
-                }
-            }
+            if (options.ExitAfter is { } limit && now >= limit && recorder == null) break;
+            // The window bench's frames are spread evenly over the run, the last when its time is up;
+            // their recording costs time, so the frame statistics leave them out.
+            bool recordThis = recorder != null && now >= options.ExitAfter!.Value * (recorder.Frames + 1) / options.RecordFrames;
+            if (recordThis) stats?.LeaveOutThisFrame();
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
@@ -182,8 +176,13 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            world.Recorder = ui.Recorder = recorder;
-            recorder?.Clear(Raylib_cs.Color.Black);
+            world.Recorder = ui.Recorder = recordThis ? recorder : null;
+            if (recordThis)
+            {
+                // Without --frame-stats nothing else starts the frame's counts afresh.
+                counts.Clear();
+                recorder!.Clear(Raylib_cs.Color.Black);
+            }
             worldSamples?.Begin();
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             worldSamples?.End();
@@ -195,10 +194,15 @@ public sealed class DesktopApp
             foreach (var path in shots) Screenshot.Save(path, log);
             shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
-            if (recorder != null)
+            if (recordThis)
             {
-                SaveRecording(recorder.Finish(counts, world.BallTriangles), options.RecordFramePath!, log);
-                last = true;
+                recorder!.EndFrame(counts, world.BallTriangles);
+                world.Recorder = ui.Recorder = null;
+                if (recorder.Frames == options.RecordFrames)
+                {
+                    SaveRecording(recorder.Recording, options.RecordFramePath!, log);
+                    last = true;
+                }
             }
             Raylib.EndDrawing();
             if (worldSamples != null)
@@ -234,7 +238,7 @@ public sealed class DesktopApp
             string part = full + ".part";
             using (var file = File.Create(part)) recording.Write(file);
             File.Move(part, full, overwrite: true);
-            log.Info($"Frame recorded: {full} ({recording.Calls.Count} calls, {recording.Meshes} meshes, {recording.Triangles} triangles)");
+            log.Info($"Frames recorded: {full} ({recording.Frames.Count} frames, {recording.Frames.Sum(f => f.Calls.Count)} calls)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

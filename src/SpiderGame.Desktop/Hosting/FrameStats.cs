@@ -33,6 +33,7 @@ public sealed class FrameStats
     private long bytesAtStart, bytesAtPart;
     private int part;
     private double firstFrameAfterStart = -1;
+    private bool leaveOut;
 
     public FrameStats(DrawCounts counts) => this.counts = counts;
 
@@ -54,10 +55,14 @@ public sealed class FrameStats
         WarmUpFrames = 0;
     }
 
+    /// <summary>Leaves the frame begun last out of every figure (one the window bench records, which costs time).</summary>
+    public void LeaveOutThisFrame() => leaveOut = true;
+
     public void BeginFrame()
     {
         double now = clock.Elapsed.TotalMilliseconds;
-        if (frameStart >= 0) frames.Add(now - frameStart);
+        if (frameStart >= 0 && !leaveOut) frames.Add(now - frameStart);
+        leaveOut = false;
         frameStart = partStart = now;
         bytesAtStart = bytesAtPart = GC.GetAllocatedBytesForCurrentThread();
         part = 0;
@@ -69,14 +74,15 @@ public sealed class FrameStats
     {
         double now = clock.Elapsed.TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (part < parts.Length)
+        if (part < parts.Length && !leaveOut)
         {
             partBytes[part].Add(bytes - bytesAtPart);
-            parts[part++].Add(now - partStart);
+            parts[part].Add(now - partStart);
         }
+        part++;
         partStart = now;
         bytesAtPart = bytes;
-        if (part == parts.Length)
+        if (part == parts.Length && !leaveOut)
         {
             allocated.Add(bytes - bytesAtStart);
             // Counted after the bytes, so the statistics' own lists do not weigh on the frame's figure.

@@ -1,27 +1,39 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Raylib_cs;
 
 namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
-/// Writes down one frame's drawing calls as the world and the controls make them, with copies of the
-/// meshes, pictures and fonts they use, into a <see cref="FrameRecording"/>. The renderers hold one
-/// only for the frame being recorded (the window bench's --record-frame), so a frame that is not
-/// recorded pays a null check a call and nothing more.
+/// Writes down frames' drawing calls as the world and the controls make them, with copies of the
+/// meshes, pictures and fonts they use (each kept once, however many frames use it), into a
+/// <see cref="FrameRecording"/>. The renderers hold one only in a frame being recorded (the window
+/// bench's --record-frame), so a frame that is not recorded pays a null check a call and nothing more.
 /// </summary>
 internal sealed class FrameRecorder
 {
     private readonly FrameRecording recording;
-    private readonly Dictionary<uint, int> meshes = new();
-    private readonly Dictionary<uint, int> textures = new();
-    private readonly List<Texture2D> textureList = new();
-    private readonly Dictionary<uint, int> fonts = new();
+    private readonly Dictionary<string, int> meshByContent = new(), textureByContent = new(), fontByContent = new();
+    // Within the frame being recorded: the meshes by their graphics-card name, and the pictures and
+    // fonts by the slot their calls name until the frame's end reads them off the card.
+    private readonly Dictionary<uint, int> frameMeshes = new();
+    private readonly Dictionary<uint, int> frameTextures = new();
+    private readonly List<Texture2D> textureSlots = new();
+    private readonly Dictionary<uint, int> frameFonts = new();
+    private readonly List<Font> fontSlots = new();
+    private RecordedFrame frame = new();
 
-    public FrameRecorder(int width, int height, WindowQuality quality)
+    public FrameRecorder(WindowQuality quality)
     {
-        recording = new FrameRecording { Width = width, Height = height, Msaa = quality.Msaa, Quality = quality.Level.ToString().ToLowerInvariant() };
         if (quality.RenderScale < 1f) throw new NotSupportedException("a frame recording holds a world drawn at the window's full size");
+        recording = new FrameRecording { Msaa = quality.Msaa, Quality = quality.Level.ToString().ToLowerInvariant() };
     }
+
+    /// <summary>The frames recorded so far.</summary>
+    public int Frames => recording.Frames.Count;
+
+    public FrameRecording Recording => recording;
 
     public void Clear(Raylib_cs.Color c) => Add(DrawKind.Clear, 0, Rgba(c));
 
@@ -94,38 +106,75 @@ internal sealed class FrameRecorder
     public void TexturedFan(Texture2D texture, Raylib_cs.Color tint, float[] corners) => Add(DrawKind.TexturedFan, TextureIndex(texture), [.. Rgba(tint), .. corners]);
 
     public void Text(Font font, byte[] utf8, Vector2 at, float px, float spacing, Raylib_cs.Color color) =>
-        recording.Calls.Add(new RecordedCall(DrawKind.Text, FontIndex(font), [at.X, at.Y, px, spacing, .. Rgba(color)], (byte[])utf8.Clone()));
+        frame.Calls.Add(new RecordedCall(DrawKind.Text, FontSlot(font), [at.X, at.Y, px, spacing, .. Rgba(color)], (byte[])utf8.Clone()));
 
     /// <summary>
     /// Called before EndDrawing, with the frame complete in the back buffer: takes the picture and the
-    /// pictures the calls used, off the graphics card, and the counts of what the frame drew (a
-    /// particle ball has <paramref name="ballTriangles"/> triangles).
+    /// pictures and fonts the calls used off the graphics card, and the counts of what the frame drew
+    /// (a particle ball has <paramref name="ballTriangles"/> triangles).
     /// </summary>
-    public unsafe FrameRecording Finish(DrawCounts counts, int ballTriangles)
+    public unsafe void EndFrame(DrawCounts counts, int ballTriangles)
     {
         Rlgl.DrawRenderBatchActive();
         var screen = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
-        recording.Picture = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4).ToArray();
+        frame.Picture = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 4).ToArray();
         recording.Width = screen.Width;
         recording.Height = screen.Height;
         Raylib.UnloadImage(screen);
-        foreach (var texture in textureList)
+        var textureOf = textureSlots.Select(ReadTexture).ToArray();
+        var fontOf = fontSlots.Select(f => FontIndex(f, textureOf[frameTextures[f.Texture.Id]])).ToArray();
+        for (int i = 0; i < frame.Calls.Count; i++)
         {
-            var image = Raylib.LoadImageFromTexture(texture);
-            int size = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
-            recording.Textures.Add(new RecordedTexture(image.Width, image.Height, (int)image.Format, new ReadOnlySpan<byte>(image.Data, size).ToArray()));
-            Raylib.UnloadImage(image);
+            var c = frame.Calls[i];
+            if (c.Kind == DrawKind.Mesh) c.Args[1] = textureOf[(int)c.Args[1]];
+            else if (c.Kind is DrawKind.Billboard or DrawKind.Texture or DrawKind.TexturedFan) frame.Calls[i] = c with { Ref = textureOf[c.Ref] };
+            else if (c.Kind == DrawKind.Text) frame.Calls[i] = c with { Ref = fontOf[c.Ref] };
         }
         // The window counts its particle balls apart from its meshes; the bare program draws them alike.
-        recording.Meshes = counts.Meshes + counts.Balls;
-        recording.Triangles = counts.Triangles + counts.Balls * ballTriangles;
-        return recording;
+        frame.Meshes = counts.Meshes + counts.Balls;
+        frame.Triangles = counts.Triangles + counts.Balls * ballTriangles;
+        recording.Frames.Add(frame);
+        frame = new RecordedFrame();
+        frameMeshes.Clear();
+        frameTextures.Clear();
+        textureSlots.Clear();
+        frameFonts.Clear();
+        fontSlots.Clear();
+    }
+
+    private unsafe int ReadTexture(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        int size = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+        var recorded = new RecordedTexture(image.Width, image.Height, (int)image.Format, new ReadOnlySpan<byte>(image.Data, size).ToArray());
+        Raylib.UnloadImage(image);
+        string key = $"{recorded.Width}x{recorded.Height}/{recorded.Format}/{Convert.ToHexString(SHA256.HashData(recorded.Pixels))}";
+        if (textureByContent.TryGetValue(key, out int index)) return index;
+        textureByContent[key] = index = recording.Textures.Count;
+        recording.Textures.Add(recorded);
+        return index;
+    }
+
+    private unsafe int FontIndex(Font font, int texture)
+    {
+        var glyphs = new RecordedGlyph[font.GlyphCount];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            glyphs[i] = new RecordedGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+        }
+        string key = $"{texture}/{font.BaseSize}/{font.GlyphPadding}/{string.Join(",", glyphs)}";
+        if (fontByContent.TryGetValue(key, out int index)) return index;
+        fontByContent[key] = index = recording.Fonts.Count;
+        recording.Fonts.Add(new RecordedFont(texture, font.BaseSize, font.GlyphPadding, glyphs));
+        return index;
     }
 
     private unsafe int MeshIndex(Mesh mesh, Vector3[]? positions, Vector3[]? normals)
     {
-        if (meshes.TryGetValue(mesh.VaoId, out int index)) return index;
+        if (frameMeshes.TryGetValue(mesh.VaoId, out int index)) return index;
         int n = mesh.VertexCount;
         float[] Floats(float* p, int count) => p == null ? new float[count] : new ReadOnlySpan<float>(p, count).ToArray();
         var recorded = new RecordedMesh(n,
@@ -134,38 +183,43 @@ internal sealed class FrameRecorder
             Floats(mesh.TexCoords, n * 2),
             mesh.Colors == null ? [] : new ReadOnlySpan<byte>(mesh.Colors, n * 4).ToArray(),
             mesh.Indices == null ? [] : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3).ToArray());
-        index = recording.MeshData.Count;
-        recording.MeshData.Add(recorded);
-        meshes[mesh.VaoId] = index;
+        string key = MeshKey(recorded);
+        if (!meshByContent.TryGetValue(key, out index))
+        {
+            meshByContent[key] = index = recording.MeshData.Count;
+            recording.MeshData.Add(recorded);
+        }
+        frameMeshes[mesh.VaoId] = index;
         return index;
+    }
+
+    private static string MeshKey(RecordedMesh m)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var floats in new[] { m.Positions, m.Normals, m.TexCoords }) hash.AppendData(MemoryMarshal.AsBytes(floats.AsSpan()));
+        hash.AppendData(m.Colors);
+        hash.AppendData(MemoryMarshal.AsBytes(m.Indices.AsSpan()));
+        return $"{m.VertexCount}/{Convert.ToHexString(hash.GetHashAndReset())}";
     }
 
     private int TextureIndex(Texture2D texture)
     {
-        if (textures.TryGetValue(texture.Id, out int index)) return index;
-        index = textureList.Count;
-        textureList.Add(texture);
-        textures[texture.Id] = index;
-        return index;
+        if (frameTextures.TryGetValue(texture.Id, out int slot)) return slot;
+        frameTextures[texture.Id] = slot = textureSlots.Count;
+        textureSlots.Add(texture);
+        return slot;
     }
 
-    private unsafe int FontIndex(Font font)
+    private int FontSlot(Font font)
     {
-        if (fonts.TryGetValue(font.Texture.Id, out int index)) return index;
-        var glyphs = new RecordedGlyph[font.GlyphCount];
-        for (int i = 0; i < glyphs.Length; i++)
-        {
-            var g = font.Glyphs[i];
-            var r = font.Recs[i];
-            glyphs[i] = new RecordedGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
-        }
-        index = recording.Fonts.Count;
-        recording.Fonts.Add(new RecordedFont(TextureIndex(font.Texture), font.BaseSize, font.GlyphPadding, glyphs));
-        fonts[font.Texture.Id] = index;
-        return index;
+        if (frameFonts.TryGetValue(font.Texture.Id, out int slot)) return slot;
+        TextureIndex(font.Texture);
+        frameFonts[font.Texture.Id] = slot = fontSlots.Count;
+        fontSlots.Add(font);
+        return slot;
     }
 
-    private void Add(DrawKind kind, int reference, float[] args) => recording.Calls.Add(new RecordedCall(kind, reference, args, []));
+    private void Add(DrawKind kind, int reference, float[] args) => frame.Calls.Add(new RecordedCall(kind, reference, args, []));
 
     private static float[] Flat(Vector3[] values)
     {

@@ -4,11 +4,12 @@ using System.Text;
 namespace SpiderGame.Desktop.Rendering;
 
 /// <summary>
-/// One frame of the window as the drawing library was asked to draw it: every call of the world and
-/// the controls in order with its arguments, the meshes, pictures and fonts they used, the window it
-/// was drawn in and the picture that came out. The bare program of the window bench replays it with
-/// nothing of the game around it. This file is shared with that program and uses nothing but the base
-/// library, so both read and write the very same format.
+/// Frames of the window as the drawing library was asked to draw them: for each, every call of the
+/// world and the controls in order with its arguments, what the game counted it drew and the picture
+/// that came out; and, shared by the frames, the meshes, pictures and fonts the calls used and the
+/// window they were drawn in. The bare program of the window bench replays it with nothing of the
+/// game around it. This file is shared with that program and uses nothing but the base library, so
+/// both read and write the very same format.
 /// </summary>
 public sealed class FrameRecording
 {
@@ -28,17 +29,10 @@ public sealed class FrameRecording
     public bool Msaa { get; set; }
     public string Quality { get; set; } = "";
 
-    /// <summary>Meshes, triangles and see-through meshes the game counted in the frame.</summary>
-    public int Meshes { get; set; }
-    public int Triangles { get; set; }
-
     public List<RecordedMesh> MeshData { get; } = new();
     public List<RecordedTexture> Textures { get; } = new();
     public List<RecordedFont> Fonts { get; } = new();
-    public List<RecordedCall> Calls { get; } = new();
-
-    /// <summary>The frame as the window showed it: RGBA rows from the top, Width by Height.</summary>
-    public byte[] Picture { get; set; } = [];
+    public List<RecordedFrame> Frames { get; } = new();
 
     public void Write(Stream stream)
     {
@@ -50,8 +44,6 @@ public sealed class FrameRecording
             w.Write(Height);
             w.Write(Msaa);
             w.Write(Quality);
-            w.Write(Meshes);
-            w.Write(Triangles);
             w.Write(MeshData.Count);
             foreach (var m in MeshData)
             {
@@ -90,15 +82,21 @@ public sealed class FrameRecording
                     w.Write(g.H);
                 }
             }
-            w.Write(Calls.Count);
-            foreach (var c in Calls)
+            w.Write(Frames.Count);
+            foreach (var frame in Frames)
             {
-                w.Write((byte)c.Kind);
-                w.Write(c.Ref);
-                WriteFloats(w, c.Args);
-                WriteBytes(w, c.Text);
+                w.Write(frame.Meshes);
+                w.Write(frame.Triangles);
+                w.Write(frame.Calls.Count);
+                foreach (var c in frame.Calls)
+                {
+                    w.Write((byte)c.Kind);
+                    w.Write(c.Ref);
+                    WriteFloats(w, c.Args);
+                    WriteBytes(w, c.Text);
+                }
+                WriteBytes(w, frame.Picture);
             }
-            WriteBytes(w, Picture);
         }
         var bytes = body.ToArray();
         stream.Write(Magic);
@@ -131,8 +129,6 @@ public sealed class FrameRecording
                 Height = Side(r.ReadInt32()),
                 Msaa = r.ReadBoolean(),
                 Quality = r.ReadString(),
-                Meshes = Count(r.ReadInt32()),
-                Triangles = Count(r.ReadInt32()),
             };
             int meshes = Count(r.ReadInt32());
             for (int i = 0; i < meshes; i++)
@@ -155,17 +151,24 @@ public sealed class FrameRecording
                 if (texture < 0 || texture >= rec.Textures.Count) throw new FrameRecordingException($"font {i} names picture {texture}, which the recording does not hold");
                 rec.Fonts.Add(new RecordedFont(texture, baseSize, padding, glyphs));
             }
-            int calls = Count(r.ReadInt32());
-            for (int i = 0; i < calls; i++)
+            int frames = Count(r.ReadInt32());
+            if (frames == 0) throw new FrameRecordingException("the recording holds no frame");
+            for (int f = 0; f < frames; f++)
             {
-                var kind = (DrawKind)r.ReadByte();
-                var call = new RecordedCall(kind, r.ReadInt32(), ReadFloats(r), ReadBytes(r));
-                rec.Check(call, i);
-                rec.Calls.Add(call);
+                var frame = new RecordedFrame { Meshes = Count(r.ReadInt32()), Triangles = Count(r.ReadInt32()) };
+                int calls = Count(r.ReadInt32());
+                for (int i = 0; i < calls; i++)
+                {
+                    var kind = (DrawKind)r.ReadByte();
+                    var call = new RecordedCall(kind, r.ReadInt32(), ReadFloats(r), ReadBytes(r));
+                    rec.Check(call, f, i);
+                    frame.Calls.Add(call);
+                }
+                frame.Picture = ReadBytes(r);
+                if (frame.Picture.Length != rec.Width * rec.Height * 4)
+                    throw new FrameRecordingException($"frame {f}'s picture holds {frame.Picture.Length} bytes, not the {rec.Width}x{rec.Height} window's");
+                rec.Frames.Add(frame);
             }
-            rec.Picture = ReadBytes(r);
-            if (rec.Picture.Length != 0 && rec.Picture.Length != rec.Width * rec.Height * 4)
-                throw new FrameRecordingException($"the frame's picture holds {rec.Picture.Length} bytes, not the {rec.Width}x{rec.Height} window's");
             if (r.BaseStream.Position != r.BaseStream.Length) throw new FrameRecordingException("the recording has bytes after its end");
             return rec;
         }
@@ -207,8 +210,9 @@ public sealed class FrameRecording
         _ => throw new FrameRecordingException($"the recording holds a call of unknown kind {(int)kind}"),
     };
 
-    private void Check(RecordedCall call, int index)
+    private void Check(RecordedCall call, int frame, int i)
     {
+        string index = $"{i} of frame {frame}";
         int want = ArgCount(call.Kind);
         bool argsFit = want >= 0 ? call.Args.Length == want : call.Args.Length >= 4 && (call.Args.Length - 4) % 12 == 0;
         if (!argsFit) throw new FrameRecordingException($"call {index} ({call.Kind}) has {call.Args.Length} numbers");
@@ -266,6 +270,15 @@ public sealed class FrameRecording
         for (int i = 0; i < values.Length; i++) values[i] = r.ReadUInt16();
         return values;
     }
+}
+
+/// <summary>One recorded frame: its calls, the meshes (particle balls among them) and triangles the game counted in it, and its picture (RGBA rows from the top).</summary>
+public sealed class RecordedFrame
+{
+    public int Meshes { get; set; }
+    public int Triangles { get; set; }
+    public List<RecordedCall> Calls { get; } = new();
+    public byte[] Picture { get; set; } = [];
 }
 
 /// <summary>What a frame recording asks the drawing library to do, one kind per call the window makes.</summary>

@@ -22,16 +22,21 @@ public sealed class FrameRecordingTests : IDisposable
         var written = Small();
         var read = FrameRecording.Read(Bytes(written));
 
-        Assert.Equal((2, 1, true, "medium", 1, 1), (read.Width, read.Height, read.Msaa, read.Quality, read.Meshes, read.Triangles));
-        Assert.Equal(written.Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))),
-            read.Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))));
+        Assert.Equal((2, 1, true, "medium"), (read.Width, read.Height, read.Msaa, read.Quality));
+        Assert.Equal(2, read.Frames.Count);
+        for (int f = 0; f < 2; f++)
+        {
+            Assert.Equal((1, f + 1), (read.Frames[f].Meshes, read.Frames[f].Triangles));
+            Assert.Equal(written.Frames[f].Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))),
+                read.Frames[f].Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))));
+            Assert.Equal(written.Frames[f].Picture, read.Frames[f].Picture);
+        }
         var mesh = Assert.Single(read.MeshData);
         Assert.Equal(written.MeshData[0].Positions, mesh.Positions);
         Assert.Equal(written.MeshData[0].Indices, mesh.Indices);
         Assert.Empty(mesh.Colors);
         Assert.Equal(written.Textures[0].Pixels, read.Textures[0].Pixels);
         Assert.Equal(written.Fonts[0].Glyphs, read.Fonts[0].Glyphs);
-        Assert.Equal(written.Picture, read.Picture);
     }
 
     public static TheoryData<string> Damages => new(DamagedFiles.Keys);
@@ -71,18 +76,21 @@ public sealed class FrameRecordingTests : IDisposable
         ["one byte changed"] = (() => Flip(Bytes(Small()), 120), "the recording is damaged or cut short (its checksum does not match)"),
         ["a later format"] = (() => Resealed(Bytes(Small()), body => body[0] = 2), "the recording is of format 2; this program reads format 1"),
         ["bytes after its end"] = (() => Resealed(Bytes(Small()), body => { }, extra: 1), "the recording has bytes after its end"),
-        ["a call naming a mesh it does not hold"] = (() => Bytes(Small(c => c.Kind == DrawKind.Mesh ? c with { Ref = 5 } : c)), "call 3 (Mesh) names 5, which the recording does not hold"),
-        ["a mesh call naming a picture it does not hold"] = (() => Bytes(Small(c => c.Kind == DrawKind.Mesh ? c with { Args = [0, 3, .. c.Args[2..]] } : c)), "call 3 (Mesh) names a shader or a picture the recording does not hold"),
-        ["a call with too few numbers"] = (() => Bytes(Small(c => c.Kind == DrawKind.Clear ? c with { Args = [0, 0, 0] } : c)), "call 0 (Clear) has 3 numbers"),
-        ["a number that is not finite"] = (() => Bytes(Small(c => c.Kind == DrawKind.Clear ? c with { Args = [0, float.NaN, 0, 255] } : c)), "call 0 (Clear) has a number that is not finite"),
+        ["no frame at all"] = (() => Bytes(Small(frames: 0)), "the recording holds no frame"),
+        ["a frame's picture of another size"] = (() => Bytes(Small(picture: [1, 2, 3, 255])), "frame 0's picture holds 4 bytes, not the 2x1 window's"),
+        ["a call naming a mesh it does not hold"] = (() => Bytes(Small(c => c.Kind == DrawKind.Mesh ? c with { Ref = 5 } : c)), "call 3 of frame 0 (Mesh) names 5, which the recording does not hold"),
+        ["a mesh call naming a picture it does not hold"] = (() => Bytes(Small(c => c.Kind == DrawKind.Mesh ? c with { Args = [0, 3, .. c.Args[2..]] } : c)), "call 3 of frame 0 (Mesh) names a shader or a picture the recording does not hold"),
+        ["a call naming a third shader"] = (() => Bytes(Small(c => c.Kind == DrawKind.Surface ? c with { Ref = 2 } : c)), "call 2 of frame 0 (Surface) names 2, which the recording does not hold"),
+        ["a call with too few numbers"] = (() => Bytes(Small(c => c.Kind == DrawKind.Clear ? c with { Args = [0, 0, 0] } : c)), "call 0 of frame 0 (Clear) has 3 numbers"),
+        ["a number that is not finite"] = (() => Bytes(Small(c => c.Kind == DrawKind.Clear ? c with { Args = [0, float.NaN, 0, 255] } : c)), "call 0 of frame 0 (Clear) has a number that is not finite"),
         ["a call of no known kind"] = (() => Bytes(Small(c => c.Kind == DrawKind.Clear ? c with { Kind = (DrawKind)200 } : c)), "a call of unknown kind 200"),
         ["a triangle corner beyond the mesh"] = (() => Bytes(Small(mesh: m => m with { Indices = [0, 1, 7] })), "mesh 0 names corner 7 of 3"),
     };
 
-    /// <summary>A frame of a 2x1 window: one triangle lit at every pixel, one picture, one line of text.</summary>
-    private static FrameRecording Small(Func<RecordedCall, RecordedCall>? call = null, Func<RecordedMesh, RecordedMesh>? mesh = null)
+    /// <summary>Frames of a 2x1 window: one triangle lit at every pixel, one picture, one line of text.</summary>
+    private static FrameRecording Small(Func<RecordedCall, RecordedCall>? call = null, Func<RecordedMesh, RecordedMesh>? mesh = null, int frames = 2, byte[]? picture = null)
     {
-        var r = new FrameRecording { Width = 2, Height = 1, Msaa = true, Quality = "medium", Meshes = 1, Triangles = 1, Picture = [1, 2, 3, 255, 4, 5, 6, 255] };
+        var r = new FrameRecording { Width = 2, Height = 1, Msaa = true, Quality = "medium" };
         var triangle = new RecordedMesh(3, [0, 0, 0, 1, 0, 0, 0, 1, 0], [0, 0, 1, 0, 0, 1, 0, 0, 1], [0, 0, 1, 0, 0, 1], [], [0, 1, 2]);
         r.MeshData.Add(mesh?.Invoke(triangle) ?? triangle);
         r.Textures.Add(new RecordedTexture(2, 1, 7, [255, 255, 255, 255, 0, 0, 0, 0]));
@@ -95,7 +103,13 @@ public sealed class FrameRecordingTests : IDisposable
             new(DrawKind.Mesh, 0, [0, 0, 255, 255, 255, 255, .. Enumerable.Repeat(1f, 16)], []),
             new(DrawKind.Text, 0, [10, 20, 16, 1, 255, 255, 255, 255], "A\0"u8.ToArray()),
         };
-        r.Calls.AddRange(calls.Select(c => call?.Invoke(c) ?? c));
+        for (int f = 0; f < frames; f++)
+        {
+            // The frames differ in what the game counted in them and in their pictures.
+            var frame = new RecordedFrame { Meshes = 1, Triangles = f + 1, Picture = picture ?? [1, 2, 3, 255, 4, 5, (byte)f, 255] };
+            frame.Calls.AddRange(calls.Select(c => call?.Invoke(c) ?? c));
+            r.Frames.Add(frame);
+        }
         return r;
     }
 
