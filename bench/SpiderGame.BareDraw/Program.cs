@@ -10,8 +10,9 @@ namespace SpiderGame.BareDraw;
 /// frames the game recorded (its --record-frame), with the world's shaders compiled from the game's
 /// own source files and nothing of the game around it. It checks the first showing of each frame
 /// against the picture the game drew, pixel by pixel, and against the meshes and triangles the game
-/// counted, then draws the frames in turn, over and over, and prints its frame times as the game's
-/// --frame-stats does, so the two can be set side by side.
+/// counted, then draws them as the game's run showed them (each from its moment in the run to the
+/// next one's), over and over, and prints its frame times as the game's --frame-stats does, so the
+/// two can be set side by side.
 /// Options: --replay PATH (the recording), --seconds S, --fragments on (also count the samples the
 /// world and the controls pass a frame, as the game's --count-fragments does).
 /// </summary>
@@ -62,6 +63,23 @@ public static class Program
         var replay = new Replay(recording);
         int kept = recording.Frames.Count;
 
+        // First each recorded frame once, checked against the game's picture and counts.
+        long differing = 0;
+        int largest = 0, countedAlike = 0;
+        for (int frame = 0; frame < kept && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            replay.Draw(frame, 0, recording.Frames[frame].Calls.Count);
+            var (d, l) = replay.CompareWithGame(frame);
+            differing += d;
+            largest = Math.Max(largest, l);
+            if (replay.Meshes == recording.Frames[frame].Meshes && replay.Triangles == recording.Frames[frame].Triangles) countedAlike++;
+            Raylib.EndDrawing();
+        }
+
+        // Then the frames as the game's run showed them: each from its moment to the next one's, so a
+        // heavy moment takes its share of the frames as it did in the game, over and over.
+        double span = Math.Max(recording.Frames[^1].Time, 1e-3);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
         double last = -1;
@@ -70,35 +88,29 @@ public static class Program
         var screenSamples = new List<double>();
         var drawTimes = new List<double>();
         var endTimes = new List<double>();
-        // The first showing of each recorded frame is checked against the game's picture and its counts.
-        long differing = 0;
-        int largest = 0, countedAlike = 0;
-        var drawn = new List<(int meshes, int vertices, int triangles, int sprites, int text)>();
-        for (int n = 0; !Raylib.WindowShouldClose() && (n < kept || clock.Elapsed.TotalSeconds < seconds); n++)
+        var drawn = new List<(double meshes, double vertices, double triangles, double sprites, double text)>();
+        int shown = 0;
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             double now = clock.Elapsed.TotalMilliseconds;
             if (last >= 0) frames.Add(now - last);
             last = now;
-            int frame = n % kept, worldEnd = replay.WorldEnds[frame];
+            double at = now / 1000 % span;
+            while (shown > 0 && recording.Frames[shown - 1].Time > at) shown = 0;
+            while (shown < kept - 1 && recording.Frames[shown].Time < at) shown++;
+            int worldEnd = replay.WorldEnds[shown];
             Raylib.BeginDrawing();
             worldQuery?.Begin();
-            replay.Draw(frame, 0, worldEnd);
+            replay.Draw(shown, 0, worldEnd);
             worldQuery?.End();
             screenQuery?.Begin();
-            replay.Draw(frame, worldEnd, recording.Frames[frame].Calls.Count);
+            replay.Draw(shown, worldEnd, recording.Frames[shown].Calls.Count);
             screenQuery?.End();
-            if (n < kept)
-            {
-                var (d, l) = replay.CompareWithGame(frame);
-                differing += d;
-                largest = Math.Max(largest, l);
-                if (replay.Meshes == recording.Frames[frame].Meshes && replay.Triangles == recording.Frames[frame].Triangles) countedAlike++;
-                drawn.Add((replay.Meshes, replay.Vertices, replay.Triangles, replay.Sprites, replay.TextLines));
-            }
             double endStart = clock.Elapsed.TotalMilliseconds;
             drawTimes.Add(endStart - now);
             Raylib.EndDrawing();
             endTimes.Add(clock.Elapsed.TotalMilliseconds - endStart);
+            drawn.Add((replay.Meshes, replay.Vertices, replay.Triangles, replay.Sprites, replay.TextLines));
             if (worldQuery != null && worldQuery.Last >= 0)
             {
                 worldSamples.Add(worldQuery.Last);
@@ -107,8 +119,7 @@ public static class Program
         }
         Raylib.CloseWindow();
 
-        // The checked first showings are left out of the times with the warm-up.
-        int skip = Math.Max(30, kept);
+        const int skip = 30;
         var f = frames.Skip(skip).OrderBy(x => x).ToArray();
         if (f.Length == 0) { Console.WriteLine("frame stats: too few frames"); return 1; }
         double P(double p) => f[(int)Math.Clamp(Math.Ceiling(p * f.Length) - 1, 0, f.Length - 1)];
@@ -117,19 +128,19 @@ public static class Program
             var sorted = s.OrderBy(x => x).ToArray();
             return sorted.Length == 0 ? double.NaN : sorted[(sorted.Length - 1) / 2];
         }
+        var counted = drawn.Skip(skip).ToArray();
         string samples = worldSamples.Count > skip
             ? string.Format(CultureInfo.InvariantCulture, "; samples a frame (median) world {0:F2} M, controls {1:F2} M", Med(worldSamples.Skip(skip)) / 1e6, Med(screenSamples.Skip(skip)) / 1e6)
             : "";
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms; calls median {3:F2} ms, EndDrawing median {4:F2} ms; " +
-            "drawn a frame (median of the recorded frames) {5} meshes of {6} vertices and {7} triangles, {8} sprites, {9} text lines; " +
-            "replayed {10} frames of the game's {11} fight ({12} calls a frame, median): meshes and triangles as the game counted them in {13} of {10} " +
-            "(the game's median {14} meshes and {15} triangles); pixels differing from the game's frames {16} of {17}, largest difference {18}{19}",
+            "drawn a frame (median) {5} meshes of {6} vertices and {7} triangles, {8} sprites, {9} text lines; " +
+            "replayed {10} frames of the game's {11} fight over {12:F1} s ({13} calls a frame, median): meshes and triangles as the game counted them in {14} of {10}; " +
+            "pixels differing from the game's frames {15} of {16}, largest difference {17}{18}",
             f.Length, P(0.5), P(0.99), Med(drawTimes.Skip(skip)), Med(endTimes.Skip(skip)),
-            Med(drawn.Select(d => (double)d.meshes)), Med(drawn.Select(d => (double)d.vertices)), Med(drawn.Select(d => (double)d.triangles)),
-            Med(drawn.Select(d => (double)d.sprites)), Med(drawn.Select(d => (double)d.text)),
-            kept, recording.Quality, Med(recording.Frames.Select(x => (double)x.Calls.Count)), countedAlike,
-            Med(recording.Frames.Select(x => (double)x.Meshes)), Med(recording.Frames.Select(x => (double)x.Triangles)),
+            Med(counted.Select(d => d.meshes)), Med(counted.Select(d => d.vertices)), Med(counted.Select(d => d.triangles)),
+            Med(counted.Select(d => d.sprites)), Med(counted.Select(d => d.text)),
+            kept, recording.Quality, span, Med(recording.Frames.Select(x => (double)x.Calls.Count)), countedAlike,
             differing, (long)kept * recording.Width * recording.Height, largest, samples));
         return 0;
     }

@@ -6,19 +6,20 @@ namespace SpiderGame.Bench;
 
 /// <summary>
 /// The window's fight frame against the bare Raylib-cs program drawing the very same frames, at every
-/// quality level, in pairs run back to back: the game plays the fight and records a frame each second
-/// of it (--record-frame, --record-frames; those frames are left out of its figures), then the bare
-/// program replays the recorded frames in turn for as long. A ratio is given only when the replay
-/// drew what the game drew: in every recorded frame as many meshes and triangles as the game counted,
-/// and a picture equal to the game's pixel for pixel. The load average is printed beside each pair,
-/// as the machine is shared.
+/// quality level. First the game plays the fight once to record three frames a second of it
+/// (--record-frame, --record-frames; recording is slow, so this run is not timed); then, in pairs run
+/// back to back, the game plays the same fight (the same seed, the same fixed steps) timed, and the
+/// bare program replays the recorded frames as long, each from its moment in the run to the next.
+/// A ratio is given only when the replay drew what the game drew: in every recorded frame as many
+/// meshes and triangles as the game counted, and a picture equal to the game's pixel for pixel. The
+/// load average is printed beside each pair, as the machine is shared.
 /// WINDOW_BENCH_CPUS (a taskset list such as 0,1) runs both programs on the same cores.
 /// </summary>
 public static partial class WindowBench
 {
     private const int Runs = 3;
     private const double Seconds = 20;
-    private const int RecordedFrames = 20;
+    private const int RecordedFrames = 60;
 
     public static void Run(TextWriter output)
     {
@@ -41,17 +42,19 @@ public static partial class WindowBench
                 var bareRuns = new List<RunFigures>();
                 var loads = new List<string>();
                 var refused = new List<string>();
+                string recording = Path.Combine(data, $"{level}.frames");
+                Record(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--exit-after", seconds,
+                    "--quality", level, "--data-dir", data, "--record-frame", recording, "--record-frames", RecordedFrames.ToString(CultureInfo.InvariantCulture));
                 for (int i = 0; i < Runs; i++)
                 {
-                    string recording = Path.Combine(data, $"{level}-{i}.frame");
                     string load = LoadAverage();
                     gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--frame-stats", "--exit-after", seconds,
-                        "--quality", level, "--data-dir", data, "--record-frame", recording, "--record-frames", RecordedFrames.ToString(CultureInfo.InvariantCulture)));
+                        "--quality", level, "--data-dir", data));
                     bareRuns.Add(Frames(bare, "--replay", recording, "--seconds", seconds));
-                    File.Delete(recording);
                     loads.Add($"{load} -> {LoadAverage()}");
                     if (SameLoad(bareRuns[^1].Text) is { } fault) refused.Add($"pair {i + 1}: {fault}");
                 }
+                File.Delete(recording);
                 double gm = Median(gameRuns.Select(r => r.Median)), gp = Median(gameRuns.Select(r => r.P99));
                 double bm = Median(bareRuns.Select(r => r.Median)), bp = Median(bareRuns.Select(r => r.P99));
                 string ratio = refused.Count > 0
@@ -74,6 +77,19 @@ public static partial class WindowBench
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>Runs the game to record its frames; a run that records nothing stops the bench.</summary>
+    private static void Record(string dll, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var child = Process.Start(info)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        string text = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (!text.Contains("Frames recorded: ")) throw new InvalidOperationException($"the game recorded no frames: {text}{errors.Result}");
     }
 
     /// <summary>Why the bare program's replay is not the game's frame, or null when it is.</summary>
@@ -100,7 +116,7 @@ public static partial class WindowBench
         }
     }
 
-    [GeneratedRegex(@"replayed [0-9]+ frames [^:]*: meshes and triangles as the game counted them in ([0-9]+) of ([0-9]+) \([^)]*\)")]
+    [GeneratedRegex(@"replayed [0-9]+ frames [^:]*: meshes and triangles as the game counted them in ([0-9]+) of ([0-9]+)")]
     private static partial Regex ReplayCounts();
 
     [GeneratedRegex(@"pixels differing from the game's frames ([0-9]+) of [0-9]+, largest difference [0-9]+")]

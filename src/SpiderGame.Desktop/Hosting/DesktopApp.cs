@@ -196,7 +196,7 @@ public sealed class DesktopApp
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
             if (recordThis)
             {
-                recorder!.EndFrame(counts, world.BallTriangles);
+                recorder!.EndFrame(counts, world.BallTriangles, now);
                 world.Recorder = ui.Recorder = null;
                 if (recorder.Frames == options.RecordFrames)
                 {

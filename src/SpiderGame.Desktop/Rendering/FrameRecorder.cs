@@ -111,10 +111,11 @@ internal sealed class FrameRecorder
     /// <summary>
     /// Called before EndDrawing, with the frame complete in the back buffer: takes the picture and the
     /// pictures and fonts the calls used off the graphics card, and the counts of what the frame drew
-    /// (a particle ball has <paramref name="ballTriangles"/> triangles).
+    /// (a particle ball has <paramref name="ballTriangles"/> triangles), and when in the run it was drawn.
     /// </summary>
-    public unsafe void EndFrame(DrawCounts counts, int ballTriangles)
+    public unsafe void EndFrame(DrawCounts counts, int ballTriangles, double time)
     {
+        frame.Time = time;
         Rlgl.DrawRenderBatchActive();
         var screen = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);

@@ -85,6 +85,7 @@ public sealed class FrameRecording
             w.Write(Frames.Count);
             foreach (var frame in Frames)
             {
+                w.Write(frame.Time);
                 w.Write(frame.Meshes);
                 w.Write(frame.Triangles);
                 w.Write(frame.Calls.Count);
@@ -155,7 +156,9 @@ public sealed class FrameRecording
             if (frames == 0) throw new FrameRecordingException("the recording holds no frame");
             for (int f = 0; f < frames; f++)
             {
-                var frame = new RecordedFrame { Meshes = Count(r.ReadInt32()), Triangles = Count(r.ReadInt32()) };
+                var frame = new RecordedFrame { Time = r.ReadDouble(), Meshes = Count(r.ReadInt32()), Triangles = Count(r.ReadInt32()) };
+                if (!double.IsFinite(frame.Time) || frame.Time < (f > 0 ? rec.Frames[^1].Time : 0))
+                    throw new FrameRecordingException($"frame {f} is given the time {frame.Time}, before the frame ahead of it");
                 int calls = Count(r.ReadInt32());
                 for (int i = 0; i < calls; i++)
                 {
@@ -272,9 +275,10 @@ public sealed class FrameRecording
     }
 }
 
-/// <summary>One recorded frame: its calls, the meshes (particle balls among them) and triangles the game counted in it, and its picture (RGBA rows from the top).</summary>
+/// <summary>One recorded frame: when in the run it was drawn (seconds), its calls, the meshes (particle balls among them) and triangles the game counted in it, and its picture (RGBA rows from the top).</summary>
 public sealed class RecordedFrame
 {
+    public double Time { get; set; }
     public int Meshes { get; set; }
     public int Triangles { get; set; }
     public List<RecordedCall> Calls { get; } = new();

@@ -26,7 +26,7 @@ public sealed class FrameRecordingTests : IDisposable
         Assert.Equal(2, read.Frames.Count);
         for (int f = 0; f < 2; f++)
         {
-            Assert.Equal((1, f + 1), (read.Frames[f].Meshes, read.Frames[f].Triangles));
+            Assert.Equal((f * 0.5, 1, f + 1), (read.Frames[f].Time, read.Frames[f].Meshes, read.Frames[f].Triangles));
             Assert.Equal(written.Frames[f].Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))),
                 read.Frames[f].Calls.Select(c => (c.Kind, c.Ref, string.Join(",", c.Args), Convert.ToHexString(c.Text))));
             Assert.Equal(written.Frames[f].Picture, read.Frames[f].Picture);
@@ -106,7 +106,7 @@ public sealed class FrameRecordingTests : IDisposable
         for (int f = 0; f < frames; f++)
         {
             // The frames differ in what the game counted in them and in their pictures.
-            var frame = new RecordedFrame { Meshes = 1, Triangles = f + 1, Picture = picture ?? [1, 2, 3, 255, 4, 5, (byte)f, 255] };
+            var frame = new RecordedFrame { Time = f * 0.5, Meshes = 1, Triangles = f + 1, Picture = picture ?? [1, 2, 3, 255, 4, 5, (byte)f, 255] };
             frame.Calls.AddRange(calls.Select(c => call?.Invoke(c) ?? c));
             r.Frames.Add(frame);
         }
