@@ -3,40 +3,38 @@ namespace SpiderGame.Bench;
 
 /// <summary>
 /// How alike the bars of a loop are: each bar becomes a grid of loudness in four bands (below
-/// 150 Hz, 150-600 Hz, 600 Hz-2.5 kHz, above) by sixteenth notes, each band taken against its
+/// 150 Hz, 150-600 Hz, 600 Hz-2.5 kHz, above) by the steps of its meter, each band taken against its
 /// own average in the bar (so the rhythm counts, not the tone colour every bar shares), and every
 /// pair of bars is correlated. A loop that plays the same bar again and again scores near 1.
 /// </summary>
 public static class BarLikeness
 {
-    private const int Steps = 16;
-
-    public static float Median(AudioClip clip, int bars = 32)
+    public static float Median(AudioClip clip, int bars, int steps)
     {
-        var x = LoudnessMeter.ToFloats(clip);
+        var x = LoudnessMeter.FoldedToMono(clip);
         int rate = clip.SampleRate;
         var bands = new[]
         {
             Band(x, rate, 0f, 150f), Band(x, rate, 150f, 600f), Band(x, rate, 600f, 2500f), Band(x, rate, 2500f, 0f),
         };
-        int barLength = x.Length / bars, step = barLength / Steps;
+        int barLength = x.Length / bars, step = barLength / steps;
         var grids = new List<double[]>();
         for (int b = 0; b < bars; b++)
         {
-            var g = new double[bands.Length * Steps];
+            var g = new double[bands.Length * steps];
             for (int k = 0; k < bands.Length; k++)
-                for (int s = 0; s < Steps; s++)
+                for (int s = 0; s < steps; s++)
                 {
                     double sum = 0;
                     int from = b * barLength + s * step;
                     for (int i = from; i < from + step; i++) sum += bands[k][i] * bands[k][i];
-                    g[k * Steps + s] = 10 * Math.Log10(sum / step + 1e-10);
+                    g[k * steps + s] = 10 * Math.Log10(sum / step + 1e-10);
                 }
             for (int k = 0; k < bands.Length; k++)
             {
                 double mean = 0;
-                for (int st = 0; st < Steps; st++) mean += g[k * Steps + st] / Steps;
-                for (int st = 0; st < Steps; st++) g[k * Steps + st] -= mean;
+                for (int st = 0; st < steps; st++) mean += g[k * steps + st] / steps;
+                for (int st = 0; st < steps; st++) g[k * steps + st] -= mean;
             }
             grids.Add(g);
         }

@@ -10,6 +10,7 @@ namespace SpiderGame.Bench;
 /// </summary>
 internal static class RecordedFight
 {
+    /// <summary>The fight as the device hears it: interleaved stereo at the device's rate.</summary>
     public static float[] Render(int matches, int seed)
     {
         var (right, left) = SampleSpiders.Load();
@@ -79,9 +80,9 @@ internal static class RecordedFight
         public void Advance(float seconds)
         {
             int frames = (int)MathF.Round(seconds * OfflineMix.DeviceRate);
-            if (written + frames > chunk.Samples.Length)
+            if (written + frames > chunk.FrameCount)
             {
-                chunks.Add(chunk.Samples[..written]);
+                chunks.Add(chunk.Samples[..(written * OfflineMix.Channels)]);
                 chunk = new OfflineMix(ChunkSeconds);
                 written = 0;
             }
@@ -100,7 +101,7 @@ internal static class RecordedFight
 
         public float[] Mixed()
         {
-            chunks.Add(chunk.Samples[..written]);
+            chunks.Add(chunk.Samples[..(written * OfflineMix.Channels)]);
             return chunks.SelectMany(c => c).ToArray();
         }
     }

@@ -20,7 +20,7 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
@@ -60,23 +60,35 @@ public static class SoundBench
         var bus = (float[])worst.Samples.Clone();
         OutputStage.ThroughBus(bus);
         var limited = (float[])worst.Samples.Clone();
-        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        new OutputStage(OfflineMix.DeviceRate, OfflineMix.Channels).Process(limited);
         output.WriteLine(F("sound worst fight mix on the bus ({0:0} dB headroom), before the limiter: peak {1:+0.0;-0.0;0.0} dBFS; the limiter takes off up to {2:0.0} dB; out of it: peak {3:+0.0;-0.0;0.0} dBFS",
             OutputStage.HeadroomDb, PeakDb(bus), LimiterTakesDb(bus), PeakDb(limited)));
         var fight = RecordedFight.Render(matches: 1, seed: 1);
         OutputStage.ThroughBus(fight);
         output.WriteLine(F("sound a seeded match (1 match, seed 1, {0:0} s) on the bus, before the limiter: peak {1:+0.0;-0.0;0.0} dBFS, loudness {2:0.0} LUFS; the limiter takes off up to {3:0.0} dB, {4:0.00}% of the time",
-            fight.Length / (float)OfflineMix.DeviceRate, PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate), LimiterTakesDb(fight), LimitedShare(fight)));
+            fight.Length / (float)(OfflineMix.DeviceRate * OfflineMix.Channels), PeakDb(fight), LoudnessMeter.Integrated(fight, OfflineMix.DeviceRate, channels: OfflineMix.Channels), LimiterTakesDb(fight), LimitedShare(fight)));
         if (folder != null)
         {
-            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, 1, OfflineMix.DeviceRate).ToWav());
-            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, 1, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "fight.wav"), AudioClip.FromFloats("fight", fight, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix.wav"), AudioClip.FromFloats("worst", worst.Samples, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
+            File.WriteAllBytes(Path.Combine(folder, "worst-mix-limited.wav"), AudioClip.FromFloats("worst", limited, OfflineMix.Channels, OfflineMix.DeviceRate).ToWav());
         }
 
-        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music && e.Clip.Name.StartsWith("music-fight", StringComparison.Ordinal)))
+        foreach (var tune in all.Where(e => e.Group == SoundGroup.Music))
+        {
+            var field = StereoField.Of(tune.Clip);
+            output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
+                tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
+                field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+        }
+        var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
+        foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
+        {
+            var form = forms[tune.Clip.Name];
+            output.WriteLine(F("sound {0} form: {1}", tune.Clip.Name, form.Describe()));
             output.WriteLine(F("sound {0}: bars alike, median correlation {1:0.00}; loudness range over 3 s windows {2:0.0} LU",
-                tune.Clip.Name, BarLikeness.Median(tune.Clip), LoudnessRange(tune.Clip)));
+                tune.Clip.Name, BarLikeness.Median(tune.Clip, form.Bars, form.Meter.Steps), LoudnessRange(tune.Clip)));
+        }
     }
 
     /// <summary>
@@ -290,19 +302,40 @@ public static class SoundBench
         };
         foreach (var (name, render) in tunes)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             render();
-            output.WriteLine(F("sound render {0}: {1:0.00} s", name, sw.Elapsed.TotalSeconds));
+            output.WriteLine(F("sound render {0}: {1:0.00} s, allocates {2:0} MB", name, sw.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1048576.0));
         }
+        AllAtOnce(output, tunes.Select(t => t.render).ToArray());
+    }
+
+    /// <summary>
+    /// The four tunes rendered at once on worker threads, as the game starts them: the time it
+    /// takes, the most the managed heap grew meanwhile (read every 2 ms, so a little under the true
+    /// peak) and what the finished samples keep.
+    /// </summary>
+    private static void AllAtOnce(TextWriter output, Func<short[]>[] renders)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetTotalMemory(true), peak = before;
+        var sw = Stopwatch.StartNew();
+        var jobs = renders.Select(r => Task.Run(r)).ToArray();
+        while (!Task.WaitAll(jobs, 2)) peak = Math.Max(peak, GC.GetTotalMemory(false));
+        double seconds = sw.Elapsed.TotalSeconds;
+        long kept = jobs.Sum(j => (long)j.Result.Length * sizeof(short));
+        output.WriteLine(F("sound render all four tunes at once: {0:0.00} s, managed heap up to {1:0} MB over its start, the samples keep {2:0} MB",
+            seconds, (peak - before) / 1048576.0, kept / 1048576.0));
     }
 
     /// <summary>The spread of a tune's loudness in three-second windows, from the tenth to the ninety-fifth percentile.</summary>
     private static float LoudnessRange(AudioClip clip)
     {
         var x = LoudnessMeter.ToFloats(clip);
-        int window = 3 * clip.SampleRate, step = clip.SampleRate / 2;
+        int c = clip.Channels, window = 3 * clip.SampleRate * c, step = clip.SampleRate / 2 * c;
         var readings = new List<float>();
-        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate));
+        for (int at = 0; at + window <= x.Length; at += step) readings.Add(LoudnessMeter.Integrated(x.AsSpan(at, window), clip.SampleRate, channels: c));
         readings.Sort();
         return readings[(int)(readings.Count * 0.95f) - 1] - readings[(int)(readings.Count * 0.1f)];
     }

@@ -5,6 +5,9 @@ namespace SpiderGame.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) =>
-        DesktopCommandLine.Run(args, RootCommand.ExecutableName, Console.Out, Console.Error, options => new DesktopApp(options).Run());
+    public static int Main(string[] args)
+    {
+        ParentConsole.Join();
+        return DesktopCommandLine.Run(args, RootCommand.ExecutableName, Console.Out, Console.Error, options => new DesktopApp(options).Run());
+    }
 }

@@ -50,7 +50,7 @@ public static class WorstFightMix
                     bed.Add(talk, 0f, 1f);
                     for (float at = 0f; at < talk.Length; at += StepSeconds)
                     {
-                        float peak = PeakWith(bed.Samples, pile.Samples, (int)(at * OfflineMix.DeviceRate));
+                        float peak = PeakWith(bed.Samples, pile.Samples, Offset(at));
                         if (peak > worstPeak) { worstPeak = peak; worst = (talk, musicAt, at); worstMusic = music; }
                     }
                 }
@@ -58,13 +58,13 @@ public static class WorstFightMix
         var mix = new OfflineMix(worst.talk!.Length + pileLength);
         mix.Add(worstMusic!, 0f, SoundTable.MusicFightVolume, worst.musicAt, loop: true);
         mix.Add(worst.talk, 0f, 1f);
-        foreach (var (i, v) in pile.Samples.Select((v, i) => (i, v)))
-        {
-            int j = i + (int)(worst.strikeAt * OfflineMix.DeviceRate);
-            if (j < mix.Samples.Length) mix.Samples[j] += v;
-        }
+        int offset = Offset(worst.strikeAt);
+        for (int i = 0; i < pile.Samples.Length && offset + i < mix.Samples.Length; i++) mix.Samples[offset + i] += pile.Samples[i];
         return mix;
     }
+
+    /// <summary>Where a moment falls in an interleaved mix: its first frame's first sample.</summary>
+    private static int Offset(float seconds) => (int)(seconds * OfflineMix.DeviceRate) * OfflineMix.Channels;
 
     private static float PeakWith(float[] bed, float[] pile, int offset)
     {

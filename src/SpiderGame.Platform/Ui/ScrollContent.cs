@@ -63,6 +63,22 @@ public sealed class ScrollContent : Behaviour
 
     public void ScrollBy(float canvasUnits) => ScrollPosition += canvasUnits;
 
+    /// <summary>
+    /// The scroll position nearest the present one at which an item of the content (its rectangle in
+    /// window pixels now) shows whole, or from its top when it is taller than the viewport; as near
+    /// as the range allows.
+    /// </summary>
+    internal float PositionShowing(UiRect item)
+    {
+        float pixelsPerUnit = UiSystem.PixelsPerUnit(Transform);
+        if (UiLayout.ScreenRect(Transform) is not { } view || pixelsPerUnit <= 0f) return ScrollPosition;
+        // Window pixels grow downwards, and scrolling further moves the content up.
+        float shift = 0f;
+        if (item.Y < view.Y || item.Height > view.Height) shift = item.Y - view.Y;
+        else if (item.YMax > view.YMax) shift = item.YMax - view.YMax;
+        return Math.Clamp(ScrollPosition + shift / pixelsPerUnit, 0f, MaxScroll);
+    }
+
     public void ScrollToTop() => ScrollPosition = 0f;
 
     /// <summary>Keeps the content inside its range when it grows, shrinks or is moved by code.</summary>

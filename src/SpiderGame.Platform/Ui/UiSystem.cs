@@ -272,8 +272,7 @@ public sealed class UiSystem
         if (!active && engine.Time.FrameCount % StillPointerRefresh != 0 && Hovered is not { IsActiveAndEnabled: false })
         {
             if (focused != null && !focused.IsInteractable()) SetFocus(null);
-            Keys.Step(clickedFrame == engine.Time.FrameCount);
-            focused?.ApplyTyping(input);
+            StepKeys();
             ShowButtonStates(TargetOf(Hovered));
             return;
         }
@@ -300,10 +299,17 @@ public sealed class UiSystem
         if (input.GetMouseButtonUp(0)) EndPress(hoveredTarget);
 
         if (focused != null && !focused.IsInteractable()) SetFocus(null);
-        Keys.Step(clickedFrame == engine.Time.FrameCount);
-        focused?.ApplyTyping(input);
+        StepKeys();
 
         ShowButtonStates(hoveredTarget);
+    }
+
+    private void StepKeys()
+    {
+        var typing = focused;
+        Keys.Step(clickedFrame == engine.Time.FrameCount);
+        // The key that gave a field the keyboard (Enter, Space, A) neither ends its typing nor is typed into it.
+        if (focused == typing) focused?.ApplyTyping(engine.Input);
     }
 
     /// <summary>
@@ -403,6 +409,19 @@ public sealed class UiSystem
         target.OnPointerClick();
     }
 
+    /// <summary>Enter on a thing in the world the focus is on: its tap, counted once in its frame.</summary>
+    internal void TapByKey(IWorldTapTargets world, Behaviour target)
+    {
+        clickedFrame = engine.Time.FrameCount;
+        world.Tap(target);
+    }
+
+    /// <summary>
+    /// Whether a click or a key press already acted this frame: a tap in the world the pointer ends
+    /// in the same frame (the picker looks after the controls) must not act a second time.
+    /// </summary>
+    public bool ClickedThisFrame => clickedFrame == engine.Time.FrameCount;
+
     /// <summary>
     /// Whether a tap could reach this control now: interactable, on screen and the top-most thing at
     /// its own centre (nothing behind a dimmer or under a panel). What the keys reach follows this.
@@ -479,7 +498,8 @@ public sealed class UiSystem
         return null;
     }
 
-    private static float PixelsPerUnit(Transform t)
+    /// <summary>Window pixels to a canvas unit of this control's own frame.</summary>
+    internal static float PixelsPerUnit(Transform t)
     {
         if (!UiLayout.TryFrame(t, out var f, out var canvas) || canvas == null) return 0f;
         return canvas.ScaleFactor() * Math.Abs(f.Scale.Y);

@@ -54,7 +54,7 @@ public sealed class FightSpeed : Behaviour
     /// <summary>Runs the rest of the round at once; nothing while no round is being fought.</summary>
     public void Skip()
     {
-        if (!RoundUnderWay()) return;
+        if (!RoundUnderWay) return;
         skipping = true;
         if (shownSpeed != null) shownSpeed.Text = "Skipping to the round's end";
         Engine.Audio.SetTagSilenced(Audio.AudioRig.SfxTag, SilenceReason, true);
@@ -72,12 +72,13 @@ public sealed class FightSpeed : Behaviour
 
     private void Apply()
     {
-        bool fighting = RoundUnderWay();
+        bool fighting = RoundUnderWay;
         if (skipping && !fighting) EndSkip();
         Engine.Speed = !fighting ? 1 : skipping ? SkipSpeed : Chosen;
     }
 
-    private bool RoundUnderWay() =>
+    /// <summary>Whether a round is being fought now: the battle display up, not paused, no knock-out yet.</summary>
+    public bool RoundUnderWay =>
         battleDisplay is { ActiveInHierarchy: true } && Time.TimeScale > 0f && !Spider.GameOver;
 
     private void EndSkip()

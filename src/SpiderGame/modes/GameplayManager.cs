@@ -8,7 +8,7 @@ namespace SpiderGame.Modes;
 /// or plays a self-contained test fight; creates the action picker for the modes; pulls the two
 /// fighters back to their spacing; leads back to the main menu; and carries two developer controls.
 /// </summary>
-public sealed class GameplayManager : Behaviour
+public sealed class GameplayManager : Behaviour, IClaimsKeys
 {
     public static GameplayManager? instance;
 
@@ -262,14 +262,22 @@ public sealed class GameplayManager : Behaviour
     protected override void Update()
     {
         if (!DeveloperControls.Allowed(Engine)) return;
-        if (Input.GetKeyDown(Key.RightArrow)) rSpider?.AnimationHit();
-        if (Input.GetKeyDown(Key.LeftArrow)) lSpider?.AnimationHit();
+        if (Input.GetKeyDown(Key.RightArrow) && Claims(Key.RightArrow)) rSpider?.AnimationHit();
+        if (Input.GetKeyDown(Key.LeftArrow) && Claims(Key.LeftArrow)) lSpider?.AnimationHit();
         if (Input.GetButtonDown("Fire2"))
         {
             SpeedHackButtonShow -= 1;
             if (SpeedHackButtonShow <= 1) SpeedHackButton?.SetActive(true);
         }
     }
+
+    /// <summary>
+    /// With the developer keys, ← and → deal the forced hits while a round is being fought, and the
+    /// key focus leaves them alone then. Between rounds (the picker, the panels, a pause) and without
+    /// the developer keys they move the focus, as for any player.
+    /// </summary>
+    public bool Claims(Key key) =>
+        (key == Key.LeftArrow || key == Key.RightArrow) && DeveloperControls.Allowed(Engine) && Engine.FindFirst<FightSpeed>() is { RoundUnderWay: true };
 
     public void SpeedManager()
     {

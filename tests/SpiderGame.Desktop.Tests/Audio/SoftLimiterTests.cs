@@ -17,7 +17,7 @@ public class SoftLimiterTests
     {
         var mix = WorstFightMix.Render();
         var limited = (float[])mix.Samples.Clone();
-        new OutputStage(OfflineMix.DeviceRate, 1).Process(limited);
+        new OutputStage(OfflineMix.DeviceRate, OfflineMix.Channels).Process(limited);
         Assert.True(Peak(limited) < 1f, $"peak {Peak(limited)}");
         // The channels' sum is louder than full scale before the bus, or the test would prove nothing.
         Assert.True(mix.PeakDb > 0f);

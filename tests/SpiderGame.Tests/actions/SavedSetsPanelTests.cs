@@ -106,4 +106,27 @@ public class SavedSetsPanelTests : GameTest
         Assert.Equal(stored, rig.Data.ReadAllBytes("SET_GROUP.DATA"));
         Assert.Equal(1f, rig.Sets.loadPanel!.LocalScale.X);
     }
+
+    [Fact]
+    public void By_keys_the_list_of_saved_programs_scrolls_to_each_program_the_focus_goes_to()
+    {
+        Store(Enumerable.Range(0, 25).Select(i => ($"Program {i}", Enumerable.Repeat(1 + i % 8, 12).ToArray())).ToArray());
+        OpenAndLoad();
+        rig.Tap("Load Set Button");
+        rig.Settle();
+        var list = rig.Engine.Find("Set List")!.GetComponent<ScrollContent>()!;
+        var view = rig.Engine.Ui.GetScreenRect(list.Transform)!.Value;
+        Assert.Equal(0f, list.ScrollPosition);
+
+        Assert.True(rig.Host.TabTo("Set Button 20"));
+        var row = rig.Engine.Ui.GetScreenRect(rig.Engine.Find("Set Button 20")!.Transform)!.Value;
+        Assert.True(row.Y >= view.Y && row.YMax <= view.YMax);
+        Assert.True(list.ScrollPosition > 0f);
+        rig.Host.PressKey(Key.Enter);
+        Assert.Equal("Program 20", rig.Sets.selectedGroupSetName!.Text);
+
+        Assert.True(rig.Host.TabTo("Set Button 0"));
+        Assert.Equal(0f, list.ScrollPosition);
+    }
 }
+

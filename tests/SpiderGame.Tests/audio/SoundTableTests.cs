@@ -26,14 +26,18 @@ public class SoundTableTests : GameTest
         {
             var s = clip!.Samples;
             Assert.True(clip.Length >= 40f, clip.Name);
-            Assert.Equal(s.Length, clip.FrameCount);
-            // Across the loop point the wave moves no more than it does between neighbouring
-            // samples inside the tune.
-            int jump = Math.Abs(s[^1] - s[0]);
-            int steps = 0, larger = 0;
-            for (int i = 1; i < s.Length; i++, steps++)
-                if (Math.Abs(s[i] - s[i - 1]) > jump) larger++;
-            Assert.True(larger > steps / 20, $"{clip.Name}: jump {jump} at the loop point");
+            Assert.Equal(2, clip.Channels);
+            Assert.Equal(s.Length, clip.FrameCount * 2);
+            // On each side, across the loop point the wave moves no more than it does between
+            // neighbouring samples inside the tune.
+            for (int side = 0; side < 2; side++)
+            {
+                int jump = Math.Abs(s[^(2 - side)] - s[side]);
+                int steps = 0, larger = 0;
+                for (int i = side + 2; i < s.Length; i += 2, steps++)
+                    if (Math.Abs(s[i] - s[i - 2]) > jump) larger++;
+                Assert.True(larger > steps / 20, $"{clip.Name}: jump {jump} at the loop point on side {side}");
+            }
         }
     }
 

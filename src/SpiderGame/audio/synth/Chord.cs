@@ -10,6 +10,9 @@ internal readonly record struct Chord(int Root, int[] Intervals)
     public static Chord Dominant7(int root) => new(root, new[] { 0, 4, 7, 10 });
     public static Chord Sus4(int root) => new(root, new[] { 0, 5, 7 });
 
+    /// <summary>The same chord moved up by <paramref name="semitones"/> (down if negative).</summary>
+    public Chord Up(int semitones) => semitones == 0 ? this : this with { Root = Root + semitones };
+
     /// <summary>The chord's tones in the octave from <paramref name="low"/> up, lowest first.</summary>
     public int[] Voice(int low)
     {

@@ -5,6 +5,13 @@ internal sealed class Drums : Sampler
 {
     public Drums(MixBuffer buffer, int seed) : base(buffer, seed) { }
 
+    public Drums(StereoBuffer buffer, Stage stage, int seed) : base(buffer, stage, seed) { }
+
+    private Drums(Drums from, float place) : base(from, place) { }
+
+    /// <summary>This kit with every hit placed at <paramref name="place"/>, whatever the stage says (the kick stays centred).</summary>
+    public Drums At(float place) => new(this, place);
+
     public void Kick(int start, float gain, float punch = 1f, float decay = 0.32f) =>
         Play(start, gain, new NoteKey(10, punch, decay, 0, 0, 0, 0), (k, r) =>
         {
@@ -26,7 +33,7 @@ internal sealed class Drums : Sampler
         });
 
     public void Snare(int start, float gain, float decay = 0.16f, float tone = 185f) =>
-        Play(start, gain, new NoteKey(11, decay, tone, 0, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(11, decay, tone, 0, 0, 0, Take()), place: Place(Stage.Snare), render: (k, r) =>
         {
             var o = new float[Samples(decay * 3f)];
             var f = new Svf();
@@ -49,7 +56,7 @@ internal sealed class Drums : Sampler
 
     /// <summary>Rim click: a short bright knock.</summary>
     public void Rim(int start, float gain) =>
-        Play(start, gain, new NoteKey(12, 0, 0, 0, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(12, 0, 0, 0, 0, 0, Take()), place: Place(Stage.Rim), render: (k, r) =>
         {
             var o = new float[Samples(0.06f)];
             var f = new Svf();
@@ -66,7 +73,7 @@ internal sealed class Drums : Sampler
         });
 
     public void Hat(int start, float gain, bool open = false) =>
-        Play(start, gain, new NoteKey(13, open ? 1 : 0, 0, 0, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(13, open ? 1 : 0, 0, 0, 0, 0, Take()), place: Place(Stage.Hat), render: (k, r) =>
         {
             float decay = open ? 0.16f : 0.028f;
             var o = new float[Samples(decay * 4f)];
@@ -82,7 +89,7 @@ internal sealed class Drums : Sampler
         });
 
     public void Shaker(int start, float gain) =>
-        Play(start, gain, new NoteKey(14, 0, 0, 0, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(14, 0, 0, 0, 0, 0, Take()), place: Place(Stage.Shaker), render: (k, r) =>
         {
             var o = new float[Samples(0.12f)];
             var f = new Svf();
@@ -99,7 +106,7 @@ internal sealed class Drums : Sampler
 
     /// <summary>Deep drum, like a taiko or a floor tom: a falling sine with a thump of noise.</summary>
     public void Tom(int start, float hz, float gain, float decay = 0.3f) =>
-        Play(start, gain, new NoteKey(15, hz, decay, 0, 0, 0, 0), (k, r) =>
+        Play(start, gain, new NoteKey(15, hz, decay, 0, 0, 0, 0), place: Place(Stage.Tom(hz)), render: (k, r) =>
         {
             var o = new float[Samples(decay * 3f)];
             var f = new Svf();

@@ -11,4 +11,10 @@ internal enum FightLayers
     Arp = 4,
     Lead = 8,
     Toms = 16,
+
+    /// <summary>The lead calls and a second voice answers, a bar each.</summary>
+    Calls = 32,
+
+    /// <summary>The lead doubles the section's bass line two octaves up, the riff played as one.</summary>
+    Doubled = 64,
 }

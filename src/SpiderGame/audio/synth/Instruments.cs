@@ -5,28 +5,55 @@ internal sealed class Instruments : Sampler
 {
     public Instruments(MixBuffer buffer, int seed) : base(buffer, seed) { }
 
-    /// <summary>Warm sustained chord tone: three detuned saws under a gently opening low-pass.</summary>
-    public void Pad(int start, float length, float hz, float gain, float brightness = 1f, float attack = 0.35f, float release = 0.8f) =>
-        Play(start, gain, new NoteKey(1, length, hz, brightness, attack, release, 0), (k, r) =>
+    public Instruments(StereoBuffer buffer, Stage stage, int seed) : base(buffer, stage, seed) { }
+
+    private Instruments(Instruments from, float place) : base(from, place) { }
+
+    /// <summary>These instruments with every note placed at <paramref name="place"/>, whatever the stage says (the basses stay centred).</summary>
+    public Instruments At(float place) => new(this, place);
+
+    /// <summary>
+    /// Warm sustained chord tone: three detuned saws under a gently opening low-pass. In stereo the
+    /// outer two saws stand the stage's pad width to either side of the pad's place, which gives
+    /// the chord its breadth without any delay between the sides.
+    /// </summary>
+    public void Pad(int start, float length, float hz, float gain, float brightness = 1f, float attack = 0.35f, float release = 0.8f)
+    {
+        var key = new NoteKey(1, length, hz, brightness, attack, release, 0);
+        float place = Place(Stage.Pad), width = IsStereo ? Stage.PadWidth : 0f;
+        if (IsStereo) PlayWide(start, gain, key, place, width, (k, r) => WidePad(length, hz, brightness, attack, release, r, place, width));
+        // On one speaker: one side of the centred pad, back at full level.
+        else Play(start, gain * MathF.Sqrt(2f), key, (k, r) => WidePad(length, hz, brightness, attack, release, r, 0f, 0f).Item1);
+    }
+
+    private (float[], float[]) WidePad(float length, float hz, float brightness, float attack, float release, GameRandom r, float place, float width)
+    {
+        var left = new float[Samples(length + release)];
+        var right = new float[left.Length];
+        var fl = new Svf();
+        var fr = new Svf();
+        var a = new Phasor(hz, rate, r.Value);
+        var b = new Phasor(hz * 1.004f, rate, r.Value);
+        var c = new Phasor(hz * 0.996f, rate, r.Value);
+        var (al, ar) = Pan.Gains(place - width);
+        var (bl, br) = Pan.Gains(place);
+        var (cl, cr) = Pan.Gains(place + width);
+        float env = 0f;
+        for (int i = 0; i < left.Length; i++)
         {
-            var o = new float[Samples(length + release)];
-            var f = new Svf();
-            var a = new Phasor(hz, rate, r.Value);
-            var b = new Phasor(hz * 1.004f, rate, r.Value);
-            var c = new Phasor(hz * 0.996f, rate, r.Value);
-            float env = 0f;
-            for (int i = 0; i < o.Length; i++)
+            if (i % Retune == 0)
             {
-                if (i % Retune == 0)
-                {
-                    env = Envelope((float)i / rate, length, attack, 0.4f, 0.8f, release);
-                    f.Tune((500f + 900f * env) * brightness + hz, 0.1f, rate);
-                }
-                float v = (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step) + Osc.Saw(c.Next(), c.Step)) * (1f / 3f);
-                o[i] = f.Process(v) * env;
+                env = Envelope((float)i / rate, length, attack, 0.4f, 0.8f, release);
+                float cutoff = (500f + 900f * env) * brightness + hz;
+                fl.Tune(cutoff, 0.1f, rate);
+                fr.Tune(cutoff, 0.1f, rate);
             }
-            return o;
-        });
+            float sa = Osc.Saw(a.Next(), a.Step), sb = Osc.Saw(b.Next(), b.Step), sc = Osc.Saw(c.Next(), c.Step);
+            left[i] = fl.Process((al * sa + bl * sb + cl * sc) * (1f / 3f)) * env;
+            right[i] = fr.Process((ar * sa + br * sb + cr * sc) * (1f / 3f)) * env;
+        }
+        return (left, right);
+    }
 
     /// <summary>Round bass: sine with a touch of its octave and a soft pluck.</summary>
     public void SoftBass(int start, float length, float hz, float gain) =>
@@ -65,7 +92,7 @@ internal sealed class Instruments : Sampler
 
     /// <summary>Wooden mallet: a sine with the marimba's high partials dying quickly.</summary>
     public void Marimba(int start, float hz, float gain, float decay = 0.55f) =>
-        Play(start, gain, new NoteKey(4, hz, decay, 0, 0, 0, 0), (k, r) =>
+        Play(start, gain, new NoteKey(4, hz, decay, 0, 0, 0, 0), place: Place(Stage.Marimba), render: (k, r) =>
         {
             var o = new float[Samples(decay * 3f)];
             var p1 = new Phasor(hz, rate);
@@ -85,7 +112,7 @@ internal sealed class Instruments : Sampler
 
     /// <summary>Frequency-modulated bell with a long shimmer.</summary>
     public void Bell(int start, float hz, float gain, float decay = 1.4f, float ratio = 3.5f, float index = 2.2f) =>
-        Play(start, gain, new NoteKey(5, hz, decay, ratio, index, 0, 0), (k, r) =>
+        Play(start, gain, new NoteKey(5, hz, decay, ratio, index, 0, 0), place: Place(Stage.Bell), render: (k, r) =>
         {
             var o = new float[Samples(decay * 3f)];
             var carrier = new Phasor(hz, rate);
@@ -105,7 +132,7 @@ internal sealed class Instruments : Sampler
 
     /// <summary>Plucked string (Karplus-Strong): a burst of noise circulating in a tuned, damped delay line.</summary>
     public void Pluck(int start, float hz, float gain, float decay = 0.996f, float seconds = 1.2f) =>
-        Play(start, gain, new NoteKey(6, hz, decay, seconds, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(6, hz, decay, seconds, 0, 0, Take()), place: Place(Stage.Pluck), render: (k, r) =>
         {
             int period = Math.Max(2, (int)MathF.Round(rate / hz));
             var line = new float[period];
@@ -128,7 +155,7 @@ internal sealed class Instruments : Sampler
 
     /// <summary>Singing lead: a slightly hollow pulse with delayed vibrato.</summary>
     public void Lead(int start, float length, float hz, float gain, float width = 0.32f, float cutoff = 2600f) =>
-        Play(start, gain, new NoteKey(7, length, hz, width, cutoff, 0, 0), (k, r) =>
+        Play(start, gain, new NoteKey(7, length, hz, width, cutoff, 0, 0), place: Place(Stage.Lead), render: (k, r) =>
         {
             var o = new float[Samples(length + 0.15f)];
             var f = new Svf();
@@ -153,7 +180,7 @@ internal sealed class Instruments : Sampler
 
     /// <summary>Breathy flute: sine with a little second harmonic and air.</summary>
     public void Flute(int start, float length, float hz, float gain) =>
-        Play(start, gain, new NoteKey(8, length, hz, 0, 0, 0, Take()), (k, r) =>
+        Play(start, gain, new NoteKey(8, length, hz, 0, 0, 0, Take()), place: Place(Stage.Flute), render: (k, r) =>
         {
             var o = new float[Samples(length + 0.2f)];
             var air = new Svf();
@@ -175,20 +202,128 @@ internal sealed class Instruments : Sampler
             return o;
         });
 
-    /// <summary>Short chord stab: bright saws closing fast.</summary>
-    public void Stab(int start, float hz, float gain, float length = 0.16f) =>
-        Play(start, gain, new NoteKey(9, hz, length, 0, 0, 0, 0), (k, r) =>
+    /// <summary>Short chord stab: two bright detuned saws closing fast; in stereo they stand the stage's stab width either side of its place.</summary>
+    public void Stab(int start, float hz, float gain, float length = 0.16f)
+    {
+        var key = new NoteKey(9, hz, length, 0, 0, 0, 0);
+        float place = Place(Stage.Stab), width = IsStereo ? Stage.StabWidth : 0f;
+        var (al, ar) = Pan.Gains(place - width);
+        var (bl, br) = Pan.Gains(place + width);
+        (float[], float[]) Render(NoteKey k, GameRandom r)
         {
-            var o = new float[Samples(length + 0.12f)];
-            var f = new Svf();
+            var left = new float[Samples(length + 0.12f)];
+            var right = new float[left.Length];
+            var fl = new Svf();
+            var fr = new Svf();
             var a = new Phasor(hz, rate);
             var b = new Phasor(hz * 1.006f, rate, 0.3f);
             var sweep = new Decay(1f / 16f, rate / Retune);
+            for (int i = 0; i < left.Length; i++)
+            {
+                if (i % Retune == 0)
+                {
+                    float cutoff = 700f + 3200f * sweep.Next();
+                    fl.Tune(cutoff, 0.25f, rate);
+                    fr.Tune(cutoff, 0.25f, rate);
+                }
+                float env = Envelope((float)i / rate, length, 0.003f, 0.08f, 0.5f, 0.1f);
+                float sa = Osc.Saw(a.Next(), a.Step), sb = Osc.Saw(b.Next(), b.Step);
+                left[i] = fl.Process(0.5f * (al * sa + bl * sb)) * env;
+                right[i] = fr.Process(0.5f * (ar * sa + br * sb)) * env;
+            }
+            return (left, right);
+        }
+        if (IsStereo) PlayWide(start, gain, key, place, width, Render);
+        // On one speaker: one side of the centred stab, back at full level.
+        else Play(start, gain * MathF.Sqrt(2f), key, (k, r) => Render(k, r).Item1);
+    }
+
+    // The horn, the clavinet and the organ stand in the middle unless a tune places them (see At).
+
+    /// <summary>
+    /// Brass horn: two saws a few cents apart under a low-pass that swells open just after the
+    /// attack, the pitch scooping up into the note from a little under it, a slow vibrato later.
+    /// </summary>
+    public void Horn(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(16, length, hz, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.18f)];
+            var f = new Svf();
+            var vib = new Phasor(4.8f, rate);
+            float pa = 0f, pb = 0.37f, env = 0f;
             for (int i = 0; i < o.Length; i++)
             {
-                if (i % Retune == 0) f.Tune(700f + 3200f * sweep.Next(), 0.25f, rate);
-                float env = Envelope((float)i / rate, length, 0.003f, 0.08f, 0.5f, 0.1f);
-                o[i] = f.Process(0.5f * (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step))) * env;
+                float t = (float)i / rate;
+                if (i % Retune == 0)
+                {
+                    env = Envelope(t, length, 0.03f, 0.15f, 0.75f, 0.15f);
+                    f.Tune(hz * (1.5f + 4f * Osc.Smooth(t / 0.08f) * env) + 300f * env, 0.3f, rate);
+                }
+                float scoop = 1f - 0.02f * (1f - Osc.Smooth(t / 0.05f));
+                float inc = hz * scoop * (1f + 0.004f * Osc.Smooth((t - 0.25f) * 4f) * Osc.Sin(vib.Next())) / rate;
+                float v = 0.5f * (Osc.Saw(pa, inc) + Osc.Saw(pb, inc * 1.005f));
+                pa += inc;
+                if (pa >= 1f) pa -= 1f;
+                pb += inc * 1.005f;
+                if (pb >= 1f) pb -= 1f;
+                o[i] = f.Process(v) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Clavinet-like pluck: a narrow pulse under a resonant low-pass that snaps shut, short and biting.</summary>
+    public void Clav(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(17, length, hz, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.1f)];
+            var f = new Svf();
+            var p = new Phasor(hz, rate);
+            var sweep = new Decay(0.09f, rate / Retune);
+            for (int i = 0; i < o.Length; i++)
+            {
+                if (i % Retune == 0) f.Tune(hz * 1.5f + 2800f * sweep.Next(), 0.55f, rate);
+                float env = Envelope((float)i / rate, length, 0.002f, 0.2f, 0.45f, 0.08f);
+                o[i] = f.Process(Osc.Pulse(p.Next(), p.Step, 0.22f)) * env;
+            }
+            return o;
+        });
+
+    /// <summary>
+    /// Growling bass: two saws a few cents apart over a sine on the root, under a resonant low-pass
+    /// that opens just after each note starts and closes slowly, so every note speaks.
+    /// </summary>
+    public void GrowlBass(int start, float length, float hz, float gain) =>
+        Play(start, gain, new NoteKey(18, length, hz, 0, 0, 0, 0), (k, r) =>
+        {
+            var o = new float[Samples(length + 0.06f)];
+            var f = new Svf();
+            var a = new Phasor(hz * 0.996f, rate);
+            var b = new Phasor(hz * 1.004f, rate, 0.5f);
+            var sub = new Phasor(hz, rate);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float t = (float)i / rate;
+                if (i % Retune == 0) f.Tune(150f + 850f * Osc.Smooth(t / 0.03f) * MathF.Exp(-t / 0.22f), 0.5f, rate);
+                float env = Envelope(t, length, 0.005f, 0.12f, 0.8f, 0.05f);
+                float v = 0.35f * (Osc.Saw(a.Next(), a.Step) + Osc.Saw(b.Next(), b.Step));
+                o[i] = (f.Process(v) + 0.45f * Osc.Sin(sub.Next())) * env;
+            }
+            return o;
+        });
+
+    /// <summary>Organ stab: square waves on the note and its octave, hollow and short, under a gentle low-pass.</summary>
+    public void Organ(int start, float hz, float gain, float length = 0.14f) =>
+        Play(start, gain, new NoteKey(19, hz, length, 0, 0, 0, 0), place: Place(0f), render: (k, r) =>
+        {
+            var o = new float[Samples(length + 0.1f)];
+            var f = new Svf();
+            f.Tune(2200f, 0.15f, rate);
+            var a = new Phasor(hz, rate);
+            var b = new Phasor(hz * 2f, rate, 0.25f);
+            for (int i = 0; i < o.Length; i++)
+            {
+                float env = Envelope((float)i / rate, length, 0.004f, 0.06f, 0.6f, 0.09f);
+                o[i] = f.Process(0.6f * Osc.Pulse(a.Next(), a.Step, 0.5f) + 0.4f * Osc.Pulse(b.Next(), b.Step, 0.5f)) * env;
             }
             return o;
         });

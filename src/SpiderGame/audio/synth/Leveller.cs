@@ -12,21 +12,41 @@ internal static class Leveller
     private const int Tries = 10;
     private const float CloseEnoughLu = 0.1f;
 
-    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f)
+    /// <summary>Levels <paramref name="data"/> in place: interleaved frames of <paramref name="channels"/>, one gain for them all.</summary>
+    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f, int channels = 1)
     {
         float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
         float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
-        float start = LoudnessMeter.OfKind(data, sampleRate, group);
+        float start = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
         if (start <= LoudnessMeter.Silence) return;
 
-        var original = (float[])data.Clone();
+        float peak = 0f;
+        foreach (float v in data) peak = Math.Max(peak, MathF.Abs(v));
+        // While no try needs the limiter the sound is only ever scaled, in place; the first that
+        // does keeps a copy of the sound as it came, for each try after it limits a fresh one.
+        float[]? original = null;
+        float applied = 1f;
         float gainDb = target - start, lastGain = 0f, lastLoudness = start;
         for (int attempt = 0; attempt < Tries; attempt++)
         {
             float g = MathF.Pow(10f, gainDb / 20f);
-            for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
-            PeakLimiter.Apply(data, sampleRate, ceiling, loop);
-            float now = LoudnessMeter.OfKind(data, sampleRate, group);
+            if (original == null && peak * g > ceiling)
+            {
+                original = new float[data.Length];
+                for (int i = 0; i < data.Length; i++) original[i] = data[i] / applied;
+            }
+            if (original == null)
+            {
+                float by = g / applied;
+                for (int i = 0; i < data.Length; i++) data[i] *= by;
+            }
+            else
+            {
+                for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
+                PeakLimiter.Apply(data, sampleRate, ceiling, loop, channels);
+            }
+            applied = g;
+            float now = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
             if (MathF.Abs(target - now) < CloseEnoughLu) return;
             // Loudness rises by at most a decibel per decibel of gain, and by less once the
             // limiter is at work.

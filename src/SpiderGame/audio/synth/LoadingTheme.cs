@@ -14,9 +14,26 @@ internal static class LoadingTheme
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
     public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-loading", Bpm, Bars, () => Render(seed, playVolume));
 
+    // Wide and still: the bell arpeggio a little left, its high answers and the plucked
+    // counter-line to the right, the hats off centre and the pads spread.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
+    {
+        Hat = 0.45f,
+        Rim = -0.4f,
+        Pad = 0f,
+        PadWidth = 0.8f,
+        Bell = -0.35f,
+        Pluck = 0.5f,
+        Echo = 0.75f,
+        Room = 0.3f,
+    };
+
+    private const float HighBellPlace = 0.55f;
+
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Bpm, Bars, seed);
+        var desk = new TuneDesk(Bpm, Bars, seed, Placed);
         var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
 
         const int F = 53, A = 57, D = 50, Bb = 58, G = 55, C = 48;
@@ -48,7 +65,7 @@ internal static class LoadingTheme
                 int note = voicing[pattern[i] % voicing.Length];
                 lead.Bell(score.At(bar, i), Osc.MidiToHz(note), i == 0 ? 0.12f : 0.09f, 1.1f, 3.5f, 1.6f);
                 if (late && i % 2 == 1)
-                    lead.Bell(score.At(bar, i + 0.5f), Osc.MidiToHz(voicing[(pattern[i] + 1) % voicing.Length] + 12), 0.05f, 0.8f, 3.5f, 1.2f);
+                    lead.At(HighBellPlace).Bell(score.At(bar, i + 0.5f), Osc.MidiToHz(voicing[(pattern[i] + 1) % voicing.Length] + 12), 0.05f, 0.8f, 3.5f, 1.2f);
             }
 
             drums.Kick(score.At(bar, 0), 0.32f, 0.4f, 0.28f);

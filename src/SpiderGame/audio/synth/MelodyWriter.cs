@@ -10,15 +10,18 @@ internal sealed class MelodyWriter
     private readonly GameRandom random;
     private readonly int[] scale;
     private readonly float[][] cells;
+    private readonly float barBeats;
     private int current;
 
     /// <param name="scale">allowed pitches, lowest first</param>
-    /// <param name="cells">rhythm cells, each a list of note lengths in beats summing to 2</param>
-    public MelodyWriter(GameRandom random, int[] scale, float[][] cells)
+    /// <param name="cells">rhythm cells, each a list of note lengths in beats filling half a bar</param>
+    /// <param name="barBeats">the bar's length in beats (quarter notes): 4 in 4/4, 6 in 12/8</param>
+    public MelodyWriter(GameRandom random, int[] scale, float[][] cells, float barBeats = 4f)
     {
         this.random = random;
         this.scale = scale;
         this.cells = cells;
+        this.barBeats = barBeats;
         current = scale.Length / 2;
     }
 
@@ -40,11 +43,44 @@ internal sealed class MelodyWriter
             notes.AddRange(notes.Take(stated).Select(n => n with { Bar = n.Bar + quarter * 2 }).ToList());
         else
             Fill(notes, firstBar, chords, quarter * 2, statement);
-        var close = Rhythm(bars - quarter * 3 - 1);
-        // The closing bar: a pickup, then the long note that settles on the chord's root.
-        close.Add(new[] { 1f, 3f });
-        Fill(notes, firstBar, chords, quarter * 3, close, resolve: true);
+        Fill(notes, firstBar, chords, quarter * 3, Closing(bars - quarter * 3), resolve: true);
         return notes;
+    }
+
+    /// <summary>
+    /// A conversation over <paramref name="chords"/>, two bars a turn: this writer calls in the
+    /// first bar and <paramref name="answer"/> replies in the second, settling on the chord's root.
+    /// The opening call comes back note for note over the same chords, so the exchange sticks;
+    /// the turns between ask with a new ending, and the last answer closes on a long note.
+    /// </summary>
+    public (List<Note> Calls, List<Note> Answers) Exchange(int firstBar, Chord[] chords, MelodyWriter answer)
+    {
+        var calls = new List<Note>();
+        var answers = new List<Note>();
+        var call = Rhythm(1);
+        var asked = Vary(call);
+        var reply = answer.Rhythm(1);
+        int opening = 0;
+        for (int bar = 0; bar + 1 < chords.Length; bar += 2)
+        {
+            bool again = bar / 2 % 2 == 0;
+            if (bar > 0 && again && SameChords(chords, 0, bar, 1))
+                calls.AddRange(calls.Take(opening).Select(n => n with { Bar = n.Bar + bar }).ToList());
+            else
+                Fill(calls, firstBar, chords, bar, again ? call : asked);
+            if (bar == 0) opening = calls.Count;
+            bool last = bar + 2 >= chords.Length;
+            answer.Fill(answers, firstBar, chords, bar + 1, last ? answer.Closing(1) : reply, resolve: true);
+        }
+        return (calls, answers);
+    }
+
+    /// <summary>The rhythm of a phrase's last <paramref name="bars"/> bars, the closing bar a pickup then the long note that settles on the root.</summary>
+    private List<float[]> Closing(int bars)
+    {
+        var close = Rhythm(bars - 1);
+        close.Add(new[] { barBeats / 4f, barBeats * 3f / 4f });
+        return close;
     }
 
     private static bool SameChords(Chord[] chords, int a, int b, int count)
@@ -87,11 +123,11 @@ internal sealed class MelodyWriter
         {
             foreach (float len in cell)
             {
-                int b = bar + (int)(beat / 4f);
+                int b = bar + (int)(beat / barBeats);
                 if (b >= chords.Length) return;
-                float inBar = beat % 4f;
+                float inBar = beat % barBeats;
                 var chord = chords[b];
-                bool strong = inBar == 0f || inBar == 2f;
+                bool strong = inBar == 0f || inBar == barBeats / 2f;
                 bool last = ++k == total;
                 bool rest = !strong && !last && random.Range(0, 100) < 12;
                 if (!rest)

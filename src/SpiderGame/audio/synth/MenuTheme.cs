@@ -14,9 +14,28 @@ internal static class MenuTheme
     /// <summary>The tune as a clip that is rendered when first needed, for the channel volume it is played at.</summary>
     public static AudioClip Clip(int seed, float playVolume) => TuneDesk.Deferred("music-menu", Bpm, Bars, () => Render(seed, playVolume));
 
+    // A small band around the middle: the mallets' arpeggio left of the flute, the mallet tune
+    // answering from the right, the shaker and bells out to the sides, the echoes alternating.
+    [LivesForTheRun("a fixed table of where the instruments stand")]
+    private static readonly Stage Placed = new()
+    {
+        Shaker = 0.6f,
+        Rim = -0.4f,
+        Toms = 0.6f,
+        Pad = 0f,
+        PadWidth = 0.7f,
+        Marimba = -0.45f,
+        Flute = 0.15f,
+        Bell = 0.55f,
+        Echo = 0.8f,
+        Room = 0.2f,
+    };
+
+    private const float MalletTunePlace = 0.45f;
+
     public static short[] Render(int seed, float playVolume = 1f)
     {
-        var desk = new TuneDesk(Bpm, Bars, seed);
+        var desk = new TuneDesk(Bpm, Bars, seed, Placed);
         var (score, random, drums, tone, lead) = (desk.Score, desk.Random, desk.Drums, desk.Tone, desk.Lead);
 
         const int D = 50, E = 52, Fs = 54, G = 55, A = 57, B = 59;
@@ -99,7 +118,7 @@ internal static class MenuTheme
         foreach (var n in flute)
             lead.Flute(score.At(n.Bar, n.Beat), score.Beats(n.Length), Osc.MidiToHz(n.Midi), 0.2f);
         foreach (var n in mallets)
-            lead.Marimba(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi + 12), 0.2f, 0.4f);
+            lead.At(MalletTunePlace).Marimba(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi + 12), 0.2f, 0.4f);
         foreach (var n in bells)
             lead.Bell(score.At(n.Bar, n.Beat), Osc.MidiToHz(n.Midi), 0.13f, 1.2f);
 

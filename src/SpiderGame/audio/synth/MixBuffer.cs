@@ -69,30 +69,6 @@ internal sealed class MixBuffer
     }
 
     /// <summary>
-    /// A feedback echo. On a looping buffer the echo runs round the loop a few times so the tail
-    /// carries over the loop point.
-    /// </summary>
-    public void Echo(float delaySeconds, float feedback, float wet, float damping = 0.4f)
-    {
-        int d = Math.Max(1, (int)(delaySeconds * SampleRate));
-        var dry = (float[])Data.Clone();
-        var line = new float[Length];
-        int passes = Loop ? 3 : 1;
-        float lp = 0f;
-        for (int pass = 0; pass < passes; pass++)
-        {
-            for (int i = 0; i < Length; i++)
-            {
-                int j = i - d;
-                float back = j >= 0 ? line[j] : Loop ? line[j + Length] : 0f;
-                lp += (back - lp) * (1f - damping);
-                line[i] = dry[i] + lp * feedback;
-            }
-        }
-        for (int i = 0; i < Length; i++) Data[i] = dry[i] + (line[i] - dry[i]) * wet;
-    }
-
-    /// <summary>
     /// Brings the sound to its kind's loudness (at the channel volume it plays at) and makes a
     /// 16-bit clip; a silent buffer stays silent. A one-shot sound is cut where its tail has faded
     /// below hearing and ends on a short fade, so it never stops in a click.

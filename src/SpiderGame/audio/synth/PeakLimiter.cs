@@ -4,22 +4,30 @@ namespace SpiderGame.Audio.Synth;
 /// <summary>
 /// Holds a rendered sound under a ceiling without the crackle of clipping: the gain dips a couple
 /// of milliseconds before each peak that would go over, smoothly, and recovers over tens of
-/// milliseconds. A loop is limited as a ring, so its last samples lead into its first.
+/// milliseconds. A loop is limited as a ring, so its last samples lead into its first. The
+/// channels of a frame share one gain, so a peak on one side turns the other down with it and the
+/// stereo picture stays where it is.
 /// </summary>
 internal static class PeakLimiter
 {
     private const float LookAheadSeconds = 0.002f;
     private const float ReleaseSeconds = 0.06f;
 
-    public static void Apply(float[] data, int sampleRate, float ceiling, bool loop)
+    /// <summary>Limits interleaved frames of <paramref name="channels"/> in place.</summary>
+    public static void Apply(float[] data, int sampleRate, float ceiling, bool loop, int channels = 1)
     {
-        int n = data.Length;
+        int n = data.Length / channels;
         if (n == 0) return;
         int window = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
+        // Most sounds never come near the ceiling: they are left as they are.
+        float peak = 0f;
+        foreach (float v in data) peak = Math.Max(peak, MathF.Abs(v));
+        if (peak <= ceiling) return;
         var need = new float[n];
         for (int i = 0; i < n; i++)
         {
-            float a = MathF.Abs(data[i]);
+            float a = 0f;
+            for (int c = 0; c < channels; c++) a = Math.Max(a, MathF.Abs(data[i * channels + c]));
             need[i] = a > ceiling ? ceiling / a : 1f;
         }
         // The lowest gain needed from each sample over the next window, then its average over the
@@ -40,7 +48,8 @@ internal static class PeakLimiter
             for (int i = 0; i < n; i++)
             {
                 g = Math.Min(gain[i], 1f - (1f - g) * recover);
-                if (lap == laps - 1) data[i] = Math.Clamp(data[i] * g, -ceiling, ceiling);
+                if (lap == laps - 1)
+                    for (int c = 0; c < channels; c++) data[i * channels + c] = Math.Clamp(data[i * channels + c] * g, -ceiling, ceiling);
             }
     }
 

@@ -6,7 +6,8 @@ namespace SpiderGame.Audio.Synth;
 /// Times are in samples from the buffer's start, lengths in seconds. A note is rendered once at
 /// unit gain and then mixed in wherever it recurs, the way a sampler plays its samples; noisy
 /// sounds keep a few takes so that repeats do not sound stamped. Every take is seeded from what
-/// it is, so a seed renders the same music every time.
+/// it is, so a seed renders the same music every time. Into a stereo buffer each instrument plays
+/// at its place on the tune's <see cref="Stage"/>; into a mono one (a short sound) places mean nothing.
 /// </summary>
 internal abstract class Sampler
 {
@@ -14,19 +15,44 @@ internal abstract class Sampler
     protected const int Retune = 16;
     private const int Takes = 3;
 
-    private readonly MixBuffer buf;
+    private readonly MixBuffer? mono;
+    private readonly StereoBuffer? stereo;
     private readonly GameRandom choice;
     private readonly int seed;
     protected readonly int rate;
-    private readonly Dictionary<NoteKey, float[]> notes = new();
+    private readonly Dictionary<NoteKey, float[]> notes;
+    private readonly Dictionary<(NoteKey, float, float), (float[], float[])> wide;
+    private readonly float? placeAll;
 
-    protected Sampler(MixBuffer buffer, int seed)
+    protected Sampler(MixBuffer buffer, int seed) : this(buffer, null, new Stage(), seed) { }
+
+    protected Sampler(StereoBuffer buffer, Stage stage, int seed) : this(null, buffer, stage, seed) { }
+
+    private Sampler(MixBuffer? mono, StereoBuffer? stereo, Stage stage, int seed)
     {
-        buf = buffer;
-        rate = buffer.SampleRate;
+        this.mono = mono;
+        this.stereo = stereo;
+        Stage = stage;
+        rate = mono?.SampleRate ?? stereo!.SampleRate;
         this.seed = seed;
         choice = new GameRandom(seed);
+        notes = new();
+        wide = new();
     }
+
+    /// <summary>The same instrument, its notes shared, with every note it plays placed at <paramref name="place"/>.</summary>
+    protected Sampler(Sampler from, float place)
+    {
+        (mono, stereo, Stage, rate, seed, choice, notes, wide) = (from.mono, from.stereo, from.Stage, from.rate, from.seed, from.choice, from.notes, from.wide);
+        placeAll = place;
+    }
+
+    protected Stage Stage { get; }
+
+    protected bool IsStereo => stereo != null;
+
+    /// <summary>Where a note goes: the stage's place for the instrument, unless this one plays everything at one place.</summary>
+    protected float Place(float onStage) => placeAll ?? onStage;
 
     protected readonly record struct NoteKey(int Kind, float A, float B, float C, float D, float E, int Take)
     {
@@ -44,14 +70,28 @@ internal abstract class Sampler
 
     protected delegate float[] Render(NoteKey key, GameRandom noise);
 
-    protected void Play(int start, float gain, NoteKey key, Render render)
+    protected delegate (float[] Left, float[] Right) RenderWide(NoteKey key, GameRandom noise);
+
+    protected void Play(int start, float gain, NoteKey key, Render render, float place = 0f)
     {
         if (!notes.TryGetValue(key, out var note))
         {
             note = render(key, new GameRandom(key.StableHash(seed)));
             notes[key] = note;
         }
-        buf.Mix(start, note, gain);
+        if (stereo != null) stereo.Mix(start, note, gain, place);
+        else mono!.Mix(start, note, gain);
+    }
+
+    /// <summary>A note with two sides of its own (its layers spread across the field), into a stereo buffer.</summary>
+    protected void PlayWide(int start, float gain, NoteKey key, float place, float width, RenderWide render)
+    {
+        if (!wide.TryGetValue((key, place, width), out var note))
+        {
+            note = render(key, new GameRandom(key.StableHash(seed)));
+            wide[(key, place, width)] = note;
+        }
+        stereo!.Mix(start, note.Item1, note.Item2, gain);
     }
 
     protected int Take() => choice.Range(0, Takes);
