@@ -13,7 +13,8 @@ namespace SpiderGame.BareDraw;
 /// counted, then draws them as the game's run showed them (each from its moment in the run to the
 /// next one's), over and over, and prints its frame times as the game's --frame-stats does, so the
 /// two can be set side by side.
-/// Options: --replay PATH (the recording), --seconds S, --fragments on (also count the samples the
+/// Options: --replay PATH (the recording), --seconds S, --measure-from S (figures of the frames from
+/// then on, as a scripted "measure" line gives the game's), --fragments on (also count the samples the
 /// world and the controls pass a frame, as the game's --count-fragments does).
 /// </summary>
 public static class Program
@@ -22,7 +23,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        double seconds = 15;
+        double seconds = 15, measureFrom = 0;
         bool fragments = false;
         string? path = null;
         for (int i = 0; i < args.Length; i += 2)
@@ -32,8 +33,9 @@ public static class Program
             {
                 case "--seconds" when double.TryParse(v, CultureInfo.InvariantCulture, out double s) && s > 0: seconds = s; break;
                 case "--fragments" when v is "on" or "off": fragments = v == "on"; break;
+                case "--measure-from" when double.TryParse(v, CultureInfo.InvariantCulture, out double m) && m >= 0: measureFrom = m; break;
                 case "--replay" when v != null: path = v; break;
-                default: Console.Error.WriteLine($"bare draw: cannot use {args[i]} {v}; it takes --replay PATH, --seconds S and --fragments on|off"); return ExitRefused;
+                default: Console.Error.WriteLine($"bare draw: cannot use {args[i]} {v}; it takes --replay PATH, --seconds S, --measure-from S and --fragments on|off"); return ExitRefused;
             }
         }
         if (path == null)
@@ -90,10 +92,21 @@ public static class Program
         var endTimes = new List<double>();
         var drawn = new List<(double meshes, double vertices, double triangles, double sprites, double text)>();
         int shown = 0;
+        // As the game's scripted "measure": the figures are of the frames from then on, with no further warm-up.
+        int skip = measureFrom > 0 ? 0 : 30;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             double now = clock.Elapsed.TotalMilliseconds;
-            if (last >= 0) frames.Add(now - last);
+            if (now < measureFrom * 1000)
+            {
+                frames.Clear();
+                drawTimes.Clear();
+                endTimes.Clear();
+                drawn.Clear();
+                worldSamples.Clear();
+                screenSamples.Clear();
+            }
+            else if (last >= 0) frames.Add(now - last);
             last = now;
             double at = now / 1000 % span;
             while (shown > 0 && recording.Frames[shown - 1].Time > at) shown = 0;
@@ -119,7 +132,6 @@ public static class Program
         }
         Raylib.CloseWindow();
 
-        const int skip = 30;
         var f = frames.Skip(skip).OrderBy(x => x).ToArray();
         if (f.Length == 0) { Console.WriteLine("frame stats: too few frames"); return 1; }
         double P(double p) => f[(int)Math.Clamp(Math.Ceiling(p * f.Length) - 1, 0, f.Length - 1)];

@@ -21,6 +21,11 @@ public static partial class WindowBench
     private const double Seconds = 20;
     private const int RecordedFrames = 60;
 
+    // The figures are of the steady fight: both programs leave out its first five seconds, when the game's
+    // runtime is still compiling its frame code afresh beside it (a quarter of two cores for three
+    // seconds), which a player's first fight of a session shares with the menus before it.
+    private const double MeasureFrom = 5;
+
     public static void Run(TextWriter output)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -33,7 +38,9 @@ public static partial class WindowBench
         string bare = Path.Combine(root, "bench/SpiderGame.BareDraw/bin/Release/net10.0/SpiderGame.BareDraw.dll");
         string data = Path.Combine(Path.GetTempPath(), "spidergame-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        string seconds = Seconds.ToString(CultureInfo.InvariantCulture);
+        string seconds = Seconds.ToString(CultureInfo.InvariantCulture), from = MeasureFrom.ToString(CultureInfo.InvariantCulture);
+        string script = Path.Combine(data, "measure.txt");
+        File.WriteAllText(script, $"{from} measure\n");
         try
         {
             foreach (string level in new[] { "high", "medium", "low" })
@@ -49,8 +56,8 @@ public static partial class WindowBench
                 {
                     string load = LoadAverage();
                     gameRuns.Add(Frames(game, "--scene", "2", "--seed", "3", "--window-size", "1280x720", "--frame-stats", "--exit-after", seconds,
-                        "--quality", level, "--data-dir", data));
-                    bareRuns.Add(Frames(bare, "--replay", recording, "--seconds", seconds));
+                        "--quality", level, "--data-dir", data, "--script", script));
+                    bareRuns.Add(Frames(bare, "--replay", recording, "--seconds", seconds, "--measure-from", from));
                     loads.Add($"{load} -> {LoadAverage()}");
                     if (SameLoad(bareRuns[^1].Text) is { } fault) refused.Add($"pair {i + 1}: {fault}");
                 }
@@ -61,11 +68,12 @@ public static partial class WindowBench
                     ? "no ratio: the bare program did not draw the game's frame (" + string.Join("; ", refused) + ")"
                     : string.Format(CultureInfo.InvariantCulture, "ratio {0:F2} at the median (target <= 1.05), {1:F2} at p99 (target <= 1.15)", gm / bm, gp / bp);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "window {0,-6}: fight frame median {1:F1} ms ({2:F0} fps), p99 {3:F1} ms; bare program {4:F1} ms, p99 {5:F1} ms; {6}",
-                    level, gm, 1000 / gm, gp, bm, bp, ratio));
+                    "window {0,-6}: fight frame from {7} s on, median {1:F1} ms ({2:F0} fps), p99 {3:F1} ms; bare program {4:F1} ms, p99 {5:F1} ms; {6}",
+                    level, gm, 1000 / gm, gp, bm, bp, ratio, from));
                 for (int i = 0; i < Runs; i++)
-                    output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  pair {0}: game {1:F1} / {2:F1} ms, bare {3:F1} / {4:F1} ms, load average {5}",
-                        i + 1, gameRuns[i].Median, gameRuns[i].P99, bareRuns[i].Median, bareRuns[i].P99, loads[i]));
+                    output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  pair {0}: game {1:F1} / {2:F1} ms, bare {3:F1} / {4:F1} ms (ratios {5:F2} / {6:F2}), load average {7}",
+                        i + 1, gameRuns[i].Median, gameRuns[i].P99, bareRuns[i].Median, bareRuns[i].P99,
+                        gameRuns[i].Median / bareRuns[i].Median, gameRuns[i].P99 / bareRuns[i].P99, loads[i]));
                 output.WriteLine($"  game drew a frame {gameRuns[^1].Drawn}");
                 output.WriteLine($"  bare drew a frame {bareRuns[^1].Drawn}");
                 if (ReplayCounts().Match(bareRuns[^1].Text) is { Success: true } counted) output.WriteLine($"  {counted.Value}");
