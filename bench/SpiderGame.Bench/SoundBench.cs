@@ -20,7 +20,7 @@ public static class SoundBench
         RenderTimes(output);
         var all = SoundTable.Everything(log).ToList();
 
-        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
+        output.WriteLine("sound: clip, length s, peak dBFS, loudness LUFS (as played; the clicks' and fighters' at their loudest 400 ms, the others' integrated; the stereo tunes on the mono clips' scale, 3.0 LU under their two-channel sum)");
         foreach (var e in all)
         {
             output.WriteLine(F("  {0,-8} {1,-20} {2,6:0.00} {3,7:0.0} {4,7:0.0}", e.Group, e.Clip.Name, e.Clip.Length,
@@ -41,6 +41,11 @@ public static class SoundBench
             output.WriteLine(F("sound group {0,-8}: loudest 400 ms {1:0.0} to {2:0.0} LUFS, spread {3:0.0} LU ({4})", g.Key,
                 moments.Min(m => m.Lufs), moments.Max(m => m.Lufs), moments.Max(m => m.Lufs) - moments.Min(m => m.Lufs),
                 string.Join(", ", moments.Select(m => F("{0} {1:0.0}", m.Name, m.Lufs)))));
+            if (SoundLevels.AtLoudestMoment(g.Key))
+            {
+                var integrated = g.Select(e => LoudnessMeter.Integrated(e.Clip, e.Volume)).ToList();
+                output.WriteLine(F("sound group {0,-8}: integrated {1:0.0} to {2:0.0} LUFS (median {3:0.0})", g.Key, integrated.Min(), integrated.Max(), Median(integrated)));
+            }
         }
 
         foreach (var e in all.Where(e => e.Group == SoundGroup.Fighter))
@@ -53,7 +58,9 @@ public static class SoundBench
             output.WriteLine(F("sound {0,-20} last 20 ms at {1:0.0} dB under its peak", e.Clip.Name, -TailDb(e.Clip)));
         SingleStrikes(output);
         Images(output);
+        Resampling(output, all.Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip).ToList());
         Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
+        RoundCalls(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip).ToList());
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
         var worst = WorstFightMix.Render();
         output.WriteLine(F("sound worst fight mix (two strikes at once over a call-out and the fight music): channels' sum peaks at {0:+0.0;-0.0;0.0} dBFS", worst.PeakDb));
@@ -80,6 +87,10 @@ public static class SoundBench
             output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
                 tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
                 field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+            var bands = StereoField.ByBand(tune.Clip);
+            var lowest = bands.MinBy(b => b.Correlation);
+            output.WriteLine(F("sound {0}: by thirds of an octave (100 Hz to 10 kHz, first 20 s) the sides' correlation is {1:0.00} at its lowest ({2:0} Hz), {3:0.00} at its median",
+                tune.Clip.Name, lowest.Correlation, lowest.Hz, Median(bands.Select(b => b.Correlation).ToList())));
         }
         var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
         foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
@@ -180,13 +191,48 @@ public static class SoundBench
     }
 
     /// <summary>
+    /// When the round calls' words fall, against the referee's "FIGHT", which is shown 0.95 s after
+    /// the call starts: the stretches of 10 ms frames within 30 dB of the loudest, so that the call
+    /// must end before 0.95 s and "Fight!" begin there.
+    /// </summary>
+    private static void RoundCalls(TextWriter output, List<AudioClip> callouts)
+    {
+        foreach (int index in new[] { SoundTable.TalkRoundOne, SoundTable.TalkRoundTwo, SoundTable.TalkFinalRound })
+        {
+            var clip = callouts[index];
+            var levels = Levels(clip, 0.01f);
+            float top = levels.Max();
+            var runs = new List<(float From, float To)>();
+            for (int i = 0; i < levels.Count; i++)
+            {
+                if (levels[i] <= top - 30f) continue;
+                if (runs.Count > 0 && Math.Abs(runs[^1].To - i / 100f) < 0.005f) runs[^1] = (runs[^1].From, (i + 1) / 100f);
+                else runs.Add((i / 100f, (i + 1) / 100f));
+            }
+            var call = runs.Where(r => r.From < 0.9f).ToList();
+            var fight = runs.FirstOrDefault(r => r.From >= 0.9f);
+            output.WriteLine(F("sound {0}: the call sounds {1}, ends at {2:0.00} s; \"Fight!\" starts at {3:0.00} s (FIGHT is shown at 0.95 s)",
+                clip.Name, string.Join(" ", call.Select(r => F("{0:0.00}-{1:0.00}", r.From, r.To))), call[^1].To, fight.From));
+        }
+    }
+
+    /// <summary>
     /// How squashed a line is: the spread of its 20 ms RMS levels, from the 10th to the 95th
     /// percentile of those within 40 dB of the loudest (a compressor pulls them together).
     /// </summary>
     private static float LevelSpread(AudioClip clip)
     {
+        var levels = Levels(clip, 0.02f);
+        float top = levels.Max();
+        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
+        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+    }
+
+    /// <summary>A clip's RMS level in dB over frames of <paramref name="seconds"/> one after another.</summary>
+    private static List<float> Levels(AudioClip clip, float seconds)
+    {
         var x = LoudnessMeter.ToFloats(clip);
-        int w = clip.SampleRate / 50;
+        int w = (int)(clip.SampleRate * seconds);
         var levels = new List<float>();
         for (int at = 0; at + w <= x.Length; at += w)
         {
@@ -194,9 +240,7 @@ public static class SoundBench
             for (int i = at; i < at + w; i++) e += x[i] * x[i];
             levels.Add(10f * MathF.Log10((float)(e / w) + 1e-12f));
         }
-        float top = levels.Max();
-        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
-        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+        return levels;
     }
 
     /// <summary>
@@ -217,6 +261,25 @@ public static class SoundBench
             output.WriteLine(F("sound resampling a 5 kHz tone from {0} Hz to {1} Hz {2}: strongest image {3:0.0} dB under the tone (at {4:0} Hz)",
                 rate, OfflineMix.DeviceRate, linear ? "by straight lines" : "band-limited", -image, hz));
         }
+    }
+
+    /// <summary>
+    /// How long bringing each short sound to the device's rate takes on one thread: the work a
+    /// first play would do in its frame if the output had not done it on a worker at start.
+    /// </summary>
+    private static void Resampling(TextWriter output, List<AudioClip> clips)
+    {
+        DeviceRateClips.Resample(clips[0].Samples, clips[0].Channels, clips[0].SampleRate, OfflineMix.DeviceRate, loop: false);
+        var times = new List<(string Name, double Ms)>();
+        foreach (var clip in clips)
+        {
+            var sw = Stopwatch.StartNew();
+            DeviceRateClips.Resample(clip.Samples, clip.Channels, clip.SampleRate, OfflineMix.DeviceRate, loop: false);
+            times.Add((clip.Name, sw.Elapsed.TotalMilliseconds));
+        }
+        var slowest = times.MaxBy(t => t.Ms);
+        output.WriteLine(F("sound resampling the short sounds to {0} Hz on one thread: click-fight-start {1:0.0} ms, slowest {2} {3:0.0} ms, all {4} {5:0} ms (done on a worker when the output opens)",
+            OfflineMix.DeviceRate, times.First(t => t.Name == "click-fight-start").Ms, slowest.Name, slowest.Ms, times.Count, times.Sum(t => t.Ms)));
     }
 
     private static float[] Linear(short[] x, int from, int to)

@@ -7,7 +7,8 @@ namespace SpiderGame.Desktop.Audio;
 /// device never resamples by straight lines (which leaves mirror images of the sound above a few
 /// kilohertz). The resampler is polyphase: between two rates whose ratio is L/M it needs only L
 /// sets of windowed-sinc weights, worked out once per pair of rates. Each clip is converted once
-/// and kept beside it while it lives.
+/// and kept beside it while it lives; the sound output converts them all on a worker when it
+/// opens, so that a first play finds its clip ready instead of converting it in the frame.
 /// </summary>
 public static class DeviceRateClips
 {
@@ -29,6 +30,17 @@ public static class DeviceRateClips
         return converted.GetValue(clip, c => AudioClip.Deferred(c.Name, Frames(c.FrameCount, c.SampleRate, rate), c.Channels, rate,
             () => Resample(c.Samples, c.Channels, c.SampleRate, rate, loop)));
     }
+
+    /// <summary>
+    /// Converts clips on a worker thread, in the order given, so that none is converted by the
+    /// frame that first plays it. The clips are asked for on the worker too, since asking may make
+    /// them. A clip a frame wants before the worker reaches it is converted there and then, as
+    /// before; one the worker is converting at that moment is waited for, never played silent.
+    /// </summary>
+    public static Task PrepareInBackground(Func<IEnumerable<AudioClip>> clips, int rate) => Task.Run(() =>
+    {
+        foreach (var clip in clips()) _ = At(clip, rate, loop: false).Samples;
+    });
 
     private static int Frames(int frames, int from, int to) => (int)((long)frames * to / from);
 

@@ -23,6 +23,7 @@ public sealed class RaylibSoundOutput : IDisposable
         mirror = new SoundMirror(engine.Audio, device, log);
         // The sounds take a moment to make: start them all now, so none is late when first played.
         SoundTable.PrepareInBackground(log);
+        DeviceRateClips.PrepareInBackground(() => SoundTable.ShortSounds(log), OfflineMix.DeviceRate);
     }
 
     public bool IsActive => mirror != null;

@@ -20,6 +20,7 @@ public sealed class UiRenderer
     private readonly Engine engine;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
+    private readonly LabelFitter fitter;
     private readonly DrawCounts counts;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
@@ -33,6 +34,7 @@ public sealed class UiRenderer
         this.engine = engine;
         this.textures = textures;
         this.fonts = fonts;
+        fitter = new LabelFitter(fonts);
         this.counts = counts;
     }
 
@@ -239,7 +241,7 @@ public sealed class UiRenderer
         var font = layout.Font;
         float spacing = layout.Spacing;
         var lines = layout.Lines;
-        float lineHeight = px * 1.15f;
+        float lineHeight = px * LabelFitter.LineHeight;
         float total = lines.Count * lineHeight - (lineHeight - px);
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) / 2f, _ => r.YMax - total };
@@ -280,9 +282,7 @@ public sealed class UiRenderer
         if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
         layout.LastUsed = frame;
         if (layout.Matches(label, px, r)) return layout;
-        float fitted = px;
-        var (font, lines, spacing) = Layout(label, r, ref fitted, label.BestFit ? 10f : Math.Min(px, ownPx));
-        layout.Set(label, px, r, font, fitted, spacing, lines);
+        layout.Set(label, px, r, fitter.Fit(label, r, px, ownPx));
         return layout;
     }
 
@@ -295,28 +295,6 @@ public sealed class UiRenderer
         foreach (var (label, layout) in layouts)
             if (frame - layout.LastUsed > 120) stale.Add(label);
         foreach (var label in stale) layouts.Remove(label);
-    }
-
-    /// <summary>
-    /// Lines and size of a label: a best-fit label shrinks until it fits (down to 10 px), any other
-    /// drawn larger than its own size (the player's text size) shrinks back toward it until it fits.
-    /// </summary>
-    private (Font font, List<string> lines, float spacing) Layout(Label label, UiRect r, ref float px, float smallestPx)
-    {
-        while (true)
-        {
-            var font = fonts.Pick(px, label.Bold);
-            float spacing = fonts.Spacing(px);
-            float size = px;
-            List<string> lines = label.Wrap
-                ? TextLayout.Wrap(label.Text, r.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X)
-                : label.Text.Replace("\r", "").Split('\n').ToList();
-            if (px <= smallestPx + 0.01f) return (font, lines, spacing);
-            float widest = lines.Count == 0 ? 0 : lines.Max(l => Raylib.MeasureTextEx(font, l, size, spacing).X);
-            float height = lines.Count * px * 1.15f;
-            if (widest <= r.Width && height <= r.Height * 1.05f) return (font, lines, spacing);
-            px = Math.Max(smallestPx, px * 0.92f);
-        }
     }
 
     private void SetScissor(UiRect? rect)

@@ -100,7 +100,7 @@ public sealed class KeyFocus
         }
         var focused = reachable[at];
         if (focused.World is { } world) ui.TapByKey(world, focused.Control);
-        else if (current is TextInput field) ui.SetFocus(field);
+        else if (current is TextInput field) ui.FocusByKey(field);
         else if (current is IPointerTarget target && target.AcceptsPointer) ui.ClickByKey(focused.Control, target);
     }
 

@@ -409,6 +409,13 @@ public sealed class UiSystem
         target.OnPointerClick();
     }
 
+    /// <summary>Enter on the focused text field: it takes the keyboard, and the key is spent for the frame.</summary>
+    internal void FocusByKey(TextInput field)
+    {
+        clickedFrame = engine.Time.FrameCount;
+        SetFocus(field);
+    }
+
     /// <summary>Enter on a thing in the world the focus is on: its tap, counted once in its frame.</summary>
     internal void TapByKey(IWorldTapTargets world, Behaviour target)
     {
@@ -418,7 +425,7 @@ public sealed class UiSystem
 
     /// <summary>
     /// Whether a click or a key press already acted this frame: a tap in the world the pointer ends
-    /// in the same frame (the picker looks after the controls) must not act a second time.
+    /// in the same frame, or a screen's own Enter, must not act a second time.
     /// </summary>
     public bool ClickedThisFrame => clickedFrame == engine.Time.FrameCount;
 

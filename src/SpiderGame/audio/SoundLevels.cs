@@ -13,13 +13,15 @@ public static class SoundLevels
     public const float Tolerance = 1f;
 
     /// <summary>
-    /// The loudness each kind is brought to: integrated loudness, except for the clicks, which are
-    /// heard as loud as their loudest 400 ms (see <see cref="AtLoudestMoment"/>).
+    /// The loudness each kind is brought to: integrated loudness, except for the clicks and the
+    /// fighters' sounds, which are heard as loud as their loudest 400 ms (see
+    /// <see cref="AtLoudestMoment"/>). The fighters' -20 there keeps them where -22 integrated had
+    /// them on the whole (the median of their loudest moments then), only closer together.
     /// </summary>
     public static float TargetLufs(SoundGroup group) => group switch
     {
         SoundGroup.Click => -24f,
-        SoundGroup.Fighter => -22f,
+        SoundGroup.Fighter => -20f,
         SoundGroup.Callout => -20f,
         _ => -26f,
     };
@@ -27,9 +29,10 @@ public static class SoundLevels
     /// <summary>
     /// True for the kinds measured at their loudest moment rather than on average: a click of a
     /// tenth of a second and a three-second jingle that average the same still sound as far
-    /// apart as their loudest moments are, so the menus' sounds are matched at those.
+    /// apart as their loudest moments are, and so do a short squeal and a strike with a long
+    /// ring, so the menus' sounds and the fighters' are matched at those.
     /// </summary>
-    public static bool AtLoudestMoment(SoundGroup group) => group == SoundGroup.Click;
+    public static bool AtLoudestMoment(SoundGroup group) => group is SoundGroup.Click or SoundGroup.Fighter;
 
     /// <summary>The highest peak a clip of this kind may have, in dB against full scale (as stored, before its channel volume).</summary>
     public static float CeilingDb(SoundGroup group) => group switch

@@ -46,6 +46,13 @@ public static class SoundTable
     public const int TalkNextChallenger = 11;
     public const int TalkCount = 12;
 
+    /// <summary>
+    /// How far towards its own side of the screen each fighter's sounds stand (the right-hand
+    /// fighter's at this, the left-hand one's as far left): enough to tell the two apart, not so
+    /// far that a blow sounds off-stage.
+    /// </summary>
+    public const float FighterSide = 0.25f;
+
     // The channel volumes the callers start each tune at.
     public const float MusicMainMenuVolume = 0.3f;
     public const float MusicLoadingVolume = 0.5f;
@@ -81,6 +88,9 @@ public static class SoundTable
             yield return new SoundEntry(SoundGroup.Fighter, c, 1f);
         foreach (var c in Talk(log)) yield return new SoundEntry(SoundGroup.Callout, c!, 1f);
     }
+
+    /// <summary>Every sound that plays once through and is not a tune, clicks first, then the fighters' sounds and the call-outs.</summary>
+    public static IEnumerable<AudioClip> ShortSounds(Log log) => Everything(log).Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip);
 
     /// <summary>The fight tune of an arena: the arenas take the two tunes in turn, so a new match often brings the other one.</summary>
     public static int FightMusicFor(int arena) => arena % 2 == 0 ? MusicFight : MusicFightRival;

@@ -93,10 +93,10 @@ public static class GameplayScene
             var pause = PauseManagerTemplate.Build(engine, hud.BattleDisplay);
             gm.optionButton = GameplayManagerTemplate.AddTo(pause.pausePanel!);
             gm.actionPickerPrefab = settings.ActionPicker ?? ActionPickerTemplate.Create(ActionPickerTemplate.FromRepertoire());
-            gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm);
-            gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
-            gm.twoPlayerGm = TwoPlayerGameplayTemplate.Build(engine, gm, hud.BattleDisplay);
-            gm.replayGm = ReplayGameplayTemplate.Build(engine, gm);
+            gm.levelGm = LevelGameplayTemplate.Build(manager, hud.Canvas.Transform, gm, referee.reportPanel);
+            gm.arcadeGm = ArcadeGameplayTemplate.Build(engine, gm, hud.BattleDisplay, referee.reportPanel);
+            gm.twoPlayerGm = TwoPlayerGameplayTemplate.Build(engine, gm, hud.BattleDisplay, referee.reportPanel);
+            gm.replayGm = ReplayGameplayTemplate.Build(engine, gm, referee.reportPanel);
         }
         referee.smoke = FightStage.Smoke;
         // Nobody sees a headless fight's banner; its look-ups each frame would only slow the simulator.

@@ -47,4 +47,17 @@ public class RaylibSoundOutputTests : GameTest
         Skip.IfNot(output.IsActive, "no sound device on this machine");
         Assert.All(SoundTable.Music(), tune => Assert.True(SpinWait.SpinUntil(() => tune!.IsReady, 60_000), tune!.Name));
     }
+
+    [SkippableFact]
+    public void Opening_the_output_brings_every_short_sound_to_the_devices_rate_before_it_is_first_played()
+    {
+        var host = new HeadlessHost();
+        AudioRig.Create(host.Engine);
+        using var output = new RaylibSoundOutput(host.Engine, host.Engine.Log);
+        Skip.IfNot(output.IsActive, "no sound device on this machine");
+        var sounds = SoundTable.ShortSounds(host.Engine.Log).ToList();
+        Assert.Contains(sounds, c => c.Name == "click-fight-start");
+        SpinWait.SpinUntil(() => sounds.All(c => DeviceRateClips.At(c, 48000, loop: false).IsReady), 60_000);
+        Assert.Empty(sounds.Where(c => !DeviceRateClips.At(c, 48000, loop: false).IsReady).Select(c => c.Name));
+    }
 }

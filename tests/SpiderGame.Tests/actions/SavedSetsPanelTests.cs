@@ -128,5 +128,25 @@ public class SavedSetsPanelTests : GameTest
         Assert.True(rig.Host.TabTo("Set Button 0"));
         Assert.Equal(0f, list.ScrollPosition);
     }
+
+    [Theory]
+    [InlineData("Set Name Input", "Keys", new string[0])]   // Enter on the field takes up the typing again
+    [InlineData("Confirm Save Button", "", new[] { "Please specify a name" })]
+    [InlineData("Confirm Save Button", "Keys", new[] { "Keys saved" })]
+    [InlineData("Close Save Button", "Keys", new string[0])]
+    public void Enter_on_a_control_of_the_save_panel_does_what_that_control_does_and_nothing_more(string control, string name, string[] notices)
+    {
+        OpenAndLoad().AutoSet();
+        rig.Tap("Save Set Button");
+        rig.Host.Type(name);
+        // A press beside the field takes the keyboard from it, and the focus goes to a control.
+        rig.Host.PressAt(rig.Engine.ScreenCentreOf("Save Hint"));
+        rig.Settle();
+        Assert.True(rig.Host.TabTo(control));
+        rig.Host.PressKey(Key.Enter);
+        var shown = rig.Notices.GameObject.GetComponentsInChildren<Label>().Select(l => l.Text).Where(t => t != "").ToArray();
+        Assert.Equal(notices, shown);
+        Assert.Equal(notices.Contains("Keys saved") ? ["Keys"] : Array.Empty<string>(), rig.Sets.buttonList.Select(b => b.ActionGroup!.name).ToArray());
+    }
 }
 

@@ -25,4 +25,21 @@ public class FighterChannelsTests : GameTest
         Assert.True(right.Web.webAudioSource.IsPlaying);
         Assert.Equal(AudioRig.SfxTag, right.Web.webAudioSource.Tag);
     }
+
+    [Fact]
+    public void Each_fighter_s_sounds_come_from_a_little_towards_its_own_side()
+    {
+        var host = new HeadlessHost();
+        var root = host.Engine.CreateObject("stage");
+        var right = FightStage.BuildFighter(host.Engine, root.Transform, "right", new SpiderData(), 1f, Color.White);
+        var left = FightStage.BuildFighter(host.Engine, root.Transform, "left", new SpiderData(), -1f, Color.White);
+        right.Pair(left);
+        host.Step();
+        foreach (var (fighter, place) in new[] { (right, 0.25f), (left, -0.25f) })
+        {
+            var s = fighter.Spider;
+            var channels = new[] { s.attackAudioSource!, s.recieveHitAudioSource!, s.bodyHitAudioSouce!, fighter.Web.webAudioSource! };
+            Assert.All(channels, c => Assert.Equal(place, c.Pan));
+        }
+    }
 }

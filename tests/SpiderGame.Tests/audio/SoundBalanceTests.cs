@@ -21,12 +21,14 @@ public class SoundBalanceTests
         Assert.Equal(0, log.Count(LogLevel.Warning));
     }
 
-    [Fact]
-    public void The_clicks_are_matched_at_their_loudest_400_ms_within_3_LU_the_fight_start_jingle_too()
+    [Theory]
+    [InlineData(SoundGroup.Click, "click-fight-start")]
+    [InlineData(SoundGroup.Fighter, "spider-hurt-0")]
+    public void Clicks_and_fighters_sounds_are_matched_at_their_loudest_400_ms_within_3_LU(SoundGroup group, string longOrSoft)
     {
-        var moments = SoundTable.Everything(new Log()).Where(e => e.Group == SoundGroup.Click)
+        var moments = SoundTable.Everything(new Log()).Where(e => e.Group == group)
             .ToDictionary(e => e.Clip.Name, e => LoudnessMeter.LoudestMoment(e.Clip, e.Volume));
-        Assert.Contains("click-fight-start", moments.Keys);
+        Assert.Contains(longOrSoft, moments.Keys);
         Assert.InRange(moments.Values.Max() - moments.Values.Min(), 0f, 3f);
     }
 
