@@ -31,9 +31,8 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
-        // The launch screen's build wants the clicks and reads the first content: the sounds are
-        // made and the content reader set up on workers while the window opens.
-        SoundTable.PrepareEffectsInBackground();
+        // The launch screen's build reads the first content: the reader is set up on a worker while
+        // the window opens. The sounds wait for the first frame (see SoundAfterFirstFrame).
         GameContent.PrepareReaderInBackground();
         using var logOutput = new LogOutput();
         var log = new Log();
@@ -126,7 +125,7 @@ public sealed class DesktopApp
         if (!input.ReadsButtonStream) log.Info("Mouse buttons read once a frame: a click shorter than a frame may be missed");
         var overlay = new InputOverlay();
         var runner = script != null ? new ScriptRunner(script, overlay) : null;
-        using var sound = new RaylibSoundOutput(engine, log);
+        using var sound = new SoundAfterFirstFrame(() => new RaylibSoundOutput(engine, log));
 
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = ExitOk;
@@ -151,6 +150,8 @@ public sealed class DesktopApp
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
+            if (runner != null)
+                foreach (var label in runner.MemoryLines) log.Info(MemoryReport.Take(label));
             if (runner?.Failure is { } failure)
             {
                 log.Error(failure);
@@ -211,6 +212,7 @@ public sealed class DesktopApp
                 counts.ControlSamples = controlSamples!.Last;
             }
             stats?.EndPart();
+            sound.FrameShown();
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.
             fonts.LoadOneMore();
