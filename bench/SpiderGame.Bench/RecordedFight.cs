@@ -40,6 +40,7 @@ internal static class RecordedFight
             public bool Playing;
             public bool Paused;
             public float Volume = 1f;
+            public float Pan;
             public float At;
         }
 
@@ -71,6 +72,7 @@ internal static class RecordedFight
         public void Pause(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = true; }
         public void Resume(int voice) { if (voices.TryGetValue(voice, out var v)) v.Paused = false; }
         public void SetVolume(int voice, float volume) { if (voices.TryGetValue(voice, out var v)) v.Volume = volume; }
+        public void SetPan(int voice, float pan) { if (voices.TryGetValue(voice, out var v)) v.Pan = pan; }
         public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && v.Playing;
         public void Close(int voice) => voices.Remove(voice);
         public void Update() { }
@@ -92,7 +94,7 @@ internal static class RecordedFight
             {
                 if (!v.Playing || v.Paused) continue;
                 if (!v.Loop && v.At >= v.Clip.Length) { v.Playing = false; continue; }
-                chunk.Add(v.Clip, at, v.Volume, v.At, v.Loop, length);
+                chunk.Add(v.Clip, at, v.Volume, v.At, v.Loop, length, v.Pan);
                 v.At += (float)frames / OfflineMix.DeviceRate;
                 if (v.Loop) v.At %= v.Clip.Length;
             }

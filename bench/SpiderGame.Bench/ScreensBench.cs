@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace SpiderGame.Bench;
 
@@ -15,7 +16,7 @@ namespace SpiderGame.Bench;
 /// to measure them back to back with this one, each screen in turn, so a busy machine weighs on all
 /// alike; SCREENS_BENCH_LEVELS (such as medium,high) measures only those quality levels.
 /// </summary>
-public static class ScreensBench
+public static partial class ScreensBench
 {
     private const double Seconds = 12;
 
@@ -63,8 +64,8 @@ public static class ScreensBench
                             "--window-size", "1280x720", "--frame-stats", "--quality", level, "--data-dir", data, "--script", script);
                         string label = games.Count > 1 ? $"[{g}] " : "";
                         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                            label + "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; {8}; allocated a frame {9} (target < 256 B)",
-                            level, name, run.Median, 1000 / run.Median, run.P99, run.Work, run.Hidden, run.Drawn, run.Still, run.Allocated));
+                            label + "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; still world kept as a picture {8}; allocated a frame {9} (target < 256 B)",
+                            level, name, run.Median, 1000 / run.Median, run.P99, Told(WorkLine(), run.Text), run.Hidden, run.Drawn, Told(StillLine(), run.Text), run.Allocated));
                     }
         }
         finally
@@ -73,6 +74,14 @@ public static class ScreensBench
             catch (IOException) { }
         }
     }
+
+    private static string Told(Regex line, string text) => line.Match(text) is { Success: true } m ? m.Groups[1].Value : "(not told)";
+
+    [GeneratedRegex(@"work a frame \(without the wait for the frame rate\) (median [0-9.]+ ms, p99 [0-9.]+ ms)")]
+    private static partial Regex WorkLine();
+
+    [GeneratedRegex(@"still world kept as a picture \(median\) ([^;\n]*)")]
+    private static partial Regex StillLine();
 
     /// <summary>Clicks a second apart once the menu stands, a settle, then the measured stretch.</summary>
     private static string Script(string[] clicks)

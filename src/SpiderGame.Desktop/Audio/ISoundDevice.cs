@@ -3,7 +3,8 @@ namespace SpiderGame.Desktop.Audio;
 
 /// <summary>
 /// What the sound output needs of a sound device: voices made from clips, each started, stopped,
-/// paused, resumed and turned up or down on its own. Voices are numbered; a failed voice is -1.
+/// paused, resumed, turned up or down and placed between the speakers on its own. Voices are
+/// numbered; a failed voice is -1.
 /// </summary>
 public interface ISoundDevice : IDisposable
 {
@@ -19,6 +20,9 @@ public interface ISoundDevice : IDisposable
     void Pause(int voice);
     void Resume(int voice);
     void SetVolume(int voice, float volume);
+
+    /// <summary>Places the voice from -1 (left) through 0 (the middle, where every voice starts) to 1 (right).</summary>
+    void SetPan(int voice, float pan);
     bool IsPlaying(int voice);
     void Close(int voice);
 

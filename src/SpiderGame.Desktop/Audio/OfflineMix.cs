@@ -12,6 +12,21 @@ public sealed class OfflineMix
     public const int DeviceRate = 48000;
     public const int Channels = 2;
 
+    /// <summary>
+    /// The share of a voice at <paramref name="place"/> (-1 left, 1 right) the device sends to
+    /// each side. raylib pans every voice, a sound or a stream, by its own law, a fast sine
+    /// 0.5 x (3 - x^2) of its pan value: in the middle each side gets 0.6875 of the voice, 3.25 dB
+    /// down, and hard to one side that side gets all of it.
+    /// </summary>
+    public static (float Left, float Right) VoiceGains(float place)
+    {
+        float left = DevicePan(place), right = 1f - left;
+        return (0.5f * left * (3f - left * left), 0.5f * right * (3f - right * right));
+    }
+
+    /// <summary>raylib's pan value for a place: its share for the left side, 0.5 in the middle.</summary>
+    public static float DevicePan(float place) => (1f - Math.Clamp(place, -1f, 1f)) / 2f;
+
     public OfflineMix(float seconds)
     {
         Samples = new float[Math.Max(1, (int)(seconds * DeviceRate)) * Channels];
@@ -24,20 +39,22 @@ public sealed class OfflineMix
 
     /// <summary>
     /// Plays <paramref name="clip"/> from <paramref name="atSeconds"/>, starting <paramref name="fromSeconds"/> into it (a loop
-    /// runs round), for at most <paramref name="forSeconds"/>.
+    /// runs round), for at most <paramref name="forSeconds"/>, at <paramref name="place"/> between the speakers.
     /// </summary>
-    public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false, float forSeconds = float.PositiveInfinity)
+    public void Add(AudioClip clip, float atSeconds, float volume, float fromSeconds = 0f, bool loop = false, float forSeconds = float.PositiveInfinity, float place = 0f)
     {
         if (!loop) clip = DeviceRateClips.At(clip, DeviceRate, loop);
         var s = clip.Samples;
         int channels = clip.Channels, frames = clip.FrameCount;
         if (frames == 0) return;
-        int right = channels > 1 ? 1 : 0;
+        // A mono clip's one sample goes to both sides.
+        int second = channels > 1 ? 1 : 0;
         double step = (double)clip.SampleRate / DeviceRate;
         double pos = fromSeconds * clip.SampleRate;
         int start = Math.Max(0, (int)(atSeconds * DeviceRate));
         int end = (int)Math.Min(FrameCount, start + (double)forSeconds * DeviceRate);
-        float scale = volume / short.MaxValue;
+        var (toLeft, toRight) = VoiceGains(place);
+        float left = volume * toLeft / short.MaxValue, right = volume * toRight / short.MaxValue;
         for (int i = start; i < end; i++, pos += step)
         {
             if (loop) pos %= frames;
@@ -47,9 +64,9 @@ public sealed class OfflineMix
             float t = (float)(pos - a);
             for (int c = 0; c < Channels; c++)
             {
-                int k = c == 0 ? 0 : right;
+                int k = c == 0 ? 0 : second;
                 float va = s[a * channels + k], vb = s[b * channels + k];
-                Samples[i * Channels + c] += (va + (vb - va) * t) * scale;
+                Samples[i * Channels + c] += (va + (vb - va) * t) * (c == 0 ? left : right);
             }
         }
     }

@@ -138,6 +138,14 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         else Raylib.SetSoundVolume(e.Sound, volume);
     }
 
+    public void SetPan(int voice, float pan)
+    {
+        if (!voices.TryGetValue(voice, out var e)) return;
+        float share = OfflineMix.DevicePan(pan);
+        if (e.IsMusic) Raylib.SetMusicPan(e.Music, share);
+        else Raylib.SetSoundPan(e.Sound, share);
+    }
+
     public bool IsPlaying(int voice) =>
         voices.TryGetValue(voice, out var e) && (e.IsMusic ? Raylib.IsMusicStreamPlaying(e.Music) : Raylib.IsSoundPlaying(e.Sound));
 

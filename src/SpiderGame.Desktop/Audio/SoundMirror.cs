@@ -4,7 +4,7 @@ namespace SpiderGame.Desktop.Audio;
 /// <summary>
 /// Makes a sound device follow the engine's sound channels, once a frame: a voice per playing
 /// channel, restarted when the channel starts its clip again, paused, resumed and stopped with it,
-/// at the channel's audible volume. Long clips that are rendered on demand are prepared on a
+/// at the channel's audible volume and from its place between the speakers. Long clips that are rendered on demand are prepared on a
 /// worker thread and join in where the channel's playback has got to by then; short ones are made
 /// at once.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class SoundMirror : IDisposable
         public bool Active;
         public bool Paused;
         public float Volume = -1f;
+        public float Pan;
     }
 
     private const float MadeOnTheSpotSeconds = 5f;
@@ -92,6 +93,11 @@ public sealed class SoundMirror : IDisposable
         {
             device.SetVolume(voice.Handle, volume);
             voice.Volume = volume;
+        }
+        if (source.Pan != voice.Pan)
+        {
+            device.SetPan(voice.Handle, source.Pan);
+            voice.Pan = source.Pan;
         }
         if (voice.Serial != source.PlaySerial || !voice.Active)
         {

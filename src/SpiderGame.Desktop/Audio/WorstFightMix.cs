@@ -12,7 +12,10 @@ public static class WorstFightMix
 {
     private const float StepSeconds = 0.01f;
 
-    /// <summary>The loudest pair of strikes alone.</summary>
+    /// <summary>
+    /// The loudest pair of strikes alone: each fighter's attack voice from its own side, the hurt
+    /// voice and the impact of the blow it takes from its side too.
+    /// </summary>
     public static OfflineMix Strikes()
     {
         var attacks = SoundTable.AttackVoices;
@@ -22,7 +25,8 @@ public static class WorstFightMix
         foreach (var a1 in attacks) foreach (var a2 in attacks) foreach (var h1 in hurts) foreach (var h2 in hurts)
         {
             var m = new OfflineMix(PileSeconds);
-            foreach (var c in new[] { a1, a2, h1, h2, impact, impact }) m.Add(c, 0f, 1f);
+            foreach (var c in new[] { a1, h1, impact }) m.Add(c, 0f, 1f, place: -SoundTable.FighterSide);
+            foreach (var c in new[] { a2, h2, impact }) m.Add(c, 0f, 1f, place: SoundTable.FighterSide);
             if (pile == null || m.PeakDb > pile.PeakDb) pile = m;
         }
         return pile!;

@@ -70,6 +70,12 @@ public sealed unsafe class FontRaster
         return font;
     }
 
+    /// <summary>
+    /// The glyphs as a font that measures text and never draws: no picture on a graphics card, so it
+    /// needs no window. The raster keeps owning them; <see cref="Free"/> lets them go.
+    /// </summary>
+    public Font Measuring() => new() { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs };
+
     /// <summary>Frees what was never uploaded.</summary>
     public void Free()
     {

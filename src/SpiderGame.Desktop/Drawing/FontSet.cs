@@ -29,10 +29,28 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
     private readonly Log log;
     private HashSet<int>? drawable;
     private bool builtIn;
+    // Fonts that only measure (no window): the rasters' own glyphs, never uploaded.
+    private readonly bool measuring;
 
-    public FontSet(Log log)
+    public FontSet(Log log) : this(log, measuring: false) { }
+
+    /// <summary>
+    /// The window's fonts from the same files at the same sizes, for measuring text without a window:
+    /// the headless check that every label fits its control lays text out exactly as the window does.
+    /// Null where no TrueType file is found (the built-in font needs a window).
+    /// </summary>
+    public static FontSet? ForMeasuring(Log log)
+    {
+        var set = new FontSet(log, measuring: true);
+        if (!set.builtIn) return set;
+        set.Dispose();
+        return null;
+    }
+
+    private FontSet(Log log, bool measuring)
     {
         this.log = log;
+        this.measuring = measuring;
         var folders = new[] { ShippedFolder, SystemFolder };
         string? folder = folders.FirstOrDefault(f => File.Exists(Path.Combine(f, RegularFile)));
         regularPath = Path.Combine(folder ?? folders[0], RegularFile);
@@ -103,7 +121,8 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
         var slots = isBold ? bold : regular;
         if (slots[i] is { } made) return made;
         // A size the file cannot give falls back: bold to regular, regular to the built-in font.
-        var font = (isBold ? boldRasters : regularRasters)[i].Result?.Upload();
+        var raster = (isBold ? boldRasters : regularRasters)[i].Result;
+        var font = measuring ? raster?.Measuring() : raster?.Upload();
         if (font == null && isBold) font = Get(i, false);
         if (font == null)
         {
@@ -122,7 +141,7 @@ public sealed class FontSet : IGlyphCoverage, IDisposable
     {
         var made = new HashSet<uint>();
         foreach (var font in regular.Concat(bold))
-            if (font is { } f && made.Add(f.Texture.Id)) Raylib.UnloadFont(f);
+            if (!measuring && font is { } f && made.Add(f.Texture.Id)) Raylib.UnloadFont(f);
         Array.Clear(regular);
         Array.Clear(bold);
         // Sizes never drawn are still in memory; an uploaded one has nothing left to free.

@@ -28,7 +28,7 @@ internal sealed class LabelLayout
         text == label.Text && requestedPx == px && width == r.Width && height == r.Height
         && bold == label.Bold && wrap == label.Wrap && bestFit == label.BestFit;
 
-    public void Set(Label label, float px, UiRect r, Font font, float fittedPx, float spacing, List<string> lines)
+    public void Set(Label label, float px, UiRect r, LabelFit fit)
     {
         text = label.Text;
         requestedPx = px;
@@ -37,17 +37,17 @@ internal sealed class LabelLayout
         bold = label.Bold;
         wrap = label.Wrap;
         bestFit = label.BestFit;
-        Font = font;
-        Px = fittedPx;
-        Spacing = spacing;
+        Font = fit.Font;
+        Px = fit.Px;
+        Spacing = fit.Spacing;
         Lines.Clear();
         Widths.Clear();
-        foreach (var line in lines)
+        foreach (var line in fit.Lines)
         {
             var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
             Encoding.UTF8.GetBytes(line, bytes);
             Lines.Add(bytes);
-            Widths.Add(Raylib.MeasureTextEx(font, line, fittedPx, spacing).X);
         }
+        Widths.AddRange(fit.Widths);
     }
 }

@@ -20,6 +20,7 @@ public sealed class UiRenderer
     private readonly Engine engine;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
+    private readonly LabelFitter fitter;
     private readonly DrawCounts counts;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> stale = new();
@@ -33,8 +34,12 @@ public sealed class UiRenderer
         this.engine = engine;
         this.textures = textures;
         this.fonts = fonts;
+        fitter = new LabelFitter(fonts);
         this.counts = counts;
     }
+
+    /// <summary>Writes down the calls of the frame being recorded (the window bench's --record-frame); null in every other frame.</summary>
+    internal FrameRecorder? Recorder { get; set; }
 
     /// <summary>Called inside BeginDrawing, after the world.</summary>
     public void Draw()
@@ -69,6 +74,7 @@ public sealed class UiRenderer
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         float roundness = Math.Min(1f, 2f * 16f * k / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
+        Recorder?.RoundedRectangleLines(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
     }
 
     private void DrawImage(UiImage img, UiDrawItem it, bool asClear = false)
@@ -87,6 +93,7 @@ public sealed class UiRenderer
             if (asClear)
             {
                 Raylib.ClearBackground(tint);
+                Recorder?.Clear(tint);
                 counts.Images++;
             }
             else if (img.FillMethod == FillMethod.None || fill >= 1f) DrawArea(dest, pic, tint, radius, null);
@@ -99,8 +106,16 @@ public sealed class UiRenderer
             var line = ToRl(img.OutlineColor with { a = img.OutlineColor.a * color.a }, it.GroupAlpha);
             float width = Math.Max(1f, img.OutlineWidth * it.PixelScale);
             var rec = Rec(dest);
-            if (radius > 0f) Raylib.DrawRectangleRoundedLinesEx(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
-            else Raylib.DrawRectangleLinesEx(rec, width, line);
+            if (radius > 0f)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
+                Recorder?.RoundedRectangleLines(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(rec, width, line);
+                Recorder?.RectangleLines(rec, width, line);
+            }
         }
     }
 
@@ -113,9 +128,18 @@ public sealed class UiRenderer
             var tex = textures.Get(pic);
             var src = source ?? new Rectangle(0, 0, pic.Width, pic.Height);
             Raylib.DrawTexturePro(tex, src, rec, Vector2.Zero, 0f, tint);
+            Recorder?.Texture(tex, src, rec, Vector2.Zero, 0f, tint);
         }
-        else if (radius > 0.5f) Raylib.DrawRectangleRounded(rec, Roundness(rec, radius), Segments(radius), tint);
-        else Raylib.DrawRectangleRec(rec, tint);
+        else if (radius > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(rec, Roundness(rec, radius), Segments(radius), tint);
+            Recorder?.RoundedRectangle(rec, Roundness(rec, radius), Segments(radius), tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rec, tint);
+            Recorder?.Rectangle(rec, tint);
+        }
     }
 
     /// <summary>Horizontal fills grow from the left (right when reversed); vertical ones from the bottom (top).</summary>
@@ -169,6 +193,7 @@ public sealed class UiRenderer
             {
                 var (b, c) = CounterClockwise(centre, points[i], points[i + 1]);
                 Raylib.DrawTriangle(centre, b, c, tint);
+                Recorder?.Triangle(centre, b, c, tint);
             }
             return;
         }
@@ -187,6 +212,21 @@ public sealed class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (Recorder != null) RecordFan(tex, tint, centre, points, steps, dest);
+    }
+
+    private void RecordFan(Texture2D tex, RlColor tint, Vector2 centre, Span<Vector2> points, int steps, UiRect dest)
+    {
+        var corners = new List<float>();
+        void Corner(Vector2 p) => corners.AddRange([(p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height, p.X, p.Y]);
+        for (int i = 0; i < steps; i++)
+        {
+            var (b, c) = CounterClockwise(centre, points[i], points[i + 1]);
+            Corner(centre);
+            Corner(b);
+            Corner(c);
+        }
+        Recorder!.TexturedFan(tex, tint, [.. corners]);
     }
 
     private static void TexturedCorner(Vector2 p, UiRect dest)
@@ -210,7 +250,7 @@ public sealed class UiRenderer
         var font = layout.Font;
         float spacing = layout.Spacing;
         var lines = layout.Lines;
-        float lineHeight = px * 1.15f;
+        float lineHeight = px * LabelFitter.LineHeight;
         float total = lines.Count * lineHeight - (lineHeight - px);
         int row = (int)label.Alignment / 3, column = (int)label.Alignment % 3;
         float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - total) / 2f, _ => r.YMax - total };
@@ -235,12 +275,14 @@ public sealed class UiRenderer
             var caret = ToRl(label.Color with { a = 1f }, it.GroupAlpha);
             if (label.Text.Length == 0) endX = column switch { 0 => r.X, 1 => r.Center.X, _ => r.XMax };
             Raylib.DrawRectangleRec(new Rectangle(endX + 2f, endY, Math.Max(1.5f, px / 14f), px), caret);
+            Recorder?.Rectangle(new Rectangle(endX + 2f, endY, Math.Max(1.5f, px / 14f), px), caret);
         }
     }
 
-    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
+    private unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
     {
         fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, px, spacing, color);
+        Recorder?.Text(font, utf8, at, px, spacing, color);
     }
 
     /// <summary>The label's kept layout, laid out again only when its text, size, style or rectangle changed.</summary>
@@ -249,9 +291,7 @@ public sealed class UiRenderer
         if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
         layout.LastUsed = frame;
         if (layout.Matches(label, px, r)) return layout;
-        float fitted = px;
-        var (font, lines, spacing) = Layout(label, r, ref fitted, label.BestFit ? 10f : Math.Min(px, ownPx));
-        layout.Set(label, px, r, font, fitted, spacing, lines);
+        layout.Set(label, px, r, fitter.Fit(label, r, px, ownPx));
         return layout;
     }
 
@@ -266,38 +306,21 @@ public sealed class UiRenderer
         foreach (var label in stale) layouts.Remove(label);
     }
 
-    /// <summary>
-    /// Lines and size of a label: a best-fit label shrinks until it fits (down to 10 px), any other
-    /// drawn larger than its own size (the player's text size) shrinks back toward it until it fits.
-    /// </summary>
-    private (Font font, List<string> lines, float spacing) Layout(Label label, UiRect r, ref float px, float smallestPx)
-    {
-        while (true)
-        {
-            var font = fonts.Pick(px, label.Bold);
-            float spacing = fonts.Spacing(px);
-            float size = px;
-            List<string> lines = label.Wrap
-                ? TextLayout.Wrap(label.Text, r.Width, s => Raylib.MeasureTextEx(font, s, size, spacing).X)
-                : label.Text.Replace("\r", "").Split('\n').ToList();
-            if (px <= smallestPx + 0.01f) return (font, lines, spacing);
-            float widest = lines.Count == 0 ? 0 : lines.Max(l => Raylib.MeasureTextEx(font, l, size, spacing).X);
-            float height = lines.Count * px * 1.15f;
-            if (widest <= r.Width && height <= r.Height * 1.05f) return (font, lines, spacing);
-            px = Math.Max(smallestPx, px * 0.92f);
-        }
-    }
-
     private void SetScissor(UiRect? rect)
     {
         if (rect == scissor) return;
-        if (scissor != null) Raylib.EndScissorMode();
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
         scissor = rect;
         if (rect is { } s)
         {
             int x0 = (int)MathF.Floor(s.X), y0 = (int)MathF.Floor(s.Y);
             int x1 = (int)MathF.Ceiling(s.XMax), y1 = (int)MathF.Ceiling(s.YMax);
             Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            Recorder?.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
     }
 

@@ -57,6 +57,12 @@ public sealed class WorldRenderer : IDisposable
         worldOf = WorldOf;
     }
 
+    /// <summary>Writes down the calls of the frame being recorded (the window bench's --record-frame); null in every other frame.</summary>
+    internal FrameRecorder? Recorder { get; set; }
+
+    /// <summary>The triangles of a particle ball's sphere.</summary>
+    public int BallTriangles => ready ? ball.TriangleCount : 0;
+
     /// <summary>Graphics-card meshes held now (one per drawn renderer).</summary>
     public int MeshCount => meshes?.Count ?? 0;
 
@@ -165,7 +171,8 @@ public sealed class WorldRenderer : IDisposable
 
         // One camera over the whole window may keep its still world as a picture.
         var drawn = opaque;
-        bool keep = still != null && full && cameras.Count == 1 && camera.Clear == CameraClear.Background
+        // A recorded frame replays every draw, so none is left to a kept picture then.
+        bool keep = still != null && Recorder == null && full && cameras.Count == 1 && camera.Clear == CameraClear.Background
             && still.Sort(opaque, new StillWorld.View(eye, t.Forward, t.Up, camera.FieldOfView, camera.Near, camera.Far,
                 camera.Background, camera.FogColor, camera.FogDensity, lightsVersion, w, h), worldOf);
         if (keep && still!.NeedsDrawing && KeptShare() < StillWorld.WorthKeeping) still.Decline();
@@ -189,10 +196,19 @@ public sealed class WorldRenderer : IDisposable
         if (keep) still!.BeginFrame();
         else
         {
-            if (!full) Raylib.BeginScissorMode(x, y, w, h);
-            if (camera.Clear == CameraClear.Background) Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+            if (!full)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                Recorder?.Scissor(x, y, w, h);
+            }
+            if (camera.Clear == CameraClear.Background)
+            {
+                Raylib.ClearBackground(EffectDrawer.ToRl(camera.Background));
+                Recorder?.Clear(EffectDrawer.ToRl(camera.Background));
+            }
         }
         BeginView(camera, view, x, y, w, h, screenHeight);
+        Recorder?.Begin3D(view, camera.Near, camera.Far, w / (float)h, x, screenHeight - y - h, w, h);
         foreach (var (r, _) in drawn) DrawRenderer(r, camera);
         foreach (var (root, groups) in together!.Drawn)
             foreach (var group in groups) DrawTogether(group, root.Transform.LocalToWorld, camera);
@@ -203,6 +219,7 @@ public sealed class WorldRenderer : IDisposable
         if (transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
+            Recorder?.DepthMask(false);
             foreach (var (r, _) in transparent)
             {
                 int before = counts.Meshes;
@@ -210,14 +227,21 @@ public sealed class WorldRenderer : IDisposable
                 counts.SeeThrough += counts.Meshes - before;
             }
             Rlgl.EnableDepthMask();
+            Recorder?.DepthMask(true);
         }
 
         ballCamera = camera;
-        effects!.Draw(engine, view, drawBall ??= DrawBall);
+        effects!.Recorder = Recorder;
+        effects.Draw(engine, view, drawBall ??= DrawBall);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Recorder?.End3D(screenWidth, screenHeight);
         if (keep) still!.EndFrame();
-        else if (!full) Raylib.EndScissorMode();
+        else if (!full)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
     }
 
     private static void BeginView(Camera camera, Camera3D view, int x, int y, int w, int h, int screenHeight)
@@ -299,6 +323,8 @@ public sealed class WorldRenderer : IDisposable
         NoteLights(dirs[..n], cols[..n], ambient);
         pixelLit!.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
         cornerLit?.SetScene(eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        Recorder?.Lights(PixelShader, eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
+        Recorder?.Lights(CornerShader, eye, dirs[..n], cols[..n], ambient, fog, camera.FogDensity);
     }
 
     // The kept still world was lit by these lights: a change of any of them draws it again.
@@ -336,15 +362,24 @@ public sealed class WorldRenderer : IDisposable
                 SetSurface(m, camera);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                if (m.DoubleSided)
+                {
+                    Rlgl.DisableBackfaceCulling();
+                    Recorder?.BackfaceCulling(false);
+                }
                 surfaceSet = true;
             }
             Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(world));
+            if (Recorder != null) RecordMesh(r, part.Mesh, world);
             counts.Meshes++;
             counts.Vertices += part.Mesh.VertexCount;
             counts.Triangles += part.Mesh.TriangleCount;
         }
-        if (surfaceSet && m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (surfaceSet && m.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Recorder?.BackfaceCulling(true);
+        }
     }
 
     private unsafe void DrawTogether(PartsTogether.Group group, Matrix4x4 rootWorld, Camera camera)
@@ -353,13 +388,37 @@ public sealed class WorldRenderer : IDisposable
         SetSurface(m, camera);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Recorder?.BackfaceCulling(false);
+        }
         Raylib.DrawMesh(group.Gpu, material, Matrix4x4.Transpose(rootWorld));
-        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (Recorder != null)
+        {
+            var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+            Recorder.Mesh(group.Gpu, group.Positions, group.Normals, material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(rootWorld));
+        }
+        if (m.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+            Recorder?.BackfaceCulling(true);
+        }
         counts.Meshes++;
         counts.Vertices += group.Gpu.VertexCount;
         counts.Triangles += group.Gpu.TriangleCount;
     }
+
+    private unsafe void RecordMesh(MeshRenderer r, Mesh mesh, Matrix4x4 world)
+    {
+        var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
+        int shader = material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader;
+        meshes!.MorphedCorners(r, out var positions, out var normals);
+        Recorder!.Mesh(mesh, positions, normals, shader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(world));
+    }
+
+    // The two world shaders as a frame recording numbers them.
+    private const int PixelShader = 0, CornerShader = 1;
 
     // Object-independent part of the cull test for the camera being drawn; null draws everything.
     private Matrix4x4? cullToClip;
@@ -376,13 +435,23 @@ public sealed class WorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(color);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(position);
         Raylib.DrawMesh(ball, material, Matrix4x4.Transpose(world));
+        if (Recorder != null)
+        {
+            bool corners = quality.LitAtCorners(0.3f);
+            Recorder.Surface(corners ? CornerShader : PixelShader, false, 0.3f, camera.FogDensity);
+            Recorder.Mesh(ball, null, null, corners ? CornerShader : PixelShader, textures.Get(white), EffectDrawer.ToRl(color), Matrix4x4.Transpose(world));
+        }
         counts.Balls++;
     }
 
     // A surface with neither light nor haze (the sky) comes out the same from both shaders, and the
     // one lit at the corners reads one texture a pixel and nothing more.
-    private void SetSurface(Material m, Camera camera) =>
-        Lit((m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss)).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+    private void SetSurface(Material m, Camera camera)
+    {
+        bool corners = (m.Unlit && m.NoFog) || quality.LitAtCorners(m.Gloss);
+        Lit(corners).SetSurface(m.Unlit, m.Gloss, !m.NoFog, camera.FogDensity);
+        Recorder?.Surface(corners ? CornerShader : PixelShader, m.Unlit, m.Gloss, m.NoFog ? 0f : camera.FogDensity);
+    }
 
     /// <summary>The shader to draw with, set on the material for the draws that follow.</summary>
     private LitShader Lit(bool atCorners)

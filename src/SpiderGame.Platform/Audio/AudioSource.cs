@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
 {
     private AudioClip? clip;
     private float volume = 1f;
+    private float pan;
     private long startFrame = -1;
 
     public AudioClip? Clip
@@ -30,6 +31,13 @@ public sealed class AudioSource : Behaviour
     {
         get => volume;
         set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Where the channel's sound comes from: -1 the left, 0 the middle, 1 the right; values outside are clamped.</summary>
+    public float Pan
+    {
+        get => pan;
+        set => pan = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
     }
 
     /// <summary>A muted channel keeps playing, silently.</summary>

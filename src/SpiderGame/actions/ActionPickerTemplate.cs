@@ -233,13 +233,21 @@ public static class ActionPickerTemplate
         hint.BestFit = true;
         picker.nextHint = hint;
 
-        // Where the hint was, once the program is full: the trial fights' estimate.
-        var chance = UiFactory.Label(bar, "Win Chance", "", 18f, UiPlace.At(new(1, 0.5f), new(216, 62), new(-272, 0), new(1, 0.5f)), color: UiLook.Accent, alignment: TextAlignment.MiddleRight);
+        // Where the hint was, once the program is full: the trial fights' estimate, its figure large
+        // over what it rests on, in the room between "Load Set" and "FIGHT!".
+        var chance = UiFactory.Label(bar, "Win Chance", "", 26f, UiPlace.At(new(1, 0.5f), new(220, 34), new(-272, 12), new(1, 0.5f)), color: UiLook.Accent, alignment: TextAlignment.MiddleRight);
+        chance.Bold = true;
+        chance.Wrap = false;
         chance.BestFit = true;
         chance.GameObject.SetActive(false);
+        var basis = UiFactory.Label(bar, "Win Chance Basis", "", 17f, UiPlace.At(new(1, 0.5f), new(220, 24), new(-272, -17), new(1, 0.5f)), color: UiLook.Text, alignment: TextAlignment.MiddleRight);
+        basis.Wrap = false;
+        basis.BestFit = true;
+        basis.GameObject.SetActive(false);
         var estimate = root.GameObject.AddComponent<WinChance>();
         estimate.picker = picker;
         estimate.label = chance;
+        estimate.basis = basis;
 
         // While the program is incomplete "FIGHT!" takes no taps; this clear cover over it does, to
         // say what is still missing instead of doing nothing.

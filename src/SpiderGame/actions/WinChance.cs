@@ -7,7 +7,8 @@ namespace SpiderGame.Actions;
 /// The picker's estimate of how likely the program is to win the round against this opponent: once
 /// the twelve slots are filled, the fight simulator fights at least 200 trial rounds in a process of
 /// its own (the opponent with its statistics and body, and a new random program every round as the
-/// mode draws it), and the line beside "FIGHT!" tells the share won. A change of program drops the
+/// mode draws it), and beside "FIGHT!" the share won stands large ("about 62 %") over what it rests
+/// on ("over 247 trial fights"), so it reads at a glance in a small window. A change of program drops the
 /// run under way and starts one for the new program, so at most one runs and an old figure is never
 /// shown for a new program. Nothing is charged or stored; in a two-player match it is off.
 /// </summary>
@@ -22,7 +23,9 @@ public sealed class WinChance : Behaviour
     public const float SettleSeconds = 0.3f;
 
     public ActionPicker? picker;
+    /// <summary>The figure, "about 62 %", and under it what it rests on, "over 247 trial fights" (or that it is being worked out).</summary>
     public Label? label;
+    public Label? basis;
 
     private SimulatorRun? run;
 
@@ -47,7 +50,7 @@ public sealed class WinChance : Behaviour
             question = wanted;
             waiting = wanted.Length > 0;
             changedAt = Time.UnscaledTimeExact;
-            Show(waiting ? WorkingText : "");
+            Show("", waiting ? WorkingText : "");
         }
         if (waiting && Time.UnscaledTimeExact - changedAt >= SettleSeconds) Begin();
         if (run is { IsFinished: true } done)
@@ -55,7 +58,8 @@ public sealed class WinChance : Behaviour
             string? output = done.Output;
             done.Cancel();
             run = null;
-            Show(output == null ? "" : Estimate(output));
+            var (figure, over) = output == null ? ("", "") : Estimate(output);
+            Show(figure, over);
         }
     }
 
@@ -77,7 +81,7 @@ public sealed class WinChance : Behaviour
         else
         {
             unavailable = true;
-            Show("");
+            Show("", "");
         }
     }
 
@@ -88,11 +92,21 @@ public sealed class WinChance : Behaviour
         waiting = false;
     }
 
-    private void Show(string text)
+    private void Show(string figure, string over)
     {
-        if (label == null) return;
-        label.Text = text;
-        label.GameObject.SetActive(text.Length > 0);
+        bool shown = figure.Length + over.Length > 0;
+        if (label != null)
+        {
+            label.Text = figure;
+            label.GameObject.SetActive(shown);
+        }
+        if (basis != null)
+        {
+            basis.Text = over;
+            basis.GameObject.SetActive(shown);
+            // Alone ("Working out..."), the line stands in the middle of the room, not under an empty figure.
+            if (label != null) basis.Transform.AnchoredPosition = basis.Transform.AnchoredPosition with { Y = figure.Length > 0 ? label.Transform.AnchoredPosition.Y - 29f : 0f };
+        }
     }
 
     protected override void OnDisable()
@@ -103,8 +117,8 @@ public sealed class WinChance : Behaviour
 
     protected override void OnDestroy() => Stop();
 
-    /// <summary>The line for a simulator's JSON summary: "about 62 % over 247 trial fights"; "" for one it cannot read.</summary>
-    public static string Estimate(string json)
+    /// <summary>The estimate from a simulator's JSON summary: ("about 62 %", "over 247 trial fights"); empty for one it cannot read.</summary>
+    public static (string figure, string basis) Estimate(string json)
     {
         try
         {
@@ -112,13 +126,13 @@ public sealed class WinChance : Behaviour
             var rounds = doc.RootElement.GetProperty("rounds");
             int count = rounds.GetProperty("count").GetInt32();
             int won = rounds.GetProperty("rightWon").GetInt32();
-            if (count <= 0 || won < 0 || won > count) return "";
+            if (count <= 0 || won < 0 || won > count) return ("", "");
             int percent = (int)Math.Round(100.0 * won / count);
-            return $"about {N(percent)} % over {N(count)} trial fights";
+            return ($"about {N(percent)} %", $"over {N(count)} trial fights");
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            return "";
+            return ("", "");
         }
     }
 

@@ -46,6 +46,13 @@ public static class SoundTable
     public const int TalkNextChallenger = 11;
     public const int TalkCount = 12;
 
+    /// <summary>
+    /// How far towards its own side of the screen each fighter's sounds stand (the right-hand
+    /// fighter's at this, the left-hand one's as far left): enough to tell the two apart, not so
+    /// far that a blow sounds off-stage.
+    /// </summary>
+    public const float FighterSide = 0.25f;
+
     // The channel volumes the callers start each tune at.
     public const float MusicMainMenuVolume = 0.3f;
     public const float MusicLoadingVolume = 0.5f;

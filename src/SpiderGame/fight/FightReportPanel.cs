@@ -1,20 +1,23 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace SpiderGame.Fight;
 
 /// <summary>
 /// The report of the round just fought, shown over the preview of the next round's picker, and of
 /// the whole match at its end with the match's replay code: each side's actions and how they fared,
-/// the critical and special hits, and when the round turned. A tap closes it; the round's report
-/// also goes by itself after a while.
+/// the critical and special hits, and when the round turned. A tap on it or Esc (a gamepad's B)
+/// closes it; the round's report also goes by itself after a while.
 /// </summary>
 public sealed class FightReportPanel : Behaviour
 {
     public const string CopiedText = "Copied: paste it into \"Watch a replay\" in the menu";
+    public const string HintText = "Tap or Esc to close";
 
     public GameObject? panel;
     public Transform? card;
     public Label? title;
+    public Label? hint;
     public Label? turn;
     public ReportTable right = new();
     public ReportTable left = new();
@@ -22,18 +25,26 @@ public sealed class FightReportPanel : Behaviour
     public Label? codeText;
     public Label? codeNote;
 
-    /// <summary>Where the card sits for a round's report (over the picker's preview) and for the match's (the middle of the screen).</summary>
-    public UiPlace roundPlace;
-    public UiPlace matchPlace;
+    /// <summary>Where the card and its parts sit for a round's report (over the picker's preview) and for the match's (beside the end panel).</summary>
+    public ReportLayout? roundLayout;
+    public ReportLayout? matchLayout;
 
     /// <summary>How long a round's report stays, in real seconds.</summary>
     public float roundSeconds = 12f;
+
+    /// <summary>The height the replay code's row takes at the bottom of the match's card, its margin included.</summary>
+    public const float CodeRowHeight = 96f;
 
     private double hideAt = double.PositiveInfinity;
     private RoundRecord? pending;
     private string code = "";
 
     public bool IsShown => panel != null && panel.ActiveSelf;
+
+    /// <summary>Whether the match's report is up: the end panel makes room for it while it is.</summary>
+    public bool ShowsMatch => IsShown && showsMatch;
+
+    private bool showsMatch;
 
     /// <summary>The replay code the match report offers; empty before a match ends.</summary>
     public string Code => code;
@@ -52,16 +63,21 @@ public sealed class FightReportPanel : Behaviour
             ShowRound(pending);
             pending = null;
         }
-        if (IsShown && Time.UnscaledTimeExact >= hideAt) Dismiss();
+        if (!IsShown) return;
+        // A round's report belongs to the picker it lies on: it goes when the fight starts. The save
+        // and load panels open over the preview it covers, and their own Esc closes them.
+        if (!showsMatch && ActionPicker.currentOpenIntance is not { IsClosed: false }) Dismiss();
+        else if (SaveAndLoadSets.ins is { IsSavePanelOpen: true } or { IsLoadPanelOpen: true }) Dismiss();
+        else if (Time.UnscaledTimeExact >= hideAt) Dismiss();
+        else if (Input.GetButtonDown("Cancel") && Engine.Ui.Focused == null) Dismiss();
     }
 
     public void ShowRound(RoundRecord round)
     {
         var report = RoundReport.Of(round);
         string winner = round.RightWon == true ? round.Right.Name : round.Left.Name;
-        Fill($"ROUND {N(round.Round)}: {winner} won in {RoundReport.Clock(report.Seconds)}", report.Right, report.Left, report.Turn);
         codeRow?.SetActive(false);
-        Place(roundPlace);
+        Show(roundLayout, false, $"ROUND {N(round.Round)}: {winner} won in {RoundReport.Clock(report.Seconds)}", report.Right, report.Left, report.Turn);
         hideAt = Time.UnscaledTimeExact + roundSeconds;
     }
 
@@ -82,28 +98,51 @@ public sealed class FightReportPanel : Behaviour
         int rightWins = rounds.Count(r => r.RightWon == true);
         int leftWins = rounds.Count - rightWins;
         string winner = rightWins > leftWins ? right.Name : left.Name;
-        Fill($"MATCH: {winner} won {N(Math.Max(rightWins, leftWins))}-{N(Math.Min(rightWins, leftWins))}", right, left, string.Join("  ·  ", lines));
         code = replayCode;
         codeRow?.SetActive(code.Length > 0);
         if (codeText != null) codeText.Text = code;
         if (codeNote != null) codeNote.Text = "Replay code";
-        Place(matchPlace);
+        Show(matchLayout, true, $"MATCH: {winner} won {N(Math.Max(rightWins, leftWins))}-{N(Math.Min(rightWins, leftWins))}", right, left, string.Join("  ·  ", lines));
         hideAt = double.PositiveInfinity;
     }
 
-    private void Fill(string heading, SideReport r, SideReport l, string turnLine)
+    private void Show(ReportLayout? layout, bool match, string heading, SideReport r, SideReport l, string turnLine)
     {
+        showsMatch = match;
         if (title != null) title.Text = heading;
-        right.Show(r);
-        left.Show(l);
         if (turn != null) turn.Text = turnLine;
+        Place(layout);
+        // Side by side (a round's) both hits lines stand under the longer table; one above the other
+        // (the match's), the lower table starts under the upper one's last row.
+        int rows = match ? 0 : Math.Max(r.Actions.Count, l.Actions.Count);
+        right.Show(r, rows);
+        left.Show(l, rows);
+        if (match && right.box != null && left.box != null && card != null)
+        {
+            float gap = 12f;
+            right.box.AnchoredPosition = left.box.AnchoredPosition - new Vector2(0, ReportTable.Height(l.Actions.Count) + gap);
+            // The card is as tall as what it holds: the heading and rounds above the tables, the code below.
+            float below = codeRow is { ActiveSelf: true } ? CodeRowHeight : 0f;
+            float height = -left.box.AnchoredPosition.Y + ReportTable.Height(l.Actions.Count) + gap + ReportTable.Height(r.Actions.Count) + gap + below;
+            card.SizeDelta = card.SizeDelta with { Y = height };
+        }
         panel?.SetActive(true);
         panel?.Transform.SetAsLastSibling();
     }
 
-    private void Place(UiPlace place)
+    private void Place(ReportLayout? layout)
     {
-        if (card != null) place.ApplyTo(card);
+        if (layout == null) return;
+        if (card != null) layout.Card.ApplyTo(card);
+        if (title != null)
+        {
+            layout.Title.ApplyTo(title.Transform);
+            title.Alignment = layout.TitleAlignment;
+        }
+        if (hint != null) layout.Hint.ApplyTo(hint.Transform);
+        if (turn != null) layout.Turn.ApplyTo(turn.Transform);
+        if (left.box != null) layout.Left.ApplyTo(left.box);
+        if (right.box != null) layout.Right.ApplyTo(right.box);
     }
 
     /// <summary>Puts the match's replay code on the clipboard.</summary>

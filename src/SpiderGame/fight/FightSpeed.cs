@@ -28,6 +28,7 @@ public sealed class FightSpeed : Behaviour
     public Label? shownSpeed;
 
     private bool skipping;
+    private bool hidden;
 
     /// <summary>The speed the player chose, kept in the preferences.</summary>
     public int Chosen
@@ -72,9 +73,19 @@ public sealed class FightSpeed : Behaviour
 
     private void Apply()
     {
+        HideOnceDecided();
         bool fighting = RoundUnderWay;
         if (skipping && !fighting) EndSkip();
         Engine.Speed = !fighting ? 1 : skipping ? SkipSpeed : Chosen;
+    }
+
+    // Once the match is decided there is no round left to speed up: the row goes, and with it the
+    // buttons the focus would otherwise reach beside the end panel.
+    private void HideOnceDecided()
+    {
+        if (hidden || BattleManager.ins is not { MatchDecided: true }) return;
+        hidden = true;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(false);
     }
 
     /// <summary>Whether a round is being fought now: the battle display up, not paused, no knock-out yet.</summary>

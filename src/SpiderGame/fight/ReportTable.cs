@@ -3,11 +3,19 @@ namespace SpiderGame.Fight;
 /// <summary>The labels of one side's table in the fight report: its name, a row of cells for each action, and its hits line.</summary>
 public sealed class ReportTable
 {
+    public Transform? box;
     public Label? name;
     public Label[][] rows = Array.Empty<Label[]>();
     public Label? hits;
 
-    public void Show(SideReport side)
+    /// <summary>Where the first row stands below the table's top, and each row below the one before.</summary>
+    public const float FirstRowY = -48f, RowStep = 22f;
+
+    /// <summary>How tall the table stands with this many rows: its name, headings, rows and hits line.</summary>
+    public static float Height(int rowCount) => -FirstRowY + rowCount * RowStep + 26f;
+
+    /// <summary>Fills the table with a side's actions, its hits line under the first <paramref name="rowsAbove"/> rows (at least as many as it uses).</summary>
+    public void Show(SideReport side, int rowsAbove)
     {
         if (name != null) name.Text = side.Name;
         var actions = side.Actions;
@@ -27,7 +35,11 @@ public sealed class ReportTable
             cells[6].Text = N(t.Damage);
         }
         if (hits != null)
+        {
+            var t = hits.Transform;
+            t.AnchoredPosition = t.AnchoredPosition with { Y = FirstRowY - Math.Max(rowsAbove, actions.Count) * RowStep - 2f };
             hits.Text = Count("Critical hits", side.Criticals, side.CriticalDamage) + "  ·  " + Count("Specials", side.Specials, side.SpecialDamage);
+        }
     }
 
     private static string Count(string what, int count, int damage) =>

@@ -13,7 +13,7 @@ public static class ArcadeGameplayTemplate
     public const int SortOrder = 20;
 
     /// <summary>The controller on the manager's object, switched off until the manager picks it; the panel when <paramref name="battleDisplay"/> is given.</summary>
-    public static ArcadeGameplay Build(Engine engine, GameplayManager gm, GameObject? battleDisplay)
+    public static ArcadeGameplay Build(Engine engine, GameplayManager gm, GameObject? battleDisplay, FightReportPanel? report = null)
     {
         var arcade = gm.GameObject.AddComponent<ArcadeGameplay>();
         arcade.Enabled = false;
@@ -21,16 +21,17 @@ public static class ArcadeGameplayTemplate
         arcade.enemies = ladder.Enemies();
         arcade.gameOverReward = ladder.GameOverReward.ToReward();
         arcade.BattleUIDisplay = battleDisplay;
-        if (battleDisplay != null) BuildEndPanel(engine, arcade);
+        if (battleDisplay != null) BuildEndPanel(engine, arcade, report);
         return arcade;
     }
 
-    private static void BuildEndPanel(Engine engine, ArcadeGameplay arcade)
+    private static void BuildEndPanel(Engine engine, ArcadeGameplay arcade, FightReportPanel? report)
     {
         var canvas = UiFactory.Canvas(engine, "Arcade Canvas", SortOrder);
         var shade = UiFactory.Image(canvas.Transform, EndPanelName, UiPlace.Fill(), new Color(0, 0, 0, 0.62f), catchesTaps: true);
         shade.GameObject.AddComponent<FitToReference>();
         var card = UiLook.AddDialog(shade.Transform, "Arcade Result Card", UiPlace.Centre(new Vector2(680, 580)));
+        BesideReport.Add(card.GameObject, report);
         var t = card.Transform;
 
         arcade.gameResult = Text(t, "Arcade Result", ArcadeGameplay.Victory, 64, 222, UiLook.Accent, bold: true);

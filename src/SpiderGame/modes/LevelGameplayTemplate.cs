@@ -16,7 +16,8 @@ public static class LevelGameplayTemplate
     private const float WaitingY = -560f;
     private const float ButtonsY = -250f;
 
-    public static LevelGameplay Build(GameObject manager, Transform canvas, GameplayManager gm)
+    /// <summary>The controller and its panel; the panel's contents stand aside while <paramref name="report"/> shows the match's report.</summary>
+    public static LevelGameplay Build(GameObject manager, Transform canvas, GameplayManager gm, FightReportPanel? report = null)
     {
         var level = manager.AddComponent<LevelGameplay>();
         level.Enabled = false;
@@ -25,7 +26,9 @@ public static class LevelGameplayTemplate
         var panel = UiFactory.Image(canvas, PanelName, UiPlace.Fill(), new Color(0.02f, 0.02f, 0.05f, 0.88f), catchesTaps: true);
         // A window lower than 16:9 would cut the banner and the buttons off at the edges.
         panel.GameObject.AddComponent<FitToReference>();
-        var t = panel.Transform;
+        var contents = UiFactory.Rect(panel.Transform, "Level Over Contents", UiPlace.Fill());
+        BesideReport.Add(contents, report);
+        var t = contents.Transform;
         level.levelGameplayOverGO = panel.GameObject;
         level.victoryRect = Banner(t, "Victory Banner", "VICTORY", UiLook.Go);
         level.failedRect = Banner(t, "Failed Banner", "LEVEL FAILED", UiLook.Danger);
@@ -49,7 +52,7 @@ public static class LevelGameplayTemplate
             level.starsEffectParent[i] = UiFactory.Rect(t, "Star Burst Place " + (i + 1), place).Transform;
         }
 
-        level.levelResultText = UiFactory.Label(t, "Level Result Text", "", 40, UiPlace.Centre(new Vector2(900, 60), new Vector2(0, 10)), UiLook.Accent);
+        level.levelResultText = UiFactory.Label(t, "Level Result Text", "", 40, UiPlace.Centre(new Vector2(840, 60), new Vector2(0, 10)), UiLook.Accent);
         level.levelResultText.Bold = true;
         level.levelResultText.Shadow = true;
         level.levelResultText.Wrap = false;

@@ -4,14 +4,14 @@ namespace SpiderGame.Modes;
 
 /// <summary>
 /// Builds the replay controller and its end bar on a canvas of its own: a line and the two buttons
-/// along the bottom of the screen, clear of the match's report in the middle.
+/// along the bottom of the screen, moved left of the match's report while it shows.
 /// </summary>
 public static class ReplayGameplayTemplate
 {
     public const string EndPanelName = "Replay End";
     public const int SortOrder = 20;
 
-    public static ReplayGameplay Build(Engine engine, GameplayManager gm)
+    public static ReplayGameplay Build(Engine engine, GameplayManager gm, FightReportPanel? report = null)
     {
         var mode = gm.GameObject.AddComponent<ReplayGameplay>();
         mode.Enabled = false;
@@ -19,6 +19,7 @@ public static class ReplayGameplayTemplate
         var root = UiFactory.Rect(canvas.Transform, EndPanelName, UiPlace.Fill());
         root.AddComponent<FitToReference>();
         var bar = UiLook.AddPanel(root.Transform, "Replay End Bar", UiPlace.At(new(0.5f, 0), new(820, 96), new(0, 16), new(0.5f, 0)));
+        BesideReport.Add(bar.GameObject, report);
         mode.endText = UiFactory.Label(bar.Transform, "Replay End Text", "End of the replay", 24f, UiPlace.At(new(0, 0.5f), new(300, 80), new(20, 0), new(0, 0.5f)), UiLook.Accent, TextAlignment.MiddleLeft);
         mode.endText.BestFit = true;
         UiLook.Button(bar.Transform, "Replay Again Button", "Watch Again", UiPlace.At(new(1, 0.5f), new(220, 66), new(-256, 0), new(1, 0.5f)), UiLook.Go, mode.WatchAgain, 26f);

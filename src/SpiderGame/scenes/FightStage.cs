@@ -68,18 +68,22 @@ internal static class FightStage
         spider.color = color;
         var web = go.AddComponent<SpiderWeb>();
         if (headless) AddSilentSounds(engine, go, spider, web);
-        else AddSounds(engine, go, spider, web);
+        else AddSounds(engine, go, spider, web, x > 0 ? SoundTable.FighterSide : -SoundTable.FighterSide);
         var rig = FighterLook.Dress(spider, web, look, parent, painted: !headless);
         // A headless fight's wraps make stand-ins instead of cocoons; a seen one's first wrap needs one ready.
         if (!headless) spider.BuildSpareWebBlock();
         return new FighterParts { Spider = spider, Web = web, Body = rig.Body };
     }
 
-    /// <summary>The fighter's voice on its own object, two more channels for the blows it takes, and one for its web.</summary>
-    private static void AddSounds(Engine engine, GameObject fighter, Spider spider, SpiderWeb web)
+    /// <summary>
+    /// The fighter's voice on its own object, two more channels for the blows it takes, and one for
+    /// its web, all a little towards the fighter's side of the screen: its strikes come from
+    /// where it stands, the blows it takes from where it is hit.
+    /// </summary>
+    private static void AddSounds(Engine engine, GameObject fighter, Spider spider, SpiderWeb web, float side)
     {
         fighter.Tag = AudioRig.SfxTag;
-        fighter.AddComponent<AudioSource>();
+        fighter.AddComponent<AudioSource>().Pan = side;
         spider.recieveHitAudioSource = Channel(engine, fighter, "Hit Voice");
         spider.bodyHitAudioSouce = Channel(engine, fighter, "Body Impact");
         spider.attackAudioClips = SoundTable.AttackVoices;
@@ -88,6 +92,7 @@ internal static class FightStage
         spider.bodyHitAudioClip = SoundTable.BodyImpact;
         web.webAttachClip = SoundTable.WebAttach;
         web.webAudioSource = Channel(engine, fighter, "Web");
+        spider.recieveHitAudioSource.Pan = spider.bodyHitAudioSouce.Pan = web.webAudioSource.Pan = side;
     }
 
     /// <summary>
@@ -133,6 +138,14 @@ internal static class FightStage
         return rig.Root;
     }
 
-    /// <summary>The scene's spare music player, switched on for the test fight only.</summary>
-    public static GameObject BuildMusicPlayer(Engine engine) => BGMPlayer.Create(engine, active: false).GameObject;
+    /// <summary>
+    /// Makes the run's music player when no menu made one (a fight started on its own). It is made
+    /// with the build, before the scene's own objects, and so is kept for good from the start: a
+    /// player that went live later, out of the scene's objects, would make the next round build the
+    /// whole scene again instead of keeping it.
+    /// </summary>
+    public static void EnsureMusicPlayer(Engine engine)
+    {
+        if (BGMPlayer.BGMAudioSource == null) BGMPlayer.Create(engine);
+    }
 }

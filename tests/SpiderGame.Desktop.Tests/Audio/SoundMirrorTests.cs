@@ -9,6 +9,7 @@ public class SoundMirrorTests : GameTest
     {
         public readonly List<string> Calls = new();
         public readonly Dictionary<int, float> Volumes = new();
+        public readonly Dictionary<int, float> Pans = new();
         public bool FailLoads;
         private int next = 1;
 
@@ -28,6 +29,7 @@ public class SoundMirrorTests : GameTest
         public void Pause(int voice) => Calls.Add($"pause {voice}");
         public void Resume(int voice) => Calls.Add($"resume {voice}");
         public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+        public void SetPan(int voice, float pan) => Pans[voice] = pan;
         public bool IsPlaying(int voice) => true;
         public void Close(int voice) => Calls.Add($"close {voice}");
         public void Update() { }
@@ -86,6 +88,21 @@ public class SoundMirrorTests : GameTest
         Frame();
         Assert.Equal(0f, device.Volumes[1]);
         Assert.DoesNotContain("stop 1", device.Calls);
+    }
+
+    [Fact]
+    public void A_channel_s_place_reaches_its_voice_and_a_channel_in_the_middle_is_left_there()
+    {
+        var right = Source("right");
+        right.Pan = 0.3f;
+        right.Play();
+        var middle = Source("middle");
+        middle.Play();
+        Frame();
+        Assert.Equal(new Dictionary<int, float> { [1] = 0.3f }, device.Pans);
+        right.Pan = -2f;
+        Frame();
+        Assert.Equal(-1f, device.Pans[1]);
     }
 
     [Fact]

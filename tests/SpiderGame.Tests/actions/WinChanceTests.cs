@@ -21,7 +21,7 @@ public class WinChanceTests : GameTest
         host.Tap("Random Button");
         host.StepSeconds(0.1f);
         Assert.Empty(sim.Runs);
-        Assert.Equal(WinChance.WorkingText, label.Text);
+        Assert.Equal(WinChance.WorkingText, Basis(host).Text);
         host.StepSeconds(0.3f);
         var run = Assert.Single(sim.Runs);
         var args = run.Arguments;
@@ -32,7 +32,7 @@ public class WinChanceTests : GameTest
 
         run.Finish(Answer);
         host.Step();
-        Assert.Equal("about 62 % over 247 trial fights", label.Text);
+        Assert.Equal(("about 62 %", "over 247 trial fights"), (label.Text, Basis(host).Text));
         Assert.True(label.GameObject.ActiveSelf);
         host.StepSeconds(3f);
         Assert.Single(sim.Runs);
@@ -61,14 +61,14 @@ public class WinChanceTests : GameTest
         Assert.True(first.Cancelled);
         first.Finish(Answer);
         host.StepSeconds(0.5f);
-        Assert.Equal(WinChance.WorkingText, label.Text);
+        Assert.Equal(WinChance.WorkingText, Basis(host).Text);
         Assert.Single(sim.Runs, r => !r.Cancelled);
         Assert.InRange(sim.Runs.Count, 2, 4);
         var last = sim.Runs[^1];
         Assert.Equal(string.Join(",", Enumerable.Repeat(3, 12)), last.Arguments[last.Arguments.IndexOf("--program") + 1]);
         last.Finish("{\"rounds\":{\"count\":250,\"rightWon\":25}}");
         host.Step();
-        Assert.Equal("about 10 % over 250 trial fights", label.Text);
+        Assert.Equal(("about 10 %", "over 250 trial fights"), (label.Text, Basis(host).Text));
 
         host.Tap("Random Button");
         host.StepSeconds(0.5f);
@@ -112,6 +112,8 @@ public class WinChanceTests : GameTest
     }
 
     private static Label Label(HeadlessHost host) => host.Engine.FindFirst<WinChance>()!.label!;
+
+    private static Label Basis(HeadlessHost host) => host.Engine.FindFirst<WinChance>()!.basis!;
 
     private static (HeadlessHost, FakeSimulator) Campaign(bool missing = false)
     {

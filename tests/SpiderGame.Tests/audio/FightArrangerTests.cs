@@ -32,8 +32,8 @@ public class FightArrangerTests
         var form = new FightForm(Bpm, meter, sections);
         var desk = new TuneDesk(Bpm, form.DeskBars, 7);
         var band = new Band();
-        var tunes = new MelodyWriter(desk.Random, MelodyWriter.ScaleBetween(60, 84, 60, new[] { 0, 2, 4, 5, 7, 9, 11 }), new[] { new[] { meter.BarBeats / 2f } }, meter.BarBeats);
-        new FightArranger(desk, band.Playing(), meter).Play(sections, tunes, 0.2f);
+        MelodyWriter Writer(int low) => new(desk.Random, MelodyWriter.ScaleBetween(low, low + 24, 60, new[] { 0, 2, 4, 5, 7, 9, 11 }), new[] { new[] { meter.BarBeats / 2f } }, meter.BarBeats);
+        new FightArranger(desk, band.Playing(), meter).Play(sections, Writer(72), 0.2f, Writer(48), 0.2f);
         return band;
     }
 
@@ -91,6 +91,24 @@ public class FightArrangerTests
         // Four sixteenths held, against one: 0.85 of their length at 120.
         Assert.Equal(4 * 0.125f * 0.85f, bass[0].Length, 0.001f);
         Assert.Equal(0.125f * 0.85f, bass[1].Length, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Where_a_section_trades_phrases_the_caller_takes_the_first_bar_of_each_turn_and_the_other_voice_the_second(bool swapped)
+    {
+        var meter = Meter.TwelveEight();
+        var trading = Stabbing(meter, new string('.', 12), bars: 4) with { Layers = FightLayers.Calls, Swapped = swapped };
+        var band = Play(meter, trading);
+        // A 12/8 bar is three seconds at 120; the lead's tune lies two octaves over the answer's.
+        var (calls, replies) = swapped ? (band.Answers, band.Lead) : (band.Lead, band.Answers);
+        Assert.NotEmpty(calls);
+        Assert.NotEmpty(replies);
+        Assert.All(calls, n => Assert.Contains((int)(n.Seconds / 3f), new[] { 0, 2 }));
+        Assert.All(replies, n => Assert.Contains((int)(n.Seconds / 3f), new[] { 1, 3 }));
+        Assert.All(band.Lead, n => Assert.InRange(n.Midi, 72, 96));
+        Assert.All(band.Answers, n => Assert.InRange(n.Midi, 48, 72));
     }
 
     [Fact]

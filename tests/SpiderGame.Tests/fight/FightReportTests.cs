@@ -70,6 +70,36 @@ public class FightReportTests : GameTest
         Assert.False(panel.IsShown);
     }
 
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("B")]
+    [InlineData("FIGHT!")]
+    public void Esc_or_B_closes_the_round_report_and_nothing_else_and_the_fight_takes_it_away(string key)
+    {
+        var host = StartCampaign();
+        Assert.True(ModeRig.PlayUntil(host, () => BattleManager.CurrentRound == 2));
+        Assert.True(host.RunUntil(() => ActionPicker.currentOpenIntance is { IsClosed: false }, 30f));
+        host.StepSeconds(0.5f);
+        var panel = host.Engine.FindFirst<FightReportPanel>()!;
+        var picker = ActionPicker.currentOpenIntance!;
+        Assert.True(panel.IsShown);
+        if (key == "FIGHT!")
+        {
+            // Left open, it goes as the fight starts, long before its 12 s.
+            host.Tap("Random Button");
+            host.Tap("Next Button");
+            Assert.True(picker.IsClosed);
+            Assert.False(panel.IsShown);
+            return;
+        }
+        if (key == "B") host.PressPad(PadButton.B);
+        else host.PressKey(Key.Escape);
+        Assert.False(panel.IsShown);
+        Assert.Same(picker, ActionPicker.currentOpenIntance);
+        Assert.False(picker.IsClosed);
+        Assert.False(host.Engine.FindFirst<PauseManager>()!.IsPaused);
+    }
+
     private static HeadlessHost StartCampaign()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 13 });

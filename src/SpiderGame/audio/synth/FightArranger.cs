@@ -54,9 +54,18 @@ internal sealed class FightArranger
                 Sing(band.Lead, tunes.Phrase(bar, section.Chords), section, leadGain);
             if (section.Layers.HasFlag(FightLayers.Calls) && answers != null && band.Answer != null)
             {
-                var (calls, replies) = tunes.Exchange(bar, section.Chords, answers);
-                Sing(band.Lead, calls, section, leadGain);
-                Sing(band.Answer, replies, section, answerGain);
+                if (section.Swapped)
+                {
+                    var (calls, replies) = answers.Exchange(bar, section.Chords, tunes);
+                    Sing(band.Answer, calls, section, answerGain);
+                    Sing(band.Lead, replies, section, leadGain);
+                }
+                else
+                {
+                    var (calls, replies) = tunes.Exchange(bar, section.Chords, answers);
+                    Sing(band.Lead, calls, section, leadGain);
+                    Sing(band.Answer, replies, section, answerGain);
+                }
             }
             for (int i = 0; i < section.Bars; i++, bar++)
                 Bar(section, i, bar, all[(bar + 1) % all.Length]);

@@ -39,6 +39,9 @@ internal sealed record FightSection(
     /// <summary>The toms' pattern: 'L', 'M', 'H' a low, middle or high tom struck hard, lower case softly.</summary>
     public string TomLine { get; init; } = "L.h.m.h.L.h.m.h.";
 
+    /// <summary>Where the section trades phrases, true to have the answering voice call and the lead reply.</summary>
+    public bool Swapped { get; init; }
+
     /// <summary>False for a section that runs straight into the next, without a fill at its end.</summary>
     public bool EndsInFill { get; init; } = true;
 

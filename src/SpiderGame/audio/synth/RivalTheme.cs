@@ -6,9 +6,10 @@ namespace SpiderGame.Audio.Synth;
 /// beats a minute, on a band of its own (a growling bass, a brass horn, a biting clavinet, organ
 /// stabs, a marimba and a shaker for hats). A two-bar riff builds by layers (shaker, then kick and
 /// rim, then snare and marimba, then stabs and a fill); the horn calls and the clavinet answers
-/// over a falling Em-D-C-B; a half-time stomp plays the riff in unison with the horn and climbs
-/// from C to C sharp; the conversation comes back a tone higher, in F sharp minor, and its last
-/// bar (B major) is the home key's dominant, so the loop drops back onto the riff in E minor.
+/// over a falling Em-D-C-B; a half-time stomp on the toms, its heavy bass line doubled by the
+/// horn, climbs from C to C sharp; the conversation comes back a tone higher, in F sharp minor,
+/// the clavinet calling now and the horn answering, and its last bar (B major) is the home key's
+/// dominant, so the loop drops back onto the riff in E minor.
 /// </summary>
 internal static class RivalTheme
 {
@@ -24,7 +25,7 @@ internal static class RivalTheme
         var falling = new[] { Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B), Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B) };
         // Written in E; played a tone up it ends on B major, the way home.
         var lifted = new[] { Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B), Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(A) };
-        const string none = "............", twoFour = "X.....X.....", pushed = "X.....X..X.x", gallop = "X..X.xX..X.x", stomp = "X.........x.";
+        const string none = "............", twoFour = "X.....X.....", pushed = "X.....X..X.x", gallop = "X..X.xX..X.x", rolling = "X.xX.xX.xX.x", stomp = "X.........x.";
         const string rims = "...r.....r..", backbeat = "...X.....X..", ghosted = "...X..r..X.o", half = "......X.....";
         const string shake = "S.sS.sS.sS.s", triplets = "SssSssSssSss", pickup = "SssSssSssSsO";
         // The riff leans on the semitone over the root; under the calls the bass walks each chord into the next.
@@ -36,10 +37,16 @@ internal static class RivalTheme
             new FightSection("riff + kick and rim", pedal, twoFour, rims, shake, BassStyle.Hold, FightLayers.None, 0.8f) { BassLine = riff, EndsInFill = false },
             new FightSection("riff + snare and marimba", pedal, pushed, backbeat, triplets, BassStyle.Hold, FightLayers.Arp, 0.9f) { BassLine = riff, EndsInFill = false },
             new FightSection("riff + stabs and a fill", new[] { Chord.Major(C), Chord.Major(D) }, gallop, ghosted, triplets, BassStyle.Hold, FightLayers.Arp | FightLayers.Stabs) { BassLine = riff, StabLine = stabs },
-            new FightSection("horn calls and clavinet answers", falling, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs) { BassLine = walking, StabLine = stabs },
+            new FightSection("horn calls and clavinet answers", falling, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs, LateKick: rolling) { BassLine = walking, StabLine = stabs },
             new FightSection("half-time stomp in unison", new[] { Chord.Major(C), Chord.Minor(A), Chord.Major(C), Chord.Major(Cs) }, stomp, half, triplets, BassStyle.Hold,
                 FightLayers.Doubled | FightLayers.Toms | FightLayers.Pad, 0.95f) { BassLine = stompLine, TomLine = "L.lL.lM.mH.h" },
-            new FightSection("calls a tone up", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp) { BassLine = walking, StabLine = stabs, Transpose = 2 },
+            new FightSection("a tone up, the clavinet calls and the horn answers", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp, LateKick: rolling)
+            {
+                BassLine = walking,
+                StabLine = stabs,
+                Transpose = 2,
+                Swapped = true,
+            },
         });
     }
 
