@@ -27,6 +27,7 @@ public static class Program
         ["sound"] = SoundBench.Run,
         ["collection"] = CollectionBench.Run,
         ["trips"] = TripsBench.Run,
+        ["window-trips"] = WindowTripsBench.Run,
     };
 
     public static int Main(string[] args)
@@ -37,7 +38,8 @@ public static class Program
             int seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : FuzzBench.DefaultSeed;
             return FuzzBench.Run(Console.Out, cases, seed, args.Skip(3).ToArray()) ? 0 : 1;
         }
-        var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.ToArray() : args;
+        // The window's round trips take three quarters of an hour: asked for by name only.
+        var chosen = args.Length == 0 || args.Contains("all") ? Benches.Keys.Where(k => k != "window-trips").ToArray() : args;
         foreach (var name in chosen)
         {
             if (!Benches.TryGetValue(name, out var run))

@@ -28,9 +28,8 @@ public static class RoundBench
                 new MatchSimulator(right, left) { Headless = headless, KeepSceneObjects = keep, StepFrame = probe.Step }.Run(matches, seed: 4);
                 int full = probe.FullCollections;
 
-                // Kept, a reload builds in full only where the scene cannot be kept: in the whole
-                // scene of a fight started on its own, the first build made the loading screen and
-                // the options that outlive it, so the first reload builds again and keeps from then.
+                // Kept, a reload builds in full only where the scene cannot be kept (the engine logs
+                // why); such reloads are shown apart, and none is expected.
                 var (ms, bytes) = probe.RoundStarts(built: keep ? false : null);
                 var kb = bytes.Select(b => b / 1024.0).ToArray();
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -40,7 +39,7 @@ public static class RoundBench
                 var (builtMs, builtBytes) = probe.RoundStarts(built: true);
                 if (keep && builtMs.Length > 0)
                     output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                        "  and {0} built in full instead (the scene's first reload, whose build made what outlives it), max {1:F2} ms, {2:F0} KB",
+                        "  and {0} built in full instead (the scene could not be kept), max {1:F2} ms, {2:F0} KB",
                         builtMs.Length, builtMs.Max(), builtBytes.Max() / 1024.0));
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "full collections ({0}): {1} in {2} matches (target 0 in a match)", what, full, matches));

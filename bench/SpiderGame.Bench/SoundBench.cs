@@ -87,6 +87,10 @@ public static class SoundBench
             output.WriteLine(F("sound {0}: stereo width (side to mid energy) {1:0.000} ({2:0.0} dB), correlation {3:0.00}; above {4:0} Hz width {5:0.000}, correlation {6:0.00}; mono fold-down {7:+0.00;-0.00;0.00} LU against the stereo; under {4:0} Hz the side {8:0.0} dB under the mid; {9:0.0} LUFS by the two-channel sum",
                 tune.Clip.Name, field.SideToMid, field.WidthDb, field.Correlation, TuneDesk.CentredBelowHz, field.SideToMidAbove, field.CorrelationAbove,
                 field.FoldDownLu, -field.DeepSideDb, LoudnessMeter.Integrated(tune.Clip, tune.Volume)));
+            var bands = StereoField.ByBand(tune.Clip);
+            var lowest = bands.MinBy(b => b.Correlation);
+            output.WriteLine(F("sound {0}: by thirds of an octave (100 Hz to 10 kHz, first 20 s) the sides' correlation is {1:0.00} at its lowest ({2:0} Hz), {3:0.00} at its median",
+                tune.Clip.Name, lowest.Correlation, lowest.Hz, Median(bands.Select(b => b.Correlation).ToList())));
         }
         var forms = new Dictionary<string, FightForm> { ["music-fight"] = FightTheme.Form, ["music-fight-rival"] = RivalTheme.Form };
         foreach (var tune in all.Where(e => forms.ContainsKey(e.Clip.Name)))
@@ -196,15 +200,7 @@ public static class SoundBench
         foreach (int index in new[] { SoundTable.TalkRoundOne, SoundTable.TalkRoundTwo, SoundTable.TalkFinalRound })
         {
             var clip = callouts[index];
-            var x = LoudnessMeter.ToFloats(clip);
-            int hop = clip.SampleRate / 100;
-            var levels = new List<float>();
-            for (int at = 0; at + hop <= x.Length; at += hop)
-            {
-                double e = 0;
-                for (int i = at; i < at + hop; i++) e += x[i] * x[i];
-                levels.Add(10f * MathF.Log10((float)(e / hop) + 1e-12f));
-            }
+            var levels = Levels(clip, 0.01f);
             float top = levels.Max();
             var runs = new List<(float From, float To)>();
             for (int i = 0; i < levels.Count; i++)
@@ -226,8 +222,17 @@ public static class SoundBench
     /// </summary>
     private static float LevelSpread(AudioClip clip)
     {
+        var levels = Levels(clip, 0.02f);
+        float top = levels.Max();
+        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
+        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+    }
+
+    /// <summary>A clip's RMS level in dB over frames of <paramref name="seconds"/> one after another.</summary>
+    private static List<float> Levels(AudioClip clip, float seconds)
+    {
         var x = LoudnessMeter.ToFloats(clip);
-        int w = clip.SampleRate / 50;
+        int w = (int)(clip.SampleRate * seconds);
         var levels = new List<float>();
         for (int at = 0; at + w <= x.Length; at += w)
         {
@@ -235,9 +240,7 @@ public static class SoundBench
             for (int i = at; i < at + w; i++) e += x[i] * x[i];
             levels.Add(10f * MathF.Log10((float)(e / w) + 1e-12f));
         }
-        float top = levels.Max();
-        var kept = levels.Where(v => v > top - 40f).OrderBy(v => v).ToList();
-        return kept[(int)(kept.Count * 0.95f) - 1] - kept[(int)(kept.Count * 0.1f)];
+        return levels;
     }
 
     /// <summary>

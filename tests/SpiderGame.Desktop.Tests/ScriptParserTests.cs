@@ -21,15 +21,17 @@ public class ScriptParserTests : GameTest
             2.5 type hello world
             2.8 scroll -3
             3.5 measure
+            3.6 memory trip 10
             4 exit
             """);
         Assert.Equal(
-            new[] { ScriptAction.Click, ScriptAction.ClickAt, ScriptAction.Key, ScriptAction.Hold, ScriptAction.Type, ScriptAction.Type, ScriptAction.Scroll, ScriptAction.Screenshot, ScriptAction.Measure, ScriptAction.Exit },
+            new[] { ScriptAction.Click, ScriptAction.ClickAt, ScriptAction.Key, ScriptAction.Hold, ScriptAction.Type, ScriptAction.Type, ScriptAction.Scroll, ScriptAction.Screenshot, ScriptAction.Measure, ScriptAction.Memory, ScriptAction.Exit },
             commands.Select(c => c.Action));
         Assert.Equal("Play Button", commands[0].Text);
         Assert.Equal(new Vector2(640, 360.5f), commands[1].Point);
         Assert.Equal((Key.Escape, 0.2f), (commands[3].Key, commands[3].Amount));
         Assert.Equal(new[] { "  two words ", "hello world" }, commands.Where(c => c.Action == ScriptAction.Type).Select(c => c.Text));
+        Assert.Equal("trip 10", commands[^2].Text);
         Assert.Equal(3, commands[0].Line);
     }
 

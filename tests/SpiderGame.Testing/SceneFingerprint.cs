@@ -250,7 +250,9 @@ public sealed class SceneFingerprint
         {
             if (fieldCache.TryGetValue(type, out var known)) return known;
             var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(object); t = t.BaseType) list.AddRange(t.GetFields(Fields));
+            // A cache kept through a restore is worked out again before it is read, so it is no part of what a scene holds.
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+                list.AddRange(t.GetFields(Fields).Where(f => !f.IsDefined(typeof(SpiderGame.Platform.Scenes.KeptThroughRestoreAttribute), inherit: false)));
             return fieldCache[type] = list.ToArray();
         }
     }

@@ -31,9 +31,8 @@ public sealed class DesktopApp
             return ExitNoDisplay;
         }
 
-        // The launch screen's build wants the clicks and reads the first content: the sounds are
-        // made and the content reader set up on workers while the window opens.
-        SoundTable.PrepareEffectsInBackground();
+        // The launch screen's build reads the first content: the reader is set up on a worker while
+        // the window opens. The sounds wait for the first frame (see SoundAfterFirstFrame).
         GameContent.PrepareReaderInBackground();
         using var logOutput = new LogOutput();
         var log = new Log();
@@ -116,17 +115,21 @@ public sealed class DesktopApp
     private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window, FontSet fonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameRate);
+        // The frame rate is kept by the pacer below, not inside EndDrawing.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(options.FrameRate);
 
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
-        using var world = new WorldRenderer(engine, textures, quality, counts);
+        // A software renderer pays for every pixel it shades and copies its own pictures as plain
+        // memory, so it keeps the still world as one; a graphics card draws its world whole as before.
+        using var world = new WorldRenderer(engine, textures, quality, counts, keepStillWorld: WindowQuality.IsSoftwareRenderer(GlRenderer.Name()));
         var ui = new UiRenderer(engine, textures, fonts, counts);
         using var input = new DesktopInput();
         if (!input.ReadsButtonStream) log.Info("Mouse buttons read once a frame: a click shorter than a frame may be missed");
         var overlay = new InputOverlay();
         var runner = script != null ? new ScriptRunner(script, overlay) : null;
-        using var sound = new RaylibSoundOutput(engine, log);
+        using var sound = new SoundAfterFirstFrame(() => new RaylibSoundOutput(engine, log));
 
         engine.Scenes.LoadNow(options.Scene);
         int exitCode = ExitOk;
@@ -137,15 +140,22 @@ public sealed class DesktopApp
         var clock = new FixedStepClock();
         // Screenshots asked for in a frame that is not shown are taken in the next one that is.
         var shots = new List<string>();
+        var recorder = options.RecordFramePath != null ? new FrameRecorder(quality) : null;
         while (true)
         {
             stats?.BeginFrame();
             if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
             double now = engine.Time.UnscaledTimeExact;
-            if (options.ExitAfter is { } limit && now >= limit) break;
+            if (options.ExitAfter is { } limit && now >= limit && recorder == null) break;
+            // The window bench's frames are spread evenly over the run, the last when its time is up;
+            // their recording costs time, so the frame statistics leave them out.
+            bool recordThis = recorder != null && now >= options.ExitAfter!.Value * (recorder.Frames + 1) / options.RecordFrames;
+            if (recordThis) stats?.LeaveOutThisFrame();
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
+            if (runner != null)
+                foreach (var label in runner.MemoryLines) log.Info(MemoryReport.Take(label));
             if (runner?.Failure is { } failure)
             {
                 log.Error(failure);
@@ -171,6 +181,13 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Recorder = ui.Recorder = recordThis ? recorder : null;
+            if (recordThis)
+            {
+                // Without --frame-stats nothing else starts the frame's counts afresh.
+                counts.Clear();
+                recorder!.Clear(Raylib_cs.Color.Black);
+            }
             worldSamples?.Begin();
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             worldSamples?.End();
@@ -182,12 +199,25 @@ public sealed class DesktopApp
             foreach (var path in shots) Screenshot.Save(path, log);
             shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            if (recordThis)
+            {
+                recorder!.EndFrame(counts, world.BallTriangles, now);
+                world.Recorder = ui.Recorder = null;
+                if (recorder.Frames == options.RecordFrames)
+                {
+                    SaveRecording(recorder.Recording, options.RecordFramePath!, log);
+                    last = true;
+                }
+            }
             Raylib.EndDrawing();
             if (worldSamples != null)
             {
                 counts.WorldSamples = worldSamples.Last;
                 counts.ControlSamples = controlSamples!.Last;
             }
+            stats?.EndPart();
+            sound.FrameShown();
+            pacer.Wait();
             stats?.EndPart();
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.
@@ -205,6 +235,23 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return Finish(engine, log, exitCode, stats);
+    }
+
+    /// <summary>Writes the recording beside its place and then moves it there, so a reader never finds half of one.</summary>
+    private static void SaveRecording(FrameRecording recording, string path, Log log)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string part = full + ".part";
+            using (var file = File.Create(part)) recording.Write(file);
+            File.Move(part, full, overwrite: true);
+            log.Info($"Frames recorded: {full} ({recording.Frames.Count} frames, {recording.Frames.Sum(f => f.Calls.Count)} calls)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The frame could not be recorded to {path}: {e.Message}");
+        }
     }
 
     private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)

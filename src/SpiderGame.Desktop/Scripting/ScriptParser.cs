@@ -16,6 +16,7 @@ namespace SpiderGame.Desktop.Scripting;
 ///     2.8 scroll -3                 turn the mouse wheel by notches (negative scrolls down)
 ///     3.0 screenshot out/menu.png   save the window as a PNG picture (folders are made)
 ///     3.5 measure                   start --frame-stats afresh: the figures printed at the end are of the frames from here on
+///     3.8 memory trip 10            log what the game holds after a full collection and its resident memory, with the label
 ///     4.0 exit                      end the run
 ///
 /// Times are seconds of run time since the start, in any order (they are sorted, ties keep the file's
@@ -110,6 +111,8 @@ public static class ScriptParser
             case "measure":
                 if (args.Length > 0) throw new FormatException("measure takes nothing after it");
                 return command with { Action = ScriptAction.Measure };
+            case "memory":
+                return command with { Action = ScriptAction.Memory, Text = args };
             case "exit":
                 if (args.Length > 0) throw new FormatException("exit takes nothing after it");
                 return command with { Action = ScriptAction.Exit };

@@ -28,6 +28,9 @@ public sealed class ScriptRunner
     /// <summary>Set in the frame a measure line was reached: the frame statistics start afresh.</summary>
     public bool MeasureRequested { get; private set; }
 
+    /// <summary>The labels of the memory lines reached in this frame: the window logs its memory for each.</summary>
+    public List<string> MemoryLines { get; } = new();
+
     /// <summary>Set when a line could not be carried out (a control that is not there).</summary>
     public string? Failure { get; private set; }
 
@@ -36,6 +39,7 @@ public sealed class ScriptRunner
     public void Apply(Engine engine, double now)
     {
         Screenshots.Clear();
+        MemoryLines.Clear();
         MeasureRequested = false;
         // Presses of the last frame end now, so each lasted exactly one frame.
         bool pointerBusy = releaseMouse, keysBusy = releaseKeys.Count > 0;
@@ -94,6 +98,9 @@ public sealed class ScriptRunner
                     break;
                 case ScriptAction.Measure:
                     MeasureRequested = true;
+                    break;
+                case ScriptAction.Memory:
+                    MemoryLines.Add(c.Text);
                     break;
                 case ScriptAction.Exit:
                     ExitRequested = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using SpiderGame.Platform.Scenes;
 
 namespace SpiderGame.Platform.Core;
 
@@ -99,8 +100,12 @@ public sealed class Transform
     /// <summary>Set by the controls' walk: a change of this object's place must reach their draw list.</summary>
     internal bool DrawnAsControl { get; set; }
 
-    /// <summary>Where the controls' walk put this object in the draw list, kept for moves that change nothing else.</summary>
-    internal UiWalkRecord? WalkRecord { get; set; }
+    /// <summary>
+    /// Where the controls' walk put this object in the draw list, kept for moves that change nothing
+    /// else. A record from an older build of the list says nothing, so a restored scene reuses it.
+    /// </summary>
+    [KeptThroughRestore]
+    internal UiWalkRecord? WalkRecord;
 
     private void SetLayout(ref Vector2 field, Vector2 value)
     {

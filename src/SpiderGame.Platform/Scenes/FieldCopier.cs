@@ -18,7 +18,7 @@ internal static class FieldCopier
     /// <summary>A new object with the same field values (arrays: the same elements).</summary>
     public static object Clone(object source) => source is Array array ? array.Clone() : shallowClone(source);
 
-    /// <summary>The copier from a first argument onto a second, both of exactly <paramref name="type"/>.</summary>
+    /// <summary>The copier from a first argument onto a second, both of exactly <paramref name="type"/>; it leaves the fields kept through a restore.</summary>
     public static Action<object, object> For(Type type)
     {
         lock (copiers)
@@ -48,6 +48,7 @@ internal static class FieldCopier
         var il = method.GetILGenerator();
         foreach (var field in InstanceFields(type))
         {
+            if (field.IsDefined(typeof(KeptThroughRestoreAttribute), inherit: false)) continue;
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(OpCodes.Castclass, type);
             il.Emit(OpCodes.Ldarg_0);

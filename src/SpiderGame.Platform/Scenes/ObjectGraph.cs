@@ -106,7 +106,8 @@ internal static class ObjectGraph
             var list = new List<Func<object, object?>>();
             for (var t = type; t != null && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(DeclaredFields))
-                    if (HoldsReferences(f.FieldType)) list.Add(Reader(type, f));
+                    // What a cache kept through a restore holds is not the scene's state.
+                    if (HoldsReferences(f.FieldType) && !f.IsDefined(typeof(KeptThroughRestoreAttribute), inherit: false)) list.Add(Reader(type, f));
             known = list.ToArray();
             referenceFields[type] = known;
             return known;

@@ -22,6 +22,8 @@ public class HouseBanner : Behaviour
     public Action? openShop;
 
     private int next;
+    // The messages to take turns, filled again at each change: kept, so a change in a fight makes no garbage.
+    private readonly List<(string text, bool kind)> lines = new();
     private double changeAt = double.NegativeInfinity;
     private bool namesKind;
 
@@ -57,7 +59,7 @@ public class HouseBanner : Behaviour
 
     private void ShowNext()
     {
-        var lines = new List<(string text, bool kind)>();
+        lines.Clear();
         foreach (var tip in messages.Tips) lines.Add((tip, false));
         if (openShop != null && NewKind() is { } market)
             lines.Insert(Math.Min(1, lines.Count), (messages.ForKind(market.spiderEntity.spiderType, market.price), true));

@@ -15,11 +15,9 @@ public static class AudioRig
     // Clicks that may sound at once; a fourth cuts off the one nearest its end.
     private const int SpareClickSources = 2;
 
-    /// <param name="active">false for a scene's spare player that is switched on only when needed</param>
-    public static BGMPlayer Create(Engine engine, bool active = true)
+    public static BGMPlayer Create(Engine engine)
     {
         var root = engine.CreateObject("BGMPlayer");
-        if (!active) root.SetActive(false);
 
         var music = Channel(engine, root, "Music", MusicTag);
         music.Loop = true;
@@ -40,7 +38,8 @@ public static class AudioRig
         // The clicks may still be in the making on a worker when the launch screen builds its
         // player: it takes them when the first one plays, not before its first frame.
         player.TakeClicksAtFirstUse(SoundTable.Clicks);
-        player.talkClips = SoundTable.Talk(engine.Log);
+        var log = engine.Log;
+        player.TakeTalkAtFirstUse(() => SoundTable.Talk(log));
         return player;
     }
 

@@ -40,7 +40,32 @@ public sealed class BGMPlayer : Behaviour
             clicksToTake = null;
         }
     }
-    public AudioClip?[] talkClips = Array.Empty<AudioClip?>();
+
+    private AudioClip?[] talk = Array.Empty<AudioClip?>();
+    private Func<AudioClip?[]>? talkToTake;
+
+    /// <summary>
+    /// The call-outs by number. A list handed over with <see cref="TakeTalkAtFirstUse"/> is taken
+    /// the first time they are asked for: they are read from their files, which the launch screen's
+    /// player need not wait for before its first frame.
+    /// </summary>
+    public AudioClip?[] talkClips
+    {
+        get
+        {
+            if (talkToTake != null)
+            {
+                talk = talkToTake();
+                talkToTake = null;
+            }
+            return talk;
+        }
+        set
+        {
+            talk = value;
+            talkToTake = null;
+        }
+    }
 
     /// <summary>
     /// More channels beside the click channel, so a short tick does not cut a chime short. They
@@ -58,11 +83,14 @@ public sealed class BGMPlayer : Behaviour
     /// <summary>Gives the player its clicks the first time they are asked for rather than now.</summary>
     public void TakeClicksAtFirstUse(Func<AudioClip?[]> clicksWhenAsked) => clicksToTake = clicksWhenAsked;
 
+    /// <summary>Gives the player its call-outs the first time they are asked for rather than now.</summary>
+    public void TakeTalkAtFirstUse(Func<AudioClip?[]> talkWhenAsked) => talkToTake = talkWhenAsked;
+
     /// <summary>True while this object is the live player.</summary>
     public bool IsLive => ReferenceEquals(ins, this);
 
     /// <summary>Builds a player object with its three channels and the game's sound table (see <see cref="AudioRig"/>).</summary>
-    public static BGMPlayer Create(Engine engine, bool active = true) => AudioRig.Create(engine, active);
+    public static BGMPlayer Create(Engine engine) => AudioRig.Create(engine);
 
     protected override void Awake()
     {

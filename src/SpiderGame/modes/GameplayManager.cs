@@ -21,7 +21,6 @@ public sealed class GameplayManager : Behaviour, IClaimsKeys
     public static GameplayGenre GameplayGenre { get; set; } = GameplayGenre.Level;
 
     public bool playWithoutSet;
-    public GameObject? bgmPlayer;
     public Transform? rightSpider;
     public Transform? leftSpider;
     public float repositionDistance = 2f;
@@ -81,7 +80,6 @@ public sealed class GameplayManager : Behaviour, IClaimsKeys
     protected override void Start()
     {
         if (playWithoutSet) GameplayGenre = GameplayGenre.None;
-        bgmPlayer?.SetActive(playWithoutSet);
 
         SetEnabled(levelGm, false);
         SetEnabled(arcadeGm, false);
@@ -102,9 +100,6 @@ public sealed class GameplayManager : Behaviour, IClaimsKeys
             controller.Enabled = true;
             return;
         }
-        // A fight scene started on its own has no music player from the menus; the scene's own
-        // one stands in, so the test fight is heard as well as seen.
-        if (BGMPlayer.BGMAudioSource == null) bgmPlayer?.SetActive(true);
         // The fight display stays hidden behind the picker; the referee shows it when the fight starts.
         if (programTestFight && ProgramTestFight()) return;
         gameplayUI?.SetActive(true);

@@ -138,6 +138,14 @@ internal static class FightStage
         return rig.Root;
     }
 
-    /// <summary>The scene's spare music player, switched on for the test fight only.</summary>
-    public static GameObject BuildMusicPlayer(Engine engine) => BGMPlayer.Create(engine, active: false).GameObject;
+    /// <summary>
+    /// Makes the run's music player when no menu made one (a fight started on its own). It is made
+    /// with the build, before the scene's own objects, and so is kept for good from the start: a
+    /// player that went live later, out of the scene's objects, would make the next round build the
+    /// whole scene again instead of keeping it.
+    /// </summary>
+    public static void EnsureMusicPlayer(Engine engine)
+    {
+        if (BGMPlayer.BGMAudioSource == null) BGMPlayer.Create(engine);
+    }
 }

@@ -16,10 +16,15 @@ public static class GameplayScene
 
     public static void Build(Engine engine, GameplaySceneSettings settings)
     {
-        // A fight started on its own still has the options and the way back through the loading
-        // screen; a headless one never goes back, so it is spared painting the screen's pictures.
+        // A fight started on its own still has the options, the way back through the loading screen
+        // and the run's music player, all kept for good as the menus would have left them; a headless
+        // one never goes back and is never heard, so it is spared the screen's pictures and the sounds.
         OptionTemplate.Ensure(engine);
-        if (!settings.Headless) LoadingScreenTemplate.Ensure(engine);
+        if (!settings.Headless)
+        {
+            LoadingScreenTemplate.Ensure(engine);
+            FightStage.EnsureMusicPlayer(engine);
+        }
         var camera = BuildCamera(engine);
         var backgrounds = engine.CreateObject("Backgrounds").AddComponent<BackgroundManager>();
         if (settings.Headless)
@@ -120,11 +125,7 @@ public static class GameplayScene
         gm.criticalSplashes = FightStage.CriticalSplashes;
         gm.actionPickerPrefab ??= settings.ActionPicker;
         if (settings.Headless) UseStandInEffects(gm, referee, right.Spider, left.Spider);
-        else
-        {
-            gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
-            gm.bgmPlayer = FightStage.BuildMusicPlayer(engine);
-        }
+        else gm.interior = FightStage.BuildInterior(engine, out gm.interiorSpiderAnimator, out gm.interiorSpiderRenderer);
 
         // The referee starts before the manager, whose start may already hand it a round.
         refereeObject.SetActive(true);

@@ -145,4 +145,39 @@ public class KeptSceneTests
         Assert.Equal(3, builds);
         Assert.Equal(0, Engine.Scenes.KeptReloads);
     }
+    // The controls keep what the last walk of the draw list found between rounds: a restored scene
+    // must still be drawn where its build put it, and a move after the restore must land where a
+    // list built from nothing puts it.
+    [Fact]
+    public void A_restored_scene_draws_its_controls_where_its_build_put_them()
+    {
+        Register(e =>
+        {
+            var canvas = UiFactory.Canvas(e, "Canvas");
+            var panel = UiFactory.Panel(canvas.Transform, "Panel", Color.Black, margin: 40f);
+            UiFactory.Image(panel.Transform, "Badge", UiPlace.Centre(new Vector2(100, 50), new Vector2(200, 0)), Color.White);
+        });
+        string built = Drawn();
+        var badge = Engine.FindFirst<Image>(includeInactive: true)!;
+        for (int i = 0; i < 3; i++)
+        {
+            badge.Transform.AnchoredPosition += new Vector2(30, -10);
+            host.Step();
+            Assert.NotEqual(built, Drawn());
+        }
+
+        Engine.Scenes.LoadScene(0);
+        host.Step();
+        Assert.Equal((1, 1), (builds, Engine.Scenes.KeptReloads));
+        Assert.Equal(built, Drawn());
+
+        badge.Transform.AnchoredPosition = new Vector2(-120, 60);
+        host.Step();
+        string moved = Drawn();
+        Engine.UiChanged();
+        Assert.Equal(Drawn(), moved);
+        Assert.NotEqual(built, moved);
+    }
+
+    private string Drawn() => string.Join("\n", Engine.Ui.BuildDrawList().Select(i => $"{i.Graphic.GameObject.Name} {i.ScreenRect}"));
 }

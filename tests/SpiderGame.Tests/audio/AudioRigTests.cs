@@ -29,20 +29,6 @@ public class AudioRigTests : GameTest
     }
 
     [Fact]
-    public void A_spare_player_made_inactive_becomes_live_only_when_switched_on_and_none_is_live()
-    {
-        var host = new HeadlessHost();
-        var spare = AudioRig.Create(host.Engine, active: false);
-        Assert.False(spare.IsLive);
-        spare.GameObject.SetActive(true);
-        Assert.True(spare.IsLive);
-
-        var another = AudioRig.Create(host.Engine, active: false);
-        another.GameObject.SetActive(true);
-        Assert.False(another.IsLive);
-    }
-
-    [Fact]
     public void A_missing_sound_file_gives_one_warning_and_a_silent_clip()
     {
         var log = new Log();

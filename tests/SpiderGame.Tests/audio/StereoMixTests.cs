@@ -129,6 +129,25 @@ public class StereoMixTests
     }
 
     [Fact]
+    public void A_millisecond_between_the_sides_shows_as_a_band_that_cancels_and_the_same_sound_on_both_as_none()
+    {
+        var noise = new GameRandom(7);
+        var x = Enumerable.Range(0, 2 * Rate).Select(_ => noise.Value - 0.5f).ToArray();
+        var delayed = new float[x.Length * 2];
+        var same = new float[x.Length * 2];
+        for (int i = 0; i < x.Length; i++)
+        {
+            delayed[2 * i] = same[2 * i] = same[2 * i + 1] = x[i];
+            delayed[2 * i + 1] = i >= Rate / 1000 ? x[i - Rate / 1000] : 0f;
+        }
+        // A millisecond's delay cancels at 500 Hz: the band there reads well below 0.
+        var (hz, correlation) = StereoField.ByBand(AudioClip.FromFloats("comb", delayed, 2, Rate)).MinBy(b => b.Correlation);
+        Assert.InRange(hz, 350f, 650f);
+        Assert.True(correlation < -0.5f, $"{correlation:0.00} at {hz:0} Hz");
+        Assert.All(StereoField.ByBand(AudioClip.FromFloats("same", same, 2, Rate)), b => Assert.Equal(1f, b.Correlation, 3));
+    }
+
+    [Fact]
     public void Every_tune_is_stereo_with_its_deep_end_centred_and_plays_as_loud_on_a_mono_speaker()
     {
         var log = new Log();
@@ -144,6 +163,10 @@ public class StereoMixTests
             // At -26 LUFS on the mono clips' scale, which is -23 by the two-channel sum.
             Assert.Equal(-26f, LoudnessMeter.OfKind(e.Clip, SoundGroup.Music, e.Volume), 0.1f);
             Assert.Equal(-23f, LoudnessMeter.Integrated(e.Clip, e.Volume), 0.1f);
+            // Nowhere in the band do the sides work against each other, as they would under a
+            // comb of short delays: no third of an octave loses more than 3 dB on a mono speaker.
+            var (hz, correlation) = StereoField.ByBand(e.Clip).MinBy(b => b.Correlation);
+            Assert.True(correlation >= 0f, $"{name}: the sides' correlation {correlation:0.00} at {hz:0} Hz");
         }
     }
 }

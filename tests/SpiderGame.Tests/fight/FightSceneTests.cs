@@ -89,6 +89,8 @@ public class FightSceneTests : GameTest
         Assert.Same(winner.Transform, CameraFollow.instance!.Target);
         host.StepSeconds(4.6f);
         Assert.Equal(2, BattleManager.CurrentRound);
-        Assert.NotSame(gm, GameplayManager.instance);
+        // The second round is the scene loaded again, its objects kept from the first build.
+        Assert.Equal((1, 1), (host.Engine.Scenes.Builds, host.Engine.Scenes.KeptReloads));
+        Assert.Same(gm, GameplayManager.instance);
     }
 }

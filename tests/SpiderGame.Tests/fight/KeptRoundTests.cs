@@ -23,9 +23,8 @@ public class KeptRoundTests : GameTest
 
         Assert.True(kept.Reloads >= 4, "the matches went through several rounds");
         Assert.Equal(0, rebuilt.Restores);
-        // Started on its own, the test fight's spare music player becomes the run's player in its first
-        // round and leaves the scene for good: that one reload builds the scene again.
-        Assert.True(kept.Restores >= kept.Reloads - (headless ? 0 : 1), string.Join("\n", kept.Warnings));
+        // Every reload brings the kept scene back, the first one too.
+        Assert.True(kept.Restores == kept.Reloads, string.Join("\n", kept.Warnings));
         Assert.Equal(rebuilt.Report.Rounds, kept.Report.Rounds);
         Assert.Equal(rebuilt.Prints.Count, kept.Prints.Count);
         for (int i = 0; i < rebuilt.Prints.Count; i++)

@@ -46,7 +46,6 @@ public class GameplayDispatchTests : GameTest
         host.Step();
         Assert.Equal(GameplayGenre.None, GameplayManager.GameplayGenre);
         Assert.Equal(0, arcade.starts);
-        Assert.True(gm.bgmPlayer!.ActiveSelf);
         AssertTestFight(gm);
     }
 
@@ -78,19 +77,26 @@ public class GameplayDispatchTests : GameTest
     }
 
     [Theory]
-    [InlineData(true, false, false, true)] // the scene setting's test fight
-    [InlineData(false, true, true, false)] // a mode: the menus' player plays on
-    [InlineData(false, false, true, false)] // the test fight reached from the menus
-    [InlineData(false, false, false, true)] // the test fight started on its own: nothing else would play
-    public void The_scenes_own_music_player_plays_only_in_a_test_fight(bool playWithoutSet, bool modeController, bool menusPlayer, bool on)
+    [InlineData(true, false)] // the scene setting's test fight started on its own
+    [InlineData(false, false)] // the test fight started on its own
+    [InlineData(false, true)] // a fight reached from the menus
+    [InlineData(true, true)]
+    public void A_fight_plays_its_music_on_the_one_player_of_the_run(bool playWithoutSet, bool menusPlayer)
     {
-        if (menusPlayer) BGMPlayer.Create(host.Engine);
-        GameplayManager.GameplayGenre = modeController ? GameplayGenre.Arcade : GameplayGenre.None;
-        var gm = Load(playWithoutSet);
-        if (modeController) gm.arcadeGm = gm.GameObject.AddComponent<ModeProbe>();
-        // Left switched on in the scene, a mode must still switch it off.
-        if (menusPlayer) gm.bgmPlayer!.SetActive(true);
+        var menus = menusPlayer ? BGMPlayer.Create(host.Engine) : null;
+        GameplayManager.GameplayGenre = GameplayGenre.None;
+        Load(playWithoutSet);
         host.Step();
-        Assert.Equal(on, gm.bgmPlayer!.ActiveSelf);
+
+        var players = host.Engine.FindAll<BGMPlayer>(includeInactive: true).ToList();
+        var player = Assert.Single(players);
+        Assert.True(player.IsLive);
+        if (menus != null) Assert.Same(menus, player);
+        // Started on its own, the fight's player is the run's for good: it stays through a change of scene.
+        host.Engine.Scenes.Register(5, "Elsewhere", e => e.CreateObject("Scenery"));
+        host.LoadScene(5);
+        host.Step();
+        Assert.Same(player, Assert.Single(host.Engine.FindAll<BGMPlayer>(includeInactive: true).ToList()));
+        Assert.True(player.IsLive);
     }
 }

@@ -69,27 +69,23 @@ internal sealed class MixBuffer
     }
 
     /// <summary>
-    /// Brings the sound to its kind's loudness (at the channel volume it plays at) and makes a
-    /// 16-bit clip; a silent buffer stays silent. A one-shot sound is cut where its tail has faded
-    /// below hearing and ends on a short fade, so it never stops in a click.
+    /// Brings a one-shot sound to its kind's loudness and makes a 16-bit clip; a silent buffer
+    /// stays silent. The sound is cut where its tail has faded below hearing and ends on a short
+    /// fade, so it never stops in a click. (The tunes, which loop, are made by <see cref="StereoBuffer"/>.)
     /// </summary>
-    public AudioClip ToClip(string name, SoundGroup group) => new(name, ToSamples(group), 1, SampleRate);
-
-    public short[] ToSamples(SoundGroup group, float playVolume = 1f)
+    public AudioClip ToClip(string name, SoundGroup group)
     {
         var shaped = Shaped(Data, CutBelow);
-        Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+        Leveller.Apply(shaped, SampleRate, group, loop: false);
         // The leveller's limiter pulls the peaks down and leaves the tail as it was, so the cut
         // is made again under the new peaks and the shorter sound levelled once more, until the
         // sound ends well under its peaks.
-        for (int round = 0; !Loop && round < 4 && (round == 0 || EndDb(shaped) > -EndsWellUnderDb); round++)
+        for (int round = 0; round < 4 && (round == 0 || EndDb(shaped) > -EndsWellUnderDb); round++)
         {
             shaped = Shaped(shaped, EndsBelow);
-            Leveller.Apply(shaped, SampleRate, group, Loop, playVolume);
+            Leveller.Apply(shaped, SampleRate, group, loop: false);
         }
-        var pcm = new short[shaped.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(shaped[i], -1f, 1f) * short.MaxValue);
-        return pcm;
+        return AudioClip.FromFloats(name, shaped, 1, SampleRate);
     }
 
     // Where a one-shot sound's tail is cut before levelling: only its silence, for the leveller's
@@ -119,24 +115,15 @@ internal sealed class MixBuffer
     {
         float max = 0f;
         foreach (var v in data) max = Math.Max(max, MathF.Abs(v));
-        int length = data.Length;
         int fade = Math.Min(data.Length, SampleRate / 50);
-        if (!Loop)
-        {
-            int last = data.Length - 1;
-            while (last > 0 && MathF.Abs(data[last]) < max * cutBelow) last--;
-            length = Math.Min(data.Length, last + 1 + fade);
-        }
-        // A loop starts a moment before its first downbeat: its first and last samples then lie
-        // in the ringing between notes and meet without a jump.
-        int leadIn = Loop ? Math.Min(data.Length - 1, SampleRate / 100) : 0;
+        int last = data.Length - 1;
+        while (last > 0 && MathF.Abs(data[last]) < max * cutBelow) last--;
+        int length = Math.Min(data.Length, last + 1 + fade);
         var shaped = new float[length];
         for (int i = 0; i < length; i++)
         {
-            int from = i - leadIn;
-            if (from < 0) from += data.Length;
-            float v = data[from];
-            if (!Loop && i >= length - fade) v *= (float)(length - 1 - i) / fade;
+            float v = data[i];
+            if (i >= length - fade) v *= (float)(length - 1 - i) / fade;
             shaped[i] = v;
         }
         return shaped;

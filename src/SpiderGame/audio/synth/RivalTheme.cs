@@ -25,7 +25,7 @@ internal static class RivalTheme
         var falling = new[] { Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B), Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B) };
         // Written in E; played a tone up it ends on B major, the way home.
         var lifted = new[] { Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(B), Chord.Minor(E), Chord.Major(D), Chord.Major(C), Chord.Major(A) };
-        const string none = "............", twoFour = "X.....X.....", pushed = "X.....X..X.x", gallop = "X..X.xX..X.x", stomp = "X.........x.";
+        const string none = "............", twoFour = "X.....X.....", pushed = "X.....X..X.x", gallop = "X..X.xX..X.x", rolling = "X.xX.xX.xX.x", stomp = "X.........x.";
         const string rims = "...r.....r..", backbeat = "...X.....X..", ghosted = "...X..r..X.o", half = "......X.....";
         const string shake = "S.sS.sS.sS.s", triplets = "SssSssSssSss", pickup = "SssSssSssSsO";
         // The riff leans on the semitone over the root; under the calls the bass walks each chord into the next.
@@ -37,10 +37,10 @@ internal static class RivalTheme
             new FightSection("riff + kick and rim", pedal, twoFour, rims, shake, BassStyle.Hold, FightLayers.None, 0.8f) { BassLine = riff, EndsInFill = false },
             new FightSection("riff + snare and marimba", pedal, pushed, backbeat, triplets, BassStyle.Hold, FightLayers.Arp, 0.9f) { BassLine = riff, EndsInFill = false },
             new FightSection("riff + stabs and a fill", new[] { Chord.Major(C), Chord.Major(D) }, gallop, ghosted, triplets, BassStyle.Hold, FightLayers.Arp | FightLayers.Stabs) { BassLine = riff, StabLine = stabs },
-            new FightSection("horn calls and clavinet answers", falling, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs) { BassLine = walking, StabLine = stabs },
+            new FightSection("horn calls and clavinet answers", falling, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs, LateKick: rolling) { BassLine = walking, StabLine = stabs },
             new FightSection("half-time stomp in unison", new[] { Chord.Major(C), Chord.Minor(A), Chord.Major(C), Chord.Major(Cs) }, stomp, half, triplets, BassStyle.Hold,
                 FightLayers.Doubled | FightLayers.Toms | FightLayers.Pad, 0.95f) { BassLine = stompLine, TomLine = "L.lL.lM.mH.h" },
-            new FightSection("a tone up, the clavinet calls and the horn answers", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp)
+            new FightSection("a tone up, the clavinet calls and the horn answers", lifted, gallop, ghosted, pickup, BassStyle.Hold, FightLayers.Calls | FightLayers.Stabs | FightLayers.Arp, LateKick: rolling)
             {
                 BassLine = walking,
                 StabLine = stabs,

@@ -41,6 +41,40 @@ internal static class StereoField
             (float)(10 * Math.Log10(Math.Max(deep.Side, 1e-12) / Math.Max(deep.Mid, 1e-12))));
     }
 
+    /// <summary>
+    /// The correlation of the two sides in each third of an octave from 100 Hz to 10 kHz, over the
+    /// first <paramref name="seconds"/>: where it falls below 0 the sides work against each other
+    /// and a mono speaker loses more than 3 dB there, as under a comb of short delays.
+    /// </summary>
+    public static IReadOnlyList<(float Hz, float Correlation)> ByBand(AudioClip clip, float seconds = 20f)
+    {
+        var x = LoudnessMeter.ToFloats(clip);
+        int n = Math.Min(clip.FrameCount, (int)(seconds * clip.SampleRate));
+        var bands = new List<(float, float)>();
+        for (float hz = 100f; hz <= 10_100f; hz *= MathF.Pow(2f, 1f / 3f))
+        {
+            var left = Band(hz, clip.SampleRate);
+            var right = Band(hz, clip.SampleRate);
+            double ll = 0, rr = 0, lr = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double l = Through(left, x[2 * i]), r = Through(right, x[2 * i + 1]);
+                ll += l * l;
+                rr += r * r;
+                lr += l * r;
+            }
+            bands.Add((hz, (float)(lr / Math.Max(Math.Sqrt(ll * rr), 1e-12))));
+        }
+        return bands;
+    }
+
+    /// <summary>A third of an octave around <paramref name="hz"/>: a high-pass and a low-pass at its edges, each 6 dB down there, so neighbouring bands overlap a little.</summary>
+    private static Biquad[] Band(float hz, int rate)
+    {
+        float edge = MathF.Pow(2f, 1f / 6f);
+        return new[] { Biquad.HighPass(hz / edge, 0.7071068f, rate), Biquad.HighPass(hz / edge, 0.7071068f, rate), Biquad.LowPass(hz * edge, 0.7071068f, rate), Biquad.LowPass(hz * edge, 0.7071068f, rate) };
+    }
+
     public static Reading Of(AudioClip clip) =>
         clip.Channels == 2 ? Of(LoudnessMeter.ToFloats(clip), clip.SampleRate) : new Reading(0f, 1f, 0f, 1f, 0f, float.NegativeInfinity);
 

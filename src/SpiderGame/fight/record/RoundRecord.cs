@@ -7,7 +7,8 @@ namespace SpiderGame.Fight.Record;
 /// </summary>
 public sealed class RoundRecord
 {
-    private readonly List<FightEvent> events = new();
+    // Room for a long round from the start: a list grown as the blows land would make garbage in the fight's frames.
+    private readonly List<FightEvent> events = new(256);
     // The fighters are let go when the round ends: the record outlives their scene.
     private Spider? right;
     private Spider? left;
