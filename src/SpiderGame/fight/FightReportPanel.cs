@@ -4,8 +4,9 @@ using System.Numerics;
 namespace SpiderGame.Fight;
 
 /// <summary>
-/// The report of the round just fought, shown over the preview of the next round's picker, and of
-/// the whole match at its end with the match's replay code: each side's actions and how they fared,
+/// The report of the round just fought, shown over the preview of the next round's picker (between
+/// a replay's rounds, in the middle of the screen), and of the whole match at its end, beside the end
+/// panel, with the match's replay code: each side's actions and how they fared,
 /// the critical and special hits, and when the round turned. A tap on it or Esc (a gamepad's B)
 /// closes it; the round's report also goes by itself after a while.
 /// </summary>
