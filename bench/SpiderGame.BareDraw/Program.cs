@@ -1,91 +1,129 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 using SpiderGame.Desktop.Rendering;
 
 namespace SpiderGame.BareDraw;
 
 /// <summary>
-/// The anchor of the window figures: a bare Raylib-cs program that draws what a fight frame draws
-/// (about 100 lit meshes with 83k triangles over a window-filling sky and ground, particle balls
-/// and sprites, 18 pictures, 8 lines of text and now and then a see-through web wrap), with nothing
-/// of the game around it but the sample-counting query both share. It prints its
-/// frame times as the game's --frame-stats does, so the two can be set side by side.
-/// Options: --seconds S, --msaa on|off, --scale F (world drawn at this share of the window), --particles F,
-/// --light pixels|corners (lit at every pixel, or at the corners as the game's low level), --fragments on (also count the samples the world and the screen pass a frame, as the game's
-/// --count-fragments does).
+/// The anchor of the window figures: a bare Raylib-cs program that draws again, call for call, the
+/// frames the game recorded (its --record-frame), with the world's shaders compiled from the game's
+/// own source files and nothing of the game around it. It checks the first showing of each frame
+/// against the picture the game drew, pixel by pixel, and against the meshes and triangles the game
+/// counted, then draws them as the game's run showed them (each from its moment in the run to the
+/// next one's), over and over, and prints its frame times as the game's --frame-stats does, so the
+/// two can be set side by side.
+/// Options: --replay PATH (the recording), --seconds S, --measure-from S (figures of the frames from
+/// then on, as a scripted "measure" line gives the game's), --fragments on (also count the samples the
+/// world and the controls pass a frame, as the game's --count-fragments does).
 /// </summary>
 public static class Program
 {
+    public const int ExitRefused = 2, ExitNoWindow = 3;
+
     public static int Main(string[] args)
     {
-        double seconds = 15;
-        bool msaa = true;
-        float scale = 1f, particles = 1f;
-        bool fragments = false, corners = false;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        double seconds = 15, measureFrom = 0;
+        bool fragments = false;
+        string? path = null;
+        for (int i = 0; i < args.Length; i += 2)
         {
-            string v = args[i + 1];
+            string? v = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--msaa": msaa = v == "on"; break;
-                case "--scale": scale = float.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--particles": particles = float.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--fragments": fragments = v == "on"; break;
-                case "--light": corners = v == "corners"; break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
+                case "--seconds" when double.TryParse(v, CultureInfo.InvariantCulture, out double s) && s > 0: seconds = s; break;
+                case "--fragments" when v is "on" or "off": fragments = v == "on"; break;
+                case "--measure-from" when double.TryParse(v, CultureInfo.InvariantCulture, out double m) && m >= 0: measureFrom = m; break;
+                case "--replay" when v != null: path = v; break;
+                default: Console.Error.WriteLine($"bare draw: cannot use {args[i]} {v}; it takes --replay PATH, --seconds S, --measure-from S and --fragments on|off"); return ExitRefused;
             }
+        }
+        if (path == null)
+        {
+            Console.Error.WriteLine("bare draw: --replay PATH is needed (a frame the game wrote with --record-frame)");
+            return ExitRefused;
+        }
+        FrameRecording recording;
+        try
+        {
+            recording = FrameRecording.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is FrameRecordingException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bare draw: cannot replay {path}: {e.Message}");
+            return ExitRefused;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game's own window: the same flags, the same size, the same frame cap.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (recording.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Bare draw");
-        if (!Raylib.IsWindowReady()) return 3;
+        Raylib.InitWindow(recording.Width, recording.Height, "Bare draw");
+        if (!Raylib.IsWindowReady()) return ExitNoWindow;
         Raylib.SetTargetFPS(60);
-        var load = new FightLoad(particles, corners);
+        var replay = new Replay(recording);
+        int kept = recording.Frames.Count;
+
+        // First each recorded frame once, checked against the game's picture and counts.
+        long differing = 0;
+        int largest = 0, countedAlike = 0;
+        for (int frame = 0; frame < kept && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            replay.Draw(frame, 0, recording.Frames[frame].Calls.Count);
+            var (d, l) = replay.CompareWithGame(frame);
+            differing += d;
+            largest = Math.Max(largest, l);
+            if (replay.Meshes == recording.Frames[frame].Meshes && replay.Triangles == recording.Frames[frame].Triangles) countedAlike++;
+            Raylib.EndDrawing();
+        }
+
+        // Then the frames as the game's run showed them: each from its moment to the next one's, so a
+        // heavy moment takes its share of the frames as it did in the game, over and over.
+        double span = Math.Max(recording.Frames[^1].Time, 1e-3);
         var frames = new List<double>();
         var clock = Stopwatch.StartNew();
         double last = -1;
-        RenderTexture2D target = default;
         FragmentQuery? worldQuery = fragments ? new FragmentQuery() : null, screenQuery = fragments ? new FragmentQuery() : null;
         var worldSamples = new List<double>();
         var screenSamples = new List<double>();
-        var worldTimes = new List<double>();
+        var drawTimes = new List<double>();
         var endTimes = new List<double>();
+        var drawn = new List<(double meshes, double vertices, double triangles, double sprites, double text)>();
+        int shown = 0;
+        // As the game's scripted "measure": the figures are of the frames from then on, with no further warm-up.
+        int skip = measureFrom > 0 ? 0 : 30;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             double now = clock.Elapsed.TotalMilliseconds;
-            if (last >= 0) frames.Add(now - last);
-            last = now;
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            float t = (float)clock.Elapsed.TotalSeconds;
-            Raylib.BeginDrawing();
-            double worldStart = clock.Elapsed.TotalMilliseconds;
-            Raylib.ClearBackground(Color.Black);
-            worldQuery?.Begin();
-            if (scale < 1f)
+            if (now < measureFrom * 1000)
             {
-                int sw = (int)(w * scale), sh = (int)(h * scale);
-                if (target.Texture.Width != sw) target = Raylib.LoadRenderTexture(sw, sh);
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Color.Black);
-                load.DrawWorld(t);
-                Raylib.EndTextureMode();
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, sw, -sh), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+                frames.Clear();
+                drawTimes.Clear();
+                endTimes.Clear();
+                drawn.Clear();
+                worldSamples.Clear();
+                screenSamples.Clear();
             }
-            else load.DrawWorld(t);
+            else if (last >= 0) frames.Add(now - last);
+            last = now;
+            double at = now / 1000 % span;
+            while (shown > 0 && recording.Frames[shown - 1].Time > at) shown = 0;
+            while (shown < kept - 1 && recording.Frames[shown].Time < at) shown++;
+            int worldEnd = replay.WorldEnds[shown];
+            Raylib.BeginDrawing();
+            worldQuery?.Begin();
+            replay.Draw(shown, 0, worldEnd);
             worldQuery?.End();
             screenQuery?.Begin();
-            load.DrawScreen(w, h);
+            replay.Draw(shown, worldEnd, recording.Frames[shown].Calls.Count);
             screenQuery?.End();
             double endStart = clock.Elapsed.TotalMilliseconds;
-            worldTimes.Add(endStart - worldStart);
+            drawTimes.Add(endStart - now);
             Raylib.EndDrawing();
             endTimes.Add(clock.Elapsed.TotalMilliseconds - endStart);
+            drawn.Add((replay.Meshes, replay.Vertices, replay.Triangles, replay.Sprites, replay.TextLines));
             if (worldQuery != null && worldQuery.Last >= 0)
             {
                 worldSamples.Add(worldQuery.Last);
@@ -94,18 +132,28 @@ public static class Program
         }
         Raylib.CloseWindow();
 
-        var f = frames.Skip(30).OrderBy(x => x).ToArray();
+        var f = frames.Skip(skip).OrderBy(x => x).ToArray();
         if (f.Length == 0) { Console.WriteLine("frame stats: too few frames"); return 1; }
         double P(double p) => f[(int)Math.Clamp(Math.Ceiling(p * f.Length) - 1, 0, f.Length - 1)];
-        string samples = "";
-        if (worldSamples.Count > 30)
+        static double Med(IEnumerable<double> s)
         {
-            double M(List<double> s) => s.Skip(30).OrderBy(x => x).ElementAt((s.Count - 30) / 2) / 1e6;
-            samples = string.Format(CultureInfo.InvariantCulture, "; samples a frame (median) world {0:F2} M, controls {1:F2} M", M(worldSamples), M(screenSamples));
+            var sorted = s.OrderBy(x => x).ToArray();
+            return sorted.Length == 0 ? double.NaN : sorted[(sorted.Length - 1) / 2];
         }
-        double Med(List<double> s) => s.Skip(30).OrderBy(x => x).ElementAt((s.Count - 30) / 2);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms; world and screen median {3:F2} ms, EndDrawing median {4:F2} ms; drawn a frame {5}{6}",
-            f.Length, P(0.5), P(0.99), Med(worldTimes), Med(endTimes), load.Drawn, samples));
+        var counted = drawn.Skip(skip).ToArray();
+        string samples = worldSamples.Count > skip
+            ? string.Format(CultureInfo.InvariantCulture, "; samples a frame (median) world {0:F2} M, controls {1:F2} M", Med(worldSamples.Skip(skip)) / 1e6, Med(screenSamples.Skip(skip)) / 1e6)
+            : "";
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "frame stats: {0} frames; whole frame median {1:F2} ms, p99 {2:F2} ms; calls median {3:F2} ms, EndDrawing median {4:F2} ms; " +
+            "drawn a frame (median) {5} meshes of {6} vertices and {7} triangles, {8} sprites, {9} text lines; " +
+            "replayed {10} frames of the game's {11} fight over {12:F1} s ({13} calls a frame, median): meshes and triangles as the game counted them in {14} of {10}; " +
+            "pixels differing from the game's frames {15} of {16}, largest difference {17}{18}",
+            f.Length, P(0.5), P(0.99), Med(drawTimes.Skip(skip)), Med(endTimes.Skip(skip)),
+            Med(counted.Select(d => d.meshes)), Med(counted.Select(d => d.vertices)), Med(counted.Select(d => d.triangles)),
+            Med(counted.Select(d => d.sprites)), Med(counted.Select(d => d.text)),
+            kept, recording.Quality, span, Med(recording.Frames.Select(x => (double)x.Calls.Count)), countedAlike,
+            differing, (long)kept * recording.Width * recording.Height, largest, samples));
         return 0;
     }
 }

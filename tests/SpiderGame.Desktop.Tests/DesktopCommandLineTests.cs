@@ -35,6 +35,9 @@ public class DesktopCommandLineTests : GameTest, IDisposable
     [InlineData("--windowed true", "--windowed takes no value, not \"true\"")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen cannot both be given")]
     [InlineData("--count-fragments", "--count-fragments counts for --frame-stats, which is not given")]
+    [InlineData("--record-frame frame.rec", "--record-frame records the frame at --exit-after's time, which is not given")]
+    [InlineData("--record-frames 5", "--record-frames counts for --record-frame, which is not given")]
+    [InlineData("--record-frame f.rec --exit-after 5 --record-frames 0", "--record-frames needs a whole number from 1 to 100, not 0")]
     [InlineData("--quality", "--quality needs a value")]
     [InlineData("--quality ultra", "--quality needs high, medium, low or auto, not \"ultra\"")]
     [InlineData("--exit-after", "--exit-after needs a value")]
@@ -121,6 +124,8 @@ public class DesktopCommandLineTests : GameTest, IDisposable
                      "--window-size <WxH>", "--help", "--version" })
             Assert.Contains(option, run.Output);
         Assert.Contains("Usage:\n  SpiderGame.Desktop [options]", run.Output.ReplaceLineEndings("\n"));
+        // The window bench's frame recorder is no player's option.
+        Assert.DoesNotContain("--record-frame", run.Output);
     }
 
     [Fact]

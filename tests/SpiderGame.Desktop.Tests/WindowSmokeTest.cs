@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SpiderGame.Desktop.Rendering;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -7,8 +8,9 @@ namespace SpiderGame.Desktop.Tests;
 /// <summary>
 /// Starts the real window program under a virtual screen, lets it run through the launch screen into
 /// the menu, takes a picture, walks through the fight choice, the options and the credits, presses
-/// "Quit" and checks what came out; and shows the fight scene, and the pitak stand at two quality
-/// levels. Skipped only where no X server can be had.
+/// "Quit" and checks what came out; and shows the fight scene, the pitak stand at two quality
+/// levels, and recorded fight frames replayed by the window bench's bare program. Skipped only
+/// where no X server can be had.
 /// </summary>
 public sealed class WindowSmokeTest : GameTest, IDisposable
 {
@@ -17,6 +19,8 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     private readonly string temp = Directory.CreateTempSubdirectory("spider-smoke-").FullName;
     private Process? xvfb;
     private int xvfbDisplay = -1;
+    // The screen the program ran on, given or started by the test.
+    private string? display;
 
     public WindowSmokeTest(ITestOutputHelper output) => this.output = output;
 
@@ -152,6 +156,31 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
         Assert.InRange(lowShine / (double)mediumShine, 0.86, 1.16);
     }
 
+    [SkippableFact]
+    public void Recorded_fight_frames_replay_in_the_bare_program_to_the_same_meshes_triangles_and_pixels()
+    {
+        string recording = Path.Combine(temp, "fight.frames");
+        int code = RunProgram("30 exit\n", "--scene", "2", "--quality", "medium", "--exit-after", "6", "--record-frame", recording, "--record-frames", "3");
+        Assert.Equal(0, code);
+        Assert.Contains("Frames recorded: ", GameLog());
+
+        // The fight's arena, two spiders and the battle display: over a hundred meshes and its text.
+        var frames = FrameRecording.Read(File.ReadAllBytes(recording));
+        Assert.Equal((1280, 720, false, "medium", 3), (frames.Width, frames.Height, frames.Msaa, frames.Quality, frames.Frames.Count));
+        Assert.All(frames.Frames, f => Assert.True(f.Meshes > 80, $"a frame drew only {f.Meshes} meshes"));
+        Assert.All(frames.Frames, f => Assert.Contains(f.Calls, c => c.Kind == DrawKind.Text));
+
+        var replay = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Rendering.BareProgram.Assembly(temp), "--replay", recording, "--seconds", "2" }) replay.ArgumentList.Add(a);
+        replay.Environment["DISPLAY"] = display;
+        var (bareCode, stdout, stderr) = RunBounded(replay, RunLimit);
+        output.WriteLine(stdout);
+        output.WriteLine(stderr);
+        Assert.Equal(0, bareCode);
+        Assert.Contains("meshes and triangles as the game counted them in 3 of 3", stdout);
+        Assert.Contains("pixels differing from the game's frames 0 of 2764800, largest difference 0", stdout);
+    }
+
     private (PngReader stand, PngReader shop) PitaksAndSpiderShop(string level)
     {
         string stand = Path.Combine(temp, "shots", $"pitaks-{level}.png"), shop = Path.Combine(temp, "shots", $"spiders-{level}.png");
@@ -187,7 +216,7 @@ public sealed class WindowSmokeTest : GameTest, IDisposable
     /// <summary>Runs the real program under the virtual screen with a scripted run; skips without one.</summary>
     private int RunProgram(string scriptText, params string[] extra)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        display ??= Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             string? xvfbPath = FindOnPath("Xvfb");

@@ -38,19 +38,25 @@ public sealed class UiRenderer
         this.counts = counts;
     }
 
+    /// <summary>Writes down the calls of the frame being recorded (the window bench's --record-frame); null in every other frame.</summary>
+    internal FrameRecorder? Recorder { get; set; }
+
     /// <summary>Called inside BeginDrawing, after the world.</summary>
     public void Draw()
     {
         // By index: a foreach over the list's interface would box its enumerator every frame.
         var list = engine.Ui.BuildDrawList();
-        for (int i = 0; i < list.Count; i++)
+        // What lies under a control that hides the whole window is not drawn at all; a plain colour
+        // over all of it is a clear of the window, which a software renderer does without shading a pixel.
+        int cover = engine.Ui.CoverItem();
+        for (int i = Math.Max(0, cover); i < list.Count; i++)
         {
             var item = list[i];
             SetScissor(item.Clip);
             if (item.Clip is { HasArea: false }) continue;
             switch (item.Graphic)
             {
-                case UiImage image: DrawImage(image, item); break;
+                case UiImage image: DrawImage(image, item, asClear: i == cover && image.Picture == null); break;
                 case Label label: DrawLabel(label, item); break;
             }
         }
@@ -68,9 +74,10 @@ public sealed class UiRenderer
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
         float roundness = Math.Min(1f, 2f * 16f * k / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
+        Recorder?.RoundedRectangleLines(ring, roundness, 8, thick, ToRl(engine.Ui.Keys.RingColor));
     }
 
-    private void DrawImage(UiImage img, UiDrawItem it)
+    private void DrawImage(UiImage img, UiDrawItem it, bool asClear = false)
     {
         var r = it.ScreenRect;
         if (!r.HasArea) return;
@@ -83,7 +90,13 @@ public sealed class UiRenderer
 
         if (tint.A > 0)
         {
-            if (img.FillMethod == FillMethod.None || fill >= 1f) DrawArea(dest, pic, tint, radius, null);
+            if (asClear)
+            {
+                Raylib.ClearBackground(tint);
+                Recorder?.Clear(tint);
+                counts.Images++;
+            }
+            else if (img.FillMethod == FillMethod.None || fill >= 1f) DrawArea(dest, pic, tint, radius, null);
             else if (fill > 0f && img.FillMethod == FillMethod.Radial) DrawRadial(dest, pic, tint, fill, img.FillReversed);
             else if (fill > 0f) DrawLinearFill(dest, pic, tint, radius, fill, img.FillMethod == FillMethod.Horizontal, img.FillReversed, it.Clip);
         }
@@ -93,8 +106,16 @@ public sealed class UiRenderer
             var line = ToRl(img.OutlineColor with { a = img.OutlineColor.a * color.a }, it.GroupAlpha);
             float width = Math.Max(1f, img.OutlineWidth * it.PixelScale);
             var rec = Rec(dest);
-            if (radius > 0f) Raylib.DrawRectangleRoundedLinesEx(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
-            else Raylib.DrawRectangleLinesEx(rec, width, line);
+            if (radius > 0f)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
+                Recorder?.RoundedRectangleLines(Inset(rec, width / 2f), Roundness(Inset(rec, width / 2f), radius), Segments(radius), width, line);
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(rec, width, line);
+                Recorder?.RectangleLines(rec, width, line);
+            }
         }
     }
 
@@ -107,9 +128,18 @@ public sealed class UiRenderer
             var tex = textures.Get(pic);
             var src = source ?? new Rectangle(0, 0, pic.Width, pic.Height);
             Raylib.DrawTexturePro(tex, src, rec, Vector2.Zero, 0f, tint);
+            Recorder?.Texture(tex, src, rec, Vector2.Zero, 0f, tint);
         }
-        else if (radius > 0.5f) Raylib.DrawRectangleRounded(rec, Roundness(rec, radius), Segments(radius), tint);
-        else Raylib.DrawRectangleRec(rec, tint);
+        else if (radius > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(rec, Roundness(rec, radius), Segments(radius), tint);
+            Recorder?.RoundedRectangle(rec, Roundness(rec, radius), Segments(radius), tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rec, tint);
+            Recorder?.Rectangle(rec, tint);
+        }
     }
 
     /// <summary>Horizontal fills grow from the left (right when reversed); vertical ones from the bottom (top).</summary>
@@ -163,6 +193,7 @@ public sealed class UiRenderer
             {
                 var (b, c) = CounterClockwise(centre, points[i], points[i + 1]);
                 Raylib.DrawTriangle(centre, b, c, tint);
+                Recorder?.Triangle(centre, b, c, tint);
             }
             return;
         }
@@ -181,6 +212,21 @@ public sealed class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (Recorder != null) RecordFan(tex, tint, centre, points, steps, dest);
+    }
+
+    private void RecordFan(Texture2D tex, RlColor tint, Vector2 centre, Span<Vector2> points, int steps, UiRect dest)
+    {
+        var corners = new List<float>();
+        void Corner(Vector2 p) => corners.AddRange([(p.X - dest.X) / dest.Width, (p.Y - dest.Y) / dest.Height, p.X, p.Y]);
+        for (int i = 0; i < steps; i++)
+        {
+            var (b, c) = CounterClockwise(centre, points[i], points[i + 1]);
+            Corner(centre);
+            Corner(b);
+            Corner(c);
+        }
+        Recorder!.TexturedFan(tex, tint, [.. corners]);
     }
 
     private static void TexturedCorner(Vector2 p, UiRect dest)
@@ -229,12 +275,14 @@ public sealed class UiRenderer
             var caret = ToRl(label.Color with { a = 1f }, it.GroupAlpha);
             if (label.Text.Length == 0) endX = column switch { 0 => r.X, 1 => r.Center.X, _ => r.XMax };
             Raylib.DrawRectangleRec(new Rectangle(endX + 2f, endY, Math.Max(1.5f, px / 14f), px), caret);
+            Recorder?.Rectangle(new Rectangle(endX + 2f, endY, Math.Max(1.5f, px / 14f), px), caret);
         }
     }
 
-    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
+    private unsafe void DrawLine(Font font, byte[] utf8, Vector2 at, float px, float spacing, RlColor color)
     {
         fixed (byte* text = utf8) Raylib.DrawTextEx(font, (sbyte*)text, at, px, spacing, color);
+        Recorder?.Text(font, utf8, at, px, spacing, color);
     }
 
     /// <summary>The label's kept layout, laid out again only when its text, size, style or rectangle changed.</summary>
@@ -261,13 +309,18 @@ public sealed class UiRenderer
     private void SetScissor(UiRect? rect)
     {
         if (rect == scissor) return;
-        if (scissor != null) Raylib.EndScissorMode();
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+            Recorder?.EndScissor();
+        }
         scissor = rect;
         if (rect is { } s)
         {
             int x0 = (int)MathF.Floor(s.X), y0 = (int)MathF.Floor(s.Y);
             int x1 = (int)MathF.Ceiling(s.XMax), y1 = (int)MathF.Ceiling(s.YMax);
             Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            Recorder?.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
     }
 

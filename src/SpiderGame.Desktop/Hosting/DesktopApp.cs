@@ -115,11 +115,15 @@ public sealed class DesktopApp
     private int Loop(Engine engine, Log log, WindowQuality quality, GameWindow window, FontSet fonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FrameRate);
+        // The frame rate is kept by the pacer below, not inside EndDrawing.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(options.FrameRate);
 
         var counts = new DrawCounts();
         using var textures = new TextureCache(counts);
-        using var world = new WorldRenderer(engine, textures, quality, counts);
+        // A software renderer pays for every pixel it shades and copies its own pictures as plain
+        // memory, so it keeps the still world as one; a graphics card draws its world whole as before.
+        using var world = new WorldRenderer(engine, textures, quality, counts, keepStillWorld: WindowQuality.IsSoftwareRenderer(GlRenderer.Name()));
         var ui = new UiRenderer(engine, textures, fonts, counts);
         using var input = new DesktopInput();
         if (!input.ReadsButtonStream) log.Info("Mouse buttons read once a frame: a click shorter than a frame may be missed");
@@ -136,12 +140,17 @@ public sealed class DesktopApp
         var clock = new FixedStepClock();
         // Screenshots asked for in a frame that is not shown are taken in the next one that is.
         var shots = new List<string>();
+        var recorder = options.RecordFramePath != null ? new FrameRecorder(quality) : null;
         while (true)
         {
             stats?.BeginFrame();
             if (Raylib.WindowShouldClose() || engine.Platform.QuitRequested) break;
             double now = engine.Time.UnscaledTimeExact;
-            if (options.ExitAfter is { } limit && now >= limit) break;
+            if (options.ExitAfter is { } limit && now >= limit && recorder == null) break;
+            // The window bench's frames are spread evenly over the run, the last when its time is up;
+            // their recording costs time, so the frame statistics leave them out.
+            bool recordThis = recorder != null && now >= options.ExitAfter!.Value * (recorder.Frames + 1) / options.RecordFrames;
+            if (recordThis) stats?.LeaveOutThisFrame();
 
             runner?.Apply(engine, now);
             if (runner?.MeasureRequested == true) stats?.Restart();
@@ -172,6 +181,13 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world.Recorder = ui.Recorder = recordThis ? recorder : null;
+            if (recordThis)
+            {
+                // Without --frame-stats nothing else starts the frame's counts afresh.
+                counts.Clear();
+                recorder!.Clear(Raylib_cs.Color.Black);
+            }
             worldSamples?.Begin();
             world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             worldSamples?.End();
@@ -183,6 +199,16 @@ public sealed class DesktopApp
             foreach (var path in shots) Screenshot.Save(path, log);
             shots.Clear();
             if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
+            if (recordThis)
+            {
+                recorder!.EndFrame(counts, world.BallTriangles, now);
+                world.Recorder = ui.Recorder = null;
+                if (recorder.Frames == options.RecordFrames)
+                {
+                    SaveRecording(recorder.Recording, options.RecordFramePath!, log);
+                    last = true;
+                }
+            }
             Raylib.EndDrawing();
             if (worldSamples != null)
             {
@@ -191,6 +217,8 @@ public sealed class DesktopApp
             }
             stats?.EndPart();
             sound.FrameShown();
+            pacer.Wait();
+            stats?.EndPart();
             textures.EndFrame();
             // The font sizes not drawn yet are made one a frame, so none holds up a later screen.
             fonts.LoadOneMore();
@@ -207,6 +235,23 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return Finish(engine, log, exitCode, stats);
+    }
+
+    /// <summary>Writes the recording beside its place and then moves it there, so a reader never finds half of one.</summary>
+    private static void SaveRecording(FrameRecording recording, string path, Log log)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string part = full + ".part";
+            using (var file = File.Create(part)) recording.Write(file);
+            File.Move(part, full, overwrite: true);
+            log.Info($"Frames recorded: {full} ({recording.Frames.Count} frames, {recording.Frames.Sum(f => f.Calls.Count)} calls)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The frame could not be recorded to {path}: {e.Message}");
+        }
     }
 
     private static int Finish(Engine engine, Log log, int exitCode, FrameStats? stats)

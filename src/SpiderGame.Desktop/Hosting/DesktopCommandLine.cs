@@ -52,6 +52,12 @@ public static class DesktopCommandLine
         private readonly Option<int?> frameRate = OptionValue.Of<int?>("--frame-rate", "N",
             $"draw at most N frames a second (1 to {DefaultFrameRate}; default {DefaultFrameRate}), to play the game as a slow machine runs it",
             text => OptionValue.WholeNumber(text, 1, DefaultFrameRate));
+        // For the window bench only, so it is left out of the help.
+        private readonly Option<string> recordFrame = Hidden(OptionValue.Of("--record-frame", "PATH",
+            "with --exit-after, record the frame drawn when the time is up into PATH and end the run", text => text));
+        private readonly Option<int?> recordFrames = Hidden(OptionValue.Of<int?>("--record-frames", "N",
+            "with --record-frame, record N frames spread evenly over the run, the last when the time is up",
+            text => OptionValue.WholeNumber(text, 1, 100)));
         private readonly Option<bool> windowed = OptionValue.Flag("--windowed", "start in a window");
         private readonly Option<bool> fullscreen = OptionValue.Flag("--fullscreen", "start full screen (F11 toggles)");
         private readonly Option<WindowSize?> windowSize = OptionValue.Of<WindowSize?>("--window-size", "WxH",
@@ -60,7 +66,7 @@ public static class DesktopCommandLine
         public Options(string programName)
         {
             Root = ProgramCommandLine.Root(programName, Description);
-            foreach (var option in new CommandLineOption[] { dataDir, seed, scene, program, script, screenshot, exitAfter, quality, frameStats, countFragments, devKeys, frameRate, windowed, fullscreen, windowSize })
+            foreach (var option in new CommandLineOption[] { dataDir, seed, scene, program, script, screenshot, exitAfter, quality, frameStats, countFragments, devKeys, frameRate, recordFrame, recordFrames, windowed, fullscreen, windowSize })
                 Root.Options.Add(option);
             Root.Validators.Add(result =>
             {
@@ -68,6 +74,10 @@ public static class DesktopCommandLine
                     result.AddError("--windowed and --fullscreen cannot both be given");
                 if (result.GetResult(countFragments) != null && result.GetResult(frameStats) == null)
                     result.AddError("--count-fragments counts for --frame-stats, which is not given");
+                if (result.GetResult(recordFrame) != null && result.GetResult(exitAfter) == null)
+                    result.AddError("--record-frame records the frame at --exit-after's time, which is not given");
+                if (result.GetResult(recordFrames) != null && result.GetResult(recordFrame) == null)
+                    result.AddError("--record-frames counts for --record-frame, which is not given");
             });
         }
 
@@ -88,12 +98,20 @@ public static class DesktopCommandLine
                 FrameStats = r.GetValue(frameStats),
                 CountFragments = r.GetValue(countFragments),
                 DeveloperKeys = r.GetValue(devKeys),
+                RecordFramePath = r.GetValue(recordFrame),
+                RecordFrames = r.GetValue(recordFrames) ?? 1,
                 FrameRate = r.GetValue(frameRate) ?? DefaultFrameRate,
                 QualityGiven = r.GetResult(quality) != null,
                 Quality = r.GetValue(quality).Level,
                 Game = new GameRunSettings { Gameplay = new GameplaySceneSettings { ProgramTestFight = r.GetValue(program) } },
             };
         }
+    }
+
+    private static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
     }
 
     private static string Folder(string text)

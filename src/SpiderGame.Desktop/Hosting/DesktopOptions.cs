@@ -23,6 +23,12 @@ public sealed record DesktopOptions
     public bool CountFragments { get; init; }
     public bool DeveloperKeys { get; init; }
 
+    /// <summary>Where to write the recording of frames spread over the run, the last drawn when --exit-after's time is up (the window bench's anchor); null records nothing.</summary>
+    public string? RecordFramePath { get; init; }
+
+    /// <summary>How many frames to record.</summary>
+    public int RecordFrames { get; init; } = 1;
+
     /// <summary>Frames a second the window draws at most.</summary>
     public int FrameRate { get; init; } = DesktopCommandLine.DefaultFrameRate;
 

@@ -18,5 +18,8 @@ public sealed class DrawCounts
     /// <summary>The world was left undrawn this frame: an opaque control hid the whole window.</summary>
     public bool WorldHidden;
 
-    public void Clear() => Meshes = SeeThrough = Culled = Vertices = Triangles = Balls = Sprites = Tubes = Images = TextLines = TextureUploads = MeshUploads = 0;
+    /// <summary>Meshes standing in the kept picture of the still world, and how often it was drawn again this frame.</summary>
+    public int StillMeshes, StillRedraws;
+
+    public void Clear() => Meshes = SeeThrough = Culled = Vertices = Triangles = Balls = Sprites = Tubes = Images = TextLines = TextureUploads = MeshUploads = StillMeshes = StillRedraws = 0;
 }

@@ -26,6 +26,9 @@ internal sealed class EffectDrawer
         this.counts = counts;
     }
 
+    /// <summary>Writes down the calls of the frame being recorded; null in every other frame.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
     public void Draw(Engine engine, Camera3D camera, Action<Vector3, float, PColor> drawBall)
     {
         order.Clear();
@@ -40,19 +43,25 @@ internal sealed class EffectDrawer
             if (e.Template.Look == ParticleLook.Sphere) DrawBalls(e, drawBall);
 
         Rlgl.DisableDepthMask();
+        Recorder?.DepthMask(false);
         foreach (var (e, _) in order)
         {
             if (e.Template.Look == ParticleLook.Sphere) continue;
-            Raylib.BeginBlendMode(e.Template.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var blend = e.Template.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            Raylib.BeginBlendMode(blend);
+            Recorder?.BlendMode(blend);
             DrawSprites(e, camera);
             Raylib.EndBlendMode();
+            Recorder?.EndBlendMode();
         }
         Rlgl.EnableDepthMask();
+        Recorder?.DepthMask(true);
 
         foreach (var line in engine.Effects.Lines)
         {
             if (!line.IsActiveAndEnabled) continue;
             Raylib.DrawCylinderEx(line.From, line.To, line.Width * 0.5f, line.Width * 0.5f, 6, ToRl(line.Color));
+            Recorder?.Cylinder(line.From, line.To, line.Width * 0.5f, line.Width * 0.5f, 6, ToRl(line.Color));
             counts.Tubes++;
         }
     }
@@ -86,11 +95,13 @@ internal sealed class EffectDrawer
                 var up = v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : camera.Up;
                 var dims = new Vector2(size * 0.35f, size * (1.5f + Math.Min(3f, v.Length() * 0.25f)));
                 Raylib.DrawBillboardPro(camera, tex, source, pos, up, dims, dims * 0.5f, 0f, tint);
+                Recorder?.Billboard(camera, tex, source, pos, up, dims, dims * 0.5f, 0f, tint);
             }
             else
             {
                 var dims = new Vector2(size, size);
                 Raylib.DrawBillboardPro(camera, tex, source, pos, camera.Up, dims, dims * 0.5f, p.Seed * 360f, tint);
+                Recorder?.Billboard(camera, tex, source, pos, camera.Up, dims, dims * 0.5f, p.Seed * 360f, tint);
             }
         }
     }

@@ -95,6 +95,14 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
+    /// <summary>The corners a morphing renderer's mesh was last blended to (its upload keeps the first ones); nulls for any other.</summary>
+    public void MorphedCorners(MeshRenderer renderer, out Vector3[]? positions, out Vector3[]? normals)
+    {
+        bool found = morphing.TryGetValue(renderer, out var e);
+        positions = found ? e!.Positions : null;
+        normals = found ? e!.Normals : null;
+    }
+
     private GpuPart Part(MeshData data, bool morphs)
     {
         var (min, max) = data.Bounds();

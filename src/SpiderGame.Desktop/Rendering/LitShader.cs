@@ -13,7 +13,7 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private const string Vertex = """
+    public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -36,7 +36,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = $$"""
+    public const string Fragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;

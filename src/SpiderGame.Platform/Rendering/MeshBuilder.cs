@@ -122,20 +122,24 @@ public sealed class MeshBuilder
         return Lathe(profile, sides, new Vector2(radii.X, radii.Z));
     }
 
-    /// <summary>A tapered tube from y = 0 to y = <paramref name="height"/>, with flat or rounded ends.</summary>
-    public MeshBuilder Cylinder(float bottomRadius, float topRadius, float height, int sides = 12, bool roundEnds = false)
+    /// <summary>
+    /// A tapered tube from y = 0 to y = <paramref name="height"/>, with flat or rounded ends (each a
+    /// quarter turn in <paramref name="endRings"/> steps).
+    /// </summary>
+    public MeshBuilder Cylinder(float bottomRadius, float topRadius, float height, int sides = 12, bool roundEnds = false, int endRings = 4)
     {
         var profile = new List<Vector2>();
         if (roundEnds)
         {
-            for (int i = 0; i <= 4; i++)
+            float steps = endRings;
+            for (int i = 0; i <= endRings; i++)
             {
-                float t = MathF.PI * 0.5f * (i / 4f - 1f);
+                float t = MathF.PI * 0.5f * (i / steps - 1f);
                 profile.Add(new Vector2(MathF.Cos(t) * bottomRadius, MathF.Sin(t) * bottomRadius));
             }
-            for (int i = 0; i <= 4; i++)
+            for (int i = 0; i <= endRings; i++)
             {
-                float t = MathF.PI * 0.5f * (i / 4f);
+                float t = MathF.PI * 0.5f * (i / steps);
                 profile.Add(new Vector2(MathF.Cos(t) * topRadius, height + MathF.Sin(t) * topRadius));
             }
         }

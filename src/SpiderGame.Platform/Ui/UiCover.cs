@@ -7,7 +7,7 @@ namespace SpiderGame.Platform.Ui;
 /// opaque (its colour, the groups around it and every pixel of its picture) and spans the window
 /// edge to edge, its rounded corners and the viewports that clip it included. Controls are drawn
 /// over the world, so under such an image no pixel of the world can be seen and the window skips
-/// drawing it. Decided from what is really drawn, so a screen that dims the world, or leaves a strip
+/// drawing it, and the controls under it too. Decided from what is really drawn, so a screen that dims the world, or leaves a strip
 /// of it uncovered, still has it drawn.
 /// </summary>
 public static class UiCover
@@ -15,12 +15,18 @@ public static class UiCover
     // A colour whose opacity rounds to 255 of 255 on the way to the screen lets nothing through.
     private const float Opaque = 254.5f / 255f;
 
-    public static bool HidesScreen(IReadOnlyList<UiDrawItem> items, Vector2 screen)
+    public static bool HidesScreen(IReadOnlyList<UiDrawItem> items, Vector2 screen) => LastCover(items, screen) >= 0;
+
+    /// <summary>
+    /// The last item that hides the whole window, or -1: the items drawn before it cannot be seen
+    /// either, and a software renderer would shade every pixel of them for nothing.
+    /// </summary>
+    public static int LastCover(IReadOnlyList<UiDrawItem> items, Vector2 screen)
     {
-        if (screen.X <= 0f || screen.Y <= 0f) return false;
-        for (int i = 0; i < items.Count; i++)
-            if (Covers(items[i], screen)) return true;
-        return false;
+        if (screen.X <= 0f || screen.Y <= 0f) return -1;
+        for (int i = items.Count - 1; i >= 0; i--)
+            if (Covers(items[i], screen)) return i;
+        return -1;
     }
 
     private static bool Covers(in UiDrawItem item, Vector2 screen)

@@ -95,6 +95,12 @@ public sealed class UiSystem
     public bool CoversScreen() => UiCover.HidesScreen(BuildDrawList(), engine.Input.ScreenSize);
 
     /// <summary>
+    /// The index in the draw list of the last item that hides the whole window, or -1: nothing drawn
+    /// before it can be seen.
+    /// </summary>
+    public int CoverItem() => UiCover.LastCover(BuildDrawList(), engine.Input.ScreenSize);
+
+    /// <summary>
     /// Everything to draw now, in drawing order. The list is kept while no control moved, appeared,
     /// went or changed order, the window kept its size and no text field shows its caret.
     /// </summary>

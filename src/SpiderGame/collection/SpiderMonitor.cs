@@ -400,6 +400,7 @@ public class SpiderMonitor : Behaviour
             if (displaySpider != null) Engine.Destroy(displaySpider.Root);
             displayKind = spider.spiderShopIndex;
             displaySpider = SpiderModel.Build(Engine, displayHolder, SpiderLooks.ForKind(displayKind), spider.texture);
+            displaySpider.Root.AddComponent<DrawTogether>();
             displaySpider.Animator.FireEvents = false;
             displaySpider.Animator.ApplyRootMotion = false;
         }

@@ -57,6 +57,8 @@ public static class MenuBackdrop
         float toMiddle = x > 0 ? -MathF.PI / 2 : MathF.PI / 2;
         float toCamera = x > 0 ? -0.55f : 0.55f;
         rig.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, toMiddle + toCamera);
+        // Drawn as one mesh a material: the menu's frame is a software renderer's draws as much as its pixels.
+        rig.Root.AddComponent<DrawTogether>();
         rig.Animator.FireEvents = false;
         rig.Animator.ApplyRootMotion = false;
         rig.Animator.Speed = SpiderModel.PlaybackSpeed * (x > 0 ? 0.9f : 1f);

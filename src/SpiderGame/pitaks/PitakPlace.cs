@@ -30,7 +30,9 @@ public sealed class PitakPlace : Behaviour
             Unhighlight();
             if (rig != null) Engine.Destroy(rig.Root);
             kind = spider.spiderShopIndex;
-            rig = SpiderModel.Build(Engine, holder, SpiderLooks.ForKind(kind), spider.texture);
+            rig = SpiderModel.Build(Engine, holder, SpiderLooks.ForKind(kind), spider.texture, SpiderDetail.Small);
+            // A dozen of them stand in a box: each is drawn as one mesh a material, not forty.
+            rig.Root.AddComponent<DrawTogether>();
             rig.Animator.FireEvents = false;
             rig.Animator.ApplyRootMotion = false;
             // Neighbours breathe out of step, so the box does not move as one.

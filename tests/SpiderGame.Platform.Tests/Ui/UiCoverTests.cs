@@ -72,6 +72,28 @@ public class UiCoverTests : GameTest
     }
 
     [Fact]
+    public void Only_what_is_drawn_after_the_last_control_that_hides_the_window_can_be_seen()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var menu = UiFactory.Canvas(engine, "Menu");
+        UiFactory.Image(menu.Transform, "Top Shade", UiPlace.Fill(), new Color(0, 0, 0, 0.85f));
+        var screen = UiFactory.Canvas(engine, "Screen", sortOrder: 5);
+        var backdrop = UiFactory.Image(screen.Transform, "Campaign Screen", UiPlace.Fill(), Color.Black);
+        UiFactory.Image(screen.Transform, "Level Button", UiPlace.Centre(new Vector2(160, 190)), Color.White);
+        host.Step();
+
+        var list = engine.Ui.BuildDrawList();
+        int cover = engine.Ui.CoverItem();
+        Assert.Equal("Campaign Screen", list[cover].Graphic.GameObject.Name);
+        Assert.Equal(["Campaign Screen", "Level Button"], list.Skip(cover).Select(i => i.Graphic.GameObject.Name));
+
+        backdrop.Color = new Color(0, 0, 0, 0.97f);
+        host.Step();
+        Assert.Equal(-1, engine.Ui.CoverItem());
+    }
+
+    [Fact]
     public void A_picture_painted_over_is_asked_again_whether_it_lets_anything_through()
     {
         var picture = new Picture(2, 2);

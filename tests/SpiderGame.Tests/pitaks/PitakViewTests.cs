@@ -59,6 +59,29 @@ public class PitakViewTests : GameTest
     }
 
     [Fact]
+    public void A_spider_in_the_pitak_has_every_part_of_a_fighter_the_same_size_in_fewer_triangles_drawn_together()
+    {
+        PitakManager.instance!.DisplayMySpiders(1, Spiders(5));
+        var shown = Places.GetChild(0).GameObject.GetComponent<PitakPlace>()!.Rig!;
+        var fighter = SpiderModel.Build(new Engine(), null, SpiderLooks.ForKind(5));
+        var small = shown.Root.GetComponentsInChildren<MeshRenderer>();
+        var full = fighter.Root.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.Equal(full.Select(r => r.GameObject.Name), small.Select(r => r.GameObject.Name));
+        for (int i = 0; i < full.Count; i++)
+        {
+            var (fullMin, fullMax) = full[i].Mesh!.Bounds();
+            var (smallMin, smallMax) = small[i].Mesh!.Bounds();
+            // Within a hundredth of a unit: under a pixel for a spider of a box, whatever the window's size.
+            Assert.True(Vector3.Distance(fullMin, smallMin) < 0.01f && Vector3.Distance(fullMax, smallMax) < 0.01f, full[i].GameObject.Name);
+        }
+        int Triangles(IEnumerable<MeshRenderer> parts) => parts.Sum(r => r.Mesh!.TriangleCount);
+        Assert.True(Triangles(small) * 5 < Triangles(full) * 2, $"{Triangles(small)} of {Triangles(full)} triangles");
+        // And the window draws it as one mesh a material.
+        Assert.NotNull(shown.Root.GetComponent<DrawTogether>());
+    }
+
+    [Fact]
     public void A_pitak_with_too_few_places_shows_the_first_spiders_and_reports_the_rest()
     {
         PitakManager.instance!.DisplayMySpiders(0, Spiders(0, 1, 2, 3, 4));
