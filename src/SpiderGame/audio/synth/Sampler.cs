@@ -94,6 +94,15 @@ internal abstract class Sampler
         stereo!.Mix(start, note.Item1, note.Item2, gain);
     }
 
+    /// <summary>Lets go of every rendered note, once the piece has been played.</summary>
+    public void Forget()
+    {
+        notes.Clear();
+        notes.TrimExcess();
+        wide.Clear();
+        wide.TrimExcess();
+    }
+
     protected int Take() => choice.Range(0, Takes);
 
     protected int Samples(float seconds) => (int)(seconds * rate);

@@ -48,8 +48,11 @@ internal sealed class TuneDesk
     /// </summary>
     public short[] MixDown(float echoBeats, float feedback, float echoMix, float playVolume)
     {
-        Wet.PingPong(Score.Beats(echoBeats), feedback, echoMix, Stage.Echo);
-        Dry.AddBuffer(Wet, 1f);
+        // The notes are all played: let their rendered samples go before the mix needs its room.
+        Drums.Forget();
+        Tone.Forget();
+        Lead.Forget();
+        Wet.PingPongInto(Dry, Score.Beats(echoBeats), feedback, echoMix, Stage.Echo);
         Dry.Room(Stage.Room);
         Dry.CentreBelow(CentredBelowHz);
         return Dry.ToSamples(SoundGroup.Music, playVolume);
