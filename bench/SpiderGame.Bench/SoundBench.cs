@@ -372,7 +372,16 @@ public static class SoundBench
         }
         var renders = tunes.Select(t => t.render).ToArray();
         Together(output, "all four tunes at once", renders.Select(r => (Func<short[][]>)(() => new[] { r() })).ToArray());
-        Together(output, "all four tunes as the game makes them, one after another on a worker", new Func<short[][]>[] { () => renders.Select(r => r()).ToArray() });
+        Together(output, "all four tunes as the game makes them, one after another on a worker", new Func<short[][]>[] { () =>
+        {
+            var clips = new[]
+            {
+                MenuTheme.Clip(1, SoundTable.MusicMainMenuVolume), LoadingTheme.Clip(1, SoundTable.MusicLoadingVolume),
+                FightTheme.Clip(1, SoundTable.MusicFightVolume), RivalTheme.Clip(1, SoundTable.MusicFightVolume),
+            };
+            SoundTable.MakeInTurn(clips);
+            return clips.Select(c => c.Samples.ToArray()).ToArray();
+        } });
     }
 
     /// <summary>

@@ -123,10 +123,23 @@ public static class SoundTable
     {
         foreach (var clip in Talk(log)) clip!.PrepareInBackground();
         var tunes = music.Value;
-        Task.Run(() =>
+        Task.Run(() => MakeInTurn(tunes));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="tunes"/> one after another. Each leaves tens of megabytes of mixing
+    /// space behind, too large for the collector to clear before the next is made, so a
+    /// background collection after each gives it back at once and the heap never holds more
+    /// than one tune's worth of it.
+    /// </summary>
+    public static void MakeInTurn(IEnumerable<AudioClip> tunes)
+    {
+        foreach (var tune in tunes)
         {
-            foreach (var tune in tunes) _ = tune.Samples.Length;
-        });
+            if (tune.IsReady) continue;
+            _ = tune.Samples.Length;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     public static AudioClip?[] Clicks() => clicks.Value.ToArray<AudioClip?>();
