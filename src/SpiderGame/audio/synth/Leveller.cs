@@ -15,15 +15,18 @@ internal static class Leveller
     private const float CloseEnoughLu = 0.1f;
 
     /// <summary>Levels <paramref name="data"/> in place: interleaved frames of <paramref name="channels"/>, one gain for them all.</summary>
-    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f, int channels = 1)
+    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f, int channels = 1) =>
+        Apply(new Frames(data, channels), sampleRate, group, loop, playVolume);
+
+    /// <summary>Levels <paramref name="data"/> in place, one gain for all its channels.</summary>
+    public static void Apply(Frames data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f)
     {
         float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
         float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
-        float start = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
+        float start = LoudnessMeter.OfKind(data.Metered(group, sampleRate), group);
         if (start <= LoudnessMeter.Silence) return;
 
-        float peak = 0f;
-        foreach (float v in data) peak = Math.Max(peak, MathF.Abs(v));
+        float peak = data.Peak();
         // While no try needs the limiter the sound is only ever scaled, in place. From the first
         // that does on, each try starts again from the sound as it was then, brought back to how
         // it came (divided by the gain it had): a try limits that at its own gain.
@@ -38,13 +41,13 @@ internal static class Leveller
             if (asCame == null)
             {
                 float by = g / applied;
-                for (int i = 0; i < data.Length; i++) data[i] *= by;
-                now = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
+                data.Scale(by);
+                now = LoudnessMeter.OfKind(data.Metered(group, sampleRate), group);
             }
             else
             {
-                var meter = LoudnessMeter.ForKind(group, data.Length / channels, channels, sampleRate);
-                PeakLimiter.Measure(data, sampleRate, ceiling, loop, channels, asCame.Value, g, meter);
+                var meter = LoudnessMeter.ForKind(group, data.Count, data.Channels, sampleRate);
+                PeakLimiter.Measure(data, sampleRate, ceiling, loop, asCame.Value, g, meter);
                 now = LoudnessMeter.OfKind(meter, group);
             }
             applied = g;
@@ -56,7 +59,7 @@ internal static class Leveller
             lastLoudness = now;
             gainDb += Math.Clamp((target - now) / slope, -24f, 24f);
         }
-        if (asCame != null) PeakLimiter.Apply(data, sampleRate, ceiling, loop, channels, asCame.Value, applied);
+        if (asCame != null) PeakLimiter.Apply(data, sampleRate, ceiling, loop, asCame.Value, applied);
     }
 
     /// <summary>

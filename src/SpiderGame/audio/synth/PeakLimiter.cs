@@ -16,22 +16,22 @@ internal static class PeakLimiter
 
     /// <summary>Limits interleaved frames of <paramref name="channels"/> in place.</summary>
     public static void Apply(float[] data, int sampleRate, float ceiling, bool loop, int channels = 1) =>
-        Apply(data, sampleRate, ceiling, loop, channels, 1f, 1f);
+        Apply(new Frames(data, channels), sampleRate, ceiling, loop, 1f, 1f);
 
     /// <summary>
     /// Scales <paramref name="data"/> in place to <c>data / divisor * gain</c> (the leveller's way
     /// of trying a gain on the sound as it came) and limits it.
     /// </summary>
-    public static void Apply(float[] data, int sampleRate, float ceiling, bool loop, int channels, float divisor, float gain) =>
-        new Pass(data, sampleRate, ceiling, loop, channels, divisor, gain).Run(data, null);
+    public static void Apply(Frames data, int sampleRate, float ceiling, bool loop, float divisor, float gain) =>
+        new Pass(data, sampleRate, ceiling, loop, divisor, gain).Run(true, null);
 
     /// <summary>
-    /// What <see cref="Apply(float[], int, float, bool, int, float, float)"/> would make of
+    /// What <see cref="Apply(Frames, int, float, bool, float, float)"/> would make of
     /// <paramref name="data"/>, read by <paramref name="meter"/> sample for sample as it streams
     /// past, with <paramref name="data"/> left as it is.
     /// </summary>
-    public static void Measure(float[] data, int sampleRate, float ceiling, bool loop, int channels, float divisor, float gain, LoudnessMeter.Stream meter) =>
-        new Pass(data, sampleRate, ceiling, loop, channels, divisor, gain).Run(null, meter);
+    public static void Measure(Frames data, int sampleRate, float ceiling, bool loop, float divisor, float gain, LoudnessMeter.Stream meter) =>
+        new Pass(data, sampleRate, ceiling, loop, divisor, gain).Run(false, meter);
 
     /// <summary>
     /// One limiting of a sound: the gain each frame needs to stay under the ceiling, the lowest of
@@ -40,7 +40,7 @@ internal static class PeakLimiter
     /// </summary>
     private sealed class Pass
     {
-        private readonly float[] data;
+        private readonly Frames data;
         private readonly float ceiling, divisor, gain;
         private readonly bool loop;
         private readonly int channels, frames, window;
@@ -61,19 +61,19 @@ internal static class PeakLimiter
         // The last window's lowest needs, for the average to let go of.
         private readonly float[] pastAhead;
 
-        public Pass(float[] data, int sampleRate, float ceiling, bool loop, int channels, float divisor, float gain)
+        public Pass(Frames data, int sampleRate, float ceiling, bool loop, float divisor, float gain)
         {
             this.data = data;
             this.ceiling = ceiling;
             this.loop = loop;
-            this.channels = channels;
+            channels = data.Channels;
             this.divisor = divisor;
             this.gain = gain;
-            frames = data.Length / channels;
+            frames = data.Count;
             window = Math.Max(1, (int)(LookAheadSeconds * sampleRate));
             recover = MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
-            float peak = 0f;
-            foreach (float v in data) peak = Math.Max(peak, MathF.Abs(Scaled(v)));
+            // Scaling by a positive gain keeps the order of sizes, so the loudest sample scaled is the scaled loudest.
+            float peak = Scaled(data.Peak());
             // Most sounds never come near the ceiling: they are left as they are.
             needed = frames > 0 && !(peak <= ceiling);
             headNeed = new float[needed ? Math.Min(frames, window) : 0];
@@ -92,7 +92,7 @@ internal static class PeakLimiter
         private float NeedOf(int frame)
         {
             float a = 0f;
-            for (int c = 0; c < channels; c++) a = Math.Max(a, MathF.Abs(Scaled(data[frame * channels + c])));
+            for (int c = 0; c < channels; c++) a = Math.Max(a, MathF.Abs(Scaled(data[frame, c])));
             return a > ceiling ? ceiling / a : 1f;
         }
 
@@ -151,19 +151,18 @@ internal static class PeakLimiter
             return queueNeed[queueHead];
         }
 
-        /// <summary>Limits the sound, writing it into <paramref name="into"/> or handing it to <paramref name="meter"/>, or both.</summary>
-        public void Run(float[]? into, LoudnessMeter.Stream? meter)
+        /// <summary>Limits the sound, writing it over itself or handing it to <paramref name="meter"/>, or both.</summary>
+        public void Run(bool write, LoudnessMeter.Stream? meter)
         {
             Span<float> frame = stackalloc float[channels];
             if (!needed)
             {
-                for (int i = 0; i < frames; i++)
+                for (int i = 0; meter != null && i < frames; i++)
                 {
-                    for (int c = 0; c < channels; c++) frame[c] = Scaled(data[i * channels + c]);
-                    Emit(into, meter, i, frame);
+                    for (int c = 0; c < channels; c++) frame[c] = Scaled(data[i, c]);
+                    meter.Add(frame);
                 }
-                if (into != null)
-                    for (int i = frames * channels; i < data.Length; i++) into[i] = Scaled(data[i]);
+                if (write && (divisor != 1f || gain != 1f)) data.Rescale(divisor, gain);
                 return;
             }
             float g = 1f;
@@ -186,16 +185,14 @@ internal static class PeakLimiter
                     ahead = next;
                     g = Math.Min(windowGain, 1f - (1f - g) * recover);
                     if (!last) continue;
-                    for (int c = 0; c < channels; c++) frame[c] = Math.Clamp(Scaled(data[i * channels + c]) * g, -ceiling, ceiling);
-                    Emit(into, meter, i, frame);
+                    for (int c = 0; c < channels; c++)
+                    {
+                        frame[c] = Math.Clamp(Scaled(data[i, c]) * g, -ceiling, ceiling);
+                        if (write) data[i, c] = frame[c];
+                    }
+                    meter?.Add(frame);
                 }
             }
-        }
-
-        private void Emit(float[]? into, LoudnessMeter.Stream? meter, int i, ReadOnlySpan<float> frame)
-        {
-            if (into != null) frame.CopyTo(into.AsSpan(i * channels, channels));
-            meter?.Add(frame);
         }
     }
 }

@@ -217,7 +217,8 @@ internal sealed class StereoBuffer
 
     /// <summary>
     /// Brings the tune to its kind's loudness (at the channel volume it plays at), the two sides
-    /// held under the ceiling together, and makes interleaved 16-bit samples.
+    /// held under the ceiling together, and makes interleaved 16-bit samples. The buffer is
+    /// levelled where it lies, so it is spent afterwards.
     /// </summary>
     public short[] ToSamples(SoundGroup group, float playVolume = 1f)
     {
@@ -225,17 +226,24 @@ internal sealed class StereoBuffer
         // A loop starts a moment before its first downbeat: its first and last samples then lie
         // in the ringing between notes and meet without a jump.
         int leadIn = Math.Min(n - 1, SampleRate / 100);
-        var frames = new float[n * 2];
+        StartEarlier(Left.Data, leadIn);
+        StartEarlier(Right.Data, leadIn);
+        Leveller.Apply(new Frames(Left.Data, Right.Data), SampleRate, group, loop: true, playVolume);
+        var pcm = new short[n * 2];
         for (int i = 0; i < n; i++)
         {
-            int from = i - leadIn;
-            if (from < 0) from += n;
-            frames[2 * i] = Left.Data[from];
-            frames[2 * i + 1] = Right.Data[from];
+            pcm[2 * i] = (short)MathF.Round(Math.Clamp(Left.Data[i], -1f, 1f) * short.MaxValue);
+            pcm[2 * i + 1] = (short)MathF.Round(Math.Clamp(Right.Data[i], -1f, 1f) * short.MaxValue);
         }
-        Leveller.Apply(frames, SampleRate, group, loop: true, playVolume, channels: 2);
-        var pcm = new short[frames.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(frames[i], -1f, 1f) * short.MaxValue);
         return pcm;
+    }
+
+    /// <summary>Turns a loop round so that it starts <paramref name="by"/> samples before where it did.</summary>
+    private static void StartEarlier(float[] data, int by)
+    {
+        if (by <= 0) return;
+        var end = data[^by..];
+        Array.Copy(data, 0, data, by, data.Length - by);
+        end.CopyTo(data, 0);
     }
 }
