@@ -59,6 +59,7 @@ public static class SoundBench
         SingleStrikes(output);
         Images(output);
         Resampling(output, all.Where(e => e.Group != SoundGroup.Music).Select(e => e.Clip).ToList());
+        StreamImages(output, all.Where(e => e.Group == SoundGroup.Music).Select(e => e.Clip).ToList());
         Callouts(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip));
         RoundCalls(output, all.Where(e => e.Group == SoundGroup.Callout).Select(e => e.Clip).ToList());
         output.WriteLine(F("sound worst pair of strikes alone: peak {0:+0.0;-0.0;0.0} dBFS", WorstFightMix.Strikes().PeakDb));
@@ -280,6 +281,27 @@ public static class SoundBench
         var slowest = times.MaxBy(t => t.Ms);
         output.WriteLine(F("sound resampling the short sounds to {0} Hz on one thread: click-fight-start {1:0.0} ms, slowest {2} {3:0.0} ms, all {4} {5:0} ms (done on a worker when the output opens)",
             OfflineMix.DeviceRate, times.First(t => t.Name == "click-fight-start").Ms, slowest.Name, slowest.Ms, times.Count, times.Sum(t => t.Ms)));
+    }
+
+    /// <summary>
+    /// What the frame that first plays a tune spends on it: the tune written as the WAV image the
+    /// device streams from, straight into the unmanaged memory it is played from.
+    /// </summary>
+    private static void StreamImages(TextWriter output, List<AudioClip> tunes)
+    {
+        foreach (var tune in tunes)
+        {
+            // The game writes into memory of raylib's side; a buffer made beforehand stands in for it.
+            var image = GC.AllocateUninitializedArray<byte>(tune.WavSize);
+            tune.WriteWav(image);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            tune.WriteWav(image);
+            double ms = sw.Elapsed.TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            output.WriteLine(F("sound {0}: its stream image ({1:0.0} MB) written in {2:0.00} ms on the frame that first plays it, {3} B on the heap",
+                tune.Name, image.Length / 1048576.0, ms, allocated));
+        }
     }
 
     private static float[] Linear(short[] x, int from, int to)

@@ -81,10 +81,10 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     {
         if (!images.TryGetValue(clip, out var image))
         {
-            var bytes = clip.ToWav();
-            var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
-            image = (data, bytes.Length);
+            int size = clip.WavSize;
+            var data = (IntPtr)NativeMemory.Alloc((nuint)size);
+            clip.WriteWav(new Span<byte>((void*)data, size));
+            image = (data, size);
             images[clip] = image;
         }
         Music music;

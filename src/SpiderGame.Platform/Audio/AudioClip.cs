@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace SpiderGame.Platform.Audio;
 
@@ -104,10 +105,24 @@ public sealed class AudioClip
     /// <summary>The clip as a complete 16-bit PCM RIFF/WAVE file.</summary>
     public byte[] ToWav()
     {
+        var bytes = new byte[WavSize];
+        WriteWav(bytes);
+        return bytes;
+    }
+
+    /// <summary>How many bytes the clip takes as a WAV file.</summary>
+    public int WavSize => 44 + Samples.Length * 2;
+
+    /// <summary>
+    /// Writes the clip as a WAV file into <paramref name="destination"/>, at least
+    /// <see cref="WavSize"/> long, so a tune's several megabytes can go straight to where they are
+    /// played from without a copy on the managed heap first.
+    /// </summary>
+    public void WriteWav(Span<byte> destination)
+    {
         var samples = Samples;
         int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var span = bytes.AsSpan();
+        var span = destination[..(44 + dataBytes)];
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(span[8..]);
@@ -122,8 +137,9 @@ public sealed class AudioClip
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var data = span[44..];
-        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
-        return bytes;
+        // WAV samples are little-endian, as the machine's own are nearly everywhere: then they go over whole.
+        if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(samples).CopyTo(data);
+        else for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], samples[i]);
     }
 
     /// <summary>
