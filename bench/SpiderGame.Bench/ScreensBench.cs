@@ -12,9 +12,9 @@ namespace SpiderGame.Bench;
 /// are the world's draws) and how many meshes stood in the kept picture of the still world, and
 /// the bytes a steady frame allocates there.
 /// WINDOW_BENCH_CPUS (a taskset list such as 0,1) runs the game on those cores.
-/// SCREENS_BENCH_PROGRAMS names other builds' SpiderGame.Desktop.dll, separated by ':' as in PATH,
-/// to measure them back to back with this one, each screen in turn, so a busy machine weighs on all
-/// alike; SCREENS_BENCH_LEVELS (such as medium,high) measures only those quality levels.
+/// SCREENS_BENCH_PROGRAMS names builds' SpiderGame.Desktop.dll to measure instead of this one,
+/// separated by ':' as in PATH: back to back, each screen in turn, so a busy machine weighs on all
+/// alike. SCREENS_BENCH_LEVELS (such as medium,high) measures only those quality levels.
 /// </summary>
 public static partial class ScreensBench
 {
@@ -46,8 +46,8 @@ public static partial class ScreensBench
             return;
         }
         string root = WindowBench.RepositoryRoot();
-        var games = new List<string> { Path.Combine(root, "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll") };
-        games.AddRange((Environment.GetEnvironmentVariable("SCREENS_BENCH_PROGRAMS") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries));
+        var games = (Environment.GetEnvironmentVariable("SCREENS_BENCH_PROGRAMS") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).ToList();
+        if (games.Count == 0) games.Add(Path.Combine(root, "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll"));
         var levels = (Environment.GetEnvironmentVariable("SCREENS_BENCH_LEVELS") ?? "high,medium,low").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         string work = Path.Combine(Path.GetTempPath(), "spidergame-screens-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
