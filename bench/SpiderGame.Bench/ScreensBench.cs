@@ -64,14 +64,27 @@ public static partial class ScreensBench
                             "--window-size", "1280x720", "--frame-stats", "--quality", level, "--data-dir", data, "--script", script);
                         string label = games.Count > 1 ? $"[{g}] " : "";
                         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                            label + "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; still world kept as a picture {8}; allocated a frame {9} (target < 256 B)",
-                            level, name, run.Median, 1000 / run.Median, run.P99, Told(WorkLine(), run.Text), run.Hidden, run.Drawn, Told(StillLine(), run.Text), run.Allocated));
+                            label + "screen {0,-6} {1,-12} (load {10}): median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; still world kept as a picture {8}; allocated a frame {9} (target < 256 B)",
+                            level, name, run.Median, 1000 / run.Median, run.P99, Told(WorkLine(), run.Text), run.Hidden, run.Drawn, Told(StillLine(), run.Text), run.Allocated, LoadAverage()));
                     }
         }
         finally
         {
             try { Directory.Delete(work, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    // The machine's load over the last minute, beside each figure: a shared machine's figures go with it.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
         }
     }
 
