@@ -370,26 +370,38 @@ public static class SoundBench
             render();
             output.WriteLine(F("sound render {0}: {1:0.00} s, allocates {2:0} MB", name, sw.Elapsed.TotalSeconds, (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1048576.0));
         }
-        AllAtOnce(output, tunes.Select(t => t.render).ToArray());
+        var renders = tunes.Select(t => t.render).ToArray();
+        Together(output, "all four tunes at once", renders.Select(r => (Func<short[][]>)(() => new[] { r() })).ToArray());
+        Together(output, "all four tunes as the game makes them, one after another on a worker", new Func<short[][]>[] { () =>
+        {
+            var clips = new[]
+            {
+                MenuTheme.Clip(1, SoundTable.MusicMainMenuVolume), LoadingTheme.Clip(1, SoundTable.MusicLoadingVolume),
+                FightTheme.Clip(1, SoundTable.MusicFightVolume), RivalTheme.Clip(1, SoundTable.MusicFightVolume),
+            };
+            SoundTable.MakeInTurn(clips);
+            return clips.Select(c => c.Samples.ToArray()).ToArray();
+        } });
     }
 
     /// <summary>
-    /// The four tunes rendered at once on worker threads, as the game starts them: the time it
-    /// takes, the most the managed heap grew meanwhile (read every 2 ms, so a little under the true
-    /// peak) and what the finished samples keep.
+    /// The four tunes rendered on worker threads, each job on its own (all four at once is what a
+    /// game that asked for every tune before its turn would make): the time it takes, the most the
+    /// managed heap grew meanwhile (read every 2 ms, so a little under the true peak) and what the
+    /// finished samples keep.
     /// </summary>
-    private static void AllAtOnce(TextWriter output, Func<short[]>[] renders)
+    private static void Together(TextWriter output, string what, Func<short[][]>[] jobs)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = GC.GetTotalMemory(true), peak = before;
         var sw = Stopwatch.StartNew();
-        var jobs = renders.Select(r => Task.Run(r)).ToArray();
-        while (!Task.WaitAll(jobs, 2)) peak = Math.Max(peak, GC.GetTotalMemory(false));
+        var running = jobs.Select(r => Task.Run(r)).ToArray();
+        while (!Task.WaitAll(running, 2)) peak = Math.Max(peak, GC.GetTotalMemory(false));
         double seconds = sw.Elapsed.TotalSeconds;
-        long kept = jobs.Sum(j => (long)j.Result.Length * sizeof(short));
-        output.WriteLine(F("sound render all four tunes at once: {0:0.00} s, managed heap up to {1:0} MB over its start, the samples keep {2:0} MB",
-            seconds, (peak - before) / 1048576.0, kept / 1048576.0));
+        long kept = running.Sum(j => j.Result.Sum(samples => (long)samples.Length * sizeof(short)));
+        output.WriteLine(F("sound render {0}: {1:0.00} s, managed heap up to {2:0} MB over its start, the samples keep {3:0} MB",
+            what, seconds, (peak - before) / 1048576.0, kept / 1048576.0));
     }
 
     /// <summary>The spread of a tune's loudness in three-second windows, from the tenth to the ninety-fifth percentile.</summary>

@@ -10,7 +10,8 @@ namespace SpiderGame.Bench;
 /// By default the local release build (through dotnet); STARTUP_BENCH_PROGRAMS names launchers
 /// instead, such as packages' SpiderGame.Desktop built different ways, separated by ':' as in PATH.
 /// Several programs start in turn, one start of each a round, so a busy machine weighs on all alike.
-/// Needs a display (DISPLAY, an Xvfb screen will do).
+/// Needs a display (DISPLAY, an Xvfb screen will do). The game gets a sound device, as on a player's
+/// machine: where ALSA_CONFIG_PATH is not set, a null device (the tests' own) takes the sound.
 /// </summary>
 public static partial class StartupBench
 {
@@ -27,13 +28,16 @@ public static partial class StartupBench
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Select(p => (string?)p).ToList();
         if (programs.Count == 0) programs.Add(null);
         var data = programs.Select(_ => Path.Combine(Path.GetTempPath(), "spidergame-startup-bench-" + Guid.NewGuid().ToString("N"))).ToArray();
+        string nullSound = Path.Combine(Path.GetTempPath(), "spidergame-startup-bench-alsa-" + Guid.NewGuid().ToString("N") + ".conf");
+        File.WriteAllText(nullSound, "pcm.!default { type null }\n");
+        string sound = Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH") ?? nullSound;
         var times = programs.Select(_ => new List<double>()).ToArray();
         try
         {
             // One start of each first makes its data folder and warms the file cache, as a player's second start.
-            for (int p = 0; p < programs.Count; p++) FirstFrame(programs[p], data[p]);
+            for (int p = 0; p < programs.Count; p++) FirstFrame(programs[p], data[p], sound);
             for (int round = 0; round < Starts; round++)
-                for (int p = 0; p < programs.Count; p++) times[p].Add(FirstFrame(programs[p], data[p]));
+                for (int p = 0; p < programs.Count; p++) times[p].Add(FirstFrame(programs[p], data[p], sound));
             for (int p = 0; p < programs.Count; p++)
             {
                 var sorted = times[p].Order().ToArray();
@@ -49,12 +53,14 @@ public static partial class StartupBench
                 try { Directory.Delete(folder, recursive: true); }
                 catch (IOException) { }
             }
+            File.Delete(nullSound);
         }
     }
 
-    private static double FirstFrame(string? program, string data)
+    private static double FirstFrame(string? program, string data, string sound)
     {
         var info = new ProcessStartInfo(program ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["ALSA_CONFIG_PATH"] = sound;
         if (program == null) info.ArgumentList.Add(Path.Combine(WindowBench.RepositoryRoot(), "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll"));
         foreach (var a in new[] { "--frame-stats", "--exit-after", "3", "--seed", "3", "--data-dir", data }) info.ArgumentList.Add(a);
         using var child = Process.Start(info)!;

@@ -60,7 +60,7 @@ public static partial class WindowTripsBench
             File.WriteAllText(script, Script(trips, snapshots: gcdump != null));
             var args = new List<string> { "--scene", "1", "--seed", "3", "--window-size", "1280x720", "--data-dir", Path.Combine(work, "data"), "--script", script };
             if (frameStats) args.Add("--frame-stats");
-            var held = new SortedDictionary<int, (long held, long resident)>();
+            var held = new SortedDictionary<int, (long held, long committed, long resident)>();
             string? failure = null;
             RunGame(game, args, line =>
             {
@@ -68,8 +68,9 @@ public static partial class WindowTripsBench
                 var m = MemoryLine().Match(line);
                 if (!m.Success) return null;
                 int trip = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                held[trip] = (long.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
-                output.WriteLine($"  after trip {trip,3}: {held[trip].held,7} KB held after a full collection, {held[trip].resident,7} KB resident");
+                long Kb(int group) => long.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+                held[trip] = (Kb(2), Kb(3), Kb(4));
+                output.WriteLine($"  after trip {trip,3}: {held[trip].held,7} KB held after a full collection, {held[trip].committed,7} KB committed by the collector, {held[trip].resident,7} KB resident");
                 output.Flush();
                 return gcdump != null && Snapshots.Contains(trip) ? Path.Combine(dumps, $"window-trip-{trip}.gcdump") : null;
             }, gcdump, output);
@@ -82,10 +83,11 @@ public static partial class WindowTripsBench
             int last = held.Keys.Max();
             int from = held.ContainsKey(Settled) && last > Settled ? Settled : held.Keys.Min();
             double heldPerTrip = last > from ? (held[last].held - held[from].held) / (double)(last - from) : double.NaN;
-            double residentPerTrip = last > from ? (held[last].resident - held[from].resident) / (double)(last - from) : double.NaN;
+            double PerTrip(long at, long before) => last > from ? (at - before) / (double)(last - from) : double.NaN;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "window round trips menu -> two-player fight -> menu{0}, {1} trips: held {2:F1} KB a trip from trip {3} to {4} (target < 10 KB), resident {5:F1} KB a trip",
-                frameStats ? " with --frame-stats" : "", last, heldPerTrip, from, last, residentPerTrip));
+                "window round trips menu -> two-player fight -> menu{0}, {1} trips: held {2:F1} KB a trip from trip {3} to {4} (target < 10 KB), committed {5:F1} KB, resident {6:F1} KB a trip",
+                frameStats ? " with --frame-stats" : "", last, PerTrip(held[last].held, held[from].held), from, last,
+                PerTrip(held[last].committed, held[from].committed), PerTrip(held[last].resident, held[from].resident)));
         }
         finally
         {
@@ -138,6 +140,6 @@ public static partial class WindowTripsBench
         child.WaitForExit();
     }
 
-    [GeneratedRegex(@"memory trip ([0-9]+): ([0-9]+) KB held after a full collection, ([0-9]+) KB resident")]
+    [GeneratedRegex(@"memory trip ([0-9]+): ([0-9]+) KB held after a full collection, ([0-9]+) KB committed by the collector, ([0-9]+) KB resident")]
     private static partial Regex MemoryLine();
 }

@@ -118,6 +118,9 @@ public sealed class SceneFingerprint
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.IsLiteral || field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.Contains("BackingField")) continue;
+                // A static that lives for the process (files read once, say) may be filled by an
+                // earlier run in the same process: whether it is filled yet tells nothing of this run.
+                if (field.IsDefined(typeof(LivesForTheRunAttribute))) continue;
                 var value = field.GetValue(null);
                 string shown = value == null ? "null" : Leaf(value, field.FieldType) ?? (paths.TryGetValue(value, out var p) ? p : $"<{value.GetType().Name}>");
                 if (value is Delegate d) shown = DelegateText(d);

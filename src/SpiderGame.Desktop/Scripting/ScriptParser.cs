@@ -16,7 +16,7 @@ namespace SpiderGame.Desktop.Scripting;
 ///     2.8 scroll -3                 turn the mouse wheel by notches (negative scrolls down)
 ///     3.0 screenshot out/menu.png   save the window as a PNG picture (folders are made)
 ///     3.5 measure                   start --frame-stats afresh: the figures printed at the end are of the frames from here on
-///     3.8 memory trip 10            log what the game holds after a full collection and its resident memory, with the label
+///     3.8 memory trip 10            log what the game holds after a full collection, what the collector keeps and the resident memory, with the label
 ///     4.0 exit                      end the run
 ///
 /// Times are seconds of run time since the start, in any order (they are sorted, ties keep the file's

@@ -92,7 +92,8 @@ public sealed class WinChance : Behaviour
         waiting = false;
     }
 
-    private void Show(string figure, string over)
+    /// <summary>Shows a figure and what it rests on beside "FIGHT!"; both empty hide the line.</summary>
+    public void Show(string figure, string over)
     {
         bool shown = figure.Length + over.Length > 0;
         if (label != null)

@@ -33,11 +33,12 @@ public class HouseBanner : Behaviour
     public bool Shown => strip is { ActiveSelf: true };
 
     // The strip is built shown, so its controls start with the scene; whether it shows is settled
-    // here every frame, before any is drawn.
+    // here every frame, before any is drawn. Nobody sees an unwatched run: there it never shows, and
+    // its place is never checked against every other control.
     protected override void Update()
     {
         if (strip == null) return;
-        if (Engine.Platform.Ads.CurrentBanner == null)
+        if (Engine.Unwatched || Engine.Platform.Ads.CurrentBanner == null)
         {
             strip.SetActive(false);
             return;

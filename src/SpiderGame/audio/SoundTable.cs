@@ -112,10 +112,34 @@ public static class SoundTable
         _ = web.Value;
     });
 
-    /// <summary>Starts making the call-outs and the tunes on worker threads, so none is late when first played.</summary>
+    /// <summary>
+    /// Starts making the call-outs and the tunes on worker threads, so none is late when first
+    /// played. The tunes are made one after another on one worker, in the order they are first
+    /// heard (the main menu's first, well before the launch screen ends), so the memory one tune
+    /// needs while it is made is never wanted four times over; a tune asked for before its turn is
+    /// made at once beside it.
+    /// </summary>
     public static void PrepareInBackground(Log log)
     {
-        foreach (var clip in Talk(log).Concat(music.Value)) clip!.PrepareInBackground();
+        foreach (var clip in Talk(log)) clip!.PrepareInBackground();
+        var tunes = music.Value;
+        Task.Run(() => MakeInTurn(tunes));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="tunes"/> one after another. Each leaves tens of megabytes of mixing
+    /// space behind, too large for the collector to clear before the next is made, so a
+    /// background collection after each gives it back at once and the heap never holds more
+    /// than one tune's worth of it.
+    /// </summary>
+    public static void MakeInTurn(IEnumerable<AudioClip> tunes)
+    {
+        foreach (var tune in tunes)
+        {
+            if (tune.IsReady) continue;
+            _ = tune.Samples.Length;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
     }
 
     public static AudioClip?[] Clicks() => clicks.Value.ToArray<AudioClip?>();

@@ -4,8 +4,9 @@ using System.Numerics;
 namespace SpiderGame.Fight;
 
 /// <summary>
-/// The report of the round just fought, shown over the preview of the next round's picker, and of
-/// the whole match at its end with the match's replay code: each side's actions and how they fared,
+/// The report of the round just fought, shown over the preview of the next round's picker (between
+/// a replay's rounds, in the middle of the screen), and of the whole match at its end, beside the end
+/// panel, with the match's replay code: each side's actions and how they fared,
 /// the critical and special hits, and when the round turned. A tap on it or Esc (a gamepad's B)
 /// closes it; the round's report also goes by itself after a while.
 /// </summary>
@@ -13,6 +14,9 @@ public sealed class FightReportPanel : Behaviour
 {
     public const string CopiedText = "Copied: paste it into \"Watch a replay\" in the menu";
     public const string HintText = "Tap or Esc to close";
+
+    /// <summary>The hint of a round's report between two rounds of a replay, where closing it starts the next round.</summary>
+    public static string NextRoundHint(int round) => $"Tap or Esc: round {N(round)}";
 
     public GameObject? panel;
     public Transform? card;
@@ -28,9 +32,11 @@ public sealed class FightReportPanel : Behaviour
     /// <summary>Where the card and its parts sit for a round's report (over the picker's preview) and for the match's (beside the end panel).</summary>
     public ReportLayout? roundLayout;
     public ReportLayout? matchLayout;
+    public ReportLayout? replayRoundLayout;
 
-    /// <summary>How long a round's report stays, in real seconds.</summary>
+    /// <summary>How long a round's report stays, in real seconds: over the picker, and between a replay's rounds (where it holds up the next one).</summary>
     public float roundSeconds = 12f;
+    public float replayRoundSeconds = 6f;
 
     /// <summary>The height the replay code's row takes at the bottom of the match's card, its margin included.</summary>
     public const float CodeRowHeight = 96f;
@@ -45,12 +51,16 @@ public sealed class FightReportPanel : Behaviour
     public bool ShowsMatch => IsShown && showsMatch;
 
     private bool showsMatch;
+    // A round's report over the picker goes when the picker does; one between a replay's rounds has none.
+    private bool overPicker;
 
     /// <summary>The replay code the match report offers; empty before a match ends.</summary>
     public string Code => code;
 
     protected override void Start()
     {
+        // A replay may have shown the round before this one already, from its own start.
+        if (IsShown) return;
         panel?.SetActive(false);
         // A reload for the next round: its report waits for that round's picker.
         pending = BattleManager.CurrentRound > 1 ? FightRecords.LastRound : null;
@@ -66,19 +76,23 @@ public sealed class FightReportPanel : Behaviour
         if (!IsShown) return;
         // A round's report belongs to the picker it lies on: it goes when the fight starts. The save
         // and load panels open over the preview it covers, and their own Esc closes them.
-        if (!showsMatch && ActionPicker.currentOpenIntance is not { IsClosed: false }) Dismiss();
+        if (overPicker && ActionPicker.currentOpenIntance is not { IsClosed: false }) Dismiss();
         else if (SaveAndLoadSets.ins is { IsSavePanelOpen: true } or { IsLoadPanelOpen: true }) Dismiss();
         else if (Time.UnscaledTimeExact >= hideAt) Dismiss();
         else if (Input.GetButtonDown("Cancel") && Engine.Ui.Focused == null) Dismiss();
     }
 
-    public void ShowRound(RoundRecord round)
+    /// <summary>A round's report: over the next round's picker, or between a replay's rounds in the middle of the screen.</summary>
+    public void ShowRound(RoundRecord round, bool betweenReplayRounds = false)
     {
         var report = RoundReport.Of(round);
         string winner = round.RightWon == true ? round.Right.Name : round.Left.Name;
+        pending = null;
         codeRow?.SetActive(false);
-        Show(roundLayout, false, $"ROUND {N(round.Round)}: {winner} won in {RoundReport.Clock(report.Seconds)}", report.Right, report.Left, report.Turn);
-        hideAt = Time.UnscaledTimeExact + roundSeconds;
+        Show(betweenReplayRounds ? replayRoundLayout : roundLayout, false, $"ROUND {N(round.Round)}: {winner} won in {RoundReport.Clock(report.Seconds)}", report.Right, report.Left, report.Turn);
+        overPicker = !betweenReplayRounds;
+        if (hint != null) hint.Text = betweenReplayRounds ? NextRoundHint(round.Round + 1) : HintText;
+        hideAt = Time.UnscaledTimeExact + (betweenReplayRounds ? replayRoundSeconds : roundSeconds);
     }
 
     /// <summary>The match's report: every round's tallies together, each round's winner, and the replay code.</summary>
@@ -102,6 +116,8 @@ public sealed class FightReportPanel : Behaviour
         codeRow?.SetActive(code.Length > 0);
         if (codeText != null) codeText.Text = code;
         if (codeNote != null) codeNote.Text = "Replay code";
+        overPicker = false;
+        if (hint != null) hint.Text = HintText;
         Show(matchLayout, true, $"MATCH: {winner} won {N(Math.Max(rightWins, leftWins))}-{N(Math.Min(rightWins, leftWins))}", right, left, string.Join("  ·  ", lines));
         hideAt = double.PositiveInfinity;
     }

@@ -19,13 +19,13 @@ public static class FightReportPanelTemplate
     [LivesForTheRun("the table's fixed column headings")]
     private static readonly string[] Headings = { "", "Used", "Hit", "Blocked", "Missed", "Cut", "Damage" };
     [LivesForTheRun("the table's fixed column widths")]
-    private static readonly float[] Widths = { 92, 34, 30, 50, 46, 28, 48 };
+    private static readonly float[] Widths = { 92, 32, 30, 48, 46, 28, 52 };
 
     // A round's report covers the picker's preview window. The match's stands at the right, as tall
     // as the screen, beside the end panel drawn smaller in the room left of it (see BesideReport).
     public static readonly ReportLayout RoundLayout = new(
         UiPlace.At(new(1, 1), new(680, 370), new(-20, -132), new(1, 1)),
-        UiPlace.At(new(0.5f, 1), new(480, 34), new(0, -10), new(0.5f, 1)), TextAlignment.MiddleCenter,
+        UiPlace.At(new(0.5f, 1), new(400, 34), new(-30, -10), new(0.5f, 1)), TextAlignment.MiddleCenter,
         UiPlace.At(new(1, 1), new(150, 20), new(-14, -6), new(1, 1)),
         UiPlace.At(new(0.5f, 0), new(640, 44), new(0, 12), new(0.5f, 0)),
         UiPlace.At(new(0.5f, 1), TableSize, new(-170, -50), new(0.5f, 1)),
@@ -39,6 +39,9 @@ public static class FightReportPanelTemplate
         UiPlace.At(new(0.5f, 1), TableSize, new(0, -74), new(0.5f, 1)),
         UiPlace.At(new(0.5f, 1), TableSize, new(0, -330), new(0.5f, 1)));
 
+    // Between a replay's rounds there is no picker: the round's report stands in the middle of the fight's scene.
+    public static readonly ReportLayout ReplayRoundLayout = RoundLayout with { Card = UiPlace.Centre(new(680, 370), new(0, 20)) };
+
     private static Vector2 TableSize => new(Widths.Sum(), ReportTable.Height(Rows));
 
     public static FightReportPanel Build(Engine engine)
@@ -50,6 +53,7 @@ public static class FightReportPanelTemplate
         report.panel = root;
         report.roundLayout = RoundLayout;
         report.matchLayout = MatchLayout;
+        report.replayRoundLayout = ReplayRoundLayout;
 
         var card = UiLook.AddDialog(root.Transform, CardName, RoundLayout.Card);
         report.card = card.Transform;
@@ -115,7 +119,10 @@ public static class FightReportPanelTemplate
         for (int c = 0; c < Widths.Length; c++)
         {
             var align = c == 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
-            cells[c] = UiFactory.Label(row, "Cell " + c.ToString(System.Globalization.CultureInfo.InvariantCulture), texts?[c] ?? "", size, UiPlace.At(new(0, 0.5f), new(Widths[c], ReportTable.RowStep), new(x, 0), new(0, 0.5f)), colour, align);
+            // The figures stand right in their columns, a little clear of the column before, so two
+            // headings that fill their cells (at a large text size) never run together.
+            float gap = c == 0 ? 0f : 4f;
+            cells[c] = UiFactory.Label(row, "Cell " + c.ToString(System.Globalization.CultureInfo.InvariantCulture), texts?[c] ?? "", size, UiPlace.At(new(0, 0.5f), new(Widths[c] - gap, ReportTable.RowStep), new(x + gap, 0), new(0, 0.5f)), colour, align);
             cells[c].Wrap = false;
             cells[c].BestFit = true;
             x += Widths[c];

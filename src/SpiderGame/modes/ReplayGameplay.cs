@@ -2,8 +2,10 @@ namespace SpiderGame.Modes;
 
 /// <summary>
 /// Plays a match again from its replay code, round by round: both fighters as the code gives them,
-/// each round's two programs, and the match's seed, so every round is fought as it was. Nothing is
-/// charged, paid or stored; at the end the buttons lead to the menu or watch it again.
+/// each round's two programs, and the match's seed, so every round is fought as it was. Between two
+/// rounds the one just fought is reported for a few seconds (a tap or Esc goes on at once), as the
+/// picker shows it in a match. Nothing is charged, paid or stored; at the end the buttons lead to
+/// the menu or watch it again.
 /// </summary>
 public sealed class ReplayGameplay : Behaviour
 {
@@ -16,11 +18,14 @@ public sealed class ReplayGameplay : Behaviour
 
     public GameObject? endPanel;
     public Label? endText;
+    public FightReportPanel? report;
 
     private BattleManager? bm;
     private GameplayManager? gm;
     private SpiderData? right, left;
     private bool leaving;
+    // The round waits while the report of the one before it is read.
+    private (string right, string left)? waitingCalls;
 
     protected override void Start()
     {
@@ -53,7 +58,21 @@ public sealed class ReplayGameplay : Behaviour
         string rightWins = (match.KindsAsNames ? right.spiderType : right.name) + " Wins";
         string leftWins = (match.KindsAsNames ? left.spiderType : left.name) + " Wins";
         if (round == 1) bm.ShowVersusThenFight(rightWins, leftWins);
+        else if (report != null && FightRecords.LastRound is { } before)
+        {
+            report.ShowRound(before, betweenReplayRounds: true);
+            waitingCalls = (rightWins, leftWins);
+        }
         else bm.StartFight(rightWins, leftWins);
+    }
+
+    // After the frame's updates, so the Esc that closed the report is not also read as a pause by a
+    // fight that started in the same frame.
+    protected override void LateUpdate()
+    {
+        if (waitingCalls is not { } calls || report is { IsShown: true }) return;
+        waitingCalls = null;
+        bm?.StartFight(calls.right, calls.left);
     }
 
     /// <summary>A fighter of the code's kind on a copy of the catalogue's record, with the code's statistics and body.</summary>

@@ -15,6 +15,7 @@ public static class ReplayGameplayTemplate
     {
         var mode = gm.GameObject.AddComponent<ReplayGameplay>();
         mode.Enabled = false;
+        mode.report = report;
         var canvas = UiFactory.Canvas(engine, "Replay Canvas", SortOrder);
         var root = UiFactory.Rect(canvas.Transform, EndPanelName, UiPlace.Fill());
         root.AddComponent<FitToReference>();

@@ -20,8 +20,8 @@ internal sealed class FighterParts
 }
 
 /// <summary>
-/// The 3D side of the fight scene: stick, backdrops, fighters, effects, the preview room and the
-/// scene's own music player.
+/// The 3D side of the fight scene: stick, backdrops, fighters, effects, the preview room and, for
+/// a fight started on its own, the run's music player.
 /// </summary>
 internal static class FightStage
 {

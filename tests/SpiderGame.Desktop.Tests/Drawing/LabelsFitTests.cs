@@ -44,6 +44,9 @@ public class LabelsFitTests : GameTest
 
     private static IEnumerable<string> Faults(Engine engine, LabelFitter fitter, string screen)
     {
+        // Where each label's text is drawn, by the control it sits in: two texts side by side in
+        // one control must not run into one another.
+        var drawn = new List<(Transform? parent, string where, UiRect extent)>();
         foreach (var item in engine.Ui.BuildDrawList())
         {
             if (item.Graphic is not Label label || label.Text.Trim().Length == 0) continue;
@@ -54,6 +57,11 @@ public class LabelsFitTests : GameTest
             if (ownPx < 1f) continue;
             var fit = fitter.Fit(label, r, ownPx * engine.Ui.TextScale, ownPx);
             string where = $"{screen}: \"{label.Text.Replace("\n", " / ")}\" ({label.GameObject.Name})";
+            var extent = Extent(label, r, fit);
+            foreach (var other in drawn)
+                if (other.parent == label.Transform.Parent && Overlap(other.extent, extent))
+                    yield return $"{where} runs into {other.where[(screen.Length + 2)..]}";
+            drawn.Add((label.Transform.Parent, where, extent));
             if (!fit.Fits)
                 yield return $"{where} needs {fit.Widths.Max():0}x{fit.Lines.Count * fit.Px * LabelFitter.LineHeight:0} px of its {r.Width:0}x{r.Height:0} at {fit.Px:0.#} px";
             else if (Control(engine, label) is { } control && !Inside(Extent(label, r, fit), control.rect))
@@ -84,6 +92,10 @@ public class LabelsFitTests : GameTest
         }
         return null;
     }
+
+    // More than a pixel each way: glyphs' boxes may touch, their ink does not.
+    private static bool Overlap(UiRect a, UiRect b) =>
+        Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X) > 1f && Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y) > 1f;
 
     private static bool Inside(UiRect inner, UiRect outer) =>
         inner.X >= outer.X - 1f && inner.XMax <= outer.XMax + 1f && inner.Y >= outer.Y - 1f && inner.YMax <= outer.YMax + 1f;

@@ -116,12 +116,10 @@ internal static class ScreenTour
         host.StepSeconds(1f);
         // The trial fights need the simulator beside the program: the line is given its longest figure.
         var chance = host.Engine.FindFirst<WinChance>()!;
-        foreach (var (label, text) in new[] { (chance.label!, "about 100 %"), (chance.basis!, "over 300 trial fights") })
-        {
-            label.Text = text;
-            label.GameObject.SetActive(true);
-        }
+        chance.Show("about 100 %", "over 300 trial fights");
         See("picker, full, with its win chance", 0f);
+        chance.Show("", WinChance.WorkingText);
+        See("picker, full, working out its win chance", 0f);
         host.Tap("Next Button");
         Assert.True(host.RunUntil(() => host.Engine.Find("Versus Screen") is { ActiveInHierarchy: true }, 10f));
         See("versus", 0.3f);
@@ -152,6 +150,8 @@ internal static class ScreenTour
         host.StepSeconds(0.6f);
         host.Tap("Paste Replay Button");
         host.Tap("Watch Button");
+        Assert.True(host.RunUntil(() => BattleManager.CurrentRound == 2 && host.Engine.FindFirst<FightReportPanel>() is { IsShown: true }, 120f));
+        See("replay's report between rounds", 1f);
         Assert.True(host.RunUntil(() => host.Engine.FindFirst<ReplayGameplay>() is { endPanel.ActiveSelf: true }, 400f));
         See("replay's end with the match's report", 2f);
 

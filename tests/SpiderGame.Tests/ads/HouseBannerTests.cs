@@ -50,6 +50,20 @@ public class HouseBannerTests : GameTest
         Assert.True(Banner(rig.Engine).Shown);
     }
 
+    // Nobody looks at an unwatched run (the fight simulator's whole scene): its strip is never shown
+    // nor fitted among the other controls, which would cost a walk of every control each frame.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_fight_shows_the_strip_only_to_someone_watching(bool unwatched, bool shown)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 3, Unwatched = unwatched });
+        host.Engine.Scenes.Register(GameScenes.Gameplay, GameScenes.Names[GameScenes.Gameplay], e => GameplayScene.Build(e, new GameplaySceneSettings { PlayWithoutSet = true }));
+        host.LoadScene(GameScenes.Gameplay);
+        host.StepSeconds(3f);
+        Assert.Equal(shown, Banner(host.Engine).Shown);
+    }
+
     public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 960, 540 }, { 2560, 1080 } };
 
     [Theory]

@@ -5,7 +5,7 @@ internal sealed class Drums : Sampler
 {
     public Drums(MixBuffer buffer, int seed) : base(buffer, seed) { }
 
-    public Drums(StereoBuffer buffer, Stage stage, int seed) : base(buffer, stage, seed) { }
+    public Drums(Bus bus, Stage stage, int seed) : base(bus, stage, seed) { }
 
     private Drums(Drums from, float place) : base(from, place) { }
 

@@ -5,7 +5,7 @@ internal sealed class Instruments : Sampler
 {
     public Instruments(MixBuffer buffer, int seed) : base(buffer, seed) { }
 
-    public Instruments(StereoBuffer buffer, Stage stage, int seed) : base(buffer, stage, seed) { }
+    public Instruments(Bus bus, Stage stage, int seed) : base(bus, stage, seed) { }
 
     private Instruments(Instruments from, float place) : base(from, place) { }
 

@@ -4,8 +4,10 @@ namespace SpiderGame.Audio.Synth;
 /// <summary>
 /// Brings a rendered sound to its kind's loudness (<see cref="SoundLevels"/>, measured the kind's way) as it will be heard
 /// at its channel volume, holding its peaks under the kind's ceiling. Limiting the peaks takes
-/// some loudness with it, the more the harder it works, so the gain is searched for: each try
-/// limits a fresh copy of the sound and the next gain is aimed from the last two readings.
+/// some loudness with it, the more the harder it works, so the gain is searched for: the next
+/// gain is aimed from the last two readings. A try that needs no limiter scales the sound in
+/// place; one that does is limited and measured as it streams past, and only the try that is kept
+/// is written, so no try copies the sound or renders it again.
 /// </summary>
 internal static class Leveller
 {
@@ -13,41 +15,43 @@ internal static class Leveller
     private const float CloseEnoughLu = 0.1f;
 
     /// <summary>Levels <paramref name="data"/> in place: interleaved frames of <paramref name="channels"/>, one gain for them all.</summary>
-    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f, int channels = 1)
+    public static void Apply(float[] data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f, int channels = 1) =>
+        Apply(new Frames(data, channels), sampleRate, group, loop, playVolume);
+
+    /// <summary>Levels <paramref name="data"/> in place, one gain for all its channels.</summary>
+    public static void Apply(Frames data, int sampleRate, SoundGroup group, bool loop, float playVolume = 1f)
     {
         float target = SoundLevels.TargetLufs(group) - 20f * MathF.Log10(Math.Clamp(playVolume, 0.01f, 1f));
         float ceiling = MathF.Pow(10f, SoundLevels.CeilingDb(group) / 20f);
-        float start = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
+        float start = LoudnessMeter.OfKind(data.Metered(group, sampleRate), group);
         if (start <= LoudnessMeter.Silence) return;
 
-        float peak = 0f;
-        foreach (float v in data) peak = Math.Max(peak, MathF.Abs(v));
-        // While no try needs the limiter the sound is only ever scaled, in place; the first that
-        // does keeps a copy of the sound as it came, for each try after it limits a fresh one.
-        float[]? original = null;
+        float peak = data.Peak();
+        // While no try needs the limiter the sound is only ever scaled, in place. From the first
+        // that does on, each try starts again from the sound as it was then, brought back to how
+        // it came (divided by the gain it had): a try limits that at its own gain.
+        float? asCame = null;
         float applied = 1f;
         float gainDb = target - start, lastGain = 0f, lastLoudness = start;
         for (int attempt = 0; attempt < Tries; attempt++)
         {
             float g = MathF.Pow(10f, gainDb / 20f);
-            if (original == null && peak * g > ceiling)
-            {
-                original = new float[data.Length];
-                for (int i = 0; i < data.Length; i++) original[i] = data[i] / applied;
-            }
-            if (original == null)
+            if (asCame == null && peak * g > ceiling) asCame = applied;
+            float now;
+            if (asCame == null)
             {
                 float by = g / applied;
-                for (int i = 0; i < data.Length; i++) data[i] *= by;
+                data.Scale(by);
+                now = LoudnessMeter.OfKind(data.Metered(group, sampleRate), group);
             }
             else
             {
-                for (int i = 0; i < data.Length; i++) data[i] = original[i] * g;
-                PeakLimiter.Apply(data, sampleRate, ceiling, loop, channels);
+                var meter = LoudnessMeter.ForKind(group, data.Count, data.Channels, sampleRate);
+                PeakLimiter.Measure(data, sampleRate, ceiling, loop, asCame.Value, g, meter);
+                now = LoudnessMeter.OfKind(meter, group);
             }
             applied = g;
-            float now = LoudnessMeter.OfKind(data, sampleRate, group, channels: channels);
-            if (MathF.Abs(target - now) < CloseEnoughLu) return;
+            if (MathF.Abs(target - now) < CloseEnoughLu) break;
             // Loudness rises by at most a decibel per decibel of gain, and by less once the
             // limiter is at work.
             float slope = gainDb != lastGain ? Math.Clamp((now - lastLoudness) / (gainDb - lastGain), 0.05f, 1f) : 1f;
@@ -55,6 +59,7 @@ internal static class Leveller
             lastLoudness = now;
             gainDb += Math.Clamp((target - now) / slope, -24f, 24f);
         }
+        if (asCame != null) PeakLimiter.Apply(data, sampleRate, ceiling, loop, asCame.Value, applied);
     }
 
     /// <summary>

@@ -31,8 +31,11 @@ internal static class LoudnessMeter
     public static float Integrated(ReadOnlySpan<float> samples, int sampleRate, float gain = 1f, int channels = 1)
     {
         if (samples.Length < channels || gain <= 0f) return Silence;
-        int block = (int)(BlockSeconds * sampleRate);
-        var powers = BlockPowers(samples, channels, sampleRate, Math.Max(1, block / StepsPerBlock), gain);
+        return Gated(Stream.Of(samples, channels, sampleRate, false).Powers(gain));
+    }
+
+    private static float Gated(List<double> powers)
+    {
         double absolute = Power(Silence);
         var loud = powers.Where(p => p > absolute).ToList();
         if (loud.Count == 0) return Silence;
@@ -49,9 +52,10 @@ internal static class LoudnessMeter
     public static float LoudestMoment(ReadOnlySpan<float> samples, int sampleRate, float gain = 1f, int channels = 1)
     {
         if (samples.Length < channels || gain <= 0f) return Silence;
-        var powers = BlockPowers(samples, channels, sampleRate, Math.Max(1, sampleRate / 100), gain);
-        return Math.Max(Silence, Lufs(powers.Max()));
+        return Loudest(Stream.Of(samples, channels, sampleRate, true).Powers(gain));
     }
+
+    private static float Loudest(List<double> powers) => Math.Max(Silence, Lufs(powers.Max()));
 
     /// <summary>
     /// Loudness the way <paramref name="group"/> is levelled (<see cref="SoundLevels.AtLoudestMoment"/>), on the mono clips'
@@ -60,8 +64,21 @@ internal static class LoudnessMeter
     /// </summary>
     public static float OfKind(ReadOnlySpan<float> samples, int sampleRate, SoundGroup group, float gain = 1f, int channels = 1)
     {
-        float reading = SoundLevels.AtLoudestMoment(group) ? LoudestMoment(samples, sampleRate, gain, channels) : Integrated(samples, sampleRate, gain, channels);
-        return channels == 2 && reading > Silence ? reading - BothSpeakersLu : reading;
+        if (samples.Length < channels || gain <= 0f) return Silence;
+        return OfKind(Stream.Of(samples, channels, sampleRate, SoundLevels.AtLoudestMoment(group)), group, gain);
+    }
+
+    /// <summary>A meter to hand a sound of <paramref name="group"/> to frame by frame, for <see cref="OfKind(Stream, SoundGroup, float)"/>.</summary>
+    public static Stream ForKind(SoundGroup group, int frames, int channels, int sampleRate) =>
+        new(frames, channels, sampleRate, SoundLevels.AtLoudestMoment(group));
+
+    /// <summary>What <see cref="OfKind(ReadOnlySpan{float}, int, SoundGroup, float, int)"/> reads of the sound <paramref name="meter"/> was handed.</summary>
+    public static float OfKind(Stream meter, SoundGroup group, float gain = 1f)
+    {
+        if (meter.Frames == 0 || gain <= 0f) return Silence;
+        var powers = meter.Powers(gain);
+        float reading = SoundLevels.AtLoudestMoment(group) ? Loudest(powers) : Gated(powers);
+        return meter.Channels == 2 && reading > Silence ? reading - BothSpeakersLu : reading;
     }
 
     public static float OfKind(AudioClip clip, SoundGroup group, float gain = 1f) => OfKind(ToFloats(clip), clip.SampleRate, group, gain, clip.Channels);
@@ -105,47 +122,77 @@ internal static class LoudnessMeter
     private static double Power(float lufs) => Math.Pow(10, (lufs + 0.691) / 10);
 
     /// <summary>
-    /// The mean K-weighted power, summed over the channels (each weighs the same, as the front
-    /// pair does), of every 400 ms block that starts <paramref name="step"/> frames after the last
-    /// and ends within the sound (padded with silence to one block). The frames are added up in
-    /// runs that both the step and the block are made of, so nothing as long as the sound is kept.
+    /// A sound handed to the meter a frame at a time: each channel through the standard's filter,
+    /// the powers summed over the channels (each weighs the same, as the front pair does) and added
+    /// up in runs that both the step between blocks and the 400 ms block are made of, so nothing as
+    /// long as the sound is kept. The blocks start every 100 ms, or every 10 ms for a sound's
+    /// loudest moment, and end within the sound (padded with silence to one block).
     /// </summary>
-    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int channels, int rate, int step, float gain)
+    public sealed class Stream
     {
-        int frames = samples.Length / channels;
-        int block = (int)(BlockSeconds * rate);
-        int total = Math.Max(frames, block);
-        int run = Gcd(step, block);
-        var runs = new double[total / run + 1];
-        // The two stages of the standard filter, designed for any sample rate; at 48 kHz these
-        // designs come within a few thousandths of the published coefficients.
-        var shelves = new Biquad[channels];
-        var highPasses = new Biquad[channels];
-        for (int c = 0; c < channels; c++)
+        private readonly int block, step, run, total;
+        private readonly double[] runs;
+        private readonly Biquad[] shelves, highPasses;
+        private int at;
+
+        public Stream(int frames, int channels, int sampleRate, bool moments)
         {
-            shelves[c] = Biquad.HighShelf(1500f, 4f, 0.7071068f, rate);
-            highPasses[c] = Biquad.HighPass(38.13547f, 0.5003270f, rate);
-        }
-        for (int i = 0; i < total; i++)
-        {
-            double power = 0;
+            Frames = frames;
+            Channels = channels;
+            block = (int)(BlockSeconds * sampleRate);
+            step = moments ? Math.Max(1, sampleRate / 100) : Math.Max(1, block / StepsPerBlock);
+            total = Math.Max(frames, block);
+            run = Gcd(step, block);
+            runs = new double[total / run + 1];
+            // The two stages of the standard filter, designed for any sample rate; at 48 kHz these
+            // designs come within a few thousandths of the published coefficients.
+            shelves = new Biquad[channels];
+            highPasses = new Biquad[channels];
             for (int c = 0; c < channels; c++)
             {
-                double y = highPasses[c].Process(shelves[c].Process(i < frames ? samples[i * channels + c] : 0f));
+                shelves[c] = Biquad.HighShelf(1500f, 4f, 0.7071068f, sampleRate);
+                highPasses[c] = Biquad.HighPass(38.13547f, 0.5003270f, sampleRate);
+            }
+        }
+
+        public int Frames { get; }
+        public int Channels { get; }
+
+        public static Stream Of(ReadOnlySpan<float> samples, int channels, int sampleRate, bool moments)
+        {
+            var meter = new Stream(samples.Length / channels, channels, sampleRate, moments);
+            for (int i = 0; i < meter.Frames; i++) meter.Add(samples.Slice(i * channels, channels));
+            return meter;
+        }
+
+        /// <summary>The next frame, one sample of each channel.</summary>
+        public void Add(ReadOnlySpan<float> frame)
+        {
+            double power = 0;
+            for (int c = 0; c < Channels; c++)
+            {
+                double y = highPasses[c].Process(shelves[c].Process(frame[c]));
                 power += y * y;
             }
-            runs[i / run] += power;
+            runs[at++ / run] += power;
         }
-        var powers = new List<double>();
-        int perBlock = block / run, perStep = step / run;
-        double scale = (double)gain * gain / block;
-        for (int first = 0; (first + perBlock) * run <= total; first += perStep)
+
+        /// <summary>The mean power of every block, played at <paramref name="gain"/>; the sound must have been handed over whole.</summary>
+        public List<double> Powers(float gain)
         {
-            double sum = 0;
-            for (int k = first; k < first + perBlock; k++) sum += runs[k];
-            powers.Add(sum * scale);
+            Span<float> silence = stackalloc float[Channels];
+            while (at < total) Add(silence);
+            var powers = new List<double>();
+            int perBlock = block / run, perStep = step / run;
+            double scale = (double)gain * gain / block;
+            for (int first = 0; (first + perBlock) * run <= total; first += perStep)
+            {
+                double sum = 0;
+                for (int k = first; k < first + perBlock; k++) sum += runs[k];
+                powers.Add(sum * scale);
+            }
+            return powers;
         }
-        return powers;
     }
 
     private static int Gcd(int a, int b) => b == 0 ? a : Gcd(b, a % b);

@@ -62,12 +62,6 @@ internal sealed class MixBuffer
         for (int i = 0; i < into.Length; i++) into[i] += from[i] * gain;
     }
 
-    public void AddBuffer(MixBuffer other, float gain)
-    {
-        int n = Math.Min(Length, other.Length);
-        for (int i = 0; i < n; i++) Data[i] += other.Data[i] * gain;
-    }
-
     /// <summary>
     /// Brings a one-shot sound to its kind's loudness and makes a 16-bit clip; a silent buffer
     /// stays silent. The sound is cut where its tail has faded below hearing and ends on a short

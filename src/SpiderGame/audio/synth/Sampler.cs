@@ -16,19 +16,21 @@ internal abstract class Sampler
     private const int Takes = 3;
 
     private readonly MixBuffer? mono;
-    private readonly StereoBuffer? stereo;
+    private readonly Bus? stereo;
     private readonly GameRandom choice;
     private readonly int seed;
     protected readonly int rate;
     private readonly Dictionary<NoteKey, float[]> notes;
-    private readonly Dictionary<(NoteKey, float, float), (float[], float[])> wide;
     private readonly float? placeAll;
+
+    // Shared by this instrument and its placed copies: the same note from any of them is one note.
+    private readonly object family;
 
     protected Sampler(MixBuffer buffer, int seed) : this(buffer, null, new Stage(), seed) { }
 
-    protected Sampler(StereoBuffer buffer, Stage stage, int seed) : this(null, buffer, stage, seed) { }
+    protected Sampler(Bus bus, Stage stage, int seed) : this(null, bus, stage, seed) { }
 
-    private Sampler(MixBuffer? mono, StereoBuffer? stereo, Stage stage, int seed)
+    private Sampler(MixBuffer? mono, Bus? stereo, Stage stage, int seed)
     {
         this.mono = mono;
         this.stereo = stereo;
@@ -37,13 +39,13 @@ internal abstract class Sampler
         this.seed = seed;
         choice = new GameRandom(seed);
         notes = new();
-        wide = new();
+        family = new();
     }
 
     /// <summary>The same instrument, its notes shared, with every note it plays placed at <paramref name="place"/>.</summary>
     protected Sampler(Sampler from, float place)
     {
-        (mono, stereo, Stage, rate, seed, choice, notes, wide) = (from.mono, from.stereo, from.Stage, from.rate, from.seed, from.choice, from.notes, from.wide);
+        (mono, stereo, Stage, rate, seed, choice, notes, family) = (from.mono, from.stereo, from.Stage, from.rate, from.seed, from.choice, from.notes, from.family);
         placeAll = place;
     }
 
@@ -74,25 +76,26 @@ internal abstract class Sampler
 
     protected void Play(int start, float gain, NoteKey key, Render render, float place = 0f)
     {
+        if (stereo != null)
+        {
+            stereo.Play((family, key, false, 0f, 0f), start, gain, place, () => new Bus.Note(render(key, new GameRandom(key.StableHash(seed))), null));
+            return;
+        }
         if (!notes.TryGetValue(key, out var note))
         {
             note = render(key, new GameRandom(key.StableHash(seed)));
             notes[key] = note;
         }
-        if (stereo != null) stereo.Mix(start, note, gain, place);
-        else mono!.Mix(start, note, gain);
+        mono!.Mix(start, note, gain);
     }
 
     /// <summary>A note with two sides of its own (its layers spread across the field), into a stereo buffer.</summary>
-    protected void PlayWide(int start, float gain, NoteKey key, float place, float width, RenderWide render)
-    {
-        if (!wide.TryGetValue((key, place, width), out var note))
+    protected void PlayWide(int start, float gain, NoteKey key, float place, float width, RenderWide render) =>
+        stereo!.Play((family, key, true, place, width), start, gain, 0f, () =>
         {
-            note = render(key, new GameRandom(key.StableHash(seed)));
-            wide[(key, place, width)] = note;
-        }
-        stereo!.Mix(start, note.Item1, note.Item2, gain);
-    }
+            var (left, right) = render(key, new GameRandom(key.StableHash(seed)));
+            return new Bus.Note(left, right);
+        });
 
     protected int Take() => choice.Range(0, Takes);
 

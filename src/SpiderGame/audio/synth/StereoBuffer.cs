@@ -34,12 +34,6 @@ internal sealed class StereoBuffer
         Right.Mix(start, right, gain);
     }
 
-    public void AddBuffer(StereoBuffer other, float gain)
-    {
-        Left.AddBuffer(other.Left, gain);
-        Right.AddBuffer(other.Right, gain);
-    }
-
     /// <summary>
     /// A ping-pong echo: the middle of the buffer repeats every <paramref name="delaySeconds"/>,
     /// each repeat darker and <paramref name="feedback"/> quieter than the last, the odd ones at
@@ -47,31 +41,62 @@ internal sealed class StereoBuffer
     /// as loud as a mono echo's and lie as far apart, so a mono speaker hears the same echo; they
     /// run round the loop a few times so the tail carries over the loop point.
     /// </summary>
-    public void PingPong(float delaySeconds, float feedback, float wet, float spread, float damping = 0.4f)
+    public void PingPong(float delaySeconds, float feedback, float wet, float spread, float damping = 0.4f) =>
+        Echo(this, delaySeconds, feedback, wet, spread, damping);
+
+    /// <summary>
+    /// Adds this buffer, with its <see cref="PingPong"/> echo, into <paramref name="into"/>; this
+    /// buffer is left as it is.
+    /// </summary>
+    public void PingPongInto(StereoBuffer into, float delaySeconds, float feedback, float wet, float spread, float damping = 0.4f) =>
+        Echo(into, delaySeconds, feedback, wet, spread, damping);
+
+    // The echo of each sample is only ever read one delay later, so the repeats run through delay
+    // lines one delay long rather than buffers as long as the loop; the last time round adds them
+    // in as it goes, the middle it reads a delay back kept from before it was added to.
+    private void Echo(StereoBuffer into, float delaySeconds, float feedback, float wet, float spread, float damping)
     {
         int n = Length, d = Math.Max(1, (int)(delaySeconds * SampleRate));
         var l = Left.Data;
         var r = Right.Data;
+        var toL = into.Left.Data;
+        var toR = into.Right.Data;
+        bool self = into == this;
         float toMiddle = MathF.Sqrt(0.5f);
-        var odd = new float[n];
-        var even = new float[n];
+        var odd = new float[d];
+        var even = new float[d];
+        var middle = new float[d];
+        var (near, far) = Pan.Gains(-spread);
         float lpOdd = 0f, lpEven = 0f;
-        for (int pass = 0; pass < 3; pass++)
+        const int passes = 3;
+        for (int pass = 0; pass < passes; pass++)
             for (int i = 0; i < n; i++)
             {
+                // Everything a delay back sits in the lines' slot for now, until it is replaced.
+                long at = (long)pass * n + i;
+                int slot = (int)(at % d);
                 int j = i - d;
                 if (j < 0) j += n;
-                lpOdd += ((l[j] + r[j]) * toMiddle + even[j] - lpOdd) * (1f - damping);
-                lpEven += (odd[j] - lpEven) * (1f - damping);
-                odd[i] = lpOdd * feedback;
-                even[i] = lpEven * feedback;
+                float mid = at < d ? (l[j] + r[j]) * toMiddle : middle[slot];
+                lpOdd += (mid + even[slot] - lpOdd) * (1f - damping);
+                lpEven += (odd[slot] - lpEven) * (1f - damping);
+                float o = lpOdd * feedback, e = lpEven * feedback;
+                odd[slot] = o;
+                even[slot] = e;
+                middle[slot] = (l[i] + r[i]) * toMiddle;
+                if (pass < passes - 1) continue;
+                float echoL = l[i] + wet * (near * o + far * e), echoR = r[i] + wet * (far * o + near * e);
+                if (self)
+                {
+                    l[i] = echoL;
+                    r[i] = echoR;
+                }
+                else
+                {
+                    toL[i] += echoL * 1f;
+                    toR[i] += echoR * 1f;
+                }
             }
-        var (near, far) = Pan.Gains(-spread);
-        for (int i = 0; i < n; i++)
-        {
-            l[i] += wet * (near * odd[i] + far * even[i]);
-            r[i] += wet * (far * odd[i] + near * even[i]);
-        }
     }
 
     /// <summary>
@@ -88,21 +113,28 @@ internal sealed class StereoBuffer
         int n = Length;
         var l = Left.Data;
         var r = Right.Data;
-        var feed = new float[n];
+        // The room is fed from a filter run round the loop once to settle; what it is fed is
+        // worked out as it goes, but for the loop's last few seconds, which ring in first.
         var bright = Biquad.HighPass(300f, 0.7071068f, SampleRate);
-        for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < n; i++) feed[i] = (float)bright.Process((l[i] + r[i]) * 0.5);
+        for (int i = 0; i < n; i++) bright.Process((l[i] + r[i]) * 0.5);
+        var settled = bright;
+        int tail = Math.Max(0, n - (int)(4f * seconds * SampleRate));
+        for (int i = 0; i < tail; i++) bright.Process((l[i] + r[i]) * 0.5);
+        var ending = new float[n - tail];
+        for (int i = tail; i < n; i++) ending[i - tail] = (float)bright.Process((l[i] + r[i]) * 0.5);
         var left = new Reverb(new[] { 1103, 1201, 1307, 1409 }, new[] { 347, 113 }, seconds, SampleRate);
         var right = new Reverb(new[] { 1129, 1229, 1327, 1433 }, new[] { 359, 127 }, seconds, SampleRate);
         // The tails ring in from the loop's last few seconds (by then 60 dB down several times over).
-        for (int i = Math.Max(0, n - (int)(4f * seconds * SampleRate)); i < n; i++)
+        foreach (float f in ending)
         {
-            left.Next(feed[i]);
-            right.Next(feed[i]);
+            left.Next(f);
+            right.Next(f);
         }
+        bright = settled;
         for (int i = 0; i < n; i++)
         {
-            float wl = left.Next(feed[i]), wr = right.Next(feed[i]);
+            float feed = (float)bright.Process((l[i] + r[i]) * 0.5);
+            float wl = left.Next(feed), wr = right.Next(feed);
             l[i] += send * wl;
             r[i] += send * wr;
         }
@@ -185,7 +217,8 @@ internal sealed class StereoBuffer
 
     /// <summary>
     /// Brings the tune to its kind's loudness (at the channel volume it plays at), the two sides
-    /// held under the ceiling together, and makes interleaved 16-bit samples.
+    /// held under the ceiling together, and makes interleaved 16-bit samples. The buffer is
+    /// levelled where it lies, so it is spent afterwards.
     /// </summary>
     public short[] ToSamples(SoundGroup group, float playVolume = 1f)
     {
@@ -193,17 +226,24 @@ internal sealed class StereoBuffer
         // A loop starts a moment before its first downbeat: its first and last samples then lie
         // in the ringing between notes and meet without a jump.
         int leadIn = Math.Min(n - 1, SampleRate / 100);
-        var frames = new float[n * 2];
+        StartEarlier(Left.Data, leadIn);
+        StartEarlier(Right.Data, leadIn);
+        Leveller.Apply(new Frames(Left.Data, Right.Data), SampleRate, group, loop: true, playVolume);
+        var pcm = new short[n * 2];
         for (int i = 0; i < n; i++)
         {
-            int from = i - leadIn;
-            if (from < 0) from += n;
-            frames[2 * i] = Left.Data[from];
-            frames[2 * i + 1] = Right.Data[from];
+            pcm[2 * i] = (short)MathF.Round(Math.Clamp(Left.Data[i], -1f, 1f) * short.MaxValue);
+            pcm[2 * i + 1] = (short)MathF.Round(Math.Clamp(Right.Data[i], -1f, 1f) * short.MaxValue);
         }
-        Leveller.Apply(frames, SampleRate, group, loop: true, playVolume, channels: 2);
-        var pcm = new short[frames.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(frames[i], -1f, 1f) * short.MaxValue);
         return pcm;
+    }
+
+    /// <summary>Turns a loop round so that it starts <paramref name="by"/> samples before where it did.</summary>
+    private static void StartEarlier(float[] data, int by)
+    {
+        if (by <= 0) return;
+        var end = data[^by..];
+        Array.Copy(data, 0, data, by, data.Length - by);
+        end.CopyTo(data, 0);
     }
 }

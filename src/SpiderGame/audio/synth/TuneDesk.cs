@@ -4,7 +4,8 @@ namespace SpiderGame.Audio.Synth;
 /// <summary>
 /// The desk every tune is rendered on: its score, its own random source, a dry and an echoed
 /// stereo bus, and the drum kit and instruments playing into them, each at its place on the tune's
-/// stage. Each tune composes onto it and mixes down.
+/// stage. Each tune composes onto it and mixes down; only then are the buses' notes rendered and
+/// mixed, so the desk holds the tune's samples only while it mixes them.
 /// </summary>
 internal sealed class TuneDesk
 {
@@ -18,8 +19,8 @@ internal sealed class TuneDesk
         Stage = stage ?? new Stage();
         Score = new Score(bpm, bars, SampleRate);
         Random = new GameRandom(seed);
-        Dry = new StereoBuffer(Score.TotalSamples, SampleRate);
-        Wet = new StereoBuffer(Score.TotalSamples, SampleRate);
+        Dry = new Bus(Score.TotalSamples, SampleRate);
+        Wet = new Bus(Score.TotalSamples, SampleRate);
         Drums = new Drums(Dry, Stage, seed + 1);
         Tone = new Instruments(Dry, Stage, seed + 2);
         Lead = new Instruments(Wet, Stage, seed + 3);
@@ -28,8 +29,8 @@ internal sealed class TuneDesk
     public Stage Stage { get; }
     public Score Score { get; }
     public GameRandom Random { get; }
-    public StereoBuffer Dry { get; }
-    public StereoBuffer Wet { get; }
+    public Bus Dry { get; }
+    public Bus Wet { get; }
     public Drums Drums { get; }
 
     /// <summary>Instruments on the dry bus: bass, pads, chords.</summary>
@@ -43,15 +44,19 @@ internal sealed class TuneDesk
         AudioClip.Deferred(name, new Score(bpm, bars, SampleRate).TotalSamples, 2, SampleRate, render);
 
     /// <summary>
-    /// Echoes the lead bus from side to side, folds it into the dry one, puts the band in its room,
-    /// keeps the deep end in the middle and turns the mix into interleaved stereo samples for its channel volume.
+    /// Mixes the two buses, echoes the lead bus from side to side into the dry one, puts the band
+    /// in its room, keeps the deep end in the middle and turns the mix into interleaved stereo
+    /// samples for its channel volume.
     /// </summary>
     public short[] MixDown(float echoBeats, float feedback, float echoMix, float playVolume)
     {
-        Wet.PingPong(Score.Beats(echoBeats), feedback, echoMix, Stage.Echo);
-        Dry.AddBuffer(Wet, 1f);
-        Dry.Room(Stage.Room);
-        Dry.CentreBelow(CentredBelowHz);
-        return Dry.ToSamples(SoundGroup.Music, playVolume);
+        var wet = new StereoBuffer(Wet.Length, SampleRate);
+        Wet.MixInto(wet);
+        var mix = new StereoBuffer(Dry.Length, SampleRate);
+        Dry.MixInto(mix);
+        wet.PingPongInto(mix, Score.Beats(echoBeats), feedback, echoMix, Stage.Echo);
+        mix.Room(Stage.Room);
+        mix.CentreBelow(CentredBelowHz);
+        return mix.ToSamples(SoundGroup.Music, playVolume);
     }
 }
