@@ -45,10 +45,12 @@ public sealed class SoundMirror : IDisposable
     public void Update()
     {
         seen.Clear();
-        foreach (var source in mixer.Sources)
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var sources = mixer.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
-            seen.Add(source);
-            Follow(source);
+            seen.Add(sources[i]);
+            Follow(sources[i]);
         }
         gone.Clear();
         foreach (var source in voices.Keys)

@@ -55,11 +55,17 @@ public sealed class AudioClip
     /// <summary>True once the samples exist (at once for a clip made from samples).</summary>
     public bool IsReady => samples.IsValueCreated;
 
-    /// <summary>Makes a deferred clip's samples on a worker thread, so the frame loop never waits for them.</summary>
+    /// <summary>
+    /// Makes a deferred clip's samples on a worker thread, so the frame loop never waits for them.
+    /// One worker makes them: asked again while it works (the window asks each frame until a tune is
+    /// ready), no other is started to wait on it.
+    /// </summary>
     public void PrepareInBackground()
     {
-        if (!IsReady) Task.Run(() => _ = samples.Value);
+        if (!IsReady && Interlocked.Exchange(ref preparing, 1) == 0) Task.Run(() => _ = samples.Value);
     }
+
+    private int preparing;
 
     private short[] Fit(Func<short[]> render)
     {

@@ -20,6 +20,27 @@ public class SoundTableTests : GameTest
     }
 
     [Fact]
+    public void The_tunes_are_made_one_at_a_time_in_the_order_given_and_one_made_already_is_not_made_again()
+    {
+        var made = new List<string>();
+        int making = 0, most = 0;
+        AudioClip Tune(string name) => AudioClip.Deferred(name, 4, 2, 44100, () =>
+        {
+            most = Math.Max(most, Interlocked.Increment(ref making));
+            lock (made) made.Add(name);
+            Thread.Sleep(20);
+            Interlocked.Decrement(ref making);
+            return new short[8];
+        });
+        var tunes = new[] { Tune("menu"), Tune("loading"), Tune("fight"), Tune("rival") };
+        _ = tunes[2].Samples.Length;
+        SoundTable.MakeInTurn(tunes);
+        Assert.Equal(new[] { "fight", "menu", "loading", "rival" }, made);
+        Assert.Equal(1, most);
+        Assert.All(tunes, t => Assert.True(t.IsReady));
+    }
+
+    [Fact]
     public void The_tunes_loop_without_a_seam_and_run_for_long_enough_not_to_tire()
     {
         foreach (var clip in SoundTable.Music())

@@ -128,6 +128,35 @@ public class StereoMixTests
         Assert.InRange(x[1], 0.099f, 0.101f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_loop_is_limited_as_a_ring_and_a_one_shot_sound_is_not(bool loop)
+    {
+        // A second of a stereo sound at 0.1, with a peak on the left of its very first frame.
+        const int frames = Rate;
+        var x = new float[frames * 2];
+        Array.Fill(x, 0.1f);
+        x[0] = 0.9f;
+        PeakLimiter.Apply(x, Rate, 0.3f, loop, channels: 2);
+        Assert.InRange(x[0], 0.299f, 0.301f);
+        if (loop)
+        {
+            // A loop's last frames lead into the peak: the gain is down to a third when it comes,
+            // on both sides, and already on its way down over the end.
+            Assert.InRange(x[1], 0.0333f - 0.001f, 0.0333f + 0.001f);
+            Assert.InRange(x[^1], 0.03f, 0.06f);
+        }
+        else
+        {
+            // Nothing comes before a one-shot sound's first frame to turn it down early: the
+            // peak is held at the ceiling, and the sound's end is left alone.
+            Assert.InRange(x[^1], 0.099f, 0.101f);
+        }
+        // Half a second on, both have let go again.
+        Assert.InRange(x[2 * (Rate / 2)], 0.099f, 0.101f);
+    }
+
     [Fact]
     public void A_millisecond_between_the_sides_shows_as_a_band_that_cancels_and_the_same_sound_on_both_as_none()
     {
