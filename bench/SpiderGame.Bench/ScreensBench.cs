@@ -12,9 +12,9 @@ namespace SpiderGame.Bench;
 /// are the world's draws) and how many meshes stood in the kept picture of the still world, and
 /// the bytes a steady frame allocates there.
 /// WINDOW_BENCH_CPUS (a taskset list such as 0,1) runs the game on those cores.
-/// SCREENS_BENCH_PROGRAMS names other builds' SpiderGame.Desktop.dll, separated by ':' as in PATH,
-/// to measure them back to back with this one, each screen in turn, so a busy machine weighs on all
-/// alike; SCREENS_BENCH_LEVELS (such as medium,high) measures only those quality levels.
+/// SCREENS_BENCH_PROGRAMS names builds' SpiderGame.Desktop.dll to measure instead of this one,
+/// separated by ':' as in PATH: back to back, each screen in turn, so a busy machine weighs on all
+/// alike. SCREENS_BENCH_LEVELS (such as medium,high) measures only those quality levels.
 /// </summary>
 public static partial class ScreensBench
 {
@@ -46,8 +46,8 @@ public static partial class ScreensBench
             return;
         }
         string root = WindowBench.RepositoryRoot();
-        var games = new List<string> { Path.Combine(root, "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll") };
-        games.AddRange((Environment.GetEnvironmentVariable("SCREENS_BENCH_PROGRAMS") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries));
+        var games = (Environment.GetEnvironmentVariable("SCREENS_BENCH_PROGRAMS") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).ToList();
+        if (games.Count == 0) games.Add(Path.Combine(root, "src/SpiderGame.Desktop/bin/Release/net10.0/SpiderGame.Desktop.dll"));
         var levels = (Environment.GetEnvironmentVariable("SCREENS_BENCH_LEVELS") ?? "high,medium,low").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         string work = Path.Combine(Path.GetTempPath(), "spidergame-screens-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
@@ -64,14 +64,27 @@ public static partial class ScreensBench
                             "--window-size", "1280x720", "--frame-stats", "--quality", level, "--data-dir", data, "--script", script);
                         string label = games.Count > 1 ? $"[{g}] " : "";
                         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                            label + "screen {0,-6} {1,-12}: median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; still world kept as a picture {8}; allocated a frame {9} (target < 256 B)",
-                            level, name, run.Median, 1000 / run.Median, run.P99, Told(WorkLine(), run.Text), run.Hidden, run.Drawn, Told(StillLine(), run.Text), run.Allocated));
+                            label + "screen {0,-6} {1,-12} (load {10}): median {2,6:F1} ms ({3,3:F0} fps), p99 {4,6:F1} ms; work a frame {5}; world undrawn in {6} of the frames; drawn a frame {7}; still world kept as a picture {8}; allocated a frame {9} (target < 256 B)",
+                            level, name, run.Median, 1000 / run.Median, run.P99, Told(WorkLine(), run.Text), run.Hidden, run.Drawn, Told(StillLine(), run.Text), run.Allocated, LoadAverage()));
                     }
         }
         finally
         {
             try { Directory.Delete(work, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    // The machine's load over the last minute, beside each figure: a shared machine's figures go with it.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "?";
         }
     }
 

@@ -28,6 +28,20 @@ public class FrustumCullTests
         Assert.Equal(outside, FrustumCull.Outside(centre - half, centre + half, View));
     }
 
+    // At 10 units ahead the picture is 2 * 10 * tan(30°) = 11.55 high and 20.53 wide.
+    [Theory]
+    [InlineData(0f, 0f, -10f, 30f, 20f, 1f)]          // a wall wider and taller than the picture
+    [InlineData(-5.13f, 2.887f, -10f, 10.26f, 5.77f, 0.25f)] // the picture's top left quarter
+    [InlineData(0f, 0f, -10f, 2f, 2f, 0.0169f)]       // a 2-unit box in the middle
+    [InlineData(-60f, 0f, -10f, 2f, 2f, 0f)]          // off to the left
+    [InlineData(0f, 0f, 0f, 2f, 2f, 1f)]              // round the eye: all of it
+    public void A_box_covers_the_share_of_the_picture_its_outline_does(float x, float y, float z, float width, float height, float share)
+    {
+        var half = new Vector3(width / 2f, height / 2f, 0.01f);
+        var centre = new Vector3(x, y, z);
+        Assert.Equal(share, FrustumCull.ScreenShare(centre - half, centre + half, View), 2);
+    }
+
     [Fact]
     public void A_long_box_that_crosses_the_view_is_drawn_though_every_corner_is_off_screen()
     {

@@ -54,6 +54,9 @@ internal static class PeakLimiter
         private readonly float firstAhead;
 
         // The lowest need over the window ahead, kept as the frames that may still be it.
+        // The ring buffers below are a power of two long, so a position wraps by a mask.
+        private readonly int mask;
+
         private readonly int[] queueAt;
         private readonly float[] queueNeed;
         private int queueHead, queueCount, pushed;
@@ -78,9 +81,10 @@ internal static class PeakLimiter
             needed = frames > 0 && !(peak <= ceiling);
             headNeed = new float[needed ? Math.Min(frames, window) : 0];
             beforeStart = new float[needed ? window : 0];
-            queueAt = new int[window + 1];
-            queueNeed = new float[window + 1];
-            pastAhead = new float[window + 1];
+            mask = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)window + 1) - 1;
+            queueAt = new int[mask + 1];
+            queueNeed = new float[mask + 1];
+            pastAhead = new float[mask + 1];
             if (!needed) return;
             for (int i = 0; i < headNeed.Length; i++) headNeed[i] = NeedOf(i);
             firstAhead = LowestAhead(0);
@@ -132,8 +136,8 @@ internal static class PeakLimiter
         private void Push(int k)
         {
             float v = NeedAt(k);
-            while (queueCount > 0 && queueNeed[(queueHead + queueCount - 1) % queueAt.Length] >= v) queueCount--;
-            int at = (queueHead + queueCount) % queueAt.Length;
+            while (queueCount > 0 && queueNeed[(queueHead + queueCount - 1) & mask] >= v) queueCount--;
+            int at = (queueHead + queueCount) & mask;
             queueAt[at] = k;
             queueNeed[at] = v;
             queueCount++;
@@ -145,7 +149,7 @@ internal static class PeakLimiter
             Push(pushed++);
             while (queueAt[queueHead] < j)
             {
-                queueHead = (queueHead + 1) % queueAt.Length;
+                queueHead = (queueHead + 1) & mask;
                 queueCount--;
             }
             return queueNeed[queueHead];
@@ -178,9 +182,9 @@ internal static class PeakLimiter
                 {
                     float windowGain = (float)(sum / window);
                     float next = i + 1 < frames ? NextAhead(i + 1) : loop ? firstAhead : 1f;
-                    pastAhead[i % pastAhead.Length] = ahead;
+                    pastAhead[i & mask] = ahead;
                     int leaving = i + 1 - window;
-                    float left = leaving >= 0 ? pastAhead[leaving % pastAhead.Length] : beforeStart[-leaving];
+                    float left = leaving >= 0 ? pastAhead[leaving & mask] : beforeStart[-leaving];
                     sum += next - left;
                     ahead = next;
                     g = Math.Min(windowGain, 1f - (1f - g) * recover);

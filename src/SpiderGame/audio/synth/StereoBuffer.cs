@@ -69,15 +69,16 @@ internal sealed class StereoBuffer
         var (near, far) = Pan.Gains(-spread);
         float lpOdd = 0f, lpEven = 0f;
         const int passes = 3;
+        // Everything a delay back sits in the lines' slot for now, until it is replaced.
+        int slot = 0;
+        bool onceRound = false;
         for (int pass = 0; pass < passes; pass++)
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < n; i++, slot = slot + 1 == d ? 0 : slot + 1)
             {
-                // Everything a delay back sits in the lines' slot for now, until it is replaced.
-                long at = (long)pass * n + i;
-                int slot = (int)(at % d);
+                if (slot == 0 && (pass > 0 || i > 0)) onceRound = true;
                 int j = i - d;
                 if (j < 0) j += n;
-                float mid = at < d ? (l[j] + r[j]) * toMiddle : middle[slot];
+                float mid = onceRound ? middle[slot] : (l[j] + r[j]) * toMiddle;
                 lpOdd += (mid + even[slot] - lpOdd) * (1f - damping);
                 lpEven += (odd[slot] - lpEven) * (1f - damping);
                 float o = lpOdd * feedback, e = lpEven * feedback;
