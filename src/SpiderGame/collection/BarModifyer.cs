@@ -12,7 +12,11 @@ public static class BarModifyer
         if (currentBar != null) currentBar.FillAmount = share;
         float percent = share * 100f;
         int whole = (int)percent;
-        if (label != null) label.Text = whole.ToString(CultureInfo.InvariantCulture) + (onlyPercent ? "%" : "/100");
+        if (label == null) return;
+        Span<char> text = stackalloc char[32];
+        int n = Write(text, whole);
+        n += Write(text[n..], onlyPercent ? "%" : "/100");
+        Show(label, text[..n]);
     }
 
     /// <summary>The value and the spider's own ceiling, both against the game's scale, labelled "value/ceiling".</summary>
@@ -20,7 +24,12 @@ public static class BarModifyer
     {
         if (currentBar != null) currentBar.FillAmount = gMaxValue == 0f ? 0f : currentValue / gMaxValue;
         if (maxBar != null) maxBar.FillAmount = gMaxValue == 0f ? 0f : maxValue / gMaxValue;
-        if (label != null) label.Text = Whole(currentValue) + "/" + Whole(maxValue);
+        if (label == null) return;
+        Span<char> text = stackalloc char[48];
+        int n = Write(text, (long)currentValue);
+        n += Write(text[n..], "/");
+        n += Write(text[n..], (long)maxValue);
+        Show(label, text[..n]);
     }
 
     /// <summary>Both bars and the label of <paramref name="bars"/>.</summary>
@@ -29,5 +38,22 @@ public static class BarModifyer
         if (bars != null) UpdateBar(bars.currentBar, bars.maxBar, currentValue, maxValue, gMaxValue, bars.value);
     }
 
-    private static string Whole(float value) => ((long)value).ToString(CultureInfo.InvariantCulture);
+    // The care screen brings its bars up to date every frame: the label gets a new text only when
+    // what it says changes, so a still screen makes no garbage.
+    private static void Show(Label label, ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(label.Text)) label.Text = new string(text);
+    }
+
+    private static int Write(Span<char> to, long value)
+    {
+        value.TryFormat(to, out int n, provider: CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    private static int Write(Span<char> to, string text)
+    {
+        text.AsSpan().CopyTo(to);
+        return text.Length;
+    }
 }

@@ -29,6 +29,12 @@ public class BarsAndPanelTests : GameTest
         var text = host.Engine.CreateObject("text").AddComponent<Label>();
         BarModifyer.UpdateBar(current, ceiling, 120, 150, 1700, text);
         Assert.Equal(("120/150", 120f / 1700f, 150f / 1700f), (text.Text, current.FillAmount, ceiling.FillAmount));
+
+        // The label follows every change, however small, and a lower value is not left with the longer text's tail.
+        BarModifyer.UpdateBar(current, ceiling, 121, 150, 1700, text);
+        Assert.Equal("121/150", text.Text);
+        BarModifyer.UpdateBar(current, ceiling, 9, 150, 1700, text);
+        Assert.Equal("9/150", text.Text);
     }
 
     [Fact]
