@@ -186,6 +186,18 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// This frame's press of the named button has done its work (Esc that ended the typing of a text
+    /// field): nothing later in the frame sees it go down, so one press never acts twice.
+    /// </summary>
+    internal void SpendButtonDown(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b)) return;
+        foreach (var k in b.keys) down.Remove(k);
+        foreach (var m in b.mouse) mouseDown[m] = false;
+        foreach (var p in b.pad) padDown.Remove(p);
+    }
+
     /// <summary>Clears the one-frame edges; held keys and buttons stay held.</summary>
     internal void EndFrame()
     {

@@ -1,8 +1,8 @@
 namespace SpiderGame.Platform.Ui;
 
 /// <summary>
-/// A one-line text field. A press on it gives it the keyboard; a press anywhere else, Enter or Escape
-/// takes it away. Typed characters are added up to <see cref="CharacterLimit"/>; control characters
+/// A one-line text field. A press on it gives it the keyboard; a press anywhere else, Enter, Escape
+/// or a gamepad's B takes it away (Escape and B do nothing else in that frame). Typed characters are added up to <see cref="CharacterLimit"/>; control characters
 /// (line breaks, tabs, escapes) never enter the text; Backspace removes the last character.
 /// </summary>
 public sealed class TextInput : Behaviour, IPointerTarget
@@ -99,7 +99,13 @@ public sealed class TextInput : Behaviour, IPointerTarget
         }
         if (input.GetKeyDown(Key.Backspace)) RemoveLast(sb);
         SetText(sb.ToString(), notify: true);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) Blur();
+        if (input.GetKeyDown(Key.Enter)) Blur();
+        else if (input.GetButtonDown("Cancel"))
+        {
+            // Esc (a gamepad's B) while typing only ends the typing; the screen's own going back waits for the next press.
+            Blur();
+            input.SpendButtonDown("Cancel");
+        }
     }
 
     private static bool IsTextCharacter(int cp)

@@ -71,12 +71,12 @@ public sealed class SaveAndLoadSets : Behaviour
         if (ins == this) ins = null;
     }
 
-    // On the desktop Enter confirms the typed name and Esc closes whichever panel is open. An Enter
+    // On the desktop Enter confirms the typed name and Esc (a gamepad's B) closes whichever panel is open. An Enter
     // the key focus spent on a control of the panel (its buttons, the field) has done its work.
     protected override void Update()
     {
         if (IsSavePanelOpen && Input.GetKeyDown(Key.Enter) && !Engine.Ui.ClickedThisFrame) SaveCurrentGroupSets();
-        else if (Input.GetKeyDown(Key.Escape))
+        else if (Input.GetButtonDown("Cancel"))
         {
             if (IsSavePanelOpen) CloseSavePanel();
             else if (IsLoadPanelOpen) CloseLoadPanel();

@@ -40,6 +40,8 @@ public class SavedSetsPanelTests : GameTest
 
         rig.Tap("Save Set Button");
         rig.Settle();
+        // The first Esc ends the typing of the name, the second closes the panel.
+        rig.Host.PressKey(Key.Escape);
         rig.Host.PressKey(Key.Escape);
         rig.Host.Type("x");
         rig.Settle();

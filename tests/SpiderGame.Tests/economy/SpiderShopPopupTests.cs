@@ -21,9 +21,11 @@ public class SpiderShopPopupTests : GameTest
     }
 
     [Fact]
-    public void Esc_closes_the_naming_pop_up_first_and_a_second_Esc_leaves_the_shop()
+    public void Esc_ends_the_typing_then_closes_the_naming_pop_up_and_then_leaves_the_shop()
     {
         OpenNaming();
+        rig.Host.PressKey(Key.Escape);
+        Assert.True(NamingOpen());
         rig.Host.PressKey(Key.Escape);
         Assert.False(NamingOpen());
         Assert.True(rig.Shown("Spider Shop Panel"));
@@ -32,12 +34,13 @@ public class SpiderShopPopupTests : GameTest
     }
 
     [Fact]
-    public void Esc_while_typing_a_name_closes_only_the_pop_up_buys_nothing_and_gives_the_keyboard_back()
+    public void Closing_the_pop_up_by_Esc_after_typing_buys_nothing_and_gives_the_keyboard_back()
     {
         OpenNaming();
         rig.Host.Type("Mo");
         Assert.NotNull(rig.Engine.Ui.Focused);
 
+        rig.Host.PressKey(Key.Escape);
         rig.Host.PressKey(Key.Escape);
 
         Assert.False(NamingOpen());

@@ -66,6 +66,8 @@ public class KeyboardPlayTests : GameTest
         rig.Host.StepSeconds(0.5f);
         rig.Host.PressKey(Key.Alpha2);
         Assert.Equal(-1, picker.spider.actions[2]);
+        // The name field has the keyboard: the first Esc ends its typing, the second closes the panel.
+        rig.Host.PressKey(Key.Escape);
         rig.Host.PressKey(Key.Escape);
         rig.Host.StepSeconds(0.5f);
 
