@@ -31,25 +31,32 @@ public class FirstRunGuide : Behaviour
     /// <summary>Every screen's line shows again the next time the screen is seen.</summary>
     public static void ShowAgain(PreferenceStore prefs) => prefs.SetInt(SharedConstant.GUIDE_SEEN, 0);
 
+    /// <summary>
+    /// Whether a dialog of the screen is up (the saved programs' panels over the picker): the line
+    /// draws on its own canvas above the screen's, so while the dialog is up the line hides, and
+    /// neither a tap nor the key focus reaches it there. It comes back when the dialog goes.
+    /// </summary>
+    public Func<bool>? dialogUp;
+
     protected override void Update()
     {
         var screen = Option.ins is { IsOpen: true } ? null : currentScreen?.Invoke();
         if (showing != null && screen != showing) Dismiss();
+        if (showing == null && screen is { } now && !Seen(Engine.Prefs, now) && lines.For(now) is { } line) Show(now, line);
         // The strip is built shown, so its controls start with the scene; it is hidden here before
         // the first frame is drawn.
-        if (showing == null) strip?.SetActive(false);
-        if (showing != null) FitTheWindow();
-        if (showing != null || screen is not { } now || Seen(Engine.Prefs, now) || lines.For(now) is not { } line) return;
+        bool up = showing != null && dialogUp?.Invoke() != true;
+        strip?.SetActive(up);
+        if (up) FitTheWindow();
+    }
+
+    private void Show(GuideScreen now, string line)
+    {
         showing = now;
         Engine.Prefs.SetInt(SharedConstant.GUIDE_SEEN, Engine.Prefs.GetInt(SharedConstant.GUIDE_SEEN, 0) | (1 << (int)now));
         if (text != null) text.Text = line;
-        if (strip != null)
-        {
-            place = placeOn?.Invoke(now) ?? UiPlace.Centre(FirstRunGuideTemplate.StripSize);
-            place.ApplyTo(strip.Transform);
-            FitTheWindow();
-            strip.SetActive(true);
-        }
+        place = placeOn?.Invoke(now) ?? UiPlace.Centre(FirstRunGuideTemplate.StripSize);
+        if (strip != null) place.ApplyTo(strip.Transform);
     }
 
     // A window narrower than its shape allows (a tall one) would cut the line and its "OK" off at

@@ -11,7 +11,7 @@ public static class FirstRunGuideTemplate
     public const int SortOrder = 70;
     public static readonly Vector2 StripSize = new(800, 40);
 
-    public static FirstRunGuide Create(Engine engine, Func<GuideScreen?> currentScreen, Func<GuideScreen, UiPlace> placeOn)
+    public static FirstRunGuide Create(Engine engine, Func<GuideScreen?> currentScreen, Func<GuideScreen, UiPlace> placeOn, Func<bool>? dialogUp = null)
     {
         var root = UiFactory.Canvas(engine, "First Run Guide", sortOrder: SortOrder);
         var guide = root.AddComponent<FirstRunGuide>();
@@ -31,6 +31,7 @@ public static class FirstRunGuideTemplate
         guide.lines = MenuContent.Guide;
         guide.currentScreen = currentScreen;
         guide.placeOn = placeOn;
+        guide.dialogUp = dialogUp;
         return guide;
     }
 

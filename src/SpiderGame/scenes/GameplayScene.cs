@@ -109,7 +109,8 @@ public static class GameplayScene
         {
             engine.CreateObject(BannerAd.ObjectName).AddComponent<BannerAd>();
             HouseBannerTemplate.Create(engine, openShop: null);
-            FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(engine, referee), GuidePlace);
+            FirstRunGuideTemplate.Create(engine, () => GuideScreenShown(engine, referee), GuidePlace,
+                () => SaveAndLoadSets.ins is { IsSavePanelOpen: true } or { IsLoadPanelOpen: true });
         }
 
         gm.playWithoutSet = settings.PlayWithoutSet;

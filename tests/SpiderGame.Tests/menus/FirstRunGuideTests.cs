@@ -109,6 +109,33 @@ public class FirstRunGuideTests : GameTest
         Assert.Empty(ControlsUnderTheLine(rig.Engine));
     }
 
+    [Theory]
+    [InlineData("Save Set Button", "Close Save Button")]
+    [InlineData("Load Set Button", "Close Load Button")]
+    public void The_saved_programs_dialog_covers_the_picker_s_line_which_comes_back_when_it_closes(string open, string close)
+    {
+        var rig = new FightSceneRig(programTestFight: true);
+        rig.Host.Step(2);
+        const string pickerLine = "Fill the twelve slots: your spider plays them left to right, all round long.";
+        Assert.Equal(pickerLine, LineShown(rig.Engine));
+        var linePlace = rig.Engine.ScreenCentreOf("Guide Line");
+
+        rig.Tap(open);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Null(LineShown(rig.Engine));
+        // The save panel gives its name field the keyboard; Esc ends that typing, and Tab goes round the panel.
+        if (rig.Engine.Ui.Focused != null) rig.Host.PressKey(Key.Escape);
+        Assert.DoesNotContain("Guide Line", rig.Host.TabRound());
+        Assert.Contains(close, rig.Host.TabRound());
+        rig.Host.PressAt(linePlace);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Null(LineShown(rig.Engine));
+
+        rig.Tap(close);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(pickerLine, LineShown(rig.Engine));
+    }
+
     [Fact]
     public void The_fights_line_goes_when_the_round_is_decided_and_leaves_the_result_clear()
     {
