@@ -37,6 +37,23 @@ public static class ModeRig
     public static bool ArcadeMatchOver(HeadlessHost host) => host.Engine.FindFirst<ArcadeGameplay>() is { arcadeMatchEndGO.ActiveSelf: true };
 
     /// <summary>Plays on, filling every picker that opens at random, until <paramref name="over"/> holds.</summary>
+    /// <summary>
+    /// From a match's end back to the menu and into "Watch a replay", where the code on the
+    /// clipboard is pasted and watched as a player would.
+    /// </summary>
+    public static void WatchReplayFromClipboard(HeadlessHost host)
+    {
+        GameplayManager.instance!.GoToMainMenu();
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu && !LoadingScreen.Busy && GameManager.instance != null, 20f));
+        host.StepSeconds(0.5f);
+        GameManager.instance!.ShowGameCategory();
+        host.StepSeconds(0.5f);
+        host.Tap(ReplayEntryTemplate.OpenButtonName);
+        host.StepSeconds(0.5f);
+        host.Tap("Paste Replay Button");
+        host.Tap("Watch Button");
+    }
+
     public static bool PlayUntil(HeadlessHost host, Func<bool> over) => host.RunUntil(() =>
     {
         if (ActionPicker.currentOpenIntance is { IsClosed: false } picker)

@@ -88,15 +88,7 @@ public class MatchEndLayoutTests : GameTest
 
         host.StepSeconds(1f);
         host.Tap(FightReportPanelTemplate.CopyButtonName);
-        GameplayManager.instance!.GoToMainMenu();
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu && !LoadingScreen.Busy && GameManager.instance != null, 20f));
-        host.StepSeconds(0.5f);
-        GameManager.instance!.ShowGameCategory();
-        host.StepSeconds(0.5f);
-        host.Tap(ReplayEntryTemplate.OpenButtonName);
-        host.StepSeconds(0.5f);
-        host.Tap("Paste Replay Button");
-        host.Tap("Watch Button");
+        ModeRig.WatchReplayFromClipboard(host);
         Assert.True(host.RunUntil(() => host.Engine.FindFirst<ReplayGameplay>() is { endPanel.ActiveSelf: true }, 400f));
         return (host, new[] { "Replay End Bar", "Replay Again Button", "Replay Main Menu Button" });
     }

@@ -49,15 +49,7 @@ public class ReplayMatchTests : GameTest
 
         host.Tap(FightReportPanelTemplate.CopyButtonName);
         Assert.Equal(code, host.Engine.Platform.ClipboardText);
-        GameplayManager.instance!.GoToMainMenu();
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu && !LoadingScreen.Busy && GameManager.instance != null, 20f));
-        host.StepSeconds(0.5f);
-        GameManager.instance!.ShowGameCategory();
-        host.StepSeconds(0.5f);
-        host.Tap(ReplayEntryTemplate.OpenButtonName);
-        host.StepSeconds(0.5f);
-        host.Tap("Paste Replay Button");
-        host.Tap("Watch Button");
+        ModeRig.WatchReplayFromClipboard(host);
 
         Assert.True(host.RunUntil(() => host.Engine.FindFirst<ReplayGameplay>() is { endPanel.ActiveSelf: true }, 400f));
         var replayed = FightRecords.LastMatch!;

@@ -19,15 +19,7 @@ public class ReplayRoundReportTests : GameTest
         Assert.True(ModeRig.PlayUntil(host, () => FightRecords.LastMatch != null));
         host.StepSeconds(1f);
         host.Engine.Platform.ClipboardText = host.Engine.FindFirst<FightReportPanel>()!.Code;
-        GameplayManager.instance!.GoToMainMenu();
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveIndex == GameScenes.MainMenu && !LoadingScreen.Busy && GameManager.instance != null, 20f));
-        host.StepSeconds(0.5f);
-        GameManager.instance!.ShowGameCategory();
-        host.StepSeconds(0.5f);
-        host.Tap(ReplayEntryTemplate.OpenButtonName);
-        host.StepSeconds(0.5f);
-        host.Tap("Paste Replay Button");
-        host.Tap("Watch Button");
+        ModeRig.WatchReplayFromClipboard(host);
 
         Assert.True(host.RunUntil(() => BattleManager.CurrentRound == 2 && host.Engine.FindFirst<FightReportPanel>() is { IsShown: true }, 120f));
         var report = host.Engine.FindFirst<FightReportPanel>()!;
