@@ -8,7 +8,8 @@ namespace SpiderGame.Fight;
 /// a replay's rounds, in the middle of the screen), and of the whole match at its end, beside the end
 /// panel, with the match's replay code: each side's actions and how they fared,
 /// the critical and special hits, and when the round turned. A tap on it or Esc (a gamepad's B)
-/// closes it; the round's report also goes by itself after a while.
+/// closes it; the round's report also goes by itself after a while, and the match's comes back by
+/// the "Report" button the end panels show once it is closed.
 /// </summary>
 public sealed class FightReportPanel : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class FightReportPanel : Behaviour
     public Label? codeText;
     public Label? codeNote;
 
+    /// <summary>The end panels' way back to the match's report once it is closed.</summary>
+    public GameObject? againButton;
+
     /// <summary>Where the card and its parts sit for a round's report (over the picker's preview) and for the match's (beside the end panel).</summary>
     public ReportLayout? roundLayout;
     public ReportLayout? matchLayout;
@@ -44,6 +48,7 @@ public sealed class FightReportPanel : Behaviour
     private double hideAt = double.PositiveInfinity;
     private RoundRecord? pending;
     private string code = "";
+    private IReadOnlyList<RoundRecord>? matchRounds;
 
     public bool IsShown => panel != null && panel.ActiveSelf;
 
@@ -73,6 +78,7 @@ public sealed class FightReportPanel : Behaviour
             ShowRound(pending);
             pending = null;
         }
+        againButton?.SetActive(matchRounds != null && !IsShown);
         if (!IsShown) return;
         // A round's report belongs to the picker it lies on: it goes when the fight starts. The save
         // and load panels open over the preview it covers, and their own Esc closes them.
@@ -112,6 +118,7 @@ public sealed class FightReportPanel : Behaviour
         int rightWins = rounds.Count(r => r.RightWon == true);
         int leftWins = rounds.Count - rightWins;
         string winner = rightWins > leftWins ? right.Name : left.Name;
+        matchRounds = rounds;
         code = replayCode;
         codeRow?.SetActive(code.Length > 0);
         if (codeText != null) codeText.Text = code;
@@ -159,6 +166,12 @@ public sealed class FightReportPanel : Behaviour
         if (turn != null) layout.Turn.ApplyTo(turn.Transform);
         if (left.box != null) layout.Left.ApplyTo(left.box);
         if (right.box != null) layout.Right.ApplyTo(right.box);
+    }
+
+    /// <summary>Opens the match's report again, as it was at the match's end.</summary>
+    public void ShowMatchAgain()
+    {
+        if (matchRounds != null) ShowMatch(matchRounds, code);
     }
 
     /// <summary>Puts the match's replay code on the clipboard.</summary>

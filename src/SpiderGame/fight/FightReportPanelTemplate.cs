@@ -12,6 +12,7 @@ public static class FightReportPanelTemplate
     public const int SortOrder = 25;
     public const string CardName = "Fight Report Card";
     public const string CopyButtonName = "Copy Replay Code Button";
+    public const string AgainButtonName = "Match Report Button";
 
     /// <summary>The most actions a side's table lists: the whole repertoire.</summary>
     public const int Rows = 8;
@@ -87,6 +88,14 @@ public static class FightReportPanelTemplate
         code.SetActive(false);
 
         root.SetActive(false);
+
+        // Once the match's report is closed, a small button where its card stood (the top right of
+        // the end panels' frame) opens it again.
+        var again = UiFactory.Rect(canvas.Transform, "Match Report Again", UiPlace.Fill());
+        again.AddComponent<FitToReference>();
+        UiLook.Button(again.Transform, AgainButtonName, "Report", UiPlace.At(new(1, 1), new(150, 56), new(-20, -20), new(1, 1)), UiLook.Neutral, report.ShowMatchAgain, 24f);
+        report.againButton = again;
+        again.SetActive(false);
         return report;
     }
 

@@ -16,7 +16,7 @@ public class MatchEndLayoutTests : GameTest
 
     [Theory]
     [MemberData(nameof(Ends))]
-    public void The_report_stands_beside_the_end_panel_in_every_window_and_Esc_closes_it_alone(string end)
+    public void The_report_stands_beside_the_end_panel_in_every_window_Esc_closes_it_alone_and_Report_brings_it_back(string end)
     {
         var (host, parts) = PlayToTheEnd(end);
         var report = host.Engine.FindFirst<FightReportPanel>()!;
@@ -56,7 +56,33 @@ public class MatchEndLayoutTests : GameTest
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.NotNull(host.Engine.Find(parts[^1]));
         Assert.Equal(after, ScreenRect(host, parts[0]));
+
+        // Closed, the report has a way back: "Report", whole on screen and clear of the end panel in every window.
+        const string again = FightReportPanelTemplate.AgainButtonName;
+        Assert.Equal("Report", host.Engine.Find(again)!.GetComponentInChildren<Label>()!.Text);
+        foreach (var (width, height) in Windows)
+        {
+            host.Input.ScreenSize = new Vector2(width, height);
+            host.StepSeconds(0.2f);
+            var button = ScreenRect(host, again);
+            AssertInside(button, again, width, height);
+            foreach (var part in parts)
+                Assert.False(Overlap(button, ScreenRect(host, part)), $"\"Report\" lies over {part} in a {width}x{height} window");
+        }
+        host.Input.ScreenSize = new Vector2(1280, 720);
+        host.StepSeconds(0.2f);
+        Assert.True(host.TabTo(again));
+        host.PressKey(Key.Enter);
+        Assert.True(report.ShowsMatch);
+        Assert.False(host.Engine.Find(again) is { ActiveInHierarchy: true });
+        Assert.DoesNotContain(again, host.TabRound());
+        host.PressKey(Key.Escape);
+        Assert.False(report.IsShown);
+        host.Tap(again);
+        Assert.True(report.ShowsMatch);
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static (HeadlessHost host, string[] parts) PlayToTheEnd(string end)
     {
