@@ -359,14 +359,7 @@ public sealed class WorldRenderer : IDisposable
             }
             if (!surfaceSet)
             {
-                SetSurface(m, camera);
-                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-                if (m.DoubleSided)
-                {
-                    Rlgl.DisableBackfaceCulling();
-                    Recorder?.BackfaceCulling(false);
-                }
+                BeginSurface(m, camera);
                 surfaceSet = true;
             }
             Raylib.DrawMesh(part.Mesh, material, Matrix4x4.Transpose(world));
@@ -375,35 +368,20 @@ public sealed class WorldRenderer : IDisposable
             counts.Vertices += part.Mesh.VertexCount;
             counts.Triangles += part.Mesh.TriangleCount;
         }
-        if (surfaceSet && m.DoubleSided)
-        {
-            Rlgl.EnableBackfaceCulling();
-            Recorder?.BackfaceCulling(true);
-        }
+        if (surfaceSet) EndSurface(m);
     }
 
     private unsafe void DrawTogether(PartsTogether.Group group, Matrix4x4 rootWorld, Camera camera)
     {
         var m = group.Material;
-        SetSurface(m, camera);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
-        if (m.DoubleSided)
-        {
-            Rlgl.DisableBackfaceCulling();
-            Recorder?.BackfaceCulling(false);
-        }
+        BeginSurface(m, camera);
         Raylib.DrawMesh(group.Gpu, material, Matrix4x4.Transpose(rootWorld));
         if (Recorder != null)
         {
             var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-            Recorder.Mesh(group.Gpu, group.Positions, group.Normals, material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(rootWorld));
+            Recorder.Mesh(group.Gpu, group.Positions, group.Normals, RecordedShader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(rootWorld));
         }
-        if (m.DoubleSided)
-        {
-            Rlgl.EnableBackfaceCulling();
-            Recorder?.BackfaceCulling(true);
-        }
+        EndSurface(m);
         counts.Meshes++;
         counts.Vertices += group.Gpu.VertexCount;
         counts.Triangles += group.Gpu.TriangleCount;
@@ -412,9 +390,31 @@ public sealed class WorldRenderer : IDisposable
     private unsafe void RecordMesh(MeshRenderer r, Mesh mesh, Matrix4x4 world)
     {
         var albedo = material.Maps[(int)MaterialMapIndex.Albedo];
-        int shader = material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader;
         meshes!.MorphedCorners(r, out var positions, out var normals);
-        Recorder!.Mesh(mesh, positions, normals, shader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(world));
+        Recorder!.Mesh(mesh, positions, normals, RecordedShader, albedo.Texture, albedo.Color, Matrix4x4.Transpose(world));
+    }
+
+    // The shader the surface now drawn uses, as a frame recording numbers it.
+    private unsafe int RecordedShader => material.Shader.Id == cornerLit!.Shader.Id ? CornerShader : PixelShader;
+
+    /// <summary>Sets up <paramref name="m"/> for the meshes that follow: its lighting, picture, colour and sides.</summary>
+    private unsafe void BeginSurface(Material m, Camera camera)
+    {
+        SetSurface(m, camera);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture ?? white);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = EffectDrawer.ToRl(m.Color);
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Recorder?.BackfaceCulling(false);
+        }
+    }
+
+    private void EndSurface(Material m)
+    {
+        if (!m.DoubleSided) return;
+        Rlgl.EnableBackfaceCulling();
+        Recorder?.BackfaceCulling(true);
     }
 
     // The two world shaders as a frame recording numbers them.
